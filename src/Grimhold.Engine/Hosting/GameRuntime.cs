@@ -1,0 +1,122 @@
+using Grimhold.Engine.Audio;
+using Grimhold.Engine.Input;
+using Grimhold.Engine.Rendering;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Services;
+using Grimhold.Engine.Storage;
+using Grimhold.Engine.Timing;
+using Grimhold.Engine.Ui;
+
+namespace Grimhold.Engine.Hosting;
+
+/// <summary>One running game: clock, scenes, storage, services, input, audio and log. Nothing here is static.</summary>
+public sealed class GameRuntime : IDisposable
+{
+    public const string DesktopToastClass = "grimhold.desktop.Toast";
+
+    private readonly LocalGamesService _localGames;
+
+    public GameRuntime(RuntimeOptions options)
+    {
+        Log = new Log { ToConsole = options.LogToConsole };
+        DataDirectory = options.DataDirectory;
+        if (DataDirectory != null) Log.OpenFile(StoragePaths.LogFile(DataDirectory));
+        Settings = options.Settings;
+        Clock = new Clock();
+        Scenes = new SceneManager(this, options.Scenes);
+        Prefs = new PreferencesStore(DataDirectory == null ? null : StoragePaths.Preferences(DataDirectory), Log);
+        Saves = new SaveKit(this, DataDirectory == null ? null : StoragePaths.Saves(DataDirectory));
+        Audio = new AudioSystem(options.AudioOutput ?? new HeadlessAudioOutput());
+        Device = new Device(Log, Settings);
+        _localGames = new LocalGamesService(Log, DataDirectory == null ? null : StoragePaths.GamesService(DataDirectory), Settings.GamesServiceEnabled);
+        Games = _localGames;
+        Bridge = new PlatformBridge();
+        RegisterDesktopToast(string.IsNullOrEmpty(Settings.ToastClass) ? DesktopToastClass : Settings.ToastClass);
+        Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    public Log Log { get; }
+    public string? DataDirectory { get; }
+    public BuildSettings Settings { get; }
+    public Clock Clock { get; }
+    public SceneManager Scenes { get; }
+    public PreferencesStore Prefs { get; }
+    public SaveKit Saves { get; }
+    public AudioSystem Audio { get; }
+    public Device Device { get; }
+    public IGamesService Games { get; }
+    public LocalGamesService LocalGames => _localGames;
+    public PlatformBridge Bridge { get; }
+    public InputState Input { get; } = new();
+    public Canvas Canvas { get; } = new();
+    public ImmediateGui Gui { get; } = new();
+    public ToastOverlay Toast { get; } = new();
+    public QualitySettings Quality { get; } = new();
+
+    public Scene? Scene => Scenes.Current;
+
+    /// <summary>Starts the game in the boot scene, or in the named one.</summary>
+    public void Start(string? sceneName = null)
+    {
+        var name = sceneName ?? Scenes.Registry.Boot?.Name ?? throw new InvalidOperationException("No scenes registered.");
+        Scenes.LoadNow(name);
+    }
+
+    /// <summary>Runs one frame: the host has fed the input already, and draws after it.</summary>
+    public void Frame(float unscaledDelta)
+    {
+        Clock.BeginFrame(unscaledDelta);
+        Device.Tick(Clock.UnscaledDeltaTime);
+        Toast.Tick(Clock.UnscaledDeltaTime);
+        if (Audio.Output is HeadlessAudioOutput h) h.Now = Clock.UnscaledTime;
+        _localGames.Pump();
+
+        var scene = Scenes.Current;
+        Canvas.Process(scene, Input, Clock.UnscaledDeltaTime);
+
+        if (scene != null)
+        {
+            Clock.FixedAccumulator += Clock.DeltaTime;
+            while (Clock.FixedAccumulator >= Clock.FixedStep - 1e-6f)
+            {
+                Clock.FixedAccumulator -= Clock.FixedStep;
+                scene.RunFixedStep(Clock.FixedStep);
+            }
+            scene.RunStartAndUpdate();
+            scene.RunSequences(Clock);
+            Scenes.AdvanceAsync();
+            scene.RunLateUpdate();
+            Gui.Begin(Input, Canvas.ScreenWidth, Canvas.ScreenHeight);
+            scene.RunGui(Gui);
+            Canvas.Collect(scene);
+        }
+    }
+
+    /// <summary>The end of the frame, after the host has drawn: destroyed objects go, a requested scene replaces this one.</summary>
+    public void EndFrame()
+    {
+        Scenes.Current?.FlushDestroyed();
+        Scenes.ApplyPending();
+        Input.NextFrame();
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        Canvas.Reset();
+        Audio.SceneStarted(scene);
+    }
+
+    private void RegisterDesktopToast(string className)
+    {
+        var toast = new PlatformClass(className);
+        toast.Method("SetContext", args => null);
+        toast.Method("ToastGoster", args =>
+        {
+            Toast.Show(args.Length > 0 ? args[0]?.ToString() ?? "" : "");
+            return null;
+        });
+        Bridge.Register(toast);
+    }
+
+    public void Dispose() => Log.Dispose();
+}

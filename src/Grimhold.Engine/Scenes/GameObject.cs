@@ -1,0 +1,118 @@
+namespace Grimhold.Engine.Scenes;
+
+/// <summary>A node of a loaded scene: active flag, name, tag, layer, transform, children and components.</summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private bool _activeInHierarchy;
+
+    internal GameObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+        _activeInHierarchy = true;
+    }
+
+    public Scene Scene { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public int Layer { get; set; }
+    public Transform Transform { get; }
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;
+
+    /// <summary>Destroy was asked for; the object leaves the scene at the end of the frame.</summary>
+    public bool PendingDestroy { get; internal set; }
+
+    /// <summary>Removed from its scene for good.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    public GameObject? Parent => Transform.Parent?.GameObject;
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active || IsDestroyed) return;
+        _activeSelf = active;
+        RefreshHierarchy();
+    }
+
+    public T Add<T>() where T : Component, new()
+    {
+        var c = new T();
+        AddComponent(c);
+        return c;
+    }
+
+    public void AddComponent(Component c)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
+        c.GameObject = this;
+        _components.Add(c);
+        c.OnAttached();
+        Scene.OnComponentAdded(c);
+    }
+
+    public T? Get<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    public bool TryGet<T>(out T component) where T : class
+    {
+        component = Get<T>()!;
+        return component != null;
+    }
+
+    public void GetAll<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t) into.Add(t);
+    }
+
+    /// <summary>The first component of the type on this object or any descendant, depth first.</summary>
+    public T? GetInChildren<T>(bool includeInactive = true) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = Get<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public GameObject? FindChild(string name)
+    {
+        foreach (var child in Transform.Children)
+        {
+            if (child.GameObject.Name == name) return child.GameObject;
+            var deep = child.GameObject.FindChild(name);
+            if (deep != null) return deep;
+        }
+        return null;
+    }
+
+    public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
+
+    public override string ToString() => Name;
+
+    internal void OnParentChanged() => RefreshHierarchy();
+
+    internal void RefreshHierarchy()
+    {
+        bool now = _activeSelf && (Parent == null || Parent.ActiveInHierarchy);
+        if (now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        Scene.OnActiveChanged(this, now);
+        foreach (var c in _components) c.OnActiveChanged(now);
+        foreach (var child in Transform.Children) child.GameObject.RefreshHierarchy();
+    }
+}

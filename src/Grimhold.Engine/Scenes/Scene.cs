@@ -1,0 +1,353 @@
+using System.Collections;
+using Grimhold.Engine.Hosting;
+using Grimhold.Engine.Timing;
+
+namespace Grimhold.Engine.Scenes;
+
+/// <summary>A loaded scene: its objects, scripts and timed sequences, and the per-frame calls on them.</summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Script> _scripts = new();
+    private readonly List<Sequence> _sequences = new();
+    private readonly List<GameObject> _toDestroy = new();
+    private readonly List<ISceneSystem> _systems = new();
+    private bool _live;
+
+    internal Scene(GameRuntime runtime, string name)
+    {
+        Runtime = runtime;
+        Name = name;
+    }
+
+    public GameRuntime Runtime { get; }
+    public string Name { get; }
+    public IReadOnlyList<GameObject> Objects => _objects;
+    public IReadOnlyList<Script> Scripts => _scripts;
+    public IReadOnlyList<Sequence> Sequences => _sequences;
+    public bool Unloaded { get; private set; }
+
+    /// <summary>Per-scene services (physics world, canvas, navigation) keyed by type.</summary>
+    public IReadOnlyList<ISceneSystem> Systems => _systems;
+
+    public GameObject Create(string name, GameObject? parent = null)
+    {
+        var go = new GameObject(this, name);
+        _objects.Add(go);
+        if (parent != null) go.Transform.SetParent(parent.Transform, keepWorld: false);
+        return go;
+    }
+
+    /// <summary>Adds a per-scene system, or returns the one of the same type already there.</summary>
+    public T System<T>() where T : class, ISceneSystem, new()
+    {
+        foreach (var s in _systems)
+            if (s is T t) return t;
+        var created = new T();
+        _systems.Add(created);
+        created.Attach(this);
+        return created;
+    }
+
+    public T? FindSystem<T>() where T : class, ISceneSystem
+    {
+        foreach (var s in _systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>First object with the name, active or not, that is still in the scene.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.Name == name) return o;
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.CompareTag(tag)) return o;
+        return null;
+    }
+
+    /// <summary>The first component of the type in the scene, in creation order.</summary>
+    public T? FindFirst<T>(bool includeInactive = true) where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            var c = o.Get<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public void FindAll<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            o.GetAll(into);
+        }
+    }
+
+    /// <summary>Asks for the object's removal at the end of the frame, with its children.</summary>
+    public void Destroy(GameObject? go)
+    {
+        if (go == null || go.IsDestroyed || go.PendingDestroy || go.Scene != this) return;
+        go.PendingDestroy = true;
+        _toDestroy.Add(go);
+    }
+
+    /// <summary>A copy of an object made by a factory; scenes are code, so copies are built, not cloned.</summary>
+    public GameObject Instantiate(Func<Scene, GameObject> factory) => factory(this);
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c is not Script s) return;
+        _scripts.Add(s);
+        if (_live && c.GameObject.ActiveInHierarchy) Wake(s);
+    }
+
+    internal void OnActiveChanged(GameObject go, bool active)
+    {
+        if (!_live) return;
+        foreach (var c in go.Components)
+        {
+            if (c is not Script s) continue;
+            if (active)
+            {
+                if (!s.Awoken) Wake(s);
+                else if (s.Enabled) Call(s, ScriptHook.OnEnable);
+            }
+            else
+            {
+                if (s.Awoken && s.Enabled) Call(s, ScriptHook.OnDisable);
+                StopSequences(s, null);
+            }
+        }
+    }
+
+    /// <summary>Called once the builder has finished: scripts on active objects wake in creation order.</summary>
+    internal void GoLive()
+    {
+        _live = true;
+        for (int i = 0; i < _scripts.Count; i++)
+        {
+            var s = _scripts[i];
+            if (!s.Awoken && s.GameObject.ActiveInHierarchy && !s.GameObject.IsDestroyed) Wake(s);
+        }
+    }
+
+    private void Wake(Script s)
+    {
+        s.Awoken = true;
+        Call(s, ScriptHook.Awake);
+        if (s.Enabled && s.GameObject.ActiveInHierarchy) Call(s, ScriptHook.OnEnable);
+    }
+
+    internal Sequence StartSequence(Script owner, string name, IEnumerator steps)
+    {
+        var seq = new Sequence(owner, name, steps);
+        if (!owner.GameObject.ActiveInHierarchy)
+        {
+            // As in the engines players know: a sequence cannot start on an inactive object.
+            Runtime.Log.Warn($"Sequence '{name}' of {owner.GetType().Name} on '{owner.Name}' not started: object inactive.");
+            seq.Stop();
+            return seq;
+        }
+        _sequences.Add(seq);
+        seq.StartedFrame = Runtime.Clock.FrameCount;
+        try
+        {
+            seq.Step();
+        }
+        catch (Exception e)
+        {
+            Runtime.Log.ScriptFault(owner, ScriptHook.Sequence, e);
+        }
+        return seq;
+    }
+
+    internal void StopSequences(Script owner, string? name)
+    {
+        foreach (var seq in _sequences)
+            if (seq.Owner == owner && (name == null || seq.Name == name)) seq.Stop();
+    }
+
+    internal void Call(Script s, ScriptHook hook, GameObject? other = null)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case ScriptHook.Awake: s.Awake(); break;
+                case ScriptHook.OnEnable: s.OnEnable(); break;
+                case ScriptHook.Start: s.Start(); break;
+                case ScriptHook.Update: s.Update(); break;
+                case ScriptHook.FixedUpdate: s.FixedUpdate(); break;
+                case ScriptHook.LateUpdate: s.LateUpdate(); break;
+                case ScriptHook.OnDisable: s.OnDisable(); break;
+                case ScriptHook.OnDestroy: s.OnDestroy(); break;
+                case ScriptHook.OnTriggerEnter: s.OnTriggerEnter(other!); break;
+                case ScriptHook.OnTriggerExit: s.OnTriggerExit(other!); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Runtime.Log.ScriptFault(s, hook, e);
+        }
+    }
+
+    /// <summary>Runs a handler of a script (a button click, a clip event), catching its faults.</summary>
+    public void Invoke(Script s, Action handler, string what)
+    {
+        try
+        {
+            handler();
+        }
+        catch (Exception e)
+        {
+            Runtime.Log.ScriptFault(s, ScriptHook.Handler, e, what);
+        }
+    }
+
+    /// <summary>Delivers a trigger contact to every enabled script on the object.</summary>
+    public void SendTrigger(GameObject target, GameObject other, bool enter)
+    {
+        if (target.IsDestroyed) return;
+        var comps = target.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Script s && s.Awoken && s.IsActiveAndEnabled)
+                Call(s, enter ? ScriptHook.OnTriggerEnter : ScriptHook.OnTriggerExit, other);
+        }
+    }
+
+    internal void RunFixedStep(float dt)
+    {
+        int n = _scripts.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var s = _scripts[i];
+            if (s.HasFixedUpdate && s.Started && s.IsActiveAndEnabled) Call(s, ScriptHook.FixedUpdate);
+        }
+        for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(dt);
+    }
+
+    internal void RunStartAndUpdate()
+    {
+        int n = _scripts.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var s = _scripts[i];
+            if (!s.Started && s.Awoken && s.IsActiveAndEnabled)
+            {
+                s.Started = true;
+                Call(s, ScriptHook.Start);
+            }
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var s = _scripts[i];
+            if (s.HasUpdate && s.Started && s.IsActiveAndEnabled) Call(s, ScriptHook.Update);
+        }
+        for (int i = 0; i < _systems.Count; i++) _systems[i].Update();
+    }
+
+    internal void RunSequences(Clock clock)
+    {
+        int n = _sequences.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var seq = _sequences[i];
+            if (seq.Finished || seq.StartedFrame == clock.FrameCount) continue;
+            try
+            {
+                seq.Tick(clock);
+            }
+            catch (Exception e)
+            {
+                Runtime.Log.ScriptFault(seq.Owner, ScriptHook.Sequence, e, seq.Name);
+            }
+        }
+        _sequences.RemoveAll(static s => s.Finished);
+    }
+
+    internal void RunLateUpdate()
+    {
+        int n = _scripts.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var s = _scripts[i];
+            if (s.HasLateUpdate && s.Started && s.IsActiveAndEnabled) Call(s, ScriptHook.LateUpdate);
+        }
+        for (int i = 0; i < _systems.Count; i++) _systems[i].LateUpdate();
+    }
+
+    internal void RunGui(Ui.ImmediateGui gui)
+    {
+        int n = _scripts.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var s = _scripts[i];
+            if (!s.HasGui || !s.Started || !s.IsActiveAndEnabled) continue;
+            try
+            {
+                s.OnGui(gui);
+            }
+            catch (Exception e)
+            {
+                Runtime.Log.ScriptFault(s, ScriptHook.OnGui, e);
+            }
+        }
+    }
+
+    /// <summary>Removes the objects destroyed this frame, with their children, components and sequences.</summary>
+    internal void FlushDestroyed()
+    {
+        if (_toDestroy.Count == 0) return;
+        var batch = _toDestroy.ToArray();
+        _toDestroy.Clear();
+        foreach (var go in batch) Remove(go);
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _scripts.RemoveAll(static s => s.GameObject.IsDestroyed);
+        _sequences.RemoveAll(static s => s.Finished);
+    }
+
+    private void Remove(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        for (int i = go.Transform.ChildCount - 1; i >= 0; i--) Remove(go.Transform.Children[i].GameObject);
+        foreach (var c in go.Components)
+        {
+            if (c is Script s)
+            {
+                StopSequences(s, null);
+                if (s.Awoken)
+                {
+                    if (s.Enabled && go.ActiveInHierarchy) Call(s, ScriptHook.OnDisable);
+                    Call(s, ScriptHook.OnDestroy);
+                }
+            }
+        }
+        go.IsDestroyed = true;
+        foreach (var c in go.Components) c.OnRemoved();
+        go.Transform.DetachAll();
+    }
+
+    /// <summary>The whole scene goes: every object is destroyed and every sequence ends.</summary>
+    internal void Unload()
+    {
+        foreach (var seq in _sequences) seq.Stop();
+        _sequences.Clear();
+        foreach (var go in _objects)
+            if (go.Parent == null) Remove(go);
+        foreach (var go in _objects.ToArray())
+            if (!go.IsDestroyed) Remove(go);
+        foreach (var s in _systems) s.Detach();
+        Unloaded = true;
+        _live = false;
+    }
+}

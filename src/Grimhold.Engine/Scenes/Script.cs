@@ -1,0 +1,90 @@
+using System.Collections;
+using Grimhold.Engine.Timing;
+
+namespace Grimhold.Engine.Scenes;
+
+/// <summary>A game script: hooks called by the frame loop, timed sequences, handlers bound to buttons.</summary>
+public abstract class Script : Component
+{
+    internal bool Awoken;
+    internal bool Started;
+    internal bool HasUpdate;
+    internal bool HasFixedUpdate;
+    internal bool HasLateUpdate;
+    internal bool HasGui;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>The player's collider (or this object's) entered a trigger volume; called on both objects' scripts.</summary>
+    protected internal virtual void OnTriggerEnter(GameObject other) { }
+
+    protected internal virtual void OnTriggerExit(GameObject other) { }
+
+    /// <summary>Immediate-mode interface, drawn after the canvas.</summary>
+    protected internal virtual void OnGui(Ui.ImmediateGui gui) { }
+
+    /// <summary>Starts a timed sequence; its first step runs now.</summary>
+    public Sequence StartSequence(string name, IEnumerator steps) => Scene.StartSequence(this, name, steps);
+
+    public Sequence StartSequence(IEnumerator steps) => Scene.StartSequence(this, "", steps);
+
+    /// <summary>Stops every sequence of this script with the name.</summary>
+    public void StopSequence(string name) => Scene.StopSequences(this, name);
+
+    public void StopAllSequences() => Scene.StopSequences(this, null);
+
+    /// <summary>Calls the action after a first delay, then every period, in scaled time.</summary>
+    public Sequence InvokeRepeating(string name, Action action, float delay, float period) =>
+        StartSequence(name, Repeat(action, delay, period));
+
+    /// <summary>Calls the action once after a delay in scaled time.</summary>
+    public Sequence Invoke(string name, Action action, float delay) => StartSequence(name, Once(action, delay));
+
+    public void CancelInvoke(string name) => StopSequence(name);
+
+    private static IEnumerator Repeat(Action action, float delay, float period)
+    {
+        yield return Wait.For(delay);
+        while (true)
+        {
+            action();
+            // A period of 0 still waits a frame, so a repeating call never spins.
+            yield return period > 0f ? Wait.For(period) : null;
+        }
+    }
+
+    private static IEnumerator Once(Action action, float delay)
+    {
+        yield return Wait.For(delay);
+        action();
+    }
+
+    protected internal override void OnAttached()
+    {
+        var t = GetType();
+        HasUpdate = Overrides(t, nameof(Update));
+        HasFixedUpdate = Overrides(t, nameof(FixedUpdate));
+        HasLateUpdate = Overrides(t, nameof(LateUpdate));
+        HasGui = Overrides(t, nameof(OnGui));
+    }
+
+    protected internal override void OnEnabledChanged()
+    {
+        if (!Awoken || !GameObject.ActiveInHierarchy) return;
+        if (Enabled) Scene.Call(this, ScriptHook.OnEnable);
+        else Scene.Call(this, ScriptHook.OnDisable);
+    }
+
+    private static bool Overrides(Type t, string method)
+    {
+        var m = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Script);
+    }
+}

@@ -1,0 +1,60 @@
+namespace Grimhold.Engine.Services;
+
+/// <summary>Device services: quit, open a link, vibrate (a short camera shake), screen sleep time-out.</summary>
+public sealed class Device
+{
+    private readonly Log _log;
+    private readonly BuildSettings _settings;
+
+    internal Device(Log log, BuildSettings settings)
+    {
+        _log = log;
+        _settings = settings;
+    }
+
+    public ILinkOpener? LinkOpener { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Seconds of camera shake left; the renderer and camera read it.</summary>
+    public float ShakeRemaining { get; private set; }
+
+    /// <summary>-1 never sleep, -2 the system's setting, or seconds.</summary>
+    public int SleepTimeout { get; set; } = -2;
+
+    public List<string> OpenedLinks { get; } = new();
+
+    public void Quit()
+    {
+        _log.Info("Quit requested.");
+        QuitRequested = true;
+    }
+
+    public void Vibrate() => ShakeRemaining = 0.35f;
+
+    internal void Tick(float unscaledDelta) => ShakeRemaining = MathF.Max(0f, ShakeRemaining - unscaledDelta);
+
+    /// <summary>Opens an address only if it is one of the build's link targets and http(s); anything else is refused and logged.</summary>
+    public bool OpenUrl(string address)
+    {
+        bool listed = false;
+        foreach (var v in _settings.Links.Values)
+            if (string.Equals(v, address, StringComparison.Ordinal)) listed = true;
+        if (!listed || !Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            _log.Warn($"Link refused (not a configured http(s) address): {address}");
+            return false;
+        }
+        OpenedLinks.Add(address);
+        _log.Info($"Opening link {uri.AbsoluteUri}");
+        try
+        {
+            LinkOpener?.Open(uri);
+        }
+        catch (Exception e)
+        {
+            _log.Warn($"The system could not open the link: {e.Message}");
+        }
+        return true;
+    }
+}

@@ -1,0 +1,166 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Grimhold.Engine.Storage;
+
+namespace Grimhold.Engine.Services;
+
+/// <summary>A games service kept on this computer: achievements, scores and events in a file of the data folder.</summary>
+/// <remarks>Sign-in succeeds unless the build turns the service off. Callbacks arrive on the next frame, as a remote service's would.</remarks>
+public sealed class LocalGamesService : IGamesService
+{
+    private readonly Log _log;
+    private readonly string? _path;
+    private readonly bool _enabled;
+    private readonly List<Action> _pending = new();
+    private readonly Dictionary<string, double> _achievements = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> _bestScores = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> _events = new(StringComparer.Ordinal);
+    private bool _initialized;
+    private bool _debug;
+
+    public LocalGamesService(Log log, string? path, bool enabled)
+    {
+        _log = log;
+        _path = path;
+        _enabled = enabled;
+        Load();
+    }
+
+    public bool SignedIn { get; private set; }
+    public bool SavedGamesEnabled { get; private set; }
+    public IReadOnlyDictionary<string, double> Achievements => _achievements;
+    public IReadOnlyDictionary<string, long> BestScores => _bestScores;
+    public IReadOnlyDictionary<string, long> Events => _events;
+
+    /// <summary>Raised when the game asks for the achievements or leaderboard screen; the scene shows its own panel.</summary>
+    public event Action<string>? ScreenRequested;
+
+    public void Configure(bool enableSavedGames) => SavedGamesEnabled = enableSavedGames;
+
+    public void SetDebugLogging(bool on) => _debug = on;
+
+    public void Initialize() => _initialized = true;
+
+    public void Activate() => Debug("games service active");
+
+    public void Authenticate(Action<bool> callback)
+    {
+        bool ok = _enabled && _initialized;
+        SignedIn = ok;
+        Debug(ok ? "signed in" : "sign-in failed");
+        _pending.Add(() => callback(ok));
+    }
+
+    public void SignOut()
+    {
+        SignedIn = false;
+        Debug("signed out");
+    }
+
+    public void ShowAchievements() => ScreenRequested?.Invoke("achievements");
+
+    public void ShowLeaderboard() => ScreenRequested?.Invoke("leaderboard");
+
+    public void ReportProgress(string achievementId, double percent, Action<bool> callback)
+    {
+        bool ok = SignedIn;
+        if (ok)
+        {
+            _achievements.TryGetValue(achievementId, out var old);
+            _achievements[achievementId] = Math.Max(old, Math.Clamp(percent, 0, 100));
+            Save();
+        }
+        Debug($"achievement {achievementId} {percent} -> {(ok ? "ok" : "not signed in")}");
+        _pending.Add(() => callback(ok));
+    }
+
+    public void ReportScore(long score, string leaderboardId, Action<bool> callback)
+    {
+        bool ok = SignedIn;
+        if (ok)
+        {
+            if (!_bestScores.TryGetValue(leaderboardId, out var best) || score > best) _bestScores[leaderboardId] = score;
+            Save();
+        }
+        Debug($"score {score} to {leaderboardId} -> {(ok ? "ok" : "not signed in")}");
+        _pending.Add(() => callback(ok));
+    }
+
+    public void IncrementEvent(string eventId, uint steps)
+    {
+        if (!SignedIn) return;
+        _events.TryGetValue(eventId, out var n);
+        _events[eventId] = n + steps;
+        Save();
+    }
+
+    /// <summary>Delivers the callbacks queued by earlier calls.</summary>
+    public void Pump()
+    {
+        if (_pending.Count == 0) return;
+        var batch = _pending.ToArray();
+        _pending.Clear();
+        foreach (var cb in batch)
+        {
+            try
+            {
+                cb();
+            }
+            catch (Exception e)
+            {
+                _log.Error($"A games-service callback failed: {e.Message}");
+            }
+        }
+    }
+
+    private void Debug(string message)
+    {
+        if (_debug) _log.Info("[games] " + message);
+    }
+
+    private void Load()
+    {
+        if (_path == null || !File.Exists(_path)) return;
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject ?? throw new JsonException("not an object");
+            if (root["achievements"] is JsonObject a)
+                foreach (var (k, v) in a) _achievements[k] = v!.GetValue<double>();
+            if (root["scores"] is JsonObject s)
+                foreach (var (k, v) in s) _bestScores[k] = v!.GetValue<long>();
+            if (root["events"] is JsonObject ev)
+                foreach (var (k, v) in ev) _events[k] = v!.GetValue<long>();
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or NullReferenceException)
+        {
+            _achievements.Clear();
+            _bestScores.Clear();
+            _events.Clear();
+            var aside = AtomicFile.MoveAside(_path);
+            _log.Warn($"Games-service file '{_path}' could not be read ({e.Message}); moved to '{aside ?? "(could not move)"}'.");
+        }
+    }
+
+    private bool _writeFailed;
+
+    private void Save()
+    {
+        if (_path == null || _writeFailed) return;
+        var a = new JsonObject();
+        foreach (var (k, v) in _achievements) a[k] = v;
+        var s = new JsonObject();
+        foreach (var (k, v) in _bestScores) s[k] = v;
+        var ev = new JsonObject();
+        foreach (var (k, v) in _events) ev[k] = v;
+        var root = new JsonObject { ["format"] = 1, ["achievements"] = a, ["scores"] = s, ["events"] = ev };
+        try
+        {
+            AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writeFailed = true;
+            _log.Warn($"Games-service file '{_path}' cannot be written ({e.Message}); keeping progress in memory.");
+        }
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Grimhold.Engine.Input;
+using Grimhold.Engine.Scenes;
+
+namespace Grimhold.Engine.Ui;
+
+/// <summary>The screen interface of the current scene, scaled from a 1920x1080 reference.</summary>
+/// <remarks>
+/// The canvas keeps the reference area whole: its logical size is at least 1920x1080, wider or taller to match
+/// the window's shape, so anchored elements reach the window's edges and centred ones are never cut.
+/// </remarks>
+public sealed class Canvas
+{
+    public const float ReferenceWidth = 1920f;
+    public const float ReferenceHeight = 1080f;
+
+    private readonly List<UiElement> _drawList = new();
+    private Button? _pressedButton;
+    private Slider? _dragSlider;
+
+    public float ScreenWidth { get; private set; } = ReferenceWidth;
+    public float ScreenHeight { get; private set; } = ReferenceHeight;
+    public float Scale { get; private set; } = 1f;
+    public float Width => ScreenWidth / Scale;
+    public float Height => ScreenHeight / Scale;
+
+    /// <summary>The pointer position in canvas units, as of the last frame.</summary>
+    public Vector2 Pointer { get; private set; }
+
+    /// <summary>Whether the pointer is over an element that blocks it (so the game view should not take the click).</summary>
+    public bool PointerOverUi { get; private set; }
+
+    public void SetScreenSize(float width, float height)
+    {
+        ScreenWidth = MathF.Max(1, width);
+        ScreenHeight = MathF.Max(1, height);
+        Scale = MathF.Min(ScreenWidth / ReferenceWidth, ScreenHeight / ReferenceHeight);
+    }
+
+    public Vector2 ScreenToCanvas(Vector2 screen) => screen / Scale;
+
+    /// <summary>The elements to draw, back to front; rebuilt by <see cref="Collect"/>.</summary>
+    public IReadOnlyList<UiElement> DrawList => _drawList;
+
+    /// <summary>Gathers the active elements of the scene in draw order: creation order, children after their parent.</summary>
+    public void Collect(Scene? scene)
+    {
+        _drawList.Clear();
+        if (scene == null) return;
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.Parent == null && o.ActiveInHierarchy) Walk(o);
+        }
+    }
+
+    private void Walk(GameObject o)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is UiElement e && e.Enabled) _drawList.Add(e);
+        var children = o.Transform.Children;
+        if (children.Count == 0) return;
+        if (HasOrder(children))
+        {
+            // Only parents that use Order pay for a sorted (stable) copy.
+            foreach (var c in children.OrderBy(OrderOf))
+                if (c.GameObject.ActiveInHierarchy) Walk(c.GameObject);
+            return;
+        }
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveInHierarchy) Walk(children[i].GameObject);
+    }
+
+    private static bool HasOrder(IReadOnlyList<Transform> children)
+    {
+        for (int i = 0; i < children.Count; i++)
+            if (OrderOf(children[i]) != 0) return true;
+        return false;
+    }
+
+    private static int OrderOf(Transform t) => t.GameObject.Get<UiElement>()?.Order ?? 0;
+
+    /// <summary>Advances fades (real time) and handles the pointer: hover, press, click on release, slider drags, shortcuts.</summary>
+    public void Process(Scene? scene, InputState input, float unscaledDelta)
+    {
+        Collect(scene);
+        for (int i = 0; i < _drawList.Count; i++) _drawList[i].StepFade(unscaledDelta);
+
+        Pointer = ScreenToCanvas(input.Pointer);
+        bool pointerLive = input.PointerPresent && !input.CursorLocked;
+        UiElement? top = null;
+        if (pointerLive)
+        {
+            for (int i = _drawList.Count - 1; i >= 0; i--)
+            {
+                var e = _drawList[i];
+                if (!e.BlocksPointer || e.EffectiveAlpha <= 0.01f) continue;
+                if (e.ComputeRect(this).Contains(Pointer))
+                {
+                    top = e;
+                    break;
+                }
+            }
+        }
+        PointerOverUi = top != null;
+
+        for (int i = 0; i < _drawList.Count; i++)
+        {
+            if (_drawList[i] is Button b) b.IsHovered = b == top && b.Interactable;
+            else if (_drawList[i] is Slider s) s.IsHovered = s == top && s.Interactable;
+        }
+
+        if (input.WasPressed(Key.MouseLeft) && pointerLive)
+        {
+            if (top is Button b && b.Interactable) { _pressedButton = b; b.IsPressed = true; }
+            else if (top is Slider s && s.Interactable) _dragSlider = s;
+        }
+
+        if (_dragSlider != null)
+        {
+            if (!input.IsDown(Key.MouseLeft) || !_dragSlider.IsActiveAndEnabled) { _dragSlider.IsDragging = false; _dragSlider = null; }
+            else
+            {
+                _dragSlider.IsDragging = true;
+                var r = _dragSlider.ComputeRect(this);
+                float t = r.Width > 0 ? Math.Clamp((Pointer.X - r.X) / r.Width, 0f, 1f) : 0f;
+                _dragSlider.Value = _dragSlider.MinValue + t * (_dragSlider.MaxValue - _dragSlider.MinValue);
+            }
+        }
+
+        if (_pressedButton != null && !input.IsDown(Key.MouseLeft))
+        {
+            var pressed = _pressedButton;
+            _pressedButton = null;
+            pressed.IsPressed = false;
+            // A click needs the release over the same button, as players expect.
+            if (pressed == top && pressed.IsActiveAndEnabled) pressed.Click();
+        }
+
+        for (int i = 0; i < _drawList.Count; i++)
+        {
+            if (_drawList[i] is Button { Shortcut: { } key } sb && input.WasPressed(key) && sb.Interactable)
+            {
+                sb.Click();
+                break;
+            }
+        }
+    }
+
+    /// <summary>Forgets pointer state that belonged to the old scene.</summary>
+    public void Reset()
+    {
+        _pressedButton = null;
+        _dragSlider = null;
+        _drawList.Clear();
+    }
+}

@@ -1,0 +1,3 @@
+namespace Grimhold.Engine.Ui;
+
+public enum GuiCommandKind { Label, Box, Slider }
