@@ -166,20 +166,23 @@ public sealed class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
             var accel = rb.PendingAcceleration + rb.ConstantForce / rb.Mass;
             rb.PendingAcceleration = Vector3.Zero;
             if (body.MotionType != MotionType.Dynamic) continue;
+            bool pushed = accel != Vector3.Zero;
+            // A resting body is left asleep unless something pushes it; touching its velocity would wake it.
+            if (!pushed && !body.IsActive) continue;
             var v = body.Velocity;
-            if (accel != Vector3.Zero)
+            if (pushed)
             {
                 v += Conv.ToJ(accel * dt);
                 body.SetActivationState(true);
             }
-            if (rb.Drag > 0f) v *= 1f / (1f + rb.Drag * dt);
-            body.Velocity = v;
-            var w = body.AngularVelocity;
-            if (rb.FreezeRotation) w = JVector.Zero;
-            else if (rb.AngularDrag > 0f) w *= 1f / (1f + rb.AngularDrag * dt);
-            body.AngularVelocity = w;
+            if (pushed) body.Velocity = v;
+            if (rb.FreezeRotation && body.AngularVelocity.LengthSquared() > 0f) body.AngularVelocity = JVector.Zero;
+            body.Damping = (DampingFactor(rb.Drag, dt), DampingFactor(rb.AngularDrag, dt));
         }
     }
+
+    /// <summary>Drag d loses velocity as 1 / (1 + d × dt) per step; the library takes the share lost.</summary>
+    private static float DampingFactor(float drag, float dt) => drag <= 0f ? 0f : Math.Clamp(1f - 1f / (1f + drag * dt), 0f, 1f);
 
     private void WriteBack()
     {
@@ -325,18 +328,16 @@ public sealed class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
 
         var flags = Slide(cb, probe, r, h, start, motion, minUp, out var end);
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
-        if ((flags & CollisionFlags.Sides) != 0 && cb.IsGrounded && cb.StepOffset > 0f && horizontal.LengthSquared() > 1e-8f)
+        if ((flags & CollisionFlags.Sides) != 0 && cb.IsGrounded && cb.StepOffset > 0f && horizontal.LengthSquared() > 1e-8f
+            && LedgeAhead(start - new Vector3(0f, h * 0.5f, 0f), Vector3.Normalize(horizontal), r, cb.StepOffset, minUp))
         {
-            // Try the move again from a step's height, then settle down onto the ledge.
-            var up = new Vector3(0f, cb.StepOffset, 0f);
-            var f1 = Slide(cb, probe, r, h, start, up, minUp, out var raised);
+            // A ledge no higher than a step: go up, across, and settle onto it.
+            var f1 = Slide(cb, probe, r, h, start, new Vector3(0f, cb.StepOffset, 0f), minUp, out var raised);
             if ((f1 & CollisionFlags.Above) == 0)
             {
                 var f2 = Slide(cb, probe, r, h, raised, horizontal, minUp, out var across);
                 var f3 = Slide(cb, probe, r, h, across, new Vector3(0f, MathF.Min(0f, motion.Y) - cb.StepOffset, 0f), minUp, out var settled);
-                float plain = Flat(end - start).LengthSquared();
-                float stepped = Flat(settled - start).LengthSquared();
-                if ((f3 & CollisionFlags.Below) != 0 && stepped > plain + 1e-6f)
+                if ((f3 & CollisionFlags.Below) != 0 && Flat(settled - start).LengthSquared() > Flat(end - start).LengthSquared() + 1e-6f)
                 {
                     end = settled;
                     flags = (f2 & CollisionFlags.Sides) | CollisionFlags.Below;
@@ -355,6 +356,15 @@ public sealed class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>Whether walkable ground lies just ahead of the feet, above them by no more than a step.</summary>
+    private bool LedgeAhead(Vector3 feet, Vector3 direction, float radius, float step, float minUp)
+    {
+        var from = feet + direction * (radius + 0.05f) + new Vector3(0f, step + 0.02f, 0f);
+        if (!Raycast(from, -Vector3.UnitY, out var hit, step + 0.1f, Layers.All, QueryTriggers.Ignore)) return false;
+        float rise = hit.Point.Y - feet.Y;
+        return rise > 0.01f && rise <= step + 0.01f && hit.Normal.Y >= minUp;
+    }
 
     private CollisionFlags Slide(CharacterBody self, RigidBodyShape probe, float r, float h, Vector3 from, Vector3 motion, float minUp, out Vector3 pos)
     {
@@ -437,6 +447,7 @@ public sealed class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
             body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
             body.AffectedByGravity = rb.UseGravity;
             body.Friction = 0.5f;
+            body.Damping = (DampingFactor(rb.Drag, Timing.Clock.FixedStep), DampingFactor(rb.AngularDrag, Timing.Clock.FixedStep));
             if (!rb.IsKinematic)
             {
                 body.Velocity = Conv.ToJ(rb.Velocity);
