@@ -180,19 +180,7 @@ public sealed class Scene
     {
         try
         {
-            switch (hook)
-            {
-                case ScriptHook.Awake: s.Awake(); break;
-                case ScriptHook.OnEnable: s.OnEnable(); break;
-                case ScriptHook.Start: s.Start(); break;
-                case ScriptHook.Update: s.Update(); break;
-                case ScriptHook.FixedUpdate: s.FixedUpdate(); break;
-                case ScriptHook.LateUpdate: s.LateUpdate(); break;
-                case ScriptHook.OnDisable: s.OnDisable(); break;
-                case ScriptHook.OnDestroy: s.OnDestroy(); break;
-                case ScriptHook.OnTriggerEnter: s.OnTriggerEnter(other!); break;
-                case ScriptHook.OnTriggerExit: s.OnTriggerExit(other!); break;
-            }
+            s.RunHook(hook, other);
         }
         catch (Exception e)
         {
@@ -295,7 +283,7 @@ public sealed class Scene
             if (!s.HasGui || !s.Started || !s.IsActiveAndEnabled) continue;
             try
             {
-                s.OnGui(gui);
+                s.RunGui(gui);
             }
             catch (Exception e)
             {
