@@ -310,17 +310,16 @@ public sealed class Scene
         for (int i = go.Transform.ChildCount - 1; i >= 0; i--) Remove(go.Transform.Children[i].GameObject);
         foreach (var c in go.Components)
         {
-            if (c is Script s)
+            if (c is Script { Awoken: true } s)
             {
-                StopSequences(s, null);
-                if (s.Awoken)
-                {
-                    if (s.Enabled && go.ActiveInHierarchy) Call(s, ScriptHook.OnDisable);
-                    Call(s, ScriptHook.OnDestroy);
-                }
+                if (s.Enabled && go.ActiveInHierarchy) Call(s, ScriptHook.OnDisable);
+                Call(s, ScriptHook.OnDestroy);
             }
         }
         go.IsDestroyed = true;
+        // After the hooks, so a sequence that OnDisable or OnDestroy started ends with its owner too.
+        foreach (var c in go.Components)
+            if (c is Script s) StopSequences(s, null);
         foreach (var c in go.Components) c.OnRemoved();
         go.Transform.DetachAll();
     }
