@@ -53,6 +53,9 @@ public sealed class GameRuntime : IDisposable
     public ToastOverlay Toast { get; } = new();
     public QualitySettings Quality { get; } = new();
 
+    /// <summary>World gravity and query settings; global, so they outlive scene loads.</summary>
+    public Physics.PhysicsSettings Physics { get; } = new();
+
     public Scene? Scene => Scenes.Current;
 
     /// <summary>Starts the game in the boot scene, or in the named one.</summary>

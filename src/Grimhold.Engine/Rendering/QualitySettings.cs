@@ -5,6 +5,19 @@ public sealed class QualitySettings
 {
     public static readonly string[] Names = ["Low", "Medium", "High", "Ultra"];
 
+    /// <summary>
+    /// The quality table. The screen effects stay on every level because the story uses them; what falls away on the
+    /// low levels is resolution, light count, smoothing, film grain and particles. No level draws shadows: under
+    /// software GL they would cost more than the whole world.
+    /// </summary>
+    private static readonly QualityLevel[] Table =
+    [
+        new(RenderScale: 0.5f, AntiAliasing: false, MaxPointLights: 2, ImageEffects: true, FilmEffects: false, ParticleShare: 0.25f, TextureFiltering: false),
+        new(RenderScale: 0.75f, AntiAliasing: false, MaxPointLights: 4, ImageEffects: true, FilmEffects: false, ParticleShare: 0.5f, TextureFiltering: true),
+        new(RenderScale: 1f, AntiAliasing: true, MaxPointLights: 6, ImageEffects: true, FilmEffects: true, ParticleShare: 1f, TextureFiltering: true),
+        new(RenderScale: 1f, AntiAliasing: true, MaxPointLights: 8, ImageEffects: true, FilmEffects: true, ParticleShare: 1f, TextureFiltering: true),
+    ];
+
     private int _level = 3;
 
     public int Level
@@ -14,6 +27,11 @@ public sealed class QualitySettings
     }
 
     public string LevelName => Names[_level];
+
+    /// <summary>The table entry of the current level.</summary>
+    public QualityLevel Current => Table[_level];
+
+    public static QualityLevel Of(int level) => Table[Math.Clamp(level, 0, Table.Length - 1)];
 
     /// <summary>Frames per second the host aims for; -1 leaves it to the host.</summary>
     public int TargetFrameRate { get; set; } = -1;

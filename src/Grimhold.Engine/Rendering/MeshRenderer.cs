@@ -1,0 +1,75 @@
+using Grimhold.Engine.Scenes;
+
+namespace Grimhold.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's transform.</summary>
+/// <remarks>
+/// Static renderers are scenery that never moves: the renderer merges them per material at scene start, which is what
+/// keeps the draw calls down. Asking for <see cref="Material"/> gives the renderer its own copy, as scripts expect.
+/// </remarks>
+public sealed class MeshRenderer : Component
+{
+    private Material _shared = new();
+    private bool _ownsMaterial;
+    private Mesh? _mesh;
+    private bool _isStatic;
+
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set { if (_mesh != value) { _mesh = value; Changed(); } }
+    }
+
+    /// <summary>The material as assigned, shared with other renderers.</summary>
+    public Material SharedMaterial
+    {
+        get => _shared;
+        set
+        {
+            _shared = value ?? new Material();
+            _ownsMaterial = false;
+            Changed();
+        }
+    }
+
+    /// <summary>This renderer's own material instance, copied from the shared one on first use.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (!_ownsMaterial)
+            {
+                _shared = _shared.Clone();
+                _ownsMaterial = true;
+                Changed();
+            }
+            return _shared;
+        }
+        set
+        {
+            _shared = value ?? new Material();
+            _ownsMaterial = true;
+            Changed();
+        }
+    }
+
+    /// <summary>Scenery that never moves; merged into static batches.</summary>
+    public bool IsStatic
+    {
+        get => _isStatic;
+        set { if (_isStatic != value) { _isStatic = value; Changed(force: true); } }
+    }
+
+    protected internal override void OnAttached() => Scene.System<RenderWorld>().Add(this);
+
+    protected internal override void OnActiveChanged(bool active) { if (_isStatic) Changed(); }
+
+    protected internal override void OnEnabledChanged() { if (_isStatic) Changed(); }
+
+    protected internal override void OnRemoved() => Scene.FindSystem<RenderWorld>()?.Remove(this);
+
+    private void Changed(bool force = false)
+    {
+        if ((_isStatic || force) && GameObject != null && !GameObject.IsDestroyed) Scene.System<RenderWorld>().StaticChanged();
+    }
+}

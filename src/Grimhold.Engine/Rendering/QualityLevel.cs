@@ -1,0 +1,18 @@
+namespace Grimhold.Engine.Rendering;
+
+/// <summary>One entry of the quality table: what a quality level costs and shows.</summary>
+/// <param name="RenderScale">The 3D view's resolution as a share of the window's.</param>
+/// <param name="AntiAliasing">Smooth edges with a post pass (FXAA).</param>
+/// <param name="MaxPointLights">Point lights shaded per pixel, nearest first; the flashlight's spot always counts.</param>
+/// <param name="ImageEffects">Whether the glitch, plasma and screen fog passes draw (when their components are on).</param>
+/// <param name="FilmEffects">Vignette and grain.</param>
+/// <param name="ParticleShare">Share of each particle system's emission that is drawn.</param>
+/// <param name="TextureFiltering">Smooth (bilinear, mipmapped) textures instead of nearest texels.</param>
+public readonly record struct QualityLevel(
+    float RenderScale,
+    bool AntiAliasing,
+    int MaxPointLights,
+    bool ImageEffects,
+    bool FilmEffects,
+    float ParticleShare,
+    bool TextureFiltering);
