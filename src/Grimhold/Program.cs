@@ -1,7 +1,3 @@
-using Grimhold.Engine.Hosting;
-using Grimhold.Game.Scenes;
+using Grimhold;
 
-using var host = new HeadlessHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), LogToConsole = true });
-host.Runtime.Start();
-host.Seconds(4);
-Console.WriteLine($"scene {host.Runtime.Scenes.CurrentName}");
+return new CommandLine().Run(args, Launcher.Run, Console.Error);
