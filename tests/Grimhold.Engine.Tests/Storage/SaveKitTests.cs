@@ -29,7 +29,7 @@ public sealed class SaveKitTests : IDisposable
             RestoredBeforeAwake = !Awoke;
         }
 
-        protected internal override void Awake() => Awoke = true;
+        protected override void Awake() => Awoke = true;
     }
 
     private static LambdaScene Level() => new("Level", s =>

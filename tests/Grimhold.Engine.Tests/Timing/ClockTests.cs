@@ -9,7 +9,7 @@ public class ClockTests
     {
         public int Steps;
 
-        protected internal override void FixedUpdate() => Steps++;
+        protected override void FixedUpdate() => Steps++;
     }
 
     [Theory]

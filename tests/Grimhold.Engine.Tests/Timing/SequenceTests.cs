@@ -141,9 +141,9 @@ public class SequenceTests
     {
         public List<long> Frames = new();
 
-        protected internal override void OnDisable() => StartSequence("Disable", Count());
+        protected override void OnDisable() => StartSequence("Disable", Count());
 
-        protected internal override void OnDestroy() => StartSequence("Destroy", Count());
+        protected override void OnDestroy() => StartSequence("Destroy", Count());
 
         private IEnumerator Count()
         {
