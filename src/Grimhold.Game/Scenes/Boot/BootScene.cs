@@ -23,7 +23,7 @@ public sealed class BootScene : SceneDefinition
         var fog = scene.Create("Fog", root);
         fog.Add<UiElement>().Stretch();
         var layers = new UiElement[3];
-        var tints = new[] { new UiColor(0.5f, 0.55f, 0.65f, 0.35f), new UiColor(0.55f, 0.5f, 0.5f, 0.28f), new UiColor(0.7f, 0.7f, 0.75f, 0.22f) };
+        var tints = new[] { new UiColor(0.45f, 0.5f, 0.62f, 0.7f), new UiColor(0.6f, 0.45f, 0.45f, 0.5f), new UiColor(0.7f, 0.72f, 0.78f, 0.45f) };
         for (int i = 0; i < layers.Length; i++)
         {
             var img = UiKit.Image(scene, "FogLayer" + i, fog, FogPictures.Fog(256, 11 + i * 7, 0.9f), tints[i]);
