@@ -31,7 +31,7 @@ public sealed class GameRuntime : IDisposable
         _localGames = new LocalGamesService(Log, DataDirectory == null ? null : StoragePaths.GamesService(DataDirectory), Settings.GamesServiceEnabled);
         Games = _localGames;
         Bridge = new PlatformBridge();
-        RegisterDesktopToast(string.IsNullOrEmpty(Settings.ToastClass) ? DesktopToastClass : Settings.ToastClass);
+        RegisterDesktopToast(DesktopToastClass);
         Scenes.SceneLoaded += OnSceneLoaded;
     }
 

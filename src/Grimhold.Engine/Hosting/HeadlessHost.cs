@@ -3,7 +3,7 @@ using Grimhold.Engine.Audio;
 namespace Grimhold.Engine.Hosting;
 
 /// <summary>Runs a game without a window at fixed 1/60 s frames, so "8 s later" is exact.</summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : IScenarioHost, IDisposable
 {
     public const float FrameTime = 1f / 60f;
 

@@ -5,31 +5,46 @@ namespace Grimhold.Engine.Scenes;
 /// <summary>Euler angles in degrees, applied Z, then X, then Y; read back in the range [0, 360).</summary>
 public static class EulerMath
 {
-    private const float Deg = 180f / MathF.PI;
+    private const double DegD = 180.0 / Math.PI;
     private const float Rad = MathF.PI / 180f;
 
     public static Quaternion FromEuler(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * Rad, degrees.X * Rad, degrees.Z * Rad);
 
-    public static Vector3 ToEuler(Quaternion q)
+    public static Vector3 ToEuler(Quaternion rotation)
     {
-        q = Quaternion.Normalize(q);
-        // Rotation matrix terms for R = Ry * Rx * Rz.
-        float sinX = 2f * (q.W * q.X - q.Y * q.Z);
-        float x, y, z;
-        if (MathF.Abs(sinX) >= 0.99999f)
+        double w = rotation.W, x = rotation.X, y = rotation.Y, z = rotation.Z;
+        double n = Math.Sqrt(w * w + x * x + y * y + z * z);
+        if (n < 1e-12) return Vector3.Zero;
+        w /= n;
+        x /= n;
+        y /= n;
+        z /= n;
+        // Terms of the rotation matrix R = Ry * Rx * Rz, in double: near a pitch of 90 degrees yaw and roll come
+        // from the ratio of two tiny terms, and float rounding there would turn the object visibly.
+        double r02 = 2.0 * (x * z + w * y);
+        double r22 = 1.0 - 2.0 * (x * x + y * y);
+        double r10 = 2.0 * (x * y + w * z);
+        double r11 = 1.0 - 2.0 * (x * x + z * z);
+        double r12 = 2.0 * (y * z - w * x);
+        double cosX = Math.Sqrt(r10 * r10 + r11 * r11);
+        // atan2 of sine and cosine keeps the pitch exact where asin of the sine alone loses digits.
+        double pitch = Math.Atan2(-r12, cosX);
+        double yaw, roll;
+        if (cosX > 1e-6)
         {
-            x = MathF.CopySign(MathF.PI / 2f, sinX);
-            y = MathF.Atan2(-2f * (q.X * q.Z - q.W * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
-            z = 0f;
+            yaw = Math.Atan2(r02, r22);
+            roll = Math.Atan2(r10, r11);
         }
         else
         {
-            x = MathF.Asin(sinX);
-            y = MathF.Atan2(2f * (q.X * q.Z + q.W * q.Y), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            z = MathF.Atan2(2f * (q.X * q.Y + q.W * q.Z), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            // Straight up or down (within float precision), yaw and roll turn about the same axis: all of it goes to yaw.
+            double r00 = 1.0 - 2.0 * (y * y + z * z);
+            double r20 = 2.0 * (x * z - w * y);
+            yaw = Math.Atan2(-r20, r00);
+            roll = 0.0;
         }
-        return new Vector3(Wrap(x * Deg), Wrap(y * Deg), Wrap(z * Deg));
+        return new Vector3(Wrap((float)(pitch * DegD)), Wrap((float)(yaw * DegD)), Wrap((float)(roll * DegD)));
     }
 
     /// <summary>An angle in degrees wrapped into [0, 360).</summary>

@@ -180,19 +180,7 @@ public sealed class Scene
     {
         try
         {
-            switch (hook)
-            {
-                case ScriptHook.Awake: s.Awake(); break;
-                case ScriptHook.OnEnable: s.OnEnable(); break;
-                case ScriptHook.Start: s.Start(); break;
-                case ScriptHook.Update: s.Update(); break;
-                case ScriptHook.FixedUpdate: s.FixedUpdate(); break;
-                case ScriptHook.LateUpdate: s.LateUpdate(); break;
-                case ScriptHook.OnDisable: s.OnDisable(); break;
-                case ScriptHook.OnDestroy: s.OnDestroy(); break;
-                case ScriptHook.OnTriggerEnter: s.OnTriggerEnter(other!); break;
-                case ScriptHook.OnTriggerExit: s.OnTriggerExit(other!); break;
-            }
+            s.RunHook(hook, other);
         }
         catch (Exception e)
         {
@@ -295,7 +283,7 @@ public sealed class Scene
             if (!s.HasGui || !s.Started || !s.IsActiveAndEnabled) continue;
             try
             {
-                s.OnGui(gui);
+                s.RunGui(gui);
             }
             catch (Exception e)
             {
@@ -322,17 +310,16 @@ public sealed class Scene
         for (int i = go.Transform.ChildCount - 1; i >= 0; i--) Remove(go.Transform.Children[i].GameObject);
         foreach (var c in go.Components)
         {
-            if (c is Script s)
+            if (c is Script { Awoken: true } s)
             {
-                StopSequences(s, null);
-                if (s.Awoken)
-                {
-                    if (s.Enabled && go.ActiveInHierarchy) Call(s, ScriptHook.OnDisable);
-                    Call(s, ScriptHook.OnDestroy);
-                }
+                if (s.Enabled && go.ActiveInHierarchy) Call(s, ScriptHook.OnDisable);
+                Call(s, ScriptHook.OnDestroy);
             }
         }
         go.IsDestroyed = true;
+        // After the hooks, so a sequence that OnDisable or OnDestroy started ends with its owner too.
+        foreach (var c in go.Components)
+            if (c is Script s) StopSequences(s, null);
         foreach (var c in go.Components) c.OnRemoved();
         go.Transform.DetachAll();
     }

@@ -13,22 +13,41 @@ public abstract class Script : Component
     internal bool HasLateUpdate;
     internal bool HasGui;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>The player's collider (or this object's) entered a trigger volume; called on both objects' scripts.</summary>
-    protected internal virtual void OnTriggerEnter(GameObject other) { }
+    protected virtual void OnTriggerEnter(GameObject other) { }
 
-    protected internal virtual void OnTriggerExit(GameObject other) { }
+    protected virtual void OnTriggerExit(GameObject other) { }
 
     /// <summary>Immediate-mode interface, drawn after the canvas.</summary>
-    protected internal virtual void OnGui(Ui.ImmediateGui gui) { }
+    protected virtual void OnGui(Ui.ImmediateGui gui) { }
+
+    internal void RunHook(ScriptHook hook, GameObject? other)
+    {
+        switch (hook)
+        {
+            case ScriptHook.Awake: Awake(); break;
+            case ScriptHook.OnEnable: OnEnable(); break;
+            case ScriptHook.Start: Start(); break;
+            case ScriptHook.Update: Update(); break;
+            case ScriptHook.FixedUpdate: FixedUpdate(); break;
+            case ScriptHook.LateUpdate: LateUpdate(); break;
+            case ScriptHook.OnDisable: OnDisable(); break;
+            case ScriptHook.OnDestroy: OnDestroy(); break;
+            case ScriptHook.OnTriggerEnter: OnTriggerEnter(other!); break;
+            case ScriptHook.OnTriggerExit: OnTriggerExit(other!); break;
+        }
+    }
+
+    internal void RunGui(Ui.ImmediateGui gui) => OnGui(gui);
 
     /// <summary>Starts a timed sequence; its first step runs now.</summary>
     public Sequence StartSequence(string name, IEnumerator steps) => Scene.StartSequence(this, name, steps);

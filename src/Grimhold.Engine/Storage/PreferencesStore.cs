@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Grimhold.Engine.Services;
@@ -81,7 +82,7 @@ public sealed class PreferencesStore
                 switch (type)
                 {
                     case "int": _values[key] = new Entry(Kind.Int, v.GetValue<int>(), 0f, null); break;
-                    case "float": _values[key] = new Entry(Kind.Float, 0, v.GetValue<float>(), null); break;
+                    case "float": _values[key] = new Entry(Kind.Float, 0, ReadFloat(v), null); break;
                     case "string": _values[key] = new Entry(Kind.String, 0, 0f, v.GetValue<string>()); break;
                 }
             }
@@ -103,7 +104,7 @@ public sealed class PreferencesStore
             values[key] = e.Kind switch
             {
                 Kind.Int => new JsonObject { ["type"] = "int", ["value"] = e.Int },
-                Kind.Float => new JsonObject { ["type"] = "float", ["value"] = e.Float },
+                Kind.Float => new JsonObject { ["type"] = "float", ["value"] = WriteFloat(e.Float) },
                 _ => new JsonObject { ["type"] = "string", ["value"] = e.String },
             };
         }
@@ -117,6 +118,17 @@ public sealed class PreferencesStore
             _writeFailed = true;
             _log.Warn($"Preferences cannot be written to '{_path}' ({ex.Message}); keeping them in memory for this session.");
         }
+    }
+
+    // JSON has no NaN or infinity; they go as their invariant names, so one odd value cannot stop every later write.
+    private static JsonNode WriteFloat(float f) =>
+        float.IsFinite(f) ? JsonValue.Create(f) : JsonValue.Create(f.ToString(CultureInfo.InvariantCulture));
+
+    private static float ReadFloat(JsonNode v)
+    {
+        if (v is JsonValue s && s.TryGetValue<string>(out var text))
+            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : throw new FormatException($"'{text}' is not a number");
+        return v.GetValue<float>();
     }
 
     private enum Kind { Int, Float, String }

@@ -35,7 +35,8 @@ public sealed class SaveKit
             try
             {
                 var state = s.CaptureState();
-                if (state != null) states[s.SaveKey] = state;
+                // A copy: the slot must not change when the script later changes the node it handed over.
+                if (state != null) states[s.SaveKey] = state.DeepClone();
             }
             catch (Exception e)
             {
@@ -108,7 +109,7 @@ public sealed class SaveKit
             if (states[s.SaveKey] is not { } state) continue;
             try
             {
-                s.RestoreState(state);
+                s.RestoreState(state.DeepClone());
             }
             catch (Exception e)
             {
@@ -126,7 +127,7 @@ public sealed class SaveKit
         {
             var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
             if ((int?)root["format"] is not FormatVersion) throw new JsonException("unknown format");
-            if (root["scene"] is null) throw new JsonException("no scene");
+            if (root["scene"] is not JsonValue scene || !scene.TryGetValue<string>(out _)) throw new JsonException("no scene name");
             _memory[slot] = root;
             return root;
         }

@@ -17,6 +17,9 @@ public sealed class Canvas
     private readonly List<UiElement> _drawList = new();
     private Button? _pressedButton;
     private Slider? _dragSlider;
+    private Button? _queuedClick;
+    private Slider? _queuedSlider;
+    private float _queuedSlideValue;
 
     public float ScreenWidth { get; private set; } = ReferenceWidth;
     public float ScreenHeight { get; private set; } = ReferenceHeight;
@@ -87,6 +90,7 @@ public sealed class Canvas
     {
         Collect(scene);
         for (int i = 0; i < _drawList.Count; i++) _drawList[i].StepFade(unscaledDelta);
+        RunQueued();
 
         Pointer = ScreenToCanvas(input.Pointer);
         bool pointerLive = input.PointerPresent && !input.CursorLocked;
@@ -149,11 +153,33 @@ public sealed class Canvas
         }
     }
 
+    /// <summary>Clicks the button in the next frame, where a pointer click would land (scenarios, keyboard navigation).</summary>
+    public void QueueClick(Button button) => _queuedClick = button;
+
+    /// <summary>Moves the slider in the next frame, as a drag would.</summary>
+    public void QueueSlide(Slider slider, float value)
+    {
+        _queuedSlider = slider;
+        _queuedSlideValue = value;
+    }
+
+    private void RunQueued()
+    {
+        var click = _queuedClick;
+        _queuedClick = null;
+        if (click is { Interactable: true } && click.IsActiveAndEnabled) click.Click();
+        var slider = _queuedSlider;
+        _queuedSlider = null;
+        if (slider is { Interactable: true } && slider.IsActiveAndEnabled) slider.Value = _queuedSlideValue;
+    }
+
     /// <summary>Forgets pointer state that belonged to the old scene.</summary>
     public void Reset()
     {
         _pressedButton = null;
         _dragSlider = null;
+        _queuedClick = null;
+        _queuedSlider = null;
         _drawList.Clear();
     }
 }

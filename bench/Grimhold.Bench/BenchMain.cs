@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using Grimhold.Engine.Hosting;
+using Grimhold.Game.Scenes;
+
+namespace Grimhold.Bench;
+
+/// <summary>Headless frame cost and steady-frame allocation of a scene: `dotnet run -c Release --project bench/Grimhold.Bench -- [scene] [frames]`.</summary>
+public static class BenchMain
+{
+    public static int Run(string[] args)
+    {
+        var sceneName = args.Length > 0 ? args[0] : "Boot";
+        int frames = args.Length > 1 && int.TryParse(args[1], out var f) ? f : 600;
+        using var host = new HeadlessHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry() });
+        if (!host.Runtime.Scenes.Registry.Contains(sceneName))
+        {
+            Console.Error.WriteLine($"Unknown scene '{sceneName}'.");
+            return 2;
+        }
+        var load = Stopwatch.StartNew();
+        host.Runtime.Start(sceneName);
+        load.Stop();
+        // Warm up: JIT, first-frame work, then measure frames that stay in the same scene.
+        host.Frames(30);
+        var samples = new double[frames];
+        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Frame();
+            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            if (host.Runtime.Scenes.CurrentName != sceneName)
+            {
+                frames = i + 1;
+                break;
+            }
+        }
+        long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        Array.Sort(samples, 0, frames);
+        Console.WriteLine($"scene {sceneName}: build {load.Elapsed.TotalMilliseconds:F1} ms; {frames} frames; median {samples[frames / 2]:F4} ms; p95 {samples[(int)(frames * 0.95)]:F4} ms; allocated {alloc / (double)frames:F1} B/frame");
+        return 0;
+    }
+}

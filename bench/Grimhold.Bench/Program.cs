@@ -1,0 +1,3 @@
+using Grimhold.Bench;
+
+return BenchMain.Run(args);

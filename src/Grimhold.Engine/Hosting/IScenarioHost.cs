@@ -1,0 +1,10 @@
+namespace Grimhold.Engine.Hosting;
+
+/// <summary>What a scenario drives: a runtime and a way to run one frame of 1/60 s.</summary>
+public interface IScenarioHost
+{
+    GameRuntime Runtime { get; }
+
+    /// <summary>Runs one whole frame (input already fed, drawing if the host draws, end of frame).</summary>
+    void Frame();
+}

@@ -1,0 +1,490 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text;
+using Grimhold.Engine.Audio;
+using Grimhold.Engine.Input;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Ui;
+
+namespace Grimhold.Engine.Hosting;
+
+/// <summary>Runs a plain-text scenario, one step a line, against a host, through the paths a player uses.</summary>
+/// <remarks>
+/// `Type.field` names a field or property of the first script of that type in the scene; a plain name, the first
+/// object with that name. A failed expectation stops the run with its line, what was expected and what was found.
+/// </remarks>
+public sealed class ScenarioRunner
+{
+    public const int Passed = 0;
+    public const int ExpectationFailed = 1;
+    public const int Unreadable = 2;
+
+    private const int ContactFrameLimit = 120;
+    private readonly IScenarioHost _host;
+    private readonly TextWriter _output;
+    private readonly Dictionary<string, GameObject> _entered = new(StringComparer.Ordinal);
+
+    public ScenarioRunner(IScenarioHost host, TextWriter output)
+    {
+        _host = host;
+        _output = output;
+    }
+
+    private GameRuntime Runtime => _host.Runtime;
+
+    /// <summary>Runs the file; 0 when every step passed, 1 at a failed expectation, 2 for a file or line it cannot read.</summary>
+    public int RunFile(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _output.WriteLine($"Scenario '{path}' cannot be read: {e.Message}");
+            return Unreadable;
+        }
+        return Run(text, path);
+    }
+
+    public int Run(string text, string name = "scenario")
+    {
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        // Parse everything first, so a typo on line 40 does not surface after a minute of frames.
+        var steps = new List<Step>();
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            var step = Parse(line, i + 1);
+            if (step == null)
+            {
+                _output.WriteLine($"{name}:{i + 1}: cannot parse '{line}'");
+                return Unreadable;
+            }
+            steps.Add(step);
+        }
+        foreach (var step in steps)
+        {
+            string? failure;
+            try
+            {
+                failure = Execute(step);
+            }
+            catch (Exception e)
+            {
+                failure = $"the step threw {e.GetType().Name}: {e.Message}";
+            }
+            if (failure != null)
+            {
+                _output.WriteLine($"{name}:{step.Line}: FAILED '{step.Text}': {failure}");
+                return ExpectationFailed;
+            }
+        }
+        _output.WriteLine($"{name}: passed ({steps.Count} steps, scene {Runtime.Scenes.CurrentName}).");
+        return Passed;
+    }
+
+    private sealed record Step(int Line, string Text, string Verb, string[] Args, string? Quoted);
+
+    private static Step? Parse(string line, int number)
+    {
+        string? quoted = null;
+        string head = line;
+        int q = line.IndexOf('"');
+        if (q >= 0)
+        {
+            int last = line.LastIndexOf('"');
+            if (last == q) return null;
+            quoted = line.Substring(q + 1, last - q - 1);
+            if (line[(last + 1)..].Trim().Length > 0) return null;
+            head = line[..q];
+        }
+        var parts = head.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return null;
+        var verb = parts[0];
+        var args = parts[1..];
+        bool ok = verb switch
+        {
+            "pref" => args.Length == 3 && IsPrefType(args[0]) && quoted == null && ValidPref(args[0], args[2])
+                      || args.Length == 2 && args[0] == "string" && quoted != null,
+            "load" => args.Length == 1 && quoted == null,
+            "wait" => args.Length == 1 && TryFloat(args[0], out var w) && w >= 0 && quoted == null,
+            "frames" => args.Length == 1 && int.TryParse(args[0], out var f) && f >= 0 && quoted == null,
+            "click" => args.Length == 1 && quoted == null,
+            "slide" => args.Length == 2 && TryFloat(args[1], out _) && quoted == null,
+            "key" => args.Length == 1 && Enum.TryParse<Key>(args[0], out var k) && k != Key.None && quoted == null,
+            "enter" or "exit" => args.Length == 1 && quoted == null,
+            "dump" => args.Length == 0 && quoted == null,
+            "expect" => ValidExpect(args, quoted),
+            _ => false,
+        };
+        return ok ? new Step(number, line, verb, args, quoted) : null;
+    }
+
+    private static bool ValidExpect(string[] a, string? quoted)
+    {
+        if (a.Length == 0) return false;
+        return a[0] switch
+        {
+            "scene" => a.Length == 2 && quoted == null,
+            "active" => a.Length == 3 && bool.TryParse(a[2], out _) && quoted == null,
+            "gone" => a.Length == 2 && quoted == null,
+            "text" => a.Length == 2 && quoted != null,
+            "pref" => (a.Length == 4 && IsPrefType(a[1]) && quoted == null && ValidPref(a[1], a[3]))
+                      || (a.Length == 3 && a[1] == "string" && quoted != null),
+            "timescale" or "volume" => a.Length == 2 && TryFloat(a[1], out _) && quoted == null,
+            "quality" => a.Length == 2 && int.TryParse(a[1], out _) && quoted == null,
+            "field" => (a.Length == 3 && quoted == null) || (a.Length == 2 && quoted != null),
+            "log" => a.Length == 1 && quoted != null,
+            "played" => (a.Length == 2 || (a.Length == 3 && bool.TryParse(a[2], out _))) && quoted == null,
+            _ => false,
+        };
+    }
+
+    private static bool IsPrefType(string t) => t is "int" or "float" or "string";
+
+    private static bool ValidPref(string type, string value) => type switch
+    {
+        "int" => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out _),
+        "float" => TryFloat(value, out _),
+        _ => true,
+    };
+
+    private static bool TryFloat(string s, out float v) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v);
+
+    private static float F(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    private string? Execute(Step s)
+    {
+        var a = s.Args;
+        switch (s.Verb)
+        {
+            case "pref":
+                SetPref(a[0], a[1], a.Length == 3 ? a[2] : s.Quoted!);
+                return null;
+            case "load":
+                if (!Runtime.Scenes.Load(a[0])) return $"'{a[0]}' is not a scene of the build";
+                _host.Frame();
+                return null;
+            case "wait":
+                RunFrames((int)Math.Round(F(a[0]) * 60f));
+                return null;
+            case "frames":
+                RunFrames(int.Parse(a[0], CultureInfo.InvariantCulture));
+                return null;
+            case "click":
+                return Click(a[0]);
+            case "slide":
+                return Slide(a[0], F(a[1]));
+            case "key":
+                Runtime.Input.PressForOneFrame(Enum.Parse<Key>(a[0]));
+                _host.Frame();
+                return null;
+            case "enter":
+                return Enter(a[0]);
+            case "exit":
+                return Exit(a[0]);
+            case "dump":
+                _output.Write(Dump());
+                return null;
+            default:
+                return Expect(a, s.Quoted);
+        }
+    }
+
+    private void RunFrames(int count)
+    {
+        for (int i = 0; i < count; i++) _host.Frame();
+    }
+
+    private void SetPref(string type, string key, string value)
+    {
+        switch (type)
+        {
+            case "int": Runtime.Prefs.SetInt(key, int.Parse(value, CultureInfo.InvariantCulture)); break;
+            case "float": Runtime.Prefs.SetFloat(key, F(value)); break;
+            default: Runtime.Prefs.SetString(key, value); break;
+        }
+    }
+
+    private string? Click(string target)
+    {
+        var scene = Runtime.Scene;
+        if (scene == null) return "no scene is loaded";
+        Button? button = null;
+        int dot = target.IndexOf('.');
+        var buttons = new List<Button>();
+        scene.FindAll(buttons);
+        foreach (var b in buttons)
+        {
+            if (!IsVisible(b) || !b.Interactable) continue;
+            bool match = dot > 0 ? b.IsBoundTo(target[..dot], target[(dot + 1)..]) : b.Name == target;
+            if (match)
+            {
+                button = b;
+                break;
+            }
+        }
+        if (button == null)
+        {
+            var hidden = new List<Button>();
+            scene.FindAll(hidden, includeInactive: true);
+            bool exists = false;
+            foreach (var b in hidden)
+                if (dot > 0 ? b.IsBoundTo(target[..dot], target[(dot + 1)..]) : b.Name == target) exists = true;
+            return exists ? $"the button for {target} is hidden or not interactable" : $"no button is bound to {target}";
+        }
+        Runtime.Canvas.QueueClick(button);
+        _host.Frame();
+        return null;
+    }
+
+    private static bool IsVisible(UiElement e) => e.IsActiveAndEnabled && e.EffectiveAlpha > 0.01f;
+
+    private string? Slide(string target, float value)
+    {
+        var resolved = Resolve(target, out var error);
+        if (error != null) return error;
+        var slider = resolved switch
+        {
+            Slider sl => sl,
+            GameObject go => go.Get<Slider>(),
+            Component c => c.GameObject.Get<Slider>(),
+            _ => null,
+        };
+        if (slider == null) return $"{target} is not a slider";
+        if (!slider.IsActiveAndEnabled || !slider.Interactable) return $"the slider {target} is hidden or not interactable";
+        Runtime.Canvas.QueueSlide(slider, value);
+        _host.Frame();
+        return null;
+    }
+
+    private IScenarioPhysics? Physics()
+    {
+        var scene = Runtime.Scene;
+        if (scene == null) return null;
+        foreach (var s in scene.Systems)
+            if (s is IScenarioPhysics p) return p;
+        return null;
+    }
+
+    private string? Enter(string tag)
+    {
+        var physics = Physics();
+        if (physics == null) return "needs physics: this scene has no physics world";
+        var player = Runtime.Scene!.FindWithTag("Player");
+        if (player == null) return "the scene has no active object tagged \"Player\"";
+        var volume = physics.MoveInto(player, tag);
+        if (volume == null) return $"no active trigger volume is tagged \"{tag}\"";
+        _entered[tag] = volume;
+        for (int i = 0; i < ContactFrameLimit; i++)
+        {
+            _host.Frame();
+            if (volume.IsDestroyed || physics.IsInside(player, volume)) return null;
+        }
+        return $"the contact with \"{tag}\" never registered (time scale {Runtime.Clock.TimeScale})";
+    }
+
+    private string? Exit(string tag)
+    {
+        var physics = Physics();
+        if (physics == null) return "needs physics: this scene has no physics world";
+        var player = Runtime.Scene!.FindWithTag("Player");
+        if (player == null) return "the scene has no active object tagged \"Player\"";
+        if (!_entered.TryGetValue(tag, out var volume) || volume.IsDestroyed || volume.Scene != Runtime.Scene)
+            return $"the player has not entered \"{tag}\" in this scene";
+        physics.MoveOutOf(player, volume);
+        for (int i = 0; i < ContactFrameLimit; i++)
+        {
+            _host.Frame();
+            if (!physics.IsInside(player, volume)) return null;
+        }
+        return $"the player never left \"{tag}\" (time scale {Runtime.Clock.TimeScale})";
+    }
+
+    private string? Expect(string[] a, string? quoted)
+    {
+        switch (a[0])
+        {
+            case "scene":
+                return Runtime.Scenes.CurrentName == a[1] ? null : $"expected scene {a[1]}, found {Show(Runtime.Scenes.CurrentName)}";
+            case "active":
+            {
+                bool want = bool.Parse(a[2]);
+                var obj = ObjectOf(Resolve(a[1], out var err));
+                if (err != null && !(want == false && obj == null)) return err;
+                bool actual = obj != null && !obj.IsDestroyed && obj.ActiveInHierarchy;
+                return actual == want ? null : $"expected {a[1]} active {want}, found {actual}";
+            }
+            case "gone":
+            {
+                var obj = ObjectOf(Resolve(a[1], out _));
+                return obj == null || obj.IsDestroyed ? null : $"expected {a[1]} gone, found it in the scene (active {obj.ActiveInHierarchy})";
+            }
+            case "text":
+            {
+                var resolved = Resolve(a[1], out var err);
+                if (err != null) return err;
+                var label = resolved as Label ?? ObjectOf(resolved)?.Get<Label>();
+                if (label == null) return $"{a[1]} is not a label";
+                return label.Text == quoted ? null : $"expected text {Show(quoted!)}, found {Show(label.Text)}";
+            }
+            case "pref":
+            {
+                var key = a[2];
+                if (a[1] == "int")
+                {
+                    int want = int.Parse(a[3], CultureInfo.InvariantCulture);
+                    int got = Runtime.Prefs.GetInt(key);
+                    return got == want && (Runtime.Prefs.HasKey(key) || want == 0) ? null : $"expected pref int {key} {want}, found {(Runtime.Prefs.HasKey(key) ? got.ToString(CultureInfo.InvariantCulture) : "(absent)")}";
+                }
+                if (a[1] == "float")
+                {
+                    float want = F(a[3]);
+                    float got = Runtime.Prefs.GetFloat(key);
+                    return Close(got, want) ? null : $"expected pref float {key} {want.ToString(CultureInfo.InvariantCulture)}, found {(Runtime.Prefs.HasKey(key) ? got.ToString(CultureInfo.InvariantCulture) : "(absent)")}";
+                }
+                var wantS = a.Length == 4 ? a[3] : quoted!;
+                var gotS = Runtime.Prefs.GetString(key);
+                return gotS == wantS ? null : $"expected pref string {key} {Show(wantS)}, found {(Runtime.Prefs.HasKey(key) ? Show(gotS) : "(absent)")}";
+            }
+            case "timescale":
+                return Close(Runtime.Clock.TimeScale, F(a[1])) ? null : $"expected time scale {a[1]}, found {Runtime.Clock.TimeScale.ToString(CultureInfo.InvariantCulture)}";
+            case "volume":
+                return Close(Runtime.Audio.MasterVolume, F(a[1])) ? null : $"expected master volume {a[1]}, found {Runtime.Audio.MasterVolume.ToString(CultureInfo.InvariantCulture)}";
+            case "quality":
+                return Runtime.Quality.Level == int.Parse(a[1], CultureInfo.InvariantCulture) ? null : $"expected quality {a[1]}, found {Runtime.Quality.Level}";
+            case "field":
+                return ExpectField(a[1], a.Length == 3 ? a[2] : quoted!, a.Length == 2);
+            case "log":
+                return Runtime.Log.Contains(quoted!) ? null : $"expected the log line {Show(quoted!)}, found {LastLines()}";
+            case "played":
+            {
+                bool want = a.Length < 3 || bool.Parse(a[2]);
+                var resolved = Resolve(a[1], out var err);
+                if (err != null) return err;
+                var source = resolved as AudioSource ?? ObjectOf(resolved)?.Get<AudioSource>();
+                if (source == null) return $"{a[1]} is not a sound source";
+                bool played = source.PlayCount > 0;
+                return played == want ? null : $"expected {a[1]} played {want}, found played {source.PlayCount} times";
+            }
+        }
+        return $"unknown expectation {a[0]}";
+    }
+
+    private string? ExpectField(string target, string expected, bool quoted)
+    {
+        var value = Resolve(target, out var err);
+        if (err != null) return err;
+        switch (value)
+        {
+            case bool b:
+                return bool.TryParse(expected, out var wb) && wb == b ? null : $"expected {target} {expected}, found {b}";
+            case string s:
+                return s == expected ? null : $"expected {target} {Show(expected)}, found {Show(s)}";
+            case float or double or int or long or short or byte:
+            {
+                double got = Convert.ToDouble(value, CultureInfo.InvariantCulture);
+                if (quoted || !double.TryParse(expected, NumberStyles.Float, CultureInfo.InvariantCulture, out var want))
+                    return $"expected {target} {Show(expected)}, found the number {got.ToString(CultureInfo.InvariantCulture)}";
+                return Math.Abs(got - want) <= 1e-4 * Math.Max(1.0, Math.Abs(want)) ? null : $"expected {target} {expected}, found {got.ToString(CultureInfo.InvariantCulture)}";
+            }
+            case null:
+                return expected == "null" ? null : $"expected {target} {expected}, found null";
+            default:
+                var text = value.ToString() ?? "";
+                return text == expected ? null : $"expected {target} {Show(expected)}, found {Show(text)}";
+        }
+    }
+
+    private static bool Close(float a, float b) => MathF.Abs(a - b) <= 1e-4f * MathF.Max(1f, MathF.Abs(b));
+
+    private static string Show(string s) => "\"" + s + "\"";
+
+    private string LastLines()
+    {
+        var lines = Runtime.Log.Lines;
+        var sb = new StringBuilder("the last lines:");
+        for (int i = Math.Max(0, lines.Count - 5); i < lines.Count; i++) sb.Append(" | ").Append(lines[i]);
+        return sb.ToString();
+    }
+
+    private static GameObject? ObjectOf(object? o) => o switch
+    {
+        GameObject go => go,
+        Component c => c.GameObject,
+        _ => null,
+    };
+
+    /// <summary>`Type.member` on the first script of that type, or the first object with that name.</summary>
+    private object? Resolve(string target, out string? error)
+    {
+        error = null;
+        var scene = Runtime.Scene;
+        if (scene == null)
+        {
+            error = "no scene is loaded";
+            return null;
+        }
+        int dot = target.IndexOf('.');
+        if (dot < 0)
+        {
+            var go = scene.Find(target);
+            if (go == null) error = $"no object is named {target}";
+            return go;
+        }
+        var typeName = target[..dot];
+        var member = target[(dot + 1)..];
+        Script? script = null;
+        foreach (var sc in scene.Scripts)
+        {
+            if (!sc.GameObject.IsDestroyed && sc.GetType().Name == typeName)
+            {
+                script = sc;
+                break;
+            }
+        }
+        if (script == null)
+        {
+            error = $"the scene has no script {typeName}";
+            return null;
+        }
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var t = script.GetType();
+        var field = t.GetField(member, flags);
+        if (field != null) return field.GetValue(script);
+        var prop = t.GetProperty(member, flags);
+        if (prop != null && prop.GetIndexParameters().Length == 0) return prop.GetValue(script);
+        // A label or object that a text script writes, named after the field, is found by name too.
+        var named = scene.Find(member);
+        if (named != null) return named;
+        error = $"{typeName} has no field {member}";
+        return null;
+    }
+
+    /// <summary>The scene tree: names, tags, active flags and label texts.</summary>
+    public string Dump()
+    {
+        var sb = new StringBuilder();
+        var scene = Runtime.Scene;
+        sb.AppendLine($"scene {scene?.Name ?? "(none)"}  time scale {Runtime.Clock.TimeScale.ToString(CultureInfo.InvariantCulture)}  volume {Runtime.Audio.MasterVolume.ToString(CultureInfo.InvariantCulture)}  quality {Runtime.Quality.Level}");
+        if (scene == null) return sb.ToString();
+        foreach (var o in scene.Objects)
+            if (o.Parent == null && !o.IsDestroyed) DumpObject(sb, o, 1);
+        return sb.ToString();
+    }
+
+    private static void DumpObject(StringBuilder sb, GameObject o, int depth)
+    {
+        sb.Append(' ', depth * 2).Append(o.Name);
+        if (o.Tag != "Untagged") sb.Append(" [").Append(o.Tag).Append(']');
+        if (!o.ActiveSelf) sb.Append(" (inactive)");
+        var label = o.Get<Label>();
+        if (label != null) sb.Append(" \"").Append(label.Text).Append('"');
+        sb.AppendLine();
+        foreach (var c in o.Transform.Children) DumpObject(sb, c.GameObject, depth + 1);
+    }
+}

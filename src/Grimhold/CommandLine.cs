@@ -1,0 +1,145 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.Globalization;
+
+namespace Grimhold;
+
+/// <summary>The options of grimhold, their parsing, and the checks that need no window.</summary>
+internal sealed class CommandLine
+{
+    public const int UsageError = 2;
+    public const float FrameTime = 1f / 60f;
+
+    private readonly Option<string?> _dataDir = new("--data-dir")
+    {
+        Description = "Folder for preferences, save slots and the log (else GRIMHOLD_DATA_DIR, else the user data folder).",
+        HelpName = "DIR",
+    };
+    private readonly Option<string?> _scene = new("--scene") { Description = "Start in this scene instead of the boot scene.", HelpName = "NAME" };
+    private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window: fixed 1/60 s frames, no drawing, no sound." };
+    private readonly Option<int?> _frames = new("--frames") { Description = "Run this many frames, then exit.", HelpName = "N" };
+    private readonly Option<double?> _seconds = new("--seconds") { Description = "Run this many seconds of 1/60 s frames, then exit.", HelpName = "S" };
+    private readonly Option<string?> _scenario = new("--scenario") { Description = "Run a scenario file and exit with its result.", HelpName = "FILE" };
+    private readonly Option<string?> _screenshot = new("--screenshot")
+    {
+        Description = "With --seconds or --frames: write a PNG of the window at that game time, then exit.",
+        HelpName = "PATH",
+    };
+    private readonly Option<string?> _size = new("--size") { Description = "Window size in pixels (default 1280x720).", HelpName = "WxH" };
+    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start fullscreen (F11 toggles)." };
+
+    public CommandLine()
+    {
+        Root = new RootCommand("GRIMHOLD: a first-person horror adventure.");
+        Root.Options.Add(_dataDir);
+        Root.Options.Add(_scene);
+        Root.Options.Add(_headless);
+        Root.Options.Add(_frames);
+        Root.Options.Add(_seconds);
+        Root.Options.Add(_scenario);
+        Root.Options.Add(_screenshot);
+        Root.Options.Add(_size);
+        Root.Options.Add(_fullscreen);
+    }
+
+    public RootCommand Root { get; }
+
+    /// <summary>Parses the arguments and runs the game with them; --help prints the options; a usage error exits with 2.</summary>
+    public int Run(string[] args, Func<LaunchOptions, int> launch, TextWriter error)
+    {
+        Root.SetAction(result =>
+        {
+            var options = Read(result, error);
+            return options == null ? UsageError : launch(options);
+        });
+        var parsed = Root.Parse(args);
+        if (parsed.Errors.Count > 0 && parsed.Action is not HelpAction)
+        {
+            foreach (var e in parsed.Errors) error.WriteLine(e.Message);
+            error.WriteLine("Run 'grimhold --help' for the options.");
+            return UsageError;
+        }
+        return parsed.Invoke();
+    }
+
+    private LaunchOptions? Read(ParseResult r, TextWriter error)
+    {
+        int width = 1280, height = 720;
+        var size = r.GetValue(_size);
+        if (size != null && !TryParseSize(size, out width, out height))
+        {
+            error.WriteLine($"--size '{size}' is not WIDTHxHEIGHT in pixels (for example 1280x720).");
+            return null;
+        }
+
+        var frames = r.GetValue(_frames);
+        var seconds = r.GetValue(_seconds);
+        if (frames is < 0)
+        {
+            error.WriteLine("--frames cannot be negative.");
+            return null;
+        }
+        if (seconds is { } s && (s < 0 || double.IsNaN(s) || double.IsInfinity(s)))
+        {
+            error.WriteLine("--seconds must be a number of seconds, zero or more.");
+            return null;
+        }
+        if (frames != null && seconds != null)
+        {
+            error.WriteLine("Give --frames or --seconds, not both.");
+            return null;
+        }
+        int? runFrames = frames ?? (seconds is { } sec ? (int)Math.Round(sec / FrameTime) : null);
+
+        var scenario = r.GetValue(_scenario);
+        var screenshot = r.GetValue(_screenshot);
+        bool headless = r.GetValue(_headless);
+        if (screenshot != null)
+        {
+            if (headless)
+            {
+                error.WriteLine("--screenshot needs the window; it cannot be used with --headless.");
+                return null;
+            }
+            if (runFrames == null)
+            {
+                error.WriteLine("--screenshot needs --seconds (or --frames) to say when to take it.");
+                return null;
+            }
+            if (scenario != null)
+            {
+                error.WriteLine("--screenshot and --scenario cannot be combined.");
+                return null;
+            }
+        }
+        if (headless && runFrames == null && scenario == null)
+        {
+            error.WriteLine("--headless needs --frames, --seconds or --scenario: with no window there is no way to quit.");
+            return null;
+        }
+
+        return new LaunchOptions
+        {
+            DataDir = r.GetValue(_dataDir),
+            Scene = r.GetValue(_scene),
+            Headless = headless,
+            Frames = runFrames,
+            Scenario = scenario,
+            Screenshot = screenshot,
+            Width = width,
+            Height = height,
+            Fullscreen = r.GetValue(_fullscreen),
+        };
+    }
+
+    /// <summary>Reads "1280x720"; both sides from 1 to 16384 pixels.</summary>
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Trim().Split('x', 'X', '×');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 1 and <= 16384 && height is >= 1 and <= 16384;
+    }
+}

@@ -1,0 +1,110 @@
+using Grimhold.Engine.Hosting;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Services;
+using Grimhold.Engine.Storage;
+using Grimhold.Game.Scenes;
+
+namespace Grimhold;
+
+/// <summary>Starts the game as the command line asked: in a window or headless, for a while, a scenario or until quit.</summary>
+internal static class Launcher
+{
+    public const int Failed = 1;
+
+    public static int Run(LaunchOptions options)
+    {
+        var registry = GameScenes.CreateRegistry();
+        if (options.Scene != null && !registry.Contains(options.Scene))
+        {
+            Console.Error.WriteLine($"Unknown scene '{options.Scene}'. The scenes of the build are: {SceneNames(registry)}.");
+            return CommandLine.UsageError;
+        }
+        if (options.Scenario != null && !IsReadable(options.Scenario, out var why))
+        {
+            Console.Error.WriteLine($"Scenario '{options.Scenario}' cannot be read: {why}");
+            return ScenarioRunner.Unreadable;
+        }
+
+        var dataDir = StoragePaths.Resolve(options.DataDir);
+        // The settings are read before the runtime (and its log) exists; their warnings are written to it afterwards.
+        using var early = new Log();
+        var settings = BuildSettings.Load(Path.Combine(AppContext.BaseDirectory, "appsettings.json"), DefaultSettings(), early);
+        var runtimeOptions = new RuntimeOptions { Scenes = registry, DataDirectory = dataDir, Settings = settings, LogToConsole = true };
+
+        return options.Headless ? RunHeadless(options, runtimeOptions, early) : RunWindow(options, runtimeOptions, early);
+    }
+
+    private static int RunHeadless(LaunchOptions options, RuntimeOptions runtimeOptions, Log early)
+    {
+        using var host = new HeadlessHost(runtimeOptions);
+        Replay(early, host.Runtime.Log);
+        host.Runtime.Start(options.Scene);
+        if (options.Scenario != null) return new ScenarioRunner(host, Console.Out).RunFile(options.Scenario);
+        int frames = options.Frames ?? 0;
+        for (int i = 0; i < frames && !host.Runtime.Device.QuitRequested; i++) host.Frame();
+        host.Runtime.Log.Info($"Ran {frames} frames; the scene is '{host.Runtime.Scenes.CurrentName}'.");
+        return 0;
+    }
+
+    private static int RunWindow(LaunchOptions options, RuntimeOptions runtimeOptions, Log early)
+    {
+        WindowHost host;
+        try
+        {
+            host = new WindowHost(runtimeOptions, options.Width, options.Height, options.Fullscreen);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return Failed;
+        }
+        using (host)
+        {
+            Replay(early, host.Runtime.Log);
+            host.Runtime.Start(options.Scene);
+            if (options.Scenario != null)
+            {
+                // A scenario drives the game alone: the player's keys and mouse would change what it checks.
+                host.PollInput = false;
+                return new ScenarioRunner(host, Console.Out).RunFile(options.Scenario);
+            }
+            if (options.Frames is { } frames)
+            {
+                host.PollInput = options.Screenshot == null;
+                return host.RunFrames(frames, options.Screenshot) ? 0 : Failed;
+            }
+            host.RunUntilQuit();
+            return 0;
+        }
+    }
+
+    /// <summary>The game's own defaults for values appsettings.json leaves out.</summary>
+    private static BuildSettings DefaultSettings() => new();
+
+    private static void Replay(Log from, Log to)
+    {
+        foreach (var line in from.Lines) to.Warn(line);
+    }
+
+    private static bool IsReadable(string path, out string why)
+    {
+        why = "";
+        try
+        {
+            using var stream = File.OpenRead(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            why = e.Message;
+            return false;
+        }
+    }
+
+    private static string SceneNames(SceneRegistry registry)
+    {
+        var names = new List<string>();
+        foreach (var s in registry.Scenes) names.Add(s.Name);
+        return string.Join(", ", names);
+    }
+}

@@ -1,0 +1,3 @@
+using Grimhold;
+
+return new CommandLine().Run(args, Launcher.Run, Console.Error);

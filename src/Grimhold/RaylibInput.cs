@@ -1,0 +1,99 @@
+using System.Numerics;
+using Grimhold.Engine.Input;
+using Raylib_cs;
+
+namespace Grimhold;
+
+/// <summary>Reads raylib's keyboard, mouse and first gamepad into the game's input each frame.</summary>
+internal sealed class RaylibInput
+{
+    private const int Pad = 0;
+    private const float StickDeadZone = 0.18f;
+    private const float TriggerPressed = 0.3f;
+
+    private readonly (KeyboardKey From, Key To)[] _keys;
+    private readonly (GamepadButton From, Key To)[] _buttons;
+    private readonly Key[] _padKeys;
+    private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
+
+    public RaylibInput()
+    {
+        var keys = new List<(KeyboardKey, Key)>();
+        for (int i = 0; i < 26; i++) keys.Add((KeyboardKey.A + i, Key.A + i));
+        for (int i = 0; i < 10; i++)
+        {
+            keys.Add((KeyboardKey.Zero + i, Key.Alpha0 + i));
+            keys.Add((KeyboardKey.Kp0 + i, Key.Alpha0 + i));
+        }
+        for (int i = 0; i < 12; i++) keys.Add((KeyboardKey.F1 + i, Key.F1 + i));
+        keys.AddRange([
+            (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Backspace, Key.Backspace),
+            (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
+            (KeyboardKey.LeftControl, Key.LeftControl), (KeyboardKey.RightControl, Key.RightControl),
+            (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
+            (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        ]);
+        _keys = keys.ToArray();
+        _buttons =
+        [
+            (GamepadButton.RightFaceDown, Key.PadA), (GamepadButton.RightFaceRight, Key.PadB),
+            (GamepadButton.RightFaceLeft, Key.PadX), (GamepadButton.RightFaceUp, Key.PadY),
+            (GamepadButton.LeftTrigger1, Key.PadLeftBumper), (GamepadButton.RightTrigger1, Key.PadRightBumper),
+            (GamepadButton.LeftTrigger2, Key.PadLeftTrigger), (GamepadButton.RightTrigger2, Key.PadRightTrigger),
+            (GamepadButton.MiddleRight, Key.PadStart), (GamepadButton.MiddleLeft, Key.PadSelect),
+            (GamepadButton.LeftThumb, Key.PadLeftStick), (GamepadButton.RightThumb, Key.PadRightStick),
+            (GamepadButton.LeftFaceUp, Key.PadUp), (GamepadButton.LeftFaceDown, Key.PadDown),
+            (GamepadButton.LeftFaceLeft, Key.PadLeft), (GamepadButton.LeftFaceRight, Key.PadRight),
+        ];
+        var padKeys = new List<Key>();
+        foreach (var (_, to) in _buttons) padKeys.Add(to);
+        _padKeys = padKeys.ToArray();
+    }
+
+    public void Poll(InputState input)
+    {
+        Array.Clear(_down);
+        foreach (var (from, to) in _keys)
+            if (Raylib.IsKeyDown(from)) _down[(int)to] = true;
+        _down[(int)Key.MouseLeft] = Raylib.IsMouseButtonDown(MouseButton.Left);
+        _down[(int)Key.MouseRight] = Raylib.IsMouseButtonDown(MouseButton.Right);
+        _down[(int)Key.MouseMiddle] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+
+        var left = Vector2.Zero;
+        var right = Vector2.Zero;
+        if (Raylib.IsGamepadAvailable(Pad))
+        {
+            foreach (var (from, to) in _buttons)
+                if (Raylib.IsGamepadButtonDown(Pad, from)) _down[(int)to] = true;
+            // Triggers are axes from -1 (released) to 1 on most pads.
+            if (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger) > TriggerPressed) _down[(int)Key.PadLeftTrigger] = true;
+            if (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) > TriggerPressed) _down[(int)Key.PadRightTrigger] = true;
+            // Raylib's stick Y grows downwards; the game's axes grow up.
+            left = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY)));
+            right = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY)));
+        }
+
+        foreach (var (_, to) in _keys) input.SetKey(to, _down[(int)to]);
+        foreach (var to in _padKeys) input.SetKey(to, _down[(int)to]);
+        input.SetKey(Key.MouseLeft, _down[(int)Key.MouseLeft]);
+        input.SetKey(Key.MouseRight, _down[(int)Key.MouseRight]);
+        input.SetKey(Key.MouseMiddle, _down[(int)Key.MouseMiddle]);
+        input.SetSticks(left, right);
+
+        input.SetPointer(Raylib.GetMousePosition(), Raylib.IsCursorOnScreen() || input.CursorLocked);
+        input.AddMouseDelta(Raylib.GetMouseDelta());
+        input.AddScroll(Raylib.GetMouseWheelMove());
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c >= 0x20 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) input.AddTyped(char.ConvertFromUtf32(c));
+    }
+
+    private static Vector2 DeadZone(Vector2 v)
+    {
+        float len = v.Length();
+        if (len < StickDeadZone) return Vector2.Zero;
+        // Rescale so movement starts from zero at the edge of the dead zone.
+        float k = Math.Min(1f, (len - StickDeadZone) / (1f - StickDeadZone)) / len;
+        return v * k;
+    }
+}

@@ -1,0 +1,219 @@
+using System.Diagnostics;
+using Grimhold.Engine.Audio;
+using Grimhold.Engine.Hosting;
+using Grimhold.Engine.Scenes;
+using Grimhold.World;
+using Raylib_cs;
+
+namespace Grimhold;
+
+/// <summary>Runs a game in a raylib window: feeds input, runs the frame, draws world, canvas, OnGui and toast, plays sound.</summary>
+/// <remarks>
+/// A scenario or a timed run uses fixed 1/60 s frames, as the headless host does, so game time is exact; play uses the
+/// real frame time. Closing the window, or the game asking to quit, ends the loop; Esc belongs to the game.
+/// </remarks>
+internal sealed class WindowHost : IScenarioHost, IDisposable
+{
+    public const float FixedFrameTime = 1f / 60f;
+    private const float MaxFrameTime = 0.1f;
+    private const float ShakeStrength = 0.012f;
+
+    private readonly RaylibAudioOutput? _audio;
+    private readonly FontCache _fonts;
+    private readonly CanvasRenderer _canvas;
+    private readonly GuiRenderer _gui;
+    private readonly RaylibInput _input = new();
+    private readonly WorldRenderer _world = new();
+    private readonly Random _shake = new(1);
+    private readonly DateTime _processStart = Process.GetCurrentProcess().StartTime;
+    private int _appliedFps = int.MinValue;
+    private int _appliedVsync = -1;
+    private bool _cursorLocked;
+    private Scene? _lastDrawn;
+    private string? _screenshotPath;
+    private bool _screenshotWritten;
+    private bool _closed;
+
+    public WindowHost(RuntimeOptions options, int width, int height, bool fullscreen)
+    {
+        var startup = Stopwatch.StartNew();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, "GRIMHOLD");
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException("The window could not be opened (no display or no OpenGL 3.3); try --headless.");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        double windowMs = startup.Elapsed.TotalMilliseconds;
+
+        _audio = RaylibAudioOutput.TryOpen();
+        double audioMs = startup.Elapsed.TotalMilliseconds - windowMs;
+        Runtime = new GameRuntime(new RuntimeOptions
+        {
+            Scenes = options.Scenes,
+            DataDirectory = options.DataDirectory,
+            Settings = options.Settings,
+            AudioOutput = _audio ?? (IAudioOutput)new HeadlessAudioOutput(),
+            LogToConsole = options.LogToConsole,
+        });
+        if (_audio == null) Runtime.Log.Warn("No audio device could be opened; the game runs silent.");
+        Runtime.Device.LinkOpener = new LinkOpener();
+
+        double beforeFonts = startup.Elapsed.TotalMilliseconds;
+        _fonts = new FontCache(Path.Combine(AppContext.BaseDirectory, "Fonts"), Runtime.Log);
+        Runtime.Log.Info($"Window {windowMs:F0} ms, audio {audioMs:F0} ms, fonts {startup.Elapsed.TotalMilliseconds - beforeFonts:F0} ms; " +
+            $"{(DateTime.Now - _processStart).TotalSeconds:F3} s after the process started.");
+        var text = new TextRenderer(_fonts);
+        _canvas = new CanvasRenderer(text);
+        _gui = new GuiRenderer(text);
+    }
+
+    public GameRuntime Runtime { get; }
+
+    /// <summary>Whether the player's keyboard, mouse and gamepad feed the game (off for scenarios and screenshots).</summary>
+    public bool PollInput { get; set; } = true;
+
+    /// <summary>One fixed frame of 1/60 s, as a scenario steps it.</summary>
+    public void Frame() => RunFrame(FixedFrameTime);
+
+    /// <summary>Plays at the real frame time until the window closes or the game quits.</summary>
+    public void RunUntilQuit()
+    {
+        while (!_closed && !Runtime.Device.QuitRequested)
+            RunFrame(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+    }
+
+    /// <summary>Runs fixed frames; with a path, writes a PNG of the last one. False when the picture could not be written.</summary>
+    public bool RunFrames(int frames, string? screenshot)
+    {
+        if (screenshot != null) frames = Math.Max(frames, 1);
+        for (int i = 0; i < frames && !_closed && !Runtime.Device.QuitRequested; i++)
+        {
+            if (screenshot != null && i == frames - 1) _screenshotPath = Path.GetFullPath(screenshot);
+            Frame();
+        }
+        if (screenshot == null) return true;
+        if (!_screenshotWritten) Console.Error.WriteLine($"The screenshot '{screenshot}' was not written.");
+        return _screenshotWritten;
+    }
+
+    private void RunFrame(float dt)
+    {
+        if (!_closed && Raylib.WindowShouldClose()) _closed = true;
+        if (_closed)
+        {
+            // A scenario may still be stepping after the player closed the window: finish it without drawing.
+            Runtime.Frame(dt);
+            Runtime.EndFrame();
+            return;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (PollInput) _input.Poll(Runtime.Input);
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Runtime.Canvas.SetScreenSize(width, height);
+
+        Runtime.Frame(dt);
+        ApplyCursor();
+        ApplyFrameCap();
+        _audio?.Tick(Runtime.Audio.MasterVolume);
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        DrawWorld(width, height);
+        _canvas.Draw(Runtime.Canvas);
+        _gui.Draw(Runtime.Gui, Runtime.Toast, Runtime.Canvas);
+        if (_screenshotPath != null) WriteScreenshot();
+        Raylib.EndDrawing();
+        NoteFirstFrame();
+
+        Runtime.EndFrame();
+    }
+
+    /// <summary>The world, shaken by a viewport offset while the device vibrates.</summary>
+    private void DrawWorld(int width, int height)
+    {
+        float shake = Runtime.Device.ShakeRemaining;
+        if (shake <= 0f)
+        {
+            _world.Draw(Runtime, width, height);
+            return;
+        }
+        float amplitude = height * ShakeStrength * MathF.Min(1f, shake / 0.35f);
+        int dx = (int)MathF.Round((_shake.NextSingle() * 2f - 1f) * amplitude);
+        int dy = (int)MathF.Round((_shake.NextSingle() * 2f - 1f) * amplitude);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(dx, dy, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _world.Draw(Runtime, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    private void ApplyCursor()
+    {
+        bool locked = Runtime.Input.CursorLocked;
+        if (locked == _cursorLocked) return;
+        _cursorLocked = locked;
+        if (locked) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+    }
+
+    /// <summary>Vertical sync, and a frame cap: the quality's target rate, or the monitor's rate while syncing.</summary>
+    private void ApplyFrameCap()
+    {
+        var q = Runtime.Quality;
+        int vsync = q.VSyncCount > 0 ? 1 : 0;
+        if (vsync != _appliedVsync)
+        {
+            _appliedVsync = vsync;
+            if (vsync == 1) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            _appliedFps = int.MinValue;
+        }
+        // Some displays (a virtual one among them) never block on sync, so the cap holds the rate there too.
+        int fps = vsync == 1 ? MonitorRate() : q.TargetFrameRate > 0 ? q.TargetFrameRate : 0;
+        if (fps == _appliedFps) return;
+        _appliedFps = fps;
+        Raylib.SetTargetFPS(fps);
+    }
+
+    private static int MonitorRate()
+    {
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate > 0 ? rate : 60;
+    }
+
+    private unsafe void WriteScreenshot()
+    {
+        var path = _screenshotPath!;
+        _screenshotPath = null;
+        // Everything drawn so far must reach the frame buffer before it is read back.
+        Rlgl.DrawRenderBatchActive();
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        _screenshotWritten = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (_screenshotWritten) Runtime.Log.Info($"Screenshot written to {path} at {Runtime.Clock.UnscaledTime:F3} s of game time.");
+    }
+
+    private void NoteFirstFrame()
+    {
+        var scene = Runtime.Scene;
+        if (scene == null || scene == _lastDrawn) return;
+        _lastDrawn = scene;
+        double seconds = (DateTime.Now - _processStart).TotalSeconds;
+        Runtime.Log.Info($"Scene '{scene.Name}' first drawn {seconds:F3} s after the process started.");
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _canvas.Dispose();
+        _fonts.Dispose();
+        Runtime.Dispose();
+        _audio?.Dispose();
+        Raylib.CloseWindow();
+    }
+}

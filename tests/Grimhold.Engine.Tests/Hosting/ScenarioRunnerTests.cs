@@ -1,0 +1,115 @@
+using Grimhold.Engine.Hosting;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Ui;
+
+namespace Grimhold.Engine.Tests.Hosting;
+
+public sealed class ScenarioRunnerTests : IDisposable
+{
+    private readonly HeadlessHost _host;
+    private readonly StringWriter _out = new();
+
+    public ScenarioRunnerTests()
+    {
+        var registry = new SceneRegistry().Add(new TwoButtonScene("First")).Add(new TwoButtonScene("Second"));
+        _host = new HeadlessHost(new RuntimeOptions { Scenes = registry });
+        _host.Runtime.Start();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private int Run(string text) => new ScenarioRunner(_host, _out).Run(text, "t");
+
+    [Theory]
+    [InlineData("expect scene First", 0)]
+    [InlineData("expect scene Second", 1)]
+    [InlineData("click Switcher.GoSecond\nexpect scene Second", 0)]
+    [InlineData("click Switcher.Hidden", 1)]
+    [InlineData("click Switcher.NoSuchHandler", 1)]
+    [InlineData("expect text Caption \"<b>hi</b>\"", 0)]
+    [InlineData("expect text Caption \"hi\"", 1)]
+    [InlineData("pref int firstPlay 1\nexpect pref int firstPlay 1", 0)]
+    [InlineData("expect pref int firstPlay 1", 1)]
+    [InlineData("pref string Dil \"ru\"\nexpect pref string Dil \"ru\"", 0)]
+    [InlineData("expect field Switcher.count 0\nclick Switcher.Count\nexpect field Switcher.count 1", 0)]
+    [InlineData("expect field Switcher.count 2", 1)]
+    [InlineData("expect active HiddenButton false\nexpect active Caption true", 0)]
+    [InlineData("expect gone NoSuchObject", 0)]
+    [InlineData("expect gone Caption", 1)]
+    [InlineData("expect timescale 1\nexpect volume 1\nexpect quality 3", 0)]
+    [InlineData("load Second\nexpect scene Second", 0)]
+    [InlineData("load Nowhere", 1)]
+    [InlineData("enter TriggerA", 1)]
+    [InlineData("wait 0.5\nexpect field Switcher.updates 30", 0)]
+    [InlineData("expect log \"Scene 'First' loaded.\"", 0)]
+    [InlineData("# a comment\n\nexpect scene First", 0)]
+    public void Steps_pass_or_fail_as_the_scene_has_it(string scenario, int code)
+    {
+        Assert.Equal(code, Run(scenario));
+    }
+
+    [Theory]
+    [InlineData("wiat 2")]
+    [InlineData("wait two")]
+    [InlineData("expect scene")]
+    [InlineData("expect text Caption")]
+    [InlineData("key NotAKey")]
+    [InlineData("pref int firstPlay x")]
+    [InlineData("expect active Caption maybe")]
+    [InlineData("expect log \"unclosed")]
+    public void A_line_it_cannot_parse_ends_with_code_2_before_any_frame(string scenario)
+    {
+        long before = _host.Runtime.Clock.FrameCount;
+        Assert.Equal(ScenarioRunner.Unreadable, Run("wait 1\n" + scenario));
+        Assert.Equal(before, _host.Runtime.Clock.FrameCount);
+        Assert.Contains(":2: cannot parse", _out.ToString());
+    }
+
+    [Fact]
+    public void A_failed_expectation_names_its_line_what_was_expected_and_what_was_found()
+    {
+        Assert.Equal(ScenarioRunner.ExpectationFailed, Run("expect scene First\n\nexpect scene Second"));
+        var text = _out.ToString();
+        Assert.Contains("t:3:", text);
+        Assert.Contains("expected scene Second, found \"First\"", text);
+    }
+
+    [Fact]
+    public void A_missing_file_is_unreadable()
+    {
+        Assert.Equal(ScenarioRunner.Unreadable, new ScenarioRunner(_host, _out).RunFile(Path.Combine(Path.GetTempPath(), Guid.NewGuid() + ".txt")));
+    }
+
+    private sealed class TwoButtonScene(string name) : SceneDefinition
+    {
+        public override string Name { get; } = name;
+
+        public override IEnumerable<float> Build(Scene scene)
+        {
+            var logic = scene.Create("Logic");
+            var s = logic.Add<Switcher>();
+            var go = scene.Create("GoButton");
+            go.Add<Button>().Bind(s, nameof(Switcher.GoSecond));
+            scene.Create("CountButton").Add<Button>().Bind(s, nameof(Switcher.Count));
+            var hidden = scene.Create("HiddenButton");
+            hidden.Add<Button>().Bind(s, nameof(Switcher.Hidden));
+            hidden.SetActive(false);
+            scene.Create("Caption").Add<Label>().Text = "<b>hi</b>";
+            yield return 1f;
+        }
+    }
+
+    public sealed class Switcher : Script
+    {
+        public int count;
+        public int updates;
+
+        protected override void Update() => updates++;
+
+        public void GoSecond() => Runtime.Scenes.Load("Second");
+
+        public void Count() => count++;
+
+        public void Hidden() { }
+    }
+}

@@ -1,0 +1,52 @@
+using Grimhold.Engine.Hosting;
+using Grimhold.Game.Scenes;
+
+namespace Grimhold.Game.Tests.Scenarios;
+
+/// <summary>Every file under scenarios/ runs headless on a fresh data folder and must pass.</summary>
+public sealed class ScenarioFilesTests
+{
+    public static TheoryData<string> Files()
+    {
+        var data = new TheoryData<string>();
+        foreach (var f in Directory.GetFiles(ScenarioFolder(), "*.txt").Order(StringComparer.Ordinal))
+            data.Add(Path.GetFileName(f));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void Scenario_passes(string file)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "grimhold-scenario-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), DataDirectory = dataDir, Settings = GameSettingsForTests() });
+            host.Runtime.Start();
+            var output = new StringWriter();
+            int code = new ScenarioRunner(host, output).RunFile(Path.Combine(ScenarioFolder(), file));
+            Assert.True(code == ScenarioRunner.Passed, output.ToString());
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static Grimhold.Engine.Services.BuildSettings GameSettingsForTests()
+    {
+        var type = typeof(GameScenes).Assembly.GetType("Grimhold.Game.GameSettings");
+        var defaults = type?.GetMethod("Defaults")?.Invoke(null, null);
+        return defaults as Grimhold.Engine.Services.BuildSettings ?? new Grimhold.Engine.Services.BuildSettings();
+    }
+
+    private static string ScenarioFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "scenarios");
+            if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "Directory.Build.props"))) return candidate;
+        }
+        throw new DirectoryNotFoundException("scenarios/ not found above the test folder");
+    }
+}
