@@ -7,7 +7,7 @@ public sealed class ContactProbe : Script
 {
     public List<string> Contacts { get; } = new();
 
-    protected internal override void OnTriggerEnter(GameObject other) => Contacts.Add("enter:" + other.Name);
+    protected override void OnTriggerEnter(GameObject other) => Contacts.Add("enter:" + other.Name);
 
-    protected internal override void OnTriggerExit(GameObject other) => Contacts.Add("exit:" + other.Name);
+    protected override void OnTriggerExit(GameObject other) => Contacts.Add("exit:" + other.Name);
 }
