@@ -14,7 +14,7 @@ public static class GameScenes
         registry.Add(new PlaceholderScene("Menu"));
         registry.Add(new PlaceholderScene("Story"));
         registry.Add(new PlaceholderScene("Trainer"));
-        registry.Add(new PlaceholderScene("LevelA"));
+        registry.Add(new LevelA.LevelAScene());
         registry.Add(new PlaceholderScene("LevelB"));
         registry.Add(new PlaceholderScene("LevelC"));
         registry.Add(new PlaceholderScene("Final"));
