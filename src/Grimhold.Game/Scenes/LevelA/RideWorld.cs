@@ -110,13 +110,13 @@ public static class RideWorld
             float z0 = RideRoad.StartZ + c * ChunkLength, z1 = z0 + ChunkLength;
             var crowns = new MeshBuilder();
             var trunks = new MeshBuilder();
-            for (float z = z0; z < z1; z += 3.6f)
+            for (float z = z0; z < z1; z += 4f)
             {
                 foreach (float side in new[] { -1f, 1f })
                 {
-                    for (float d = 6.2f; d < 46f; d += 3.4f + d * 0.05f)
+                    for (float d = 6.2f; d < 29f; d += 3.3f + d * 0.05f)
                     {
-                        if (rng.NextDouble() > 0.62) continue;
+                        if (rng.NextDouble() > 0.5) continue;
                         float zz = z + (float)(rng.NextDouble() - 0.5) * 3.2f;
                         float dd = d + (float)(rng.NextDouble() - 0.5) * 2.6f;
                         var foot = new Vector3(RideRoad.CentreX(zz) + side * dd, 0f, zz);
@@ -125,6 +125,8 @@ public static class RideWorld
                     }
                 }
             }
+            // Deeper in, the forest is a wall of treetops against the sky: one band of silhouettes per side.
+            foreach (float side in new[] { -1f, 1f }) Treeline(crowns, z0, z1, side * 31f, rng);
             Moving(scene, "Pines" + c, crowns.Build("Pines" + c), needles);
             Moving(scene, "Trunks" + c, trunks.Build("Trunks" + c), bark);
             yield return (c + 1) / (float)chunks;
@@ -195,6 +197,26 @@ public static class RideWorld
     // The bike leaves the road here; the ghost stands here. No pine may stand in either's way.
     private static bool KeptClear(Vector3 foot) => foot.Z > 185f && foot.Z < 232f && foot.X > 80f && foot.X < 93f;
 
+    // A jagged band of treetops facing the road, standing at an offset from its centre line.
+    private static void Treeline(MeshBuilder b, float z0, float z1, float offset, Random rng)
+    {
+        var normal = new Vector3(-MathF.Sign(offset), 0f, 0f);
+        b.CurrentColor = new Vector4(0.55f, 0.6f, 0.55f, 1f);
+        for (float z = z0; z < z1 - 1e-3f; z += 2.5f)
+        {
+            float za = z, zb = MathF.Min(z + 2.5f, z1), zm = (za + zb) / 2f;
+            float xa = RideRoad.CentreX(za) + offset, xb = RideRoad.CentreX(zb) + offset, xm = (xa + xb) / 2f;
+            float peak = 11f + (float)rng.NextDouble() * 8f, shoulder = peak * 0.45f;
+            b.AddQuad(new Vector3(xa, 0f, za), new Vector3(xb, 0f, zb), new Vector3(xb, shoulder, zb), new Vector3(xa, shoulder, za), normal,
+                Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY);
+            int l = b.AddVertex(new Vector3(xa, shoulder, za), normal, Vector2.Zero);
+            int r = b.AddVertex(new Vector3(xb, shoulder, zb), normal, Vector2.UnitX);
+            int top = b.AddVertex(new Vector3(xm, peak, zm), normal, Vector2.One);
+            b.AddTriangle(l, r, top);
+        }
+        b.CurrentColor = Vector4.One;
+    }
+
     private static void Pine(MeshBuilder crowns, MeshBuilder trunks, Vector3 foot, float height, Random rng)
     {
         float trunkR = 0.12f + height * 0.012f;
@@ -204,11 +226,11 @@ public static class RideWorld
         float bottom = height * (0.18f + (float)rng.NextDouble() * 0.1f);
         float span = height - bottom;
         float radius = height * 0.2f;
-        for (int tier = 0; tier < 4; tier++)
+        for (int tier = 0; tier < 3; tier++)
         {
-            float t = tier / 4f;
+            float t = tier / 3f;
             float r = radius * (1f - t * 0.62f);
-            float h = span * 0.42f;
+            float h = span * 0.5f;
             float y = bottom + span * t * 0.78f + h / 2f;
             Primitives.AddCylinder(crowns, foot + new Vector3(0, y, 0), r, 0f, h, 7, 0f);
         }
