@@ -58,6 +58,8 @@ public sealed class LevelAScene : SceneDefinition
         yield return 0.1f;
         foreach (var share in RideWorld.Forest(scene, materials)) yield return 0.1f + 0.5f * share;
         RideWorld.CrashSite(scene, materials);
+        // Passed a second after "this way".
+        RideWorld.Sign(scene, StartZ + MetresPerSecond * 25f);
         yield return 0.65f;
 
         var rig = scene.Create("MotorRig");

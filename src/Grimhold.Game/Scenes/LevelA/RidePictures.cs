@@ -54,4 +54,30 @@ public static class RidePictures
         }
         return p;
     }
+
+    /// <summary>A green direction board: a white rim, an arrow straight on, and two worn lines where the place names were.</summary>
+    public static Picture DirectionBoard()
+    {
+        const int w = 96, h = 60;
+        var p = new Picture(w, h);
+        var green = new UiColor(0.05f, 0.3f, 0.16f);
+        var white = new UiColor(0.86f, 0.88f, 0.84f);
+        var rng = new Random(3);
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                bool rim = x < 3 || y < 3 || x >= w - 3 || y >= h - 3;
+                // Picture rows run top down: the arrow's head is at the top.
+                float ax = x - 24f, ay = y;
+                bool shaft = MathF.Abs(ax) < 3.5f && ay > 22f && ay < 50f;
+                bool head = ay >= 8f && ay <= 24f && MathF.Abs(ax) < (ay - 8f) * 0.75f + 1f;
+                bool line = x > 44 && x < 88 && ((y > 16 && y < 23) || (y > 34 && y < 41)) && rng.NextDouble() > 0.12;
+                var c = rim || shaft || head || line ? white : green;
+                float wear = 0.85f + 0.15f * (float)rng.NextDouble();
+                p.Set(x, y, new UiColor(c.R * wear, c.G * wear, c.B * wear));
+            }
+        }
+        return p;
+    }
 }

@@ -171,6 +171,26 @@ public static class RideWorld
         trunk.Add<BoxCollider>().Size = new Vector3(0.7f, 3f, 0.7f);
     }
 
+    /// <summary>A direction board on the right verge, passed just as the rider says which way it is.</summary>
+    public static void Sign(Scene scene, float z)
+    {
+        var post = WorldMaterials.Plain("SignPost", new UiColor(0.45f, 0.46f, 0.47f), 0.4f);
+        var board = new Material(Shaders.Standard) { Name = "SignBoard", Texture = RidePictures.DirectionBoard(), Color = UiColor.White, Smoothness = 0.55f };
+        var foot = RideRoad.Centre(z) + new Vector3(RideRoad.Width / 2f + 2.2f, 0f, 0f);
+        var posts = new MeshBuilder();
+        Primitives.AddBox(posts, foot + new Vector3(-0.7f, 1.4f, 0.04f), new Vector3(0.09f, 2.8f, 0.09f));
+        Primitives.AddBox(posts, foot + new Vector3(0.7f, 1.4f, 0.04f), new Vector3(0.09f, 2.8f, 0.09f));
+        Static(scene, "SignPosts", posts.Build("SignPosts"), post);
+        var face = new MeshBuilder();
+        // The board faces the oncoming rider (-Z).
+        face.AddQuad(foot + new Vector3(-1.1f, 1.6f, 0f), foot + new Vector3(1.1f, 1.6f, 0f), foot + new Vector3(1.1f, 2.98f, 0f), foot + new Vector3(-1.1f, 2.98f, 0f),
+            -Vector3.UnitZ, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f), new Vector2(0f, 0f));
+        Static(scene, "SignBoard", face.Build("SignBoard"), board);
+        var back = new MeshBuilder();
+        Primitives.AddBox(back, foot + new Vector3(0f, 2.29f, 0.03f), new Vector3(2.2f, 1.38f, 0.04f));
+        Static(scene, "SignBack", back.Build("SignBack"), post);
+    }
+
     /// <summary>The town's lights through the fog, carried ahead of the rider so they stay far off.</summary>
     public static void TownLights(Scene scene, GameObject rig)
     {
