@@ -175,6 +175,36 @@ public class CanvasPointerTests
     }
 
     [Fact]
+    public void Siblings_draw_by_order_then_creation_and_the_top_one_takes_the_click()
+    {
+        UiProbe? front = null;
+        using var host = new TestHost(new LambdaScene("Main", s =>
+        {
+            var back = s.Create("Back").Add<UiProbe>();
+            front = s.Create("Front").Add<UiProbe>();
+            var menu = s.Create("Menu").Add<Panel>().Stretch();
+            foreach (var (name, order) in new[] { ("High", 2), ("LowA", 0), ("Mid", 1), ("LowB", 0) })
+                s.Create(name, menu.GameObject).Add<Panel>().Order = order;
+            var top = s.Create("TopButton", menu.GameObject).Add<Button>();
+            top.At(0, 0, 200, 100);
+            top.Order = 5;
+            top.Bind(front, nameof(UiProbe.Press));
+            var under = s.Create("UnderButton", menu.GameObject).Add<Button>();
+            under.At(0, 0, 200, 100);
+            under.Order = 4;
+            under.Bind(back, nameof(UiProbe.Press));
+        }));
+        host.Frame();
+        var names = new List<string>();
+        foreach (var e in host.Runtime.Canvas.DrawList) names.Add(e.Name);
+        Assert.Equal(new[] { "Menu", "LowA", "LowB", "Mid", "High", "UnderButton", "TopButton" }, names);
+
+        PressAndRelease(host, Centre, Centre);
+        Assert.Equal(1, front!.Presses);
+        Assert.Equal(0, host.Scene.Find("Back")!.Get<UiProbe>()!.Presses);
+    }
+
+    [Fact]
     public void A_locked_cursor_clicks_nothing()
     {
         var (host, _, probe) = ButtonScene();
