@@ -54,8 +54,9 @@ public sealed class Slider : UiElement
             _value = v;
             foreach (var b in _bindings)
             {
-                if (b.Target != null) Scene.Invoke(b.Target, b.Action, b.Handler);
-                else b.Action();
+                if (b.Target == null) b.Action();
+                // A handler of a script that is gone is skipped.
+                else if (!b.Target.GameObject.IsDestroyed) Scene.Invoke(b.Target, b.Action, b.Handler);
             }
         }
     }

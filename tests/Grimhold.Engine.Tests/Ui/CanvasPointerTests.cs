@@ -232,6 +232,22 @@ public class CanvasPointerTests
         }
     }
 
+    [Fact]
+    public void A_handler_of_a_destroyed_script_is_skipped_and_the_other_bindings_run()
+    {
+        var (host, button, probe) = ButtonScene();
+        using (host)
+        {
+            var other = host.Scene.Create("Other").Add<UiProbe>();
+            button.Bind(other, nameof(UiProbe.Press));
+            host.Scene.Destroy(probe.GameObject);
+            host.Frame();
+            PressAndRelease(host, Centre, Centre);
+            Assert.Equal(0, probe.Presses);
+            Assert.Equal(1, other.Presses);
+        }
+    }
+
     [Theory]
     [InlineData(1920f, 1080f, 1920f, 1080f, 1f)]
     [InlineData(1280f, 720f, 1920f, 1080f, 2f / 3f)]
