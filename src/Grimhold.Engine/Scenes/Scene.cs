@@ -272,6 +272,8 @@ public sealed class Scene
             }
             catch (Exception e)
             {
+                // A fault in a step or a wait condition ends the sequence, so it is logged once, not every frame.
+                seq.Stop();
                 Runtime.Log.ScriptFault(seq.Owner, ScriptHook.Sequence, e, seq.Name);
             }
         }
