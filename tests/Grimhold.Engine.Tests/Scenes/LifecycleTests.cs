@@ -222,18 +222,18 @@ public class LifecycleTests
     {
         public int Spawned;
 
-        protected internal override void Awake()
+        protected override void Awake()
         {
             GameObject.Add<HookProbe>();
             Scene.Create("Helper", GameObject);
             Spawned++;
         }
 
-        protected internal override void OnEnable() => Scene.Create("EnableEffect", GameObject);
+        protected override void OnEnable() => Scene.Create("EnableEffect", GameObject);
 
-        protected internal override void OnDisable() => Scene.Create("DisableEffect");
+        protected override void OnDisable() => Scene.Create("DisableEffect");
 
-        protected internal override void OnDestroy()
+        protected override void OnDestroy()
         {
             Scene.Create("DeathEffect");
             Spawned++;
