@@ -60,9 +60,8 @@ internal sealed class WindowHost : IScenarioHost, IDisposable
         if (_audio == null) Runtime.Log.Warn("No audio device could be opened; the game runs silent.");
         Runtime.Device.LinkOpener = new LinkOpener();
 
-        double beforeFonts = startup.Elapsed.TotalMilliseconds;
         _fonts = new FontCache(Path.Combine(AppContext.BaseDirectory, "Fonts"), Runtime.Log);
-        Runtime.Log.Info($"Window {windowMs:F0} ms, audio {audioMs:F0} ms, fonts {startup.Elapsed.TotalMilliseconds - beforeFonts:F0} ms; " +
+        Runtime.Log.Info($"Window opened in {windowMs:F0} ms (audio {audioMs:F0} ms), " +
             $"{(DateTime.Now - _processStart).TotalSeconds:F3} s after the process started.");
         var text = new TextRenderer(_fonts);
         _canvas = new CanvasRenderer(text);
@@ -119,6 +118,7 @@ internal sealed class WindowHost : IScenarioHost, IDisposable
         ApplyFrameCap();
         _audio?.Tick(Runtime.Audio.MasterVolume);
 
+        _fonts.EnsureReady();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         DrawWorld(width, height);
