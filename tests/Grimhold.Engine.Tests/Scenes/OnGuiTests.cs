@@ -8,7 +8,7 @@ public class OnGuiTests
 {
     private sealed class Painter : Script
     {
-        protected internal override void OnGui(ImmediateGui gui) => gui.Label(new UiRect(0, 0, 100, 20), "hello");
+        protected override void OnGui(ImmediateGui gui) => gui.Label(new UiRect(0, 0, 100, 20), "hello");
     }
 
     private sealed class GuiScene : SceneDefinition
