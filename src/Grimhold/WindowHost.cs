@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Grimhold.Engine.Audio;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Scenes;
@@ -12,7 +13,7 @@ namespace Grimhold;
 /// A scenario or a timed run uses fixed 1/60 s frames, as the headless host does, so game time is exact; play uses the
 /// real frame time. Closing the window, or the game asking to quit, ends the loop; Esc belongs to the game.
 /// </remarks>
-internal sealed class WindowHost : IScenarioHost, IDisposable
+internal sealed partial class WindowHost : IScenarioHost, IDisposable
 {
     public const float FixedFrameTime = 1f / 60f;
     private const float MaxFrameTime = 0.1f;
@@ -37,6 +38,9 @@ internal sealed class WindowHost : IScenarioHost, IDisposable
     public WindowHost(RuntimeOptions options, int width, int height, bool fullscreen)
     {
         var startup = Stopwatch.StartNew();
+        // Raylib crashes instead of failing when it cannot reach the display, so ask the display first.
+        if (OperatingSystem.IsLinux() && !X11Display.CanOpen())
+            throw new WindowUnavailableException($"The display '{Environment.GetEnvironmentVariable("DISPLAY")}' cannot be opened; try --headless.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, "GRIMHOLD");
@@ -205,6 +209,32 @@ internal sealed class WindowHost : IScenarioHost, IDisposable
         _lastDrawn = scene;
         double seconds = (DateTime.Now - _processStart).TotalSeconds;
         Runtime.Log.Info($"Scene '{scene.Name}' first drawn {seconds:F3} s after the process started.");
+    }
+
+    /// <summary>Opens and closes a connection to the X display named by DISPLAY, as raylib's window would.</summary>
+    private static partial class X11Display
+    {
+        public static bool CanOpen()
+        {
+            try
+            {
+                var display = XOpenDisplay(IntPtr.Zero);
+                if (display == IntPtr.Zero) return false;
+                XCloseDisplay(display);
+                return true;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // Without Xlib there is nothing to ask; let raylib try.
+                return true;
+            }
+        }
+
+        [LibraryImport("libX11.so.6")]
+        private static partial IntPtr XOpenDisplay(IntPtr name);
+
+        [LibraryImport("libX11.so.6")]
+        private static partial int XCloseDisplay(IntPtr display);
     }
 
     public void Dispose()
