@@ -35,24 +35,16 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
     private bool _screenshotWritten;
     private bool _closed;
 
-    public WindowHost(RuntimeOptions options, int width, int height, bool fullscreen)
+    /// <param name="start">What to do with the new runtime (start its first scene); it runs on a worker thread while the
+    /// window opens, since building a scene needs no window.</param>
+    public WindowHost(RuntimeOptions options, int width, int height, bool fullscreen, Action<GameRuntime> start)
     {
         var startup = Stopwatch.StartNew();
         // Raylib crashes instead of failing when it cannot reach the display, so ask the display first.
         if (OperatingSystem.IsLinux() && !X11Display.CanOpen())
             throw new WindowUnavailableException($"The display '{Environment.GetEnvironmentVariable("DISPLAY")}' cannot be opened; try --headless.");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, "GRIMHOLD");
-        if (!Raylib.IsWindowReady())
-            throw new WindowUnavailableException("The window could not be opened (no display or no OpenGL 3.3); try --headless.");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
-        if (fullscreen) Raylib.ToggleBorderlessWindowed();
-        double windowMs = startup.Elapsed.TotalMilliseconds;
 
         _audio = RaylibAudioOutput.TryOpen();
-        double audioMs = startup.Elapsed.TotalMilliseconds - windowMs;
         Runtime = new GameRuntime(new RuntimeOptions
         {
             Scenes = options.Scenes,
@@ -63,10 +55,28 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         });
         if (_audio == null) Runtime.Log.Warn("No audio device could be opened; the game runs silent.");
         Runtime.Device.LinkOpener = new LinkOpener();
-
         _fonts = new FontCache(Path.Combine(AppContext.BaseDirectory, "Fonts"), Runtime.Log);
-        Runtime.Log.Info($"Window opened in {windowMs:F0} ms (audio {audioMs:F0} ms), " +
-            $"{(DateTime.Now - _processStart).TotalSeconds:F3} s after the process started.");
+        var starting = Task.Run(() => start(Runtime));
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, "GRIMHOLD");
+        bool opened = Raylib.IsWindowReady();
+        double windowMs = startup.Elapsed.TotalMilliseconds;
+        // The runtime is the window thread's from here on.
+        starting.Wait();
+        if (!opened)
+        {
+            _fonts.Dispose();
+            Runtime.Dispose();
+            _audio?.Dispose();
+            throw new WindowUnavailableException("The window could not be opened (no OpenGL 3.3?); try --headless.");
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        Runtime.Log.Info($"Window opened in {windowMs:F0} ms, {(DateTime.Now - _processStart).TotalSeconds:F3} s after the process started.");
+
         var text = new TextRenderer(_fonts);
         _canvas = new CanvasRenderer(text);
         _gui = new GuiRenderer(text);
