@@ -24,7 +24,7 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
     private readonly CanvasRenderer _canvas;
     private readonly GuiRenderer _gui;
     private readonly RaylibInput _input = new();
-    private readonly WorldRenderer _world = new();
+    private readonly WorldRenderer _world;
     private readonly Random _shake = new(1);
     private readonly DateTime _processStart = Process.GetCurrentProcess().StartTime;
     private int _appliedFps = int.MinValue;
@@ -77,6 +77,8 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         Runtime.Log.Info($"Window opened in {windowMs:F0} ms, {(DateTime.Now - _processStart).TotalSeconds:F3} s after the process started.");
 
+        // The renderers may hold GPU resources, so they come after the window's GL context.
+        _world = new WorldRenderer();
         var text = new TextRenderer(_fonts);
         _canvas = new CanvasRenderer(text);
         _gui = new GuiRenderer(text);
