@@ -110,9 +110,10 @@ internal sealed unsafe class FontCache : IGlyphMetrics, IDisposable
         return new Face(font, owned: true);
     }
 
+    /// <summary>Lets go of the fonts; glyphs that never reached a texture (the window did not open) are freed without one.</summary>
     public void Dispose()
     {
-        // Make sure no worker is still writing native memory, then let go of whatever was made.
+        // No worker may still be writing native memory.
         try
         {
             Task.WaitAll(_regularWork, _boldWork);
@@ -120,10 +121,22 @@ internal sealed unsafe class FontCache : IGlyphMetrics, IDisposable
         catch (AggregateException)
         {
         }
-        if (_regular == null && _regularWork.IsCompletedSuccessfully) _regular = Upload(_regularWork.Result, "DejaVuSans.ttf");
-        if (_bold == null && _boldWork.IsCompletedSuccessfully) _bold = Upload(_boldWork.Result, "DejaVuSans-Bold.ttf");
-        _regular?.Dispose();
-        _bold?.Dispose();
+        Release(_regular, _regularWork);
+        Release(_bold, _boldWork);
+        _regular = _bold = null;
+    }
+
+    private static void Release(Face? face, Task<Prepared?> work)
+    {
+        if (face != null)
+        {
+            face.Dispose();
+            return;
+        }
+        if (!work.IsCompletedSuccessfully || work.Result is not { } p) return;
+        Raylib.UnloadImage(p.Atlas);
+        Raylib.UnloadFontData((GlyphInfo*)p.Glyphs, p.Count);
+        Raylib.MemFree((void*)p.Recs);
     }
 
     private readonly record struct Prepared(nint Glyphs, nint Recs, int Count, Raylib_cs.Image Atlas);
