@@ -9,6 +9,7 @@ public static class BenchMain
 {
     public static int Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == "shots") return GalleryShots.Run(args.Length > 1 ? args[1] : "shots", args.Length > 2 ? args[2] : null);
         var sceneName = args.Length > 0 ? args[0] : "Boot";
         int frames = args.Length > 1 && int.TryParse(args[1], out var f) ? f : 600;
         using var host = new HeadlessHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry() });

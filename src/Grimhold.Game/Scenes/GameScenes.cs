@@ -18,6 +18,7 @@ public static class GameScenes
         registry.Add(new PlaceholderScene("LevelB"));
         registry.Add(new PlaceholderScene("LevelC"));
         registry.Add(new PlaceholderScene("Final"));
+        registry.Add(new Gallery.GalleryScene());
         return registry;
     }
 }

@@ -63,7 +63,7 @@ internal static class WorldShaders
         float falloff(float d, float range)
         {
             float x = clamp(1.0 - pow(d / range, 4.0), 0.0, 1.0);
-            return x * x / (1.0 + 0.6 * d * d);
+            return x * x / (1.0 + 0.12 * d * d);
         }
 
         void main()
