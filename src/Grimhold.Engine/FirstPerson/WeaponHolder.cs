@@ -102,9 +102,10 @@ public sealed class WeaponHolder : Script
     public bool Select(int index)
     {
         if (index < 0 || index >= Inventory.Weapons.Count) return false;
+        // Changing hands takes a moment; the first weapon of all is ready at once.
+        if (CurrentIndex >= 0 && CurrentIndex != index) _cooldown = MathF.Max(_cooldown, 0.25f);
         CurrentIndex = index;
         _reloadLeft = 0f;
-        _cooldown = MathF.Max(_cooldown, 0.25f);
         for (int i = 0; i < Inventory.Weapons.Count; i++)
         {
             var model = Inventory.Weapons[i].GameObject;
