@@ -25,12 +25,11 @@ internal static class RenderBench
     public static int Engine(int quality, int frames, string[] switchOff)
     {
         var data = Path.Combine(Path.GetTempPath(), "grimhold-bench-" + Environment.ProcessId);
-        using var host = new WindowHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), DataDirectory = data }, Width, Height, false);
+        using var host = new WindowHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), DataDirectory = data }, Width, Height, false, r => r.Start(GalleryScene.SceneName));
         host.PollInput = false;
         var rt = host.Runtime;
         rt.Quality.VSyncCount = 0;
         rt.Quality.TargetFrameRate = -1;
-        rt.Start(GalleryScene.SceneName);
         rt.Scene!.Find("Player")!.Get<GalleryKeys>()!.ApplyQuality(quality);
         // Past the title card, flashlight on, looking down the street a little.
         host.RunFrames(400, null);

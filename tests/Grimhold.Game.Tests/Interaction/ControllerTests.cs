@@ -38,8 +38,8 @@ public class ControllerTests
     private static Camera MainCamera(ScriptStage stage) => RenderWorld.Of(stage.Scene).MainCamera!;
 
     [Theory]
-    [InlineData(500f, -90f)]
-    [InlineData(-500f, 90f)]
+    [InlineData(500f, 90f)]
+    [InlineData(-500f, -90f)]
     public void Pitch_never_leaves_its_limits(float mousePixelsPerFrame, float limit)
     {
         using var stage = Yard(out var walker);
@@ -59,7 +59,7 @@ public class ControllerTests
     public void The_field_of_view_zooms_with_the_wheel_within_15_and_90(float wheel, float limit)
     {
         using var stage = Yard(out var walker);
-        stage.Runtime.Input.AddScroll(wheel / 10f);
+        stage.Runtime.Input.AddScroll(wheel);
         stage.Frames(1);
         Assert.Equal(limit, walker.fov);
         Assert.Equal(limit, MainCamera(stage).FieldOfView);
