@@ -139,6 +139,13 @@ internal static class RenderBench
         final.Set("aa", level.AntiAliasing ? 1f : 0f);
         final.Set("film", level.FilmEffects ? 1f : 0f);
 
+        // What to leave out, to see what each part costs: "batches", "moving", "sky", "particles", "lights", "final".
+        var skip = new HashSet<string>((Environment.GetEnvironmentVariable("GRIMHOLD_BARE_SKIP") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries));
+        if (skip.Contains("lights")) lit.Set("pointCount", 0);
+        if (skip.Contains("aa")) final.Set("aa", 0f);
+        if (skip.Contains("film")) final.Set("film", 0f);
+        if (skip.Contains("fog")) final.Set("fogOn", 0f);
+
         void DrawFrame(float time)
         {
             Raylib.BeginDrawing();
@@ -149,13 +156,13 @@ internal static class RenderBench
             Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
             Rlgl.SetMatrixProjection(view.Projection);
             Rlgl.SetMatrixModelView(view.View);
-            foreach (var b in batches.Batches)
+            foreach (var b in skip.Contains("batches") ? [] : batches.Batches)
             {
                 SetMaterial(lit, b.Material);
                 var rm = gpu.Material(b.Material);
                 foreach (var part in b.Gpu.Parts) Raylib.DrawMesh(part, rm, Matrix4x4.Identity);
             }
-            foreach (var (mesh, rm, source, model) in moving)
+            foreach (var (mesh, rm, source, model) in skip.Contains("moving") ? [] : moving)
             {
                 SetMaterial(lit, source);
                 foreach (var part in mesh.Parts) Raylib.DrawMesh(part, rm, model);
@@ -163,9 +170,12 @@ internal static class RenderBench
             Raylib.EndMode3D();
             Rlgl.EnableDepthTest();
             Rlgl.DisableDepthMask();
-            Raylib.BeginShaderMode(sky.Shader);
-            Raylib.DrawTexturePro(gpu.White, new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
-            Raylib.EndShaderMode();
+            if (!skip.Contains("sky"))
+            {
+                Raylib.BeginShaderMode(sky.Shader);
+                Raylib.DrawTexturePro(gpu.White, new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+                Raylib.EndShaderMode();
+            }
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             Rlgl.DisableDepthTest();
@@ -174,14 +184,14 @@ internal static class RenderBench
             Rlgl.SetMatrixProjection(view.Projection);
             Rlgl.SetMatrixModelView(view.View);
             Rlgl.ColorMask(true, true, true, false);
-            particles.Draw(world, view, lighting.FogDensity, 0);
+            if (!skip.Contains("particles")) particles.Draw(world, view, lighting.FogDensity, 0);
             Rlgl.ColorMask(true, true, true, true);
             Raylib.EndMode3D();
             Raylib.EndTextureMode();
             post.Begin();
             final.Set("time", time);
             final.SetTexture("noiseTex", gpu.Noise);
-            post.Present(final, new Rectangle(0, 0, Width, Height));
+            if (!skip.Contains("final")) post.Present(final, new Rectangle(0, 0, Width, Height));
             Raylib.EndDrawing();
         }
 

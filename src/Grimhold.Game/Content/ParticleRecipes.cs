@@ -75,11 +75,11 @@ public static class ParticleRecipes
     }
 
     /// <summary>Rain over a square around its object, falling at a slant.</summary>
-    public static ParticleSystem Rain(ParticleSystem p, float area = 26f, float rate = 900f)
+    public static ParticleSystem Rain(ParticleSystem p, float area = 24f, float rate = 420f)
     {
         p.Look = ParticleLook.Streak;
         p.Material = new Material(Shaders.Transparent) { Name = "Rain" };
-        p.StartColor = new UiColor(0.6f, 0.65f, 0.75f, 0.32f);
+        p.StartColor = new UiColor(0.6f, 0.65f, 0.75f, 0.38f);
         p.EmissionRate = rate;
         p.MaxParticles = (int)(rate * 1.1f);
         p.Lifetime = 0.9f;

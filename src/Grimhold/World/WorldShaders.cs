@@ -343,7 +343,15 @@ internal static class WorldShaders
             vec2 q = uv - 0.5;
             float vig = smoothstep(0.85, 0.2, length(q * vec2(1.0, 0.8)));
             c *= mix(0.82 + 0.18 * vig, vig, film * 0.8);
-            c += (hash(uv * 1733.0 + fract(time) * 97.0) - 0.5) * 0.05 * film;
+            if (film > 0.5)
+            {
+                // An integer hash per pixel and frame: far cheaper than a sine under software GL.
+                uvec2 q2 = uvec2(gl_FragCoord.xy) + uvec2(uint(time * 60.0) * 1597u);
+                uint hh = q2.x * 1973u + q2.y * 9277u;
+                hh = (hh ^ (hh >> 13u)) * 26699u;
+                hh ^= hh >> 16u;
+                c += (float(hh & 1023u) / 1023.0 - 0.5) * 0.05;
+            }
             finalColor = vec4(c, 1.0);
         }
         """;
