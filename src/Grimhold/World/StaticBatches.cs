@@ -63,5 +63,6 @@ internal sealed class StaticBatches : IDisposable
 
     public void Dispose() => Clear();
 
+    /// <summary>One merged mesh: its material, its parts on the card, its world bounds and its size.</summary>
     public sealed record Batch(EngineMaterial Material, GpuMesh Gpu, Bounds Bounds, int Vertices);
 }

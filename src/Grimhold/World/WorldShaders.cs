@@ -81,7 +81,7 @@ internal static class WorldShaders
             {
                 vec3 n = normalize(fragNormal);
                 vec3 diffuse = ambient * (0.65 + 0.35 * n.y);
-                vec3 spec = vec3(0.0);
+                vec3 specular = vec3(0.0);
                 float shininess = 4.0 + smoothness * 60.0;
                 float d0 = max(dot(n, -moonDir), 0.0);
                 diffuse += moonColor * d0;
@@ -98,7 +98,7 @@ internal static class WorldShaders
                     if (smoothness > 0.02)
                     {
                         vec3 h = normalize(l + v);
-                        spec += pointColor[i] * pow(max(dot(n, h), 0.0), shininess) * att * smoothness * nl;
+                        specular += pointColor[i] * pow(max(dot(n, h), 0.0), shininess) * att * smoothness * nl;
                     }
                 }
                 if (spotRange > 0.0)
@@ -114,10 +114,10 @@ internal static class WorldShaders
                     if (smoothness > 0.02)
                     {
                         vec3 h = normalize(l + v);
-                        spec += spotColor * pow(max(dot(n, h), 0.0), shininess) * att * smoothness * nl;
+                        specular += spotColor * pow(max(dot(n, h), 0.0), shininess) * att * smoothness * nl;
                     }
                 }
-                color = base.rgb * diffuse + spec + emit;
+                color = base.rgb * diffuse + specular + emit;
             }
             else
             {
