@@ -15,7 +15,9 @@ namespace Grimhold.Bench;
 /// <summary>
 /// Rendered frame rate of the gallery in a 1280x720 window, and of a bare raylib loop that draws the same meshes with
 /// the same shaders, targets and passes, with nothing of the engine running: no scripts, physics, animation, culling,
-/// light choice, particle motion or canvas. Each runs in its own process: `render [quality] [frames]`, `bare [quality] [frames]`.
+/// light choice, particle motion or canvas. Each runs in its own process: `render [quality] [frames] [objects to switch
+/// off…]`, `bare [quality] [frames]`; GRIMHOLD_BARE_SKIP (comma-separated: batches, moving, sky, particles, lights, final,
+/// aa, film, fog) leaves parts out of the bare loop to see what each costs.
 /// </summary>
 internal static class RenderBench
 {
