@@ -1,6 +1,7 @@
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Scenes.Boot;
 using Grimhold.Game.Scenes.Common;
+using Grimhold.Game.Scenes.Menu;
 
 namespace Grimhold.Game.Scenes;
 
@@ -11,7 +12,7 @@ public static class GameScenes
     {
         var registry = new SceneRegistry();
         registry.Add(new BootScene());
-        registry.Add(new PlaceholderScene("Menu"));
+        registry.Add(new MenuScene());
         registry.Add(new PlaceholderScene("Story"));
         registry.Add(new PlaceholderScene("Trainer"));
         registry.Add(new PlaceholderScene("LevelA"));
