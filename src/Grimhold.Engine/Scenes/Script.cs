@@ -91,7 +91,7 @@ public abstract class Script : Component
         HasUpdate = Overrides(t, nameof(Update));
         HasFixedUpdate = Overrides(t, nameof(FixedUpdate));
         HasLateUpdate = Overrides(t, nameof(LateUpdate));
-        HasGui = Overrides(t, nameof(OnGui));
+        HasGui = Overrides(t, nameof(OnGui), typeof(Ui.ImmediateGui));
     }
 
     protected internal override void OnEnabledChanged()
@@ -101,9 +101,9 @@ public abstract class Script : Component
         else Scene.Call(this, ScriptHook.OnDisable);
     }
 
-    private static bool Overrides(Type t, string method)
+    private static bool Overrides(Type t, string method, params Type[] parameters)
     {
-        var m = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+        var m = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, parameters);
         return m != null && m.DeclaringType != typeof(Script);
     }
 }
