@@ -18,9 +18,9 @@ public sealed class FinalScene : SceneDefinition
     public override IEnumerable<float> Build(Scene scene)
     {
         var picture = Task.Run(() => Backdrops.Road(9));
+        var drone = Task.Run(() => MenuSounds.Drone());
 
         var music = scene.Create("FinalMusic").Add<AudioSource>();
-        music.Clip = MenuSounds.Drone();
         music.Loop = true;
         music.PlayOnEnable = true;
         music.Volume = 0.6f;
@@ -89,6 +89,7 @@ public sealed class FinalScene : SceneDefinition
         yield return 0.7f;
 
         backdrop.Picture = picture.Result;
+        music.Clip = drone.Result;
         yield return 1f;
     }
 

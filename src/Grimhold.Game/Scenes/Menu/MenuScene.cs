@@ -22,12 +22,12 @@ public sealed class MenuScene : SceneDefinition
 
     public override IEnumerable<float> Build(Scene scene)
     {
-        // The three pictures are the costly part; they are painted while the rest of the scene is put together.
+        // The pictures and the drone are the costly part; they are made while the rest of the scene is put together.
         var pictures = Task.Run(() => new[] { Backdrops.Road(1), Backdrops.Hospital(2), Backdrops.Town(3) });
+        var drone = Task.Run(() => MenuSounds.Drone());
 
         var camera = scene.Create("MenuCamera").Add<Camera>();
         var music = scene.Create("MenuMusic").Add<AudioSource>();
-        music.Clip = MenuSounds.Drone();
         music.Loop = true;
         music.PlayOnEnable = true;
         music.Volume = 0.6f;
@@ -95,6 +95,7 @@ public sealed class MenuScene : SceneDefinition
 
         // Waiting here, not yielding until done, keeps the number of build steps fixed whatever the machine's speed.
         var pics = pictures.Result;
+        music.Clip = drone.Result;
         backdrop.Picture = pics[0];
         backGround.canvas = backdrop;
         backGround.background1 = pics[0];
