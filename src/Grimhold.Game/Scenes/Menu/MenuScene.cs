@@ -6,9 +6,9 @@ using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Localisation;
+using Grimhold.Game.Scenes.Common;
 using Grimhold.Game.Services;
 using Grimhold.Game.Settings;
-using Grimhold.Game.Scenes.Common;
 
 namespace Grimhold.Game.Scenes.Menu;
 
