@@ -32,6 +32,7 @@ public sealed class FinalScene : SceneDefinition
         var final = scene.Create("Final", logic).Add<Flow.Final>();
         var store = scene.Create("MenuStoreSettings", logic).Add<MenuStoreSettings>();
         var dil = scene.Create("FinalDil", logic).Add<FinalDil>();
+        logic.Add<FreeCursor>();
         store.Buttons = click;
         dil.ButtonSes = click;
         yield return 0.2f;

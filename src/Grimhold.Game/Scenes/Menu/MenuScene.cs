@@ -67,6 +67,7 @@ public sealed class MenuScene : SceneDefinition
         var services = scene.Create("GameServices", logic).Add<GameServices>();
         var screens = scene.Create("LocalServiceScreens", logic).Add<LocalServiceScreens>();
         scene.Create("FpsDisplay", logic).Add<FpsDisplay>();
+        logic.Add<FreeCursor>();
         var drift = scene.Create("FogDrift", logic).Add<SplashFog>();
         drift.layers = layers;
         drift.speeds = [14f, 26f];

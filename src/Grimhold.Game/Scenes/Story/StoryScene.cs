@@ -24,6 +24,7 @@ public sealed class StoryScene : SceneDefinition
         var logic = scene.Create("StoryLogic");
         var story = scene.Create("Story", logic).Add<Flow.Story>();
         var dil = scene.Create("DilStory", logic).Add<DilStory>();
+        logic.Add<FreeCursor>();
         story.Next = page;
         yield return 0.1f;
 
