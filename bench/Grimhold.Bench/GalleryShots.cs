@@ -32,11 +32,10 @@ internal static class GalleryShots
         Directory.CreateDirectory(folder);
         var data = Path.Combine(Path.GetTempPath(), "grimhold-shots-" + Environment.ProcessId);
         var options = new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), DataDirectory = data };
-        using var host = new WindowHost(options, 1280, 720, false);
+        using var host = new WindowHost(options, 1280, 720, false, r => r.Start(GalleryScene.SceneName));
         host.PollInput = false;
         var rt = host.Runtime;
         rt.Quality.VSyncCount = 0;
-        rt.Start(GalleryScene.SceneName);
         host.RunFrames(420, null);
         var scene = rt.Scene!;
         var player = scene.Find("Player")!;

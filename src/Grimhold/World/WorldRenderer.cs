@@ -76,8 +76,7 @@ public sealed class WorldRenderer : IDisposable
 
         Raylib.BeginTextureMode(_post.Scene);
         Raylib.ClearBackground(new Color(0, 0, 0, 255));
-        DrawSky(view, lighting, w, h);
-        Draw3D(world, view, lighting, fogColor, fogDensity, runtime.Clock.Time);
+        Draw3D(world, view, lighting, fogColor, fogDensity, runtime.Clock.Time, w, h);
         Raylib.EndTextureMode();
 
         _post.Begin();
@@ -89,7 +88,7 @@ public sealed class WorldRenderer : IDisposable
     {
         if (_lit != null) return true;
         _lit = new ShaderProgram(WorldShaders.LitVertex, WorldShaders.LitFragment);
-        _sky = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.SkyFragment);
+        _sky = new ShaderProgram(WorldShaders.FarQuadVertex, WorldShaders.SkyFragment);
         _fog = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.FogFragment);
         _glitch = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.GlitchFragment);
         _plasma = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.PlasmaFragment);
@@ -105,6 +104,7 @@ public sealed class WorldRenderer : IDisposable
         return !_failed;
     }
 
+    /// <summary>The sky at the far plane, behind the solid world already drawn: only the pixels that show it are shaded.</summary>
     private void DrawSky(in ViewSetup view, SceneLighting lighting, int w, int h)
     {
         var sky = _sky!;
@@ -116,21 +116,30 @@ public sealed class WorldRenderer : IDisposable
         sky.Set("moonDir", _lights.MoonDirection);
         sky.Set("moonColor", Vector3.Max(_lights.MoonColor, new Vector3(0.05f)));
         Rlgl.DisableColorBlend();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(sky.Shader);
         Raylib.DrawTexturePro(_gpu!.White, new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
         Rlgl.EnableColorBlend();
         DrawCalls++;
     }
 
-    private void Draw3D(RenderWorld world, in ViewSetup view, SceneLighting lighting, Vector3 fogColor, float fogDensity, double gameTime)
+    private static void Begin3D(in ViewSetup view)
     {
-        var lit = _lit!;
         // Any camera will do for raylib's mode switch; the matrices are ours.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(view.Projection);
         Rlgl.SetMatrixModelView(view.View);
+    }
+
+    private void Draw3D(RenderWorld world, in ViewSetup view, SceneLighting lighting, Vector3 fogColor, float fogDensity, double gameTime, int w, int h)
+    {
+        var lit = _lit!;
+        Begin3D(view);
 
         lit.Set("viewPos", view.Position);
         lit.Set("ambient", Rgb(lighting.AmbientColor));
@@ -167,6 +176,9 @@ public sealed class WorldRenderer : IDisposable
             DrawRenderer(r, view);
         }
         Rlgl.EnableColorBlend();
+        Raylib.EndMode3D();
+        DrawSky(view, lighting, w, h);
+        Begin3D(view);
 
         // See-through things keep the depth that is there: colour only.
         Rlgl.ColorMask(true, true, true, false);
@@ -251,6 +263,7 @@ public sealed class WorldRenderer : IDisposable
             p.Set("power", m.GetFloat(ScreenSpaceFog.PowProperty, 1.2f));
             p.Set("fogTint", new Vector3(tint.R, tint.G, tint.B) * MathF.Min(level, 0.6f) * 0.3f);
             p.Set("time", time);
+            p.SetTexture("noiseTex", _gpu!.Noise);
             _post.Pass(p);
             DrawCalls++;
         }
