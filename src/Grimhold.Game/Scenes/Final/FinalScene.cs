@@ -88,7 +88,6 @@ public sealed class FinalScene : SceneDefinition
         store.FinalButon = close.GameObject;
         yield return 0.7f;
 
-        while (!picture.IsCompleted) yield return 0.8f;
         backdrop.Picture = picture.Result;
         yield return 1f;
     }

@@ -16,7 +16,7 @@ internal sealed class MenuPanels(Scene scene, GameObject root, AudioSource click
 {
     public void MainButtons()
     {
-        var title = UiKit.Label(scene, "TitleText", root, "GRIMHOLD", 470, -270, 860, 220, size: 170f, bold: true, anchorX: 0f);
+        var title = UiKit.Label(scene, "TitleText", root, "GRIMHOLD", 690, -270, 1100, 220, size: 170f, align: TextAlign.Left, bold: true, anchorX: 0f);
         title.Color = UiColor.Rgb(196, 28, 28);
         title.Shadow = new UiColor(0, 0, 0, 0.9f);
         title.MinFontSize = 60f;

@@ -45,10 +45,10 @@ public sealed class MenuScene : SceneDefinition
         var layers = new UiElement[2];
         for (int i = 0; i < layers.Length; i++)
         {
-            var img = UiKit.Image(scene, "FogLayer" + i, fog, FogPictures.Fog(256, 31 + i * 9, 0.8f), new UiColor(0.55f, 0.58f, 0.66f, 0.16f + 0.06f * i));
+            var img = UiKit.Image(scene, "FogLayer" + i, fog, FogPictures.Fog(256, 31 + i * 9, 0.8f), new UiColor(0.55f, 0.58f, 0.66f, 0.10f + 0.05f * i));
             // Twice the canvas wide, so it can wrap by half its width.
-            img.AnchorMin = new Vector2(0f, 0.35f);
-            img.AnchorMax = new Vector2(2f, 1.1f);
+            img.AnchorMin = new Vector2(0f, 0f);
+            img.AnchorMax = new Vector2(2f, 1f);
             img.OffsetMin = new Vector2(-1920f + i * 500f, 0f);
             img.OffsetMax = new Vector2(-1920f + i * 500f, 0f);
             layers[i] = img;
@@ -93,7 +93,7 @@ public sealed class MenuScene : SceneDefinition
         panels.Loading();
         yield return 0.7f;
 
-        while (!pictures.IsCompleted) yield return 0.8f;
+        // Waiting here, not yielding until done, keeps the number of build steps fixed whatever the machine's speed.
         var pics = pictures.Result;
         backdrop.Picture = pics[0];
         backGround.canvas = backdrop;

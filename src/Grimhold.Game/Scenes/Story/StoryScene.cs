@@ -52,7 +52,7 @@ public sealed class StoryScene : SceneDefinition
         yield return 0.4f;
 
         // The heading and the language buttons sit over all three panels; the loading panel covers them.
-        var heading = UiKit.Label(scene, "PreviouslyText", root, "Previously...", 330, 90, 560, 110, size: 72f, align: TextAlign.Left, anchorX: 0f, anchorY: 0f);
+        var heading = UiKit.Label(scene, "PreviouslyText", root, "Previously...", 480, 90, 800, 110, size: 72f, align: TextAlign.Left, anchorX: 0f, anchorY: 0f);
         heading.Color = UiColor.Rgb(196, 28, 28);
         heading.Shadow = new UiColor(0, 0, 0, 0.9f);
         heading.MinFontSize = 36f;
@@ -75,7 +75,6 @@ public sealed class StoryScene : SceneDefinition
         dil.TipText = tip;
         yield return 0.6f;
 
-        while (!pictures.IsCompleted) yield return 0.8f;
         var pics = pictures.Result;
         imageA.Picture = pics[0];
         imageB.Picture = pics[1];
