@@ -48,6 +48,9 @@ public sealed class WeaponHolder : Script
     public bool IsHidden { get; private set; }
 
     public bool IsAiming { get; private set; }
+
+    /// <summary>0 at the hip to 1 fully aimed; the view model and the field of view follow it.</summary>
+    public float AimBlend => _aimBlend;
     public bool IsReloading => _reloadLeft > 0f;
 
     /// <summary>0 when a reload starts, 1 when it is done (1 while not reloading).</summary>
@@ -271,7 +274,7 @@ public sealed class WeaponHolder : Script
         {
             w.FlashMesh.SetActive(true);
             float roll = (float)Random.NextDouble() * 90f;
-            float size = 0.8f + (float)Random.NextDouble() * 0.5f;
+            float size = (w.Spec.Kind == WeaponKind.Shotgun ? 0.9f : 0.55f) + (float)Random.NextDouble() * 0.35f;
             w.FlashMesh.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * Deg);
             w.FlashMesh.Transform.LocalScale = new Vector3(size, size, size * (w.Spec.Kind == WeaponKind.Shotgun ? 1.5f : 1f));
         }
@@ -314,8 +317,9 @@ public sealed class WeaponHolder : Script
         }
         if (Current is not { } w) return;
         bool shotgun = w.Spec.Kind == WeaponKind.Shotgun;
-        var hip = shotgun ? new Vector3(0.17f, -0.17f, 0.3f) : new Vector3(0.16f, -0.15f, 0.3f);
-        var aim = shotgun ? new Vector3(0f, -0.052f, 0.2f) : new Vector3(0f, -0.05f, 0.24f);
+        var hip = shotgun ? new Vector3(0.16f, -0.17f, 0.34f) : new Vector3(0.15f, -0.14f, 0.42f);
+        // Aiming brings the gun up and in, not dead centre: the narrower view does the aiming, the gun stays readable.
+        var aim = shotgun ? new Vector3(0.05f, -0.1f, 0.3f) : new Vector3(0.05f, -0.09f, 0.38f);
         var pos = Vector3.Lerp(hip, aim, _aimBlend);
         float dip = 0f;
         if (IsReloading)
@@ -327,6 +331,9 @@ public sealed class WeaponHolder : Script
         var t3 = w.GameObject.Transform;
         t3.LocalPosition = pos;
         float pitchUp = _kick * (shotgun ? 9f : 6f) + dip * 35f;
-        t3.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitchUp * Deg) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, dip * 20f * Deg);
+        // From the hip the gun turns a little inwards, so its side shows rather than only its back.
+        float inward = -5f + _aimBlend * 2.5f;
+        t3.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, inward * Deg)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitchUp * Deg) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, dip * 20f * Deg);
     }
 }
