@@ -93,6 +93,10 @@ public sealed class FirstPersonPlayer : Script, ISaveable
         controller.Body = body;
         controller.CameraTransform = camGo.Transform;
         controller.Input = input;
+        var feet = scene.Create("Footsteps", go);
+        controller.Footsteps = feet.Add<AudioSource>();
+        controller.Random = new Random(random.Next());
+        controller.StepClips = [KitSounds.Footstep(controller.Random), KitSounds.Footstep(controller.Random), KitSounds.Footstep(controller.Random)];
 
         var weaponsGo = scene.Create(WeaponsName, camGo);
         var weaponAudio = weaponsGo.Add<AudioSource>();

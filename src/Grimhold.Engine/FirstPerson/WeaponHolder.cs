@@ -26,6 +26,7 @@ public sealed class WeaponHolder : Script
     private float _hideBlend;
     private AudioClip? _pistolShot, _shotgunShot, _dryFire, _pickup;
     private readonly Dictionary<string, AudioClip> _reloadClips = new(StringComparer.Ordinal);
+    private ShotImpacts? _impacts;
 
     public Inventory Inventory { get; internal set; } = null!;
     public PlayerInput Input { get; internal set; } = null!;
@@ -151,7 +152,7 @@ public sealed class WeaponHolder : Script
         if (w.Loaded <= 0)
         {
             _cooldown = 0.3f;
-            Play(_dryFire ??= ShotSounds.DryFire(Random));
+            Play(_dryFire ??= KitSounds.DryFire(Random));
             StartReload();
             return false;
         }
@@ -225,9 +226,10 @@ public sealed class WeaponHolder : Script
             handler?.Damage(new DamageInfo(spec.Damage, source, hit.Point, dir));
             var rb = hit.RigidBody;
             if (rb != null && !rb.IsKinematic) rb.AddForce(dir * spec.Impact, ForceMode.Impulse);
+            (_impacts ??= ShotImpacts.Create(Scene, Random.Next())).At(hit.Point, hit.Normal);
             Hit?.Invoke(hit, handler);
         }
-        Play(spec.Kind == WeaponKind.Shotgun ? _shotgunShot ??= ShotSounds.ShotgunShot(Random) : _pistolShot ??= ShotSounds.PistolShot(Random));
+        Play(spec.Kind == WeaponKind.Shotgun ? _shotgunShot ??= KitSounds.ShotgunShot(Random) : _pistolShot ??= KitSounds.PistolShot(Random));
         ShowFlash(w);
         _kick = 1f;
         Controller?.AddRecoil(spec.Recoil * (IsAiming ? 0.6f : 1f));
@@ -245,7 +247,7 @@ public sealed class WeaponHolder : Script
     }
 
     /// <summary>The chime of a pickup, made once per player.</summary>
-    public AudioClip PickupSound => _pickup ??= ShotSounds.Pickup();
+    public AudioClip PickupSound => _pickup ??= KitSounds.Pickup();
 
     /// <summary>Plays a clip on the holder's source (shots, clicks, pickups).</summary>
     public void Play(AudioClip clip)
@@ -261,7 +263,7 @@ public sealed class WeaponHolder : Script
     {
         if (!_reloadClips.TryGetValue(spec.Name, out var clip))
         {
-            clip = ShotSounds.Reload(Random, spec.ReloadTime);
+            clip = KitSounds.Reload(Random, spec.ReloadTime);
             _reloadClips[spec.Name] = clip;
         }
         return clip;
