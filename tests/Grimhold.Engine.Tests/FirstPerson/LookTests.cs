@@ -108,4 +108,26 @@ public class LookTests
         Assert.False(w.Player.Input.MoveDragActive);
         Assert.Equal(Vector2.Zero, w.Input.VirtualMove);
     }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void The_stick_turns_as_far_in_a_second_at_any_frame_rate(int fps)
+    {
+        float Turn(int rate)
+        {
+            using var w = new KitWorld();
+            float yaw0 = w.Player.Controller.Yaw;
+            w.Input.SetSticks(Vector2.Zero, new Vector2(0.25f, 0f));
+            for (int i = 0; i < rate; i++)
+            {
+                w.Runtime.Frame(1f / rate);
+                w.Runtime.EndFrame();
+            }
+            return w.Player.Controller.Yaw - yaw0;
+        }
+        float at60 = Turn(60);
+        Assert.True(at60 > 30f, $"turned {at60}");
+        Assert.Equal(at60, Turn(fps), 0);
+    }
 }
