@@ -67,7 +67,8 @@ public sealed class FirstPersonPlayer : Script, ISaveable
         camera.NearClip = 0.04f;
 
         var flashGo = scene.Create(FlashlightName, camGo);
-        flashGo.Transform.LocalPosition = new Vector3(0.12f, -0.1f, 0.1f);
+        // Held in the left hand, so its beam does not glare on the gun in the right.
+        flashGo.Transform.LocalPosition = new Vector3(-0.16f, -0.12f, 0.2f);
         var flashlight = flashGo.Add<Light>();
         flashlight.Type = LightType.Spot;
         flashlight.Color = new UiColor(1f, 0.93f, 0.8f);
@@ -92,6 +93,10 @@ public sealed class FirstPersonPlayer : Script, ISaveable
         controller.Body = body;
         controller.CameraTransform = camGo.Transform;
         controller.Input = input;
+        var feet = scene.Create("Footsteps", go);
+        controller.Footsteps = feet.Add<AudioSource>();
+        controller.Random = new Random(random.Next());
+        controller.StepClips = [KitSounds.Footstep(controller.Random), KitSounds.Footstep(controller.Random), KitSounds.Footstep(controller.Random)];
 
         var weaponsGo = scene.Create(WeaponsName, camGo);
         var weaponAudio = weaponsGo.Add<AudioSource>();

@@ -50,10 +50,12 @@ public static class HudPictures
         return MathF.Min(gap, head);
     });
 
+    /// <summary>Two chevrons pointing up: jump.</summary>
     public static Picture JumpArrow() => Draw(96, p => Min(
-        Triangle(p, new(48, 12), new(78, 46), new(18, 46)),
-        Box(p, new(48, 60), new(10, 16), 1f),
-        Box(p, new(48, 86), new(28, 4), 2f)));
+        Capsule(p, new(22, 50), new(48, 26), 5.5f),
+        Capsule(p, new(48, 26), new(74, 50), 5.5f),
+        Capsule(p, new(22, 76), new(48, 52), 5.5f),
+        Capsule(p, new(48, 52), new(74, 76), 5.5f)));
 
     /// <summary>Two chevrons: run.</summary>
     public static Picture RunChevrons() => Draw(96, p => Min(

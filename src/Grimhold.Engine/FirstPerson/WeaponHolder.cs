@@ -26,6 +26,7 @@ public sealed class WeaponHolder : Script
     private float _hideBlend;
     private AudioClip? _pistolShot, _shotgunShot, _dryFire, _pickup;
     private readonly Dictionary<string, AudioClip> _reloadClips = new(StringComparer.Ordinal);
+    private ShotImpacts? _impacts;
 
     public Inventory Inventory { get; internal set; } = null!;
     public PlayerInput Input { get; internal set; } = null!;
@@ -48,6 +49,9 @@ public sealed class WeaponHolder : Script
     public bool IsHidden { get; private set; }
 
     public bool IsAiming { get; private set; }
+
+    /// <summary>0 at the hip to 1 fully aimed; the view model and the field of view follow it.</summary>
+    public float AimBlend => _aimBlend;
     public bool IsReloading => _reloadLeft > 0f;
 
     /// <summary>0 when a reload starts, 1 when it is done (1 while not reloading).</summary>
@@ -148,7 +152,7 @@ public sealed class WeaponHolder : Script
         if (w.Loaded <= 0)
         {
             _cooldown = 0.3f;
-            Play(_dryFire ??= ShotSounds.DryFire(Random));
+            Play(_dryFire ??= KitSounds.DryFire(Random));
             StartReload();
             return false;
         }
@@ -222,9 +226,10 @@ public sealed class WeaponHolder : Script
             handler?.Damage(new DamageInfo(spec.Damage, source, hit.Point, dir));
             var rb = hit.RigidBody;
             if (rb != null && !rb.IsKinematic) rb.AddForce(dir * spec.Impact, ForceMode.Impulse);
+            (_impacts ??= ShotImpacts.Create(Scene, Random.Next())).At(hit.Point, hit.Normal);
             Hit?.Invoke(hit, handler);
         }
-        Play(spec.Kind == WeaponKind.Shotgun ? _shotgunShot ??= ShotSounds.ShotgunShot(Random) : _pistolShot ??= ShotSounds.PistolShot(Random));
+        Play(spec.Kind == WeaponKind.Shotgun ? _shotgunShot ??= KitSounds.ShotgunShot(Random) : _pistolShot ??= KitSounds.PistolShot(Random));
         ShowFlash(w);
         _kick = 1f;
         Controller?.AddRecoil(spec.Recoil * (IsAiming ? 0.6f : 1f));
@@ -242,7 +247,7 @@ public sealed class WeaponHolder : Script
     }
 
     /// <summary>The chime of a pickup, made once per player.</summary>
-    public AudioClip PickupSound => _pickup ??= ShotSounds.Pickup();
+    public AudioClip PickupSound => _pickup ??= KitSounds.Pickup();
 
     /// <summary>Plays a clip on the holder's source (shots, clicks, pickups).</summary>
     public void Play(AudioClip clip)
@@ -258,7 +263,7 @@ public sealed class WeaponHolder : Script
     {
         if (!_reloadClips.TryGetValue(spec.Name, out var clip))
         {
-            clip = ShotSounds.Reload(Random, spec.ReloadTime);
+            clip = KitSounds.Reload(Random, spec.ReloadTime);
             _reloadClips[spec.Name] = clip;
         }
         return clip;
@@ -271,7 +276,7 @@ public sealed class WeaponHolder : Script
         {
             w.FlashMesh.SetActive(true);
             float roll = (float)Random.NextDouble() * 90f;
-            float size = 0.8f + (float)Random.NextDouble() * 0.5f;
+            float size = (w.Spec.Kind == WeaponKind.Shotgun ? 0.9f : 0.55f) + (float)Random.NextDouble() * 0.35f;
             w.FlashMesh.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * Deg);
             w.FlashMesh.Transform.LocalScale = new Vector3(size, size, size * (w.Spec.Kind == WeaponKind.Shotgun ? 1.5f : 1f));
         }
@@ -314,8 +319,9 @@ public sealed class WeaponHolder : Script
         }
         if (Current is not { } w) return;
         bool shotgun = w.Spec.Kind == WeaponKind.Shotgun;
-        var hip = shotgun ? new Vector3(0.17f, -0.17f, 0.3f) : new Vector3(0.16f, -0.15f, 0.3f);
-        var aim = shotgun ? new Vector3(0f, -0.052f, 0.2f) : new Vector3(0f, -0.05f, 0.24f);
+        var hip = shotgun ? new Vector3(0.16f, -0.17f, 0.34f) : new Vector3(0.15f, -0.14f, 0.42f);
+        // Aiming brings the gun up and in, not dead centre: the narrower view does the aiming, the gun stays readable.
+        var aim = shotgun ? new Vector3(0.05f, -0.1f, 0.3f) : new Vector3(0.05f, -0.09f, 0.38f);
         var pos = Vector3.Lerp(hip, aim, _aimBlend);
         float dip = 0f;
         if (IsReloading)
@@ -327,6 +333,9 @@ public sealed class WeaponHolder : Script
         var t3 = w.GameObject.Transform;
         t3.LocalPosition = pos;
         float pitchUp = _kick * (shotgun ? 9f : 6f) + dip * 35f;
-        t3.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitchUp * Deg) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, dip * 20f * Deg);
+        // From the hip the gun turns a little inwards, so its side shows rather than only its back.
+        float inward = -5f + _aimBlend * 2.5f;
+        t3.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, inward * Deg)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitchUp * Deg) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, dip * 20f * Deg);
     }
 }

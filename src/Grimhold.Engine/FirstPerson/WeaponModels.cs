@@ -10,9 +10,10 @@ public static class WeaponModels
 {
     private const float Deg = MathF.PI / 180f;
 
-    public static Material Metal() => new() { Name = "GunMetal", Color = UiColor.Rgb(58, 60, 66), Smoothness = 0.65f };
-    public static Material Grip() => new() { Name = "GunGrip", Color = UiColor.Rgb(28, 24, 22), Smoothness = 0.2f };
-    public static Material Wood() => new() { Name = "GunWood", Color = UiColor.Rgb(92, 56, 32), Smoothness = 0.3f };
+    // A faint glow of their own, because the flashlight shines ahead of the gun and the night leaves it black otherwise.
+    public static Material Metal() => new() { Name = "GunMetal", Color = UiColor.Rgb(70, 72, 80), EmissionColor = UiColor.Rgb(16, 17, 20), Smoothness = 0.65f };
+    public static Material Grip() => new() { Name = "GunGrip", Color = UiColor.Rgb(40, 34, 30), EmissionColor = UiColor.Rgb(10, 9, 8), Smoothness = 0.2f };
+    public static Material Wood() => new() { Name = "GunWood", Color = UiColor.Rgb(110, 66, 38), EmissionColor = UiColor.Rgb(22, 13, 8), Smoothness = 0.3f };
 
     /// <summary>Builds the model of the kind under the parent; returns the muzzle point (local to the model root).</summary>
     public static Vector3 Build(Scene scene, GameObject parent, WeaponKind kind)
@@ -26,7 +27,8 @@ public static class WeaponModels
         Primitives.AddBox(metal, new Vector3(0f, 0.02f, 0f), new Vector3(0.034f, 0.036f, 0.2f));
         Primitives.AddBox(metal, new Vector3(0f, -0.008f, 0.012f), new Vector3(0.03f, 0.022f, 0.17f));
         Primitives.AddBox(metal, new Vector3(0f, 0.043f, 0.092f), new Vector3(0.006f, 0.01f, 0.008f));
-        Primitives.AddBox(metal, new Vector3(0f, 0.043f, -0.09f), new Vector3(0.022f, 0.01f, 0.008f));
+        Primitives.AddBox(metal, new Vector3(-0.0075f, 0.043f, -0.09f), new Vector3(0.007f, 0.01f, 0.008f));
+        Primitives.AddBox(metal, new Vector3(0.0075f, 0.043f, -0.09f), new Vector3(0.007f, 0.01f, 0.008f));
         Primitives.AddBox(metal, new Vector3(0f, -0.03f, -0.005f), new Vector3(0.008f, 0.022f, 0.045f));
         var grip = new MeshBuilder();
         grip.Append(Primitives.Box(new Vector3(0.03f, 0.105f, 0.045f)),
@@ -74,8 +76,8 @@ public static class WeaponModels
     public static Material FlashMaterial() => new(Shaders.Additive)
     {
         Name = "MuzzleFlash",
-        Color = new UiColor(1f, 0.72f, 0.32f, 0.9f),
-        EmissionColor = new UiColor(1f, 0.6f, 0.2f),
+        Color = new UiColor(1f, 0.5f, 0.14f, 0.85f),
+        EmissionColor = new UiColor(0.9f, 0.4f, 0.1f),
     };
 
     private static void Part(Scene scene, GameObject parent, string name, Mesh mesh, Material material)

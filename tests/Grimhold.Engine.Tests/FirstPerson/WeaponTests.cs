@@ -89,6 +89,10 @@ public class WeaponTests
         Assert.Equal(1, w.Player.Weapons.Audio.PlayCount);
         Assert.True(pistol.FlashMesh!.ActiveSelf);
         Assert.True(w.Player.Controller.Recoil > 0f);
+        // Sparks fly from the hit, on the near side of the target.
+        var sparks = w.Scene.Find("Sparks")!.Get<ParticleSystem>()!;
+        Assert.True(sparks.ParticleCount > 0);
+        Assert.All(sparks.Particles.ToArray(), p => Assert.InRange(p.Position.Z, 7f, 7.85f));
         w.Frames(10);
         Assert.False(pistol.FlashMesh.ActiveSelf);
     }
@@ -215,7 +219,7 @@ public class WeaponTests
     [Fact]
     public void The_shot_sound_is_a_decaying_burst()
     {
-        var clip = ShotSounds.PistolShot(new Random(3));
+        var clip = KitSounds.PistolShot(new Random(3));
         int n = clip.Samples.Length;
         float Peak(int from, int to)
         {
@@ -227,7 +231,7 @@ public class WeaponTests
         Assert.True(head > 0.3f, $"head {head}");
         Assert.True(tail < head * 0.05f, $"tail {tail} against head {head}");
         Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
-        Assert.NotEqual(clip.Samples, ShotSounds.PistolShot(new Random(4)).Samples);
+        Assert.NotEqual(clip.Samples, KitSounds.PistolShot(new Random(4)).Samples);
     }
 
     [Fact]
