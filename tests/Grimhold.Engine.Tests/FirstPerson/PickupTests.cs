@@ -80,7 +80,7 @@ public class PickupTests
         {
             pickup = AmmoPickup.Create(s, "Shells", new Vector3(10f, 0f, 10f), AmmoTypes.ShotgunShell, 4, "BulletBonus");
             var crate = KitWorld.Box(s, "Crate", new Vector3(10f, 3f, 10f), new Vector3(0.5f, 0.5f, 0.5f));
-            crate.Add<Physics.RigidBody>();
+            crate.Add<Grimhold.Engine.Physics.RigidBody>();
         });
         w.Seconds(2f);
         Assert.False(pickup.GameObject.IsDestroyed);
