@@ -112,7 +112,10 @@ public sealed class GameObject
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
         Scene.OnActiveChanged(this, now);
-        foreach (var c in _components) c.OnActiveChanged(now);
-        foreach (var child in Transform.Children) child.GameObject.RefreshHierarchy();
+        // By index: the hooks just called may add components or children, which take the new state as they come.
+        int n = _components.Count;
+        for (int i = 0; i < n; i++) _components[i].OnActiveChanged(now);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshHierarchy();
     }
 }

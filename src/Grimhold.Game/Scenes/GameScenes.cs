@@ -21,6 +21,7 @@ public static class GameScenes
         registry.Add(new PlaceholderScene("LevelB"));
         registry.Add(new PlaceholderScene("LevelC"));
         registry.Add(new FinalScene());
+        registry.Add(new Gallery.GalleryScene());
         return registry;
     }
 }
