@@ -46,9 +46,9 @@ public sealed class MenuScene : SceneDefinition
         for (int i = 0; i < layers.Length; i++)
         {
             var img = UiKit.Image(scene, "FogLayer" + i, fog, FogPictures.Fog(256, 31 + i * 9, 0.8f), new UiColor(0.55f, 0.58f, 0.66f, 0.10f + 0.05f * i));
-            // Twice the canvas wide, so it can wrap by half its width.
-            img.AnchorMin = new Vector2(0f, 0f);
-            img.AnchorMax = new Vector2(2f, 1f);
+            // Twice the canvas wide, so it can wrap by half its width; taller than it, so its slow sway never bares an edge.
+            img.AnchorMin = new Vector2(0f, -0.1f);
+            img.AnchorMax = new Vector2(2f, 1.1f);
             img.OffsetMin = new Vector2(-1920f + i * 500f, 0f);
             img.OffsetMax = new Vector2(-1920f + i * 500f, 0f);
             layers[i] = img;
