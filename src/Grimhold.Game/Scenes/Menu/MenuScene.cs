@@ -23,7 +23,7 @@ public sealed class MenuScene : SceneDefinition
     public override IEnumerable<float> Build(Scene scene)
     {
         // The pictures and the drone are the costly part; they are made while the rest of the scene is put together.
-        var pictures = Task.Run(() => new[] { Backdrops.Road(1), Backdrops.Hospital(2), Backdrops.Town(3) });
+        Task<Picture>[] pictures = [Task.Run(() => Backdrops.Road(1)), Task.Run(() => Backdrops.Hospital(2)), Task.Run(() => Backdrops.Town(3))];
         var drone = Task.Run(() => MenuSounds.Drone());
 
         var camera = scene.Create("MenuCamera").Add<Camera>();
@@ -95,7 +95,7 @@ public sealed class MenuScene : SceneDefinition
         yield return 0.7f;
 
         // Waiting here, not yielding until done, keeps the number of build steps fixed whatever the machine's speed.
-        var pics = pictures.Result;
+        var pics = new[] { pictures[0].Result, pictures[1].Result, pictures[2].Result };
         music.Clip = drone.Result;
         backdrop.Picture = pics[0];
         backGround.canvas = backdrop;
