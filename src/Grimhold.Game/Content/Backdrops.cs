@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Grimhold.Engine.Ui;
 
 namespace Grimhold.Game.Content;
@@ -6,6 +7,9 @@ namespace Grimhold.Game.Content;
 public static class Backdrops
 {
     public const int Width = 640;
+
+    /// <summary>The per-pixel functions run a few hundred thousand times, once, at scene build: compile them optimised at once.</summary>
+    private const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
     public const int Height = 360;
 
     private static readonly UiColor Silhouette = new(0.012f, 0.012f, 0.018f);
@@ -22,7 +26,7 @@ public static class Backdrops
         Moon(p, 0.76f, 0.17f, 0.032f);
         Stars(p, horizon - 0.1f, seed, 90);
         // Fog on the horizon first, so the far treeline stands dark against it.
-        p.Veil((u, v) => Band(v, horizon - 0.03f, 0.07f) * 0.55f, FogColor);
+        p.Veil([MethodImpl(Hot)] (u, v) => Band(v, horizon - 0.03f, 0.07f) * 0.55f, FogColor);
         var rng = new Random(seed);
         for (int i = 0; i < 70; i++)
         {
@@ -32,7 +36,7 @@ public static class Backdrops
         }
         p.FillBelow(_ => horizon, new UiColor(0.018f, 0.024f, 0.02f));
         // The road bends slightly as it nears the viewer.
-        p.Veil((u, v) =>
+        p.Veil([MethodImpl(Hot)] (u, v) =>
         {
             if (v < horizon) return 0f;
             float depth = (v - horizon) / (1f - horizon);
@@ -40,7 +44,7 @@ public static class Backdrops
             float half = 0.008f + 0.42f * depth;
             return Math.Clamp((half - MathF.Abs(u - centre)) * Width * 0.5f, 0f, 1f);
         }, new UiColor(0.05f, 0.05f, 0.056f));
-        p.Veil((u, v) =>
+        p.Veil([MethodImpl(Hot)] (u, v) =>
         {
             if (v < horizon + 0.01f) return 0f;
             float depth = (v - horizon) / (1f - horizon);
@@ -54,7 +58,7 @@ public static class Backdrops
             float side = i % 2 == 0 ? (float)rng.NextDouble() * 0.2f - 0.04f : 0.84f + (float)rng.NextDouble() * 0.2f;
             Pine(p, side, 1.02f, 0.5f + 0.3f * (float)rng.NextDouble(), Silhouette);
         }
-        p.Veil((u, v) => Band(v, 0.85f, 0.12f) * 0.22f * Noise.Fractal(u * 5f, v * 3f, seed + 7, 3), FogColor);
+        p.Veil([MethodImpl(Hot)] (u, v) => Band(v, 0.85f, 0.12f) * 0.22f * Noise.Fractal(u * 5f, v * 3f, seed + 7, 3), FogColor);
         Vignette(p, 0.6f);
         return p.ToPicture(seed);
     }
@@ -72,7 +76,7 @@ public static class Backdrops
         p.Rect(0.18f, 0.33f, 0.82f, ground, wall);
         p.Rect(0.44f, 0.22f, 0.56f, ground, wall);
         p.FillBelow(u => u is < 0.43f or > 0.57f ? 2f : 0.15f + MathF.Abs(u - 0.5f) * 1.2f, wall, _ => 0.23f);
-        p.Veil((u, v) => v > 0.22f && v < ground && u > 0.09f && u < 0.91f ? 0.25f * Noise.Value(u * 160f, v * 90f, seed) : 0f, new UiColor(0.02f, 0.02f, 0.025f));
+        p.Veil([MethodImpl(Hot)] (u, v) => v > 0.22f && v < ground && u > 0.09f && u < 0.91f ? 0.25f * Noise.Value(u * 160f, v * 90f, seed) : 0f, new UiColor(0.02f, 0.02f, 0.025f));
         var rng = new Random(seed * 31);
         for (float y = 0.37f; y < 0.66f; y += 0.07f)
         {
@@ -95,7 +99,7 @@ public static class Backdrops
         p.Rect(0.475f, 0.64f, 0.525f, ground, new UiColor(0.14f, 0.11f, 0.07f));
         p.Glow(0.5f, 0.7f, 0.08f, LampLight, 0.12f);
         p.FillBelow(_ => ground, new UiColor(0.02f, 0.022f, 0.024f));
-        p.Veil((u, v) => v > ground && MathF.Abs(u - 0.5f) < 0.02f + (v - ground) * 0.5f ? 0.5f : 0f, new UiColor(0.05f, 0.05f, 0.05f));
+        p.Veil([MethodImpl(Hot)] (u, v) => v > ground && MathF.Abs(u - 0.5f) < 0.02f + (v - ground) * 0.5f ? 0.5f : 0f, new UiColor(0.05f, 0.05f, 0.05f));
         for (float x = 0.01f; x < 1f; x += 0.018f) p.Line(x, 0.8f, x, 0.93f, 1.6f, Silhouette);
         p.Line(0f, 0.82f, 1f, 0.82f, 2f, Silhouette);
         p.Line(0f, 0.9f, 1f, 0.9f, 2f, Silhouette);
@@ -106,7 +110,7 @@ public static class Backdrops
             Figure(p, 0.455f, 0.79f, 0.12f);
             Figure(p, 0.545f, 0.795f, 0.11f);
         }
-        p.Veil((u, v) => Band(v, ground, 0.07f) * 0.45f * (0.5f + Noise.Fractal(u * 4f, v * 2f, seed + 3, 3)), FogColor);
+        p.Veil([MethodImpl(Hot)] (u, v) => Band(v, ground, 0.07f) * 0.45f * (0.5f + Noise.Fractal(u * 4f, v * 2f, seed + 3, 3)), FogColor);
         Vignette(p, 0.65f);
         return p.ToPicture(seed);
     }
@@ -137,20 +141,20 @@ public static class Backdrops
         p.Line(0.7f, 0.98f, 0.7f, 0.36f, 5f, Silhouette);
         p.Line(0.7f, 0.36f, 0.64f, 0.38f, 3f, Silhouette);
         p.Rect(0.625f, 0.375f, 0.655f, 0.395f, new UiColor(1f, 0.82f, 0.5f));
-        p.Veil((u, v) =>
+        p.Veil([MethodImpl(Hot)] (u, v) =>
         {
             if (v < 0.4f) return 0f;
             float spread = 0.012f + (v - 0.4f) * 0.32f;
             float d = MathF.Abs(u - 0.64f) / spread;
             return d < 1f ? (1f - d) * 0.16f : 0f;
         }, LampLight);
-        p.Veil((u, v) => v > horizon + 0.05f ? MathF.Max(0f, 1f - MathF.Abs(u - 0.64f) / 0.03f) * 0.25f * Noise.Value(u * 30f, v * 220f, seed) : 0f, LampLight);
+        p.Veil([MethodImpl(Hot)] (u, v) => v > horizon + 0.05f ? MathF.Max(0f, 1f - MathF.Abs(u - 0.64f) / 0.03f) * 0.25f * Noise.Value(u * 30f, v * 220f, seed) : 0f, LampLight);
         for (int i = 0; i < 500; i++)
         {
             float rx = (float)rng.NextDouble() * 1.1f, ry = (float)rng.NextDouble();
             p.Line(rx, ry, rx - 0.006f, ry + 0.035f, 1f, new UiColor(0.55f, 0.6f, 0.7f, 0.12f + 0.1f * (float)rng.NextDouble()));
         }
-        p.Veil((u, v) => Band(v, horizon, 0.08f) * 0.4f * (0.5f + Noise.Fractal(u * 4f, v * 2f, seed + 5, 3)), FogColor);
+        p.Veil([MethodImpl(Hot)] (u, v) => Band(v, horizon, 0.08f) * 0.4f * (0.5f + Noise.Fractal(u * 4f, v * 2f, seed + 5, 3)), FogColor);
         Vignette(p, 0.6f);
         return p.ToPicture(seed);
     }
@@ -171,7 +175,7 @@ public static class Backdrops
     private static void Sky(PictureBuffer p, float horizon, int seed, UiColor low)
     {
         var top = new UiColor(0.01f, 0.013f, 0.03f);
-        p.Paint((u, v) =>
+        p.Paint([MethodImpl(Hot)] (u, v) =>
         {
             float t = Math.Clamp(v / horizon, 0f, 1f);
             float cloud = Noise.Fractal(u * 5f, v * 9f, seed, 3);
@@ -199,20 +203,23 @@ public static class Backdrops
         }
     }
 
-    /// <summary>A pine: stacked tiers narrowing to the top, on a short trunk.</summary>
+    /// <summary>A pine: stacked tiers narrowing to the top, on a short trunk; filled row by row, soft at its edges.</summary>
     private static void Pine(PictureBuffer p, float x, float baseY, float height, UiColor c)
     {
         float top = baseY - height;
         p.Line(x, baseY, x, baseY - height * 0.15f, MathF.Max(1f, height * p.Height * 0.04f), c);
-        p.Veil((u, v) =>
+        int y0 = Math.Max(0, (int)(top * p.Height)), y1 = Math.Min(p.Height, (int)((baseY - height * 0.08f) * p.Height));
+        float cx = x * p.Width, aspect = p.Height / (float)p.Width;
+        for (int y = y0; y < y1; y++)
         {
-            if (v < top || v > baseY - height * 0.08f) return 0f;
+            float v = (y + 0.5f) / p.Height;
             float t = (v - top) / height;
             float tier = 0.6f + 0.4f * (t * 6f % 1f);
-            float ragged = 0.85f + 0.15f * Noise.Hash((int)(v * p.Height), (int)(x * 1000f));
-            float half = height * 0.3f * t * tier * ragged * (p.Height / (float)p.Width);
-            return Math.Clamp((half - MathF.Abs(u - x)) * p.Width, 0f, 1f);
-        }, c, x - height * 0.2f, top, x + height * 0.2f, baseY);
+            float ragged = 0.85f + 0.15f * Noise.Hash(y, (int)(x * 1000f));
+            float half = height * 0.3f * t * tier * ragged * aspect * p.Width;
+            for (int px = (int)(cx - half - 1); px <= (int)(cx + half + 1); px++)
+                p.Blend(px, y, c, Math.Clamp(half - MathF.Abs(px + 0.5f - cx), 0f, 1f));
+        }
     }
 
     private static void DeadTree(PictureBuffer p, float x, float baseY, float height, int seed)
@@ -252,7 +259,7 @@ public static class Backdrops
     }
 
     private static void Vignette(PictureBuffer p, float strength) =>
-        p.Scale((u, v) =>
+        p.Scale([MethodImpl(Hot)] (u, v) =>
         {
             float dx = u - 0.5f, dy = v - 0.5f;
             return MathF.Max(0f, 1f - strength * (dx * dx + dy * dy) * 2.2f);

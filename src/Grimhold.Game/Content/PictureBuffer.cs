@@ -51,7 +51,7 @@ internal sealed class PictureBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Paint(Func<float, float, UiColor> colorAt)
     {
-        Parallel.For(0, Height, y =>
+        Parallel.For(0, Height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             float v = (y + 0.5f) / Height;
             for (int x = 0; x < Width; x++)
@@ -151,7 +151,7 @@ internal sealed class PictureBuffer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Scale(Func<float, float, float> factorAt)
     {
-        Parallel.For(0, Height, y =>
+        Parallel.For(0, Height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             float v = (y + 0.5f) / Height;
             for (int x = 0; x < Width; x++)
@@ -172,7 +172,7 @@ internal sealed class PictureBuffer
         int ix0 = Math.Max(0, (int)(x0 * Width) - 1), ix1 = Math.Min(Width, (int)MathF.Ceiling(x1 * Width) + 1);
         int iy0 = Math.Max(0, (int)(y0 * Height) - 1), iy1 = Math.Min(Height, (int)MathF.Ceiling(y1 * Height) + 1);
         // Rows are independent, so large veils (fog, sky) spread over the cores.
-        Parallel.For(iy0, iy1, y =>
+        Parallel.For(iy0, iy1, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             float v = (y + 0.5f) / Height;
             for (int x = ix0; x < ix1; x++) Blend(x, y, c, coverageAt((x + 0.5f) / Width, v));
