@@ -276,14 +276,14 @@ public sealed class WeaponHolder : Script
         {
             w.FlashMesh.SetActive(true);
             float roll = (float)Random.NextDouble() * 90f;
-            float size = (w.Spec.Kind == WeaponKind.Shotgun ? 0.9f : 0.55f) + (float)Random.NextDouble() * 0.35f;
+            float size = (w.Spec.Kind == WeaponKind.Shotgun ? 1.4f : 1.1f) + (float)Random.NextDouble() * 0.4f;
             w.FlashMesh.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * Deg);
             w.FlashMesh.Transform.LocalScale = new Vector3(size, size, size * (w.Spec.Kind == WeaponKind.Shotgun ? 1.5f : 1f));
         }
         if (w.FlashLight != null)
         {
             w.FlashLight.Enabled = true;
-            w.FlashLight.Intensity = w.Spec.Kind == WeaponKind.Shotgun ? 4f : 2.6f;
+            w.FlashLight.Intensity = w.Spec.Kind == WeaponKind.Shotgun ? 4.5f : 3.5f;
         }
     }
 
