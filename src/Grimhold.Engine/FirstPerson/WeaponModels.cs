@@ -81,17 +81,17 @@ public static class WeaponModels
     {
         var pic = new Picture(size, size);
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float u = (x + 0.5f) / size * 2f - 1f, v = (y + 0.5f) / size * 2f - 1f;
-            float r = MathF.Sqrt(u * u + v * v);
-            float t = MathF.Atan2(v, u);
-            float core = MathF.Pow(Math.Clamp(1f - r / 0.45f, 0f, 1f), 1.5f);
-            float fade = Math.Clamp(1f - r, 0f, 1f);
-            float points = MathF.Pow(MathF.Abs(MathF.Cos(2f * t)), 10f) * fade + MathF.Pow(MathF.Abs(MathF.Sin(2f * t)), 14f) * fade * 0.5f;
-            float a = Math.Clamp(core + points * fade, 0f, 1f);
-            pic.Set(x, y, new UiColor(a, a, a, a));
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float u = (x + 0.5f) / size * 2f - 1f, v = (y + 0.5f) / size * 2f - 1f;
+                float r = MathF.Sqrt(u * u + v * v);
+                float t = MathF.Atan2(v, u);
+                float core = MathF.Pow(Math.Clamp(1f - r / 0.45f, 0f, 1f), 1.5f);
+                float fade = Math.Clamp(1f - r, 0f, 1f);
+                float points = MathF.Pow(MathF.Abs(MathF.Cos(2f * t)), 10f) * fade + MathF.Pow(MathF.Abs(MathF.Sin(2f * t)), 14f) * fade * 0.5f;
+                float a = Math.Clamp(core + points * fade, 0f, 1f);
+                pic.Set(x, y, new UiColor(a, a, a, a));
+            }
         return pic;
     }
 
