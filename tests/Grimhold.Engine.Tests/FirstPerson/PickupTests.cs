@@ -51,7 +51,7 @@ public class PickupTests
     {
         AmmoPickup pickup = null!;
         using var w = new KitWorld(options: new PlayerOptions { PistolRounds = 0 }, extra: s =>
-            pickup = AmmoPickup.Create(s, "BonusBullet", new Vector3(0f, 0f, 2.5f), type, amount, "BulletBonus"));
+            pickup = AmmoPickup.Create(s, "AmmoBox", new Vector3(0f, 0f, 2.5f), type, amount, "Ammo"));
         if (have > 0) w.Player.Inventory.AddAmmo(type, have);
         w.Input.SetKey(Key.W, true);
         w.Seconds(1f);
