@@ -31,6 +31,8 @@ public sealed class WorldRenderer : IDisposable
     private ParticleRenderer? _particles;
     private Scene? _scene;
     private EngineMaterial? _boundMaterial;
+    private StaticBatches.Batch?[] _order = new StaticBatches.Batch?[64];
+    private float[] _orderKeys = new float[64];
     private bool _failed;
 
     /// <summary>Draw calls of the last frame (batches, moving meshes, particle systems, passes).</summary>
@@ -162,12 +164,13 @@ public sealed class WorldRenderer : IDisposable
         // Solid surfaces write depth into alpha, so blending is off for them.
         Rlgl.DisableColorBlend();
         var batches = _batches.Batches;
-        for (int i = 0; i < batches.Count; i++)
+        int visible = SortVisible(batches, view);
+        for (int i = 0; i < visible; i++)
         {
-            var b = batches[i];
-            if (b.Material.Shader.Transparent || !view.Sees(b.Bounds)) continue;
+            var b = _order[i]!;
             DrawParts(b.Gpu, b.Material, Matrix4x4.Identity);
         }
+        Array.Clear(_order, 0, visible);
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -202,6 +205,35 @@ public sealed class WorldRenderer : IDisposable
         DrawCalls += CountParticleSystems(world);
         Rlgl.ColorMask(true, true, true, true);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>The solid batches in view, nearest first, into the order buffer; returns how many.</summary>
+    private int SortVisible(IReadOnlyList<StaticBatches.Batch> batches, in ViewSetup view)
+    {
+        if (_order.Length < batches.Count)
+        {
+            _order = new StaticBatches.Batch?[batches.Count];
+            _orderKeys = new float[batches.Count];
+        }
+        int n = 0;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (b.Material.Shader.Transparent || !view.Sees(b.Bounds)) continue;
+            // Distance to the box, not its centre: a long wall beside the camera is near.
+            var c = Vector3.Clamp(view.Position, b.Bounds.Min, b.Bounds.Max);
+            float d = Vector3.DistanceSquared(c, view.Position);
+            int k = n++;
+            while (k > 0 && _orderKeys[k - 1] > d)
+            {
+                _orderKeys[k] = _orderKeys[k - 1];
+                _order[k] = _order[k - 1];
+                k--;
+            }
+            _orderKeys[k] = d;
+            _order[k] = b;
+        }
+        return n;
     }
 
     private static void Blend(EngineMaterial m) =>

@@ -285,9 +285,11 @@ internal static class WorldShaders
             v *= 0.25;
             vec2 off = vec2(sin(v * 6.283 + t), cos(v * 6.283 - t)) * 0.008 * intensity;
             vec3 scene = texture(texture0, fragTexCoord + off).rgb;
-            vec3 pl = tint * (0.5 + 0.5 * sin(vec3(v * 3.14, v * 3.14 + 2.1, v * 3.14 + 4.2)));
-            float mask = smoothstep(0.2, 1.0, 0.5 + 0.5 * sin(v * 9.0 + t * 2.0));
-            vec3 c = 1.0 - (1.0 - scene) * (1.0 - pl * mask * intensity);
+            // Thin, cold bands that crawl across the view, as if something stood between the eye and the street.
+            float band = 1.0 - abs(sin(v * 7.0 + t * 1.3));
+            band = pow(band, 6.0);
+            float veil = 0.5 + 0.5 * sin(v * 3.14 + t);
+            vec3 c = scene * (1.0 - 0.25 * intensity * veil) + tint * (band * 0.55 + veil * 0.12) * intensity;
             finalColor = vec4(c, 1.0);
         }
         """;
