@@ -65,7 +65,7 @@ public static class Backdrops
         var p = new PictureBuffer(Width, Height);
         const float ground = 0.74f;
         Sky(p, ground, seed, new UiColor(0.10f, 0.055f, 0.06f));
-        Moon(p, 0.2f, 0.15f, 0.028f);
+        Moon(p, 0.76f, 0.2f, 0.028f);
         Stars(p, 0.45f, seed, 50);
         var wall = new UiColor(0.035f, 0.034f, 0.044f);
         p.Rect(0.09f, 0.46f, 0.91f, ground, wall);

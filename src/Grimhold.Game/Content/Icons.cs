@@ -32,6 +32,9 @@ public static class Icons
         MathF.Max(HalfDisc(x, y, 0.5f, 0.16f, 0.3f, up: false), Box(x, y, 0.45f, 0.44f, 0.55f, 0.7f)),
         MathF.Max(Box(x, y, 0.3f, 0.7f, 0.7f, 0.8f), MathF.Max(Ring(x, y, 0.24f, 0.32f, 0.09f, 0.04f), Ring(x, y, 0.76f, 0.32f, 0.09f, 0.04f)))));
 
+    /// <summary>A round spot: a status lamp, tinted by its image's colour.</summary>
+    public static Picture Dot() => Draw((x, y) => Disc(x, y, 0.5f, 0.5f, 0.42f));
+
     /// <summary>A chevron pointing right or left: next and back.</summary>
     public static Picture Arrow(bool right) => Draw((x, y) =>
     {

@@ -17,17 +17,25 @@ public static class MenuSounds
         [
             (880, 0.26f), (884, 0.22f), (1320, 0.12f), (1762, 0.08f), (1757, 0.06f), (2637, 0.035f), (3524, 0.02f),
         ];
-        for (int i = 0; i < n; i++)
+        // Each partial and its slow swell run as two-term recurrences (sin(x + w) = 2 cos w sin x - sin(x - w)): no sine per sample.
+        for (int k = 0; k < partials.Length; k++)
         {
-            double phase = (double)i / n;
-            double v = 0;
-            for (int k = 0; k < partials.Length; k++)
+            double w = 2 * Math.PI * partials[k].Cycles / n;
+            double c = 2 * Math.Cos(w), now = 0, before = -Math.Sin(w);
+            double sw = 2 * Math.PI * (k + 1) / n, sc = 2 * Math.Cos(sw), offset = 2 * Math.PI * k * 0.37;
+            double swellNow = Math.Sin(offset), swellBefore = Math.Sin(offset - sw);
+            float level = partials[k].Level;
+            for (int i = 0; i < n; i++)
             {
                 // Each partial swells on its own slow cycle, so the chord keeps shifting.
-                double swell = 0.6 + 0.4 * Math.Sin(2 * Math.PI * (phase * (k + 1) + k * 0.37));
-                v += partials[k].Level * swell * Math.Sin(2 * Math.PI * partials[k].Cycles * phase);
+                s[i] += (float)(level * (0.6 + 0.4 * swellNow) * now);
+                double next = c * now - before;
+                before = now;
+                now = next;
+                double swellNext = sc * swellNow - swellBefore;
+                swellBefore = swellNow;
+                swellNow = swellNext;
             }
-            s[i] = (float)v;
         }
         AddWind(s, seed: 5);
         float peak = 0f;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Grimhold.Engine.Input;
+using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Flow;
@@ -10,7 +10,7 @@ namespace Grimhold.Game.Settings;
 /// <summary>The look-sensitivity slider: shows and stores its value and pushes it into the player's look control every frame.</summary>
 public sealed class SliderScript : Script
 {
-    public ILookSensitivity? input;
+    public PlayerInput? input;
     public float speed = 3f;
     public Slider? sliderValue;
     public Label? sliderText;
@@ -21,7 +21,7 @@ public sealed class SliderScript : Script
         speed = Runtime.Prefs.GetFloat(ProgressKeys.Sensitivity, speed);
         // A position that differs from the slider's raises its change notification, which runs SensDegistir.
         if (sliderValue != null) sliderValue.Value = Runtime.Prefs.GetFloat(ProgressKeys.SliderVolume, speed);
-        if (player != null) input = player.GetInChildren<ILookSensitivity>();
+        if (player != null) input = player.GetInChildren<PlayerInput>();
     }
 
     protected override void Update()

@@ -6,6 +6,18 @@ namespace Grimhold.Game.Tests.Flow;
 
 public sealed class StoryAndFinalTests
 {
+    [Theory]
+    [InlineData("Menu")]
+    [InlineData("Story")]
+    [InlineData("Final")]
+    public void A_menu_scene_frees_the_cursor_a_level_left_locked(string scene)
+    {
+        using var game = new GameHost("LevelB", r => r.Prefs.SetInt("privacypanel", 1));
+        game.Runtime.Input.CursorLocked = true;
+        game.Run($"load {scene}");
+        Assert.False(game.Runtime.Input.CursorLocked);
+    }
+
     [Fact]
     public void Paging_plays_the_sound_on_every_press_and_always_shows_exactly_one_panel()
     {

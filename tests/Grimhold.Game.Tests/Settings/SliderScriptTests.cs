@@ -1,6 +1,6 @@
 using System.Numerics;
 using Grimhold.Engine.Hosting;
-using Grimhold.Engine.Input;
+using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Settings;
@@ -10,12 +10,7 @@ namespace Grimhold.Game.Tests.Settings;
 
 public sealed class SliderScriptTests
 {
-    private sealed class LookProbe : Component, ILookSensitivity
-    {
-        public Vector2 LookSensitivity { get; set; }
-    }
-
-    /// <summary>A level-like scene: a player with a look control, and the slider on its settings panel.</summary>
+    /// <summary>A level-like scene: a player with the kit's input handler, and the slider on its settings panel.</summary>
     private sealed class LevelWithPlayer : SceneDefinition
     {
         public override string Name => "Level";
@@ -24,7 +19,7 @@ public sealed class SliderScriptTests
         {
             var player = scene.Create("Player");
             player.Tag = "Player";
-            scene.Create("Camera", player).AddComponent(new LookProbe());
+            player.Add<PlayerInput>();
             var script = scene.Create("SliderScript").Add<SliderScript>();
             var slider = scene.Create("sliderValue").Add<Slider>();
             slider.MinValue = 1f;
@@ -45,7 +40,7 @@ public sealed class SliderScriptTests
         host.Runtime.Prefs.SetFloat("SliderVolume", 5.5f);
         host.Runtime.Start();
         host.Frame();
-        var probe = host.Runtime.Scene!.FindFirst<LookProbe>()!;
+        var probe = host.Runtime.Scene!.FindFirst<PlayerInput>()!;
         Assert.Equal(new Vector2(5.5f, 5.5f), probe.LookSensitivity);
         probe.LookSensitivity = Vector2.Zero;
         host.Runtime.Scene.Find("sliderValue")!.Get<Slider>()!.Value = 8f;

@@ -18,9 +18,9 @@ public sealed class FinalScene : SceneDefinition
     public override IEnumerable<float> Build(Scene scene)
     {
         var picture = Task.Run(() => Backdrops.Road(9));
+        var drone = Task.Run(() => MenuSounds.Drone());
 
         var music = scene.Create("FinalMusic").Add<AudioSource>();
-        music.Clip = MenuSounds.Drone();
         music.Loop = true;
         music.PlayOnEnable = true;
         music.Volume = 0.6f;
@@ -32,6 +32,7 @@ public sealed class FinalScene : SceneDefinition
         var final = scene.Create("Final", logic).Add<Flow.Final>();
         var store = scene.Create("MenuStoreSettings", logic).Add<MenuStoreSettings>();
         var dil = scene.Create("FinalDil", logic).Add<FinalDil>();
+        logic.Add<FreeCursor>();
         store.Buttons = click;
         dil.ButtonSes = click;
         yield return 0.2f;
@@ -62,23 +63,23 @@ public sealed class FinalScene : SceneDefinition
         close.GameObject.SetActive(false);
         yield return 0.5f;
 
-        var closing = UiKit.Dialog(scene, "FinalCanvas", root, 1200, 940);
+        var closing = UiKit.Dialog(scene, "FinalCanvas", root, 1200, 820);
         closing.Root.SetActive(false);
         var box = closing.Box;
         var title = UiKit.Title(scene, "FinalTitle", box, "GRIMHOLD", 1200, 80f);
         title.Color = UiColor.Rgb(196, 28, 28);
-        dil.MainMenu = UiKit.Caption(UiKit.Button(scene, "MainMenuButton", box, "MAIN MENU", 0, -200, 720, 100, size: 44f, captionName: "MainMenu")
+        dil.MainMenu = UiKit.Caption(UiKit.Button(scene, "MainMenuButton", box, "MAIN MENU", 0, -170, 720, 100, size: 44f, captionName: "MainMenu")
             .Bind(store, nameof(MenuStoreSettings.MainMenuFinal)));
-        dil.CreditsText = UiKit.Caption(UiKit.Button(scene, "Credits", box, "CREDITS", 0, -80, 720, 100, size: 44f).Bind(store, nameof(MenuStoreSettings.CreFinalOpen)));
-        dil.MoreText = UiKit.Caption(UiKit.Button(scene, "More", box, "MORE", -190, 40, 340, 100, size: 40f).Bind(store, nameof(MenuStoreSettings.MoreOpen)));
-        dil.RateText = UiKit.Caption(UiKit.Button(scene, "Rate", box, "RATE", 190, 40, 340, 100, size: 40f).Bind(store, nameof(MenuStoreSettings.RateOpen)));
+        dil.CreditsText = UiKit.Caption(UiKit.Button(scene, "Credits", box, "CREDITS", 0, -50, 720, 100, size: 44f).Bind(store, nameof(MenuStoreSettings.CreFinalOpen)));
+        dil.MoreText = UiKit.Caption(UiKit.Button(scene, "More", box, "MORE", -190, 70, 340, 100, size: 40f).Bind(store, nameof(MenuStoreSettings.MoreOpen)));
+        dil.RateText = UiKit.Caption(UiKit.Button(scene, "Rate", box, "RATE", 190, 70, 340, 100, size: 40f).Bind(store, nameof(MenuStoreSettings.RateOpen)));
         (string Name, string Caption, string Handler)[] languages =
         [
             ("En", "English", nameof(TextScript.En)), ("Tr", "Türkçe", nameof(TextScript.Tr)),
             ("Es", "Español", nameof(TextScript.Es)), ("Ru", "Русский", nameof(TextScript.Ru)),
         ];
         for (int i = 0; i < languages.Length; i++)
-            UiKit.Button(scene, languages[i].Name, box, languages[i].Caption, -405 + 270 * i, 300, 250, 80, size: 32f).Bind(dil, languages[i].Handler);
+            UiKit.Button(scene, languages[i].Name, box, languages[i].Caption, -405 + 270 * i, 250, 250, 80, size: 32f).Bind(dil, languages[i].Handler);
 
         final.FinalButton = close.GameObject;
         final.FinalCanvas = closing.Root;
@@ -89,6 +90,7 @@ public sealed class FinalScene : SceneDefinition
         yield return 0.7f;
 
         backdrop.Picture = picture.Result;
+        music.Clip = drone.Result;
         yield return 1f;
     }
 

@@ -4,9 +4,9 @@ using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Localisation;
+using Grimhold.Game.Scenes.Common;
 using Grimhold.Game.Services;
 using Grimhold.Game.Settings;
-using Grimhold.Game.Scenes.Common;
 
 namespace Grimhold.Game.Scenes.Menu;
 
@@ -141,7 +141,7 @@ internal sealed class MenuPanels(Scene scene, GameObject root, AudioSource click
         var box = d.Box;
         dil.ServicesTitleText = UiKit.Title(scene, "ServicesTitleText", box, "GAME SERVICE", 1120);
         UiKit.CloseButton(scene, "ServicesClose", box).Bind(_servicesSwitch, nameof(PanelSwitch.Close));
-        var lamp = UiKit.Image(scene, "SignedInLamp", box, null, UiColor.Rgb(90, 90, 96));
+        var lamp = UiKit.Image(scene, "SignedInLamp", box, Icons.Dot(), UiColor.Rgb(90, 90, 96));
         lamp.At(70, 78, 28, 28, 0f, 0f);
         screens.SignedInLamp = lamp;
 

@@ -6,9 +6,9 @@ using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Localisation;
+using Grimhold.Game.Scenes.Common;
 using Grimhold.Game.Services;
 using Grimhold.Game.Settings;
-using Grimhold.Game.Scenes.Common;
 
 namespace Grimhold.Game.Scenes.Menu;
 
@@ -22,12 +22,12 @@ public sealed class MenuScene : SceneDefinition
 
     public override IEnumerable<float> Build(Scene scene)
     {
-        // The three pictures are the costly part; they are painted while the rest of the scene is put together.
+        // The pictures and the drone are the costly part; they are made while the rest of the scene is put together.
         var pictures = Task.Run(() => new[] { Backdrops.Road(1), Backdrops.Hospital(2), Backdrops.Town(3) });
+        var drone = Task.Run(() => MenuSounds.Drone());
 
         var camera = scene.Create("MenuCamera").Add<Camera>();
         var music = scene.Create("MenuMusic").Add<AudioSource>();
-        music.Clip = MenuSounds.Drone();
         music.Loop = true;
         music.PlayOnEnable = true;
         music.Volume = 0.6f;
@@ -67,6 +67,7 @@ public sealed class MenuScene : SceneDefinition
         var services = scene.Create("GameServices", logic).Add<GameServices>();
         var screens = scene.Create("LocalServiceScreens", logic).Add<LocalServiceScreens>();
         scene.Create("FpsDisplay", logic).Add<FpsDisplay>();
+        logic.Add<FreeCursor>();
         var drift = scene.Create("FogDrift", logic).Add<SplashFog>();
         drift.layers = layers;
         drift.speeds = [14f, 26f];
@@ -95,6 +96,7 @@ public sealed class MenuScene : SceneDefinition
 
         // Waiting here, not yielding until done, keeps the number of build steps fixed whatever the machine's speed.
         var pics = pictures.Result;
+        music.Clip = drone.Result;
         backdrop.Picture = pics[0];
         backGround.canvas = backdrop;
         backGround.background1 = pics[0];

@@ -24,6 +24,7 @@ public sealed class StoryScene : SceneDefinition
         var logic = scene.Create("StoryLogic");
         var story = scene.Create("Story", logic).Add<Flow.Story>();
         var dil = scene.Create("DilStory", logic).Add<DilStory>();
+        logic.Add<FreeCursor>();
         story.Next = page;
         yield return 0.1f;
 
@@ -89,7 +90,7 @@ public sealed class StoryScene : SceneDefinition
         panel.Add<UiElement>().Stretch();
         image = UiKit.Image(scene, name + "Picture", panel, null, UiColor.White);
         image.Stretch();
-        var band = UiKit.Panel(scene, name + "Band", panel, 0, -60, 1500, 300, anchorY: 1f);
+        var band = UiKit.Panel(scene, name + "Band", panel, 0, -60, 1400, 300, anchorY: 1f);
         band.OffsetMin = band.OffsetMin with { Y = -370 };
         band.OffsetMax = band.OffsetMax with { Y = -70 };
         var storyText = name switch
@@ -98,7 +99,7 @@ public sealed class StoryScene : SceneDefinition
             "PanelB" => "StoryBText",
             _ => "StoryCText",
         };
-        text = UiKit.Label(scene, storyText, band.GameObject, "", 0, 0, 1340, 230, size: 46f);
+        text = UiKit.Label(scene, storyText, band.GameObject, "", 0, 0, 1240, 230, size: 46f);
         text.Stretch(40f);
         text.MinFontSize = 26f;
         text.LineSpacing = 1.25f;
