@@ -10,7 +10,7 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace Grimhold.Engine.Physics;
 
 /// <summary>The physics of one scene: colliders, rigid and character bodies, trigger contacts and ray casts, stepped in the fixed step.</summary>
-public sealed class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
+public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, Hosting.IScenarioPhysics
 {
     private readonly List<Collider> _colliders = new();
     private readonly List<RigidBody> _rigidBodies = new();
@@ -166,20 +166,23 @@ public sealed class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
             var accel = rb.PendingAcceleration + rb.ConstantForce / rb.Mass;
             rb.PendingAcceleration = Vector3.Zero;
             if (body.MotionType != MotionType.Dynamic) continue;
+            bool pushed = accel != Vector3.Zero;
+            // A resting body is left asleep unless something pushes it; touching its velocity would wake it.
+            if (!pushed && !body.IsActive) continue;
             var v = body.Velocity;
-            if (accel != Vector3.Zero)
+            if (pushed)
             {
                 v += Conv.ToJ(accel * dt);
                 body.SetActivationState(true);
             }
-            if (rb.Drag > 0f) v *= 1f / (1f + rb.Drag * dt);
-            body.Velocity = v;
-            var w = body.AngularVelocity;
-            if (rb.FreezeRotation) w = JVector.Zero;
-            else if (rb.AngularDrag > 0f) w *= 1f / (1f + rb.AngularDrag * dt);
-            body.AngularVelocity = w;
+            if (pushed) body.Velocity = v;
+            if (rb.FreezeRotation && body.AngularVelocity.LengthSquared() > 0f) body.AngularVelocity = JVector.Zero;
+            body.Damping = (DampingFactor(rb.Drag, dt), DampingFactor(rb.AngularDrag, dt));
         }
     }
+
+    /// <summary>Drag d loses velocity as 1 / (1 + d × dt) per step; the library takes the share lost.</summary>
+    private static float DampingFactor(float drag, float dt) => drag <= 0f ? 0f : Math.Clamp(1f - 1f / (1f + drag * dt), 0f, 1f);
 
     private void WriteBack()
     {
@@ -302,114 +305,6 @@ public sealed class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
     /// <summary>Every collider registered in the scene, live or not.</summary>
     public IReadOnlyList<Collider> Colliders => _colliders;
 
-    internal CollisionFlags MoveCharacter(CharacterBody cb, Vector3 motion)
-    {
-        Sync();
-        if (cb.Body == null || cb.Shape == null)
-        {
-            // Not in the world (inactive): it moves freely, as a disabled controller would not be asked to.
-            cb.Transform.Position += motion;
-            cb.LastMotion = motion;
-            cb.Collisions = CollisionFlags.None;
-            cb.IsGrounded = false;
-            return CollisionFlags.None;
-        }
-        var t = cb.Transform;
-        var scale = LossyScale(t);
-        float r = MathF.Max(0.001f, cb.Radius * MathF.Max(scale.X, scale.Z));
-        float h = MathF.Max(cb.Height * scale.Y, 2f * r);
-        var probe = cb.Probe(r, h);
-        var offset = cb.Center * scale;
-        var start = t.Position + offset;
-        float minUp = MathF.Cos(cb.SlopeLimit * MathF.PI / 180f);
-
-        var flags = Slide(cb, probe, r, h, start, motion, minUp, out var end);
-        var horizontal = new Vector3(motion.X, 0f, motion.Z);
-        if ((flags & CollisionFlags.Sides) != 0 && cb.IsGrounded && cb.StepOffset > 0f && horizontal.LengthSquared() > 1e-8f)
-        {
-            // Try the move again from a step's height, then settle down onto the ledge.
-            var up = new Vector3(0f, cb.StepOffset, 0f);
-            var f1 = Slide(cb, probe, r, h, start, up, minUp, out var raised);
-            if ((f1 & CollisionFlags.Above) == 0)
-            {
-                var f2 = Slide(cb, probe, r, h, raised, horizontal, minUp, out var across);
-                var f3 = Slide(cb, probe, r, h, across, new Vector3(0f, MathF.Min(0f, motion.Y) - cb.StepOffset, 0f), minUp, out var settled);
-                float plain = Flat(end - start).LengthSquared();
-                float stepped = Flat(settled - start).LengthSquared();
-                if ((f3 & CollisionFlags.Below) != 0 && stepped > plain + 1e-6f)
-                {
-                    end = settled;
-                    flags = (f2 & CollisionFlags.Sides) | CollisionFlags.Below;
-                }
-            }
-        }
-
-        t.Position = end - offset;
-        cb.Body.Position = Conv.ToJ(t.Position);
-        cb.Body.Orientation = Conv.ToJ(t.Rotation);
-        cb.SyncedVersion = t.Version;
-        cb.LastMotion = end - start;
-        cb.Collisions = flags;
-        cb.IsGrounded = (flags & CollisionFlags.Below) != 0;
-        return flags;
-    }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
-
-    private CollisionFlags Slide(CharacterBody self, RigidBodyShape probe, float r, float h, Vector3 from, Vector3 motion, float minUp, out Vector3 pos)
-    {
-        pos = from;
-        var flags = CollisionFlags.None;
-        float maxPiece = MathF.Max(0.02f, r * 0.5f);
-        int pieces = Math.Clamp((int)MathF.Ceiling(motion.Length() / maxPiece), 1, 64);
-        var piece = motion / pieces;
-        for (int p = 0; p < pieces; p++)
-        {
-            pos += piece;
-            flags |= Resolve(self, probe, r, h, ref pos, minUp);
-        }
-        return flags;
-    }
-
-    private CollisionFlags Resolve(CharacterBody self, RigidBodyShape probe, float r, float h, ref Vector3 pos, float minUp)
-    {
-        var flags = CollisionFlags.None;
-        var identity = JQuaternion.Identity;
-        for (int iter = 0; iter < 4; iter++)
-        {
-            var half = new Vector3(r, h * 0.5f, r) + new Vector3(0.02f);
-            var box = new JBoundingBox(Conv.ToJ(pos - half), Conv.ToJ(pos + half));
-            _candidates.Clear();
-            _world.DynamicTree.Query(_candidates, box);
-            bool pushed = false;
-            for (int k = 0; k < _candidates.Count; k++)
-            {
-                if (_candidates[k] is not RigidBodyShape s || !_byShape.TryGetValue(s.ShapeId, out var c)) continue;
-                if (c == self || c.IsTrigger || c.GameObject == self.GameObject || c.Body == null) continue;
-                var jp = Conv.ToJ(pos);
-                var ob = c.Body;
-                if (!NarrowPhase.MprEpa(probe, s, identity, ob.Orientation, jp, ob.Position, out _, out _, out var n, out float pen)) continue;
-                if (pen <= 1e-5f) continue;
-                // The normal points from the body into the obstacle; push the other way.
-                var push = -Conv.ToVector(n);
-                if (push.Y >= minUp)
-                {
-                    // Standing: lift straight up, so a gentle slope does not slide the body sideways.
-                    pos.Y += MathF.Min(pen / MathF.Max(push.Y, 0.2f), pen * 4f);
-                    flags |= CollisionFlags.Below;
-                }
-                else
-                {
-                    pos += push * pen;
-                    flags |= push.Y <= -0.7f ? CollisionFlags.Above : CollisionFlags.Sides;
-                }
-                pushed = true;
-            }
-            if (!pushed) break;
-        }
-        return flags;
-    }
-
     private void Rebuild(GameObject go)
     {
         TearDown(go);
@@ -437,6 +332,7 @@ public sealed class PhysicsWorld : ISceneSystem, IBroadPhaseFilter
             body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
             body.AffectedByGravity = rb.UseGravity;
             body.Friction = 0.5f;
+            body.Damping = (DampingFactor(rb.Drag, Timing.Clock.FixedStep), DampingFactor(rb.AngularDrag, Timing.Clock.FixedStep));
             if (!rb.IsKinematic)
             {
                 body.Velocity = Conv.ToJ(rb.Velocity);

@@ -1,15 +1,316 @@
+using System.Numerics;
 using Grimhold.Engine.Hosting;
+using Grimhold.Engine.Rendering;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Ui;
+using Raylib_cs;
+using EngineMaterial = Grimhold.Engine.Rendering.Material;
 
 namespace Grimhold.World;
 
 /// <summary>Draws the 3D view of the current scene; called each frame before the canvas, inside the frame's drawing.</summary>
+/// <remarks>
+/// The view is drawn into a render target at the quality level's scale: sky, static batches, moving renderers,
+/// particles; the lit shader keeps linear depth in alpha for the screen fog. Then the image effects that are on (fog,
+/// plasma, glitch) pass between two buffers, and the final pass smooths edges, adds vignette and grain, and scales the
+/// picture to the window. A scene without a camera draws nothing, so menus over a black window stay as they were.
+/// </remarks>
 public sealed class WorldRenderer : IDisposable
 {
+    private readonly LightSet _lights = new();
+    private readonly StaticBatches _batches = new();
+    private readonly PostChain _post = new();
+    private readonly Random _shake = new(3);
+    private ShaderProgram? _lit;
+    private ShaderProgram? _sky;
+    private ShaderProgram? _fog;
+    private ShaderProgram? _glitch;
+    private ShaderProgram? _plasma;
+    private ShaderProgram? _final;
+    private GpuResources? _gpu;
+    private ParticleRenderer? _particles;
+    private Scene? _scene;
+    private EngineMaterial? _boundMaterial;
+    private bool _failed;
+
+    /// <summary>Draw calls of the last frame (batches, moving meshes, particle systems, passes).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Static batches and the renderers merged into them, as of the last rebuild.</summary>
+    public int StaticBatchCount => _batches.Batches.Count;
+    public int StaticRendererCount => _batches.RendererCount;
+
+    /// <summary>Lights shaded in the last frame.</summary>
+    public int LightsShaded => _lights.Shaded;
+
     public void Draw(GameRuntime runtime, int width, int height)
     {
+        DrawCalls = 0;
+        var scene = runtime.Scene;
+        if (scene == null || width <= 0 || height <= 0 || _failed) return;
+        var world = scene.FindSystem<RenderWorld>();
+        var camera = world?.MainCamera;
+        if (world == null || camera == null) return;
+        if (!EnsureLoaded(runtime)) return;
+        if (scene != _scene)
+        {
+            // A new scene: what the old one uploaded goes.
+            _batches.Clear();
+            _gpu!.Clear();
+            _scene = scene;
+        }
+
+        var quality = runtime.Quality.Current;
+        _gpu!.Filtering = quality.TextureFiltering;
+        float scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
+        int w = Math.Max(1, (int)(width * scale)), h = Math.Max(1, (int)(height * scale));
+        _post.Ensure(w, h);
+        if (_batches.Version != world.StaticVersion) _batches.Rebuild(world);
+
+        var lighting = scene.FindSystem<SceneLighting>() ?? scene.System<SceneLighting>();
+        var view = ViewSetup.From(camera, w, h);
+        _lights.Pick(world, view, quality.MaxPointLights);
+        float fogDensity = lighting.FogEnabled ? lighting.FogDensity : 0f;
+        var fogColor = Rgb(lighting.FogColor);
+        float time = (float)runtime.Clock.UnscaledTime;
+
+        Raylib.BeginTextureMode(_post.Scene);
+        Raylib.ClearBackground(new Color(0, 0, 0, 255));
+        DrawSky(view, lighting, w, h);
+        Draw3D(world, view, lighting, fogColor, fogDensity, runtime.Clock.Time);
+        Raylib.EndTextureMode();
+
+        _post.Begin();
+        if (quality.ImageEffects) Effects(world, view, lighting, time);
+        Present(runtime, quality, width, height, time);
     }
+
+    private bool EnsureLoaded(GameRuntime runtime)
+    {
+        if (_lit != null) return true;
+        _lit = new ShaderProgram(WorldShaders.LitVertex, WorldShaders.LitFragment);
+        _sky = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.SkyFragment);
+        _fog = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.FogFragment);
+        _glitch = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.GlitchFragment);
+        _plasma = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.PlasmaFragment);
+        _final = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.FinalFragment);
+        foreach (var (name, p) in new[] { ("lit", _lit), ("sky", _sky), ("fog", _fog), ("glitch", _glitch), ("plasma", _plasma), ("final", _final) })
+        {
+            if (p.Valid) continue;
+            runtime.Log.Error($"The world's {name} shader did not compile; the 3D view is off.");
+            _failed = true;
+        }
+        _gpu = new GpuResources(_lit.Shader);
+        _particles = new ParticleRenderer();
+        return !_failed;
+    }
+
+    private void DrawSky(in ViewSetup view, SceneLighting lighting, int w, int h)
+    {
+        var sky = _sky!;
+        var fog = Rgb(lighting.FogColor);
+        sky.Set("invViewProj", view.InverseViewProjection);
+        sky.Set("camPos", view.Position);
+        sky.Set("horizon", fog * 1.1f);
+        sky.Set("zenith", fog * 0.35f);
+        sky.Set("moonDir", _lights.MoonDirection);
+        sky.Set("moonColor", Vector3.Max(_lights.MoonColor, new Vector3(0.05f)));
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(sky.Shader);
+        Raylib.DrawTexturePro(_gpu!.White, new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        DrawCalls++;
+    }
+
+    private void Draw3D(RenderWorld world, in ViewSetup view, SceneLighting lighting, Vector3 fogColor, float fogDensity, double gameTime)
+    {
+        var lit = _lit!;
+        // Any camera will do for raylib's mode switch; the matrices are ours.
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(view.Projection);
+        Rlgl.SetMatrixModelView(view.View);
+
+        lit.Set("viewPos", view.Position);
+        lit.Set("ambient", Rgb(lighting.AmbientColor));
+        lit.Set("fogColor", fogColor);
+        lit.Set("fogDensity", fogDensity);
+        lit.Set("farClip", view.Far);
+        lit.Set("pointCount", _lights.PointCount);
+        lit.SetArray("pointPos", _lights.PointPositions, _lights.PointCount);
+        lit.SetArray("pointColor", _lights.PointColors, _lights.PointCount);
+        lit.SetArray("pointRange", _lights.PointRanges, _lights.PointCount);
+        lit.Set("spotPos", _lights.SpotPosition);
+        lit.Set("spotDir", _lights.SpotDirection);
+        lit.Set("spotColor", _lights.SpotColor);
+        lit.Set("spotRange", _lights.SpotRange);
+        lit.Set("spotCone", _lights.SpotCone);
+        lit.Set("moonDir", _lights.MoonDirection);
+        lit.Set("moonColor", _lights.MoonColor);
+        _boundMaterial = null;
+
+        // Solid surfaces write depth into alpha, so blending is off for them.
+        Rlgl.DisableColorBlend();
+        var batches = _batches.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (b.Material.Shader.Transparent || !view.Sees(b.Bounds)) continue;
+            DrawParts(b.Gpu, b.Material, Matrix4x4.Identity);
+        }
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.IsStatic || r.Mesh == null || r.SharedMaterial.Shader.Transparent || !r.IsActiveAndEnabled) continue;
+            DrawRenderer(r, view);
+        }
+        Rlgl.EnableColorBlend();
+
+        // See-through things keep the depth that is there: colour only.
+        Rlgl.ColorMask(true, true, true, false);
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (!b.Material.Shader.Transparent || !view.Sees(b.Bounds)) continue;
+            Blend(b.Material);
+            DrawParts(b.Gpu, b.Material, Matrix4x4.Identity);
+            Raylib.EndBlendMode();
+        }
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.IsStatic || r.Mesh == null || !r.SharedMaterial.Shader.Transparent || !r.IsActiveAndEnabled) continue;
+            Blend(r.SharedMaterial);
+            DrawRenderer(r, view);
+            Raylib.EndBlendMode();
+        }
+        _particles!.Draw(world, view, fogDensity, gameTime);
+        DrawCalls += CountParticleSystems(world);
+        Rlgl.ColorMask(true, true, true, true);
+        Raylib.EndMode3D();
+    }
+
+    private static void Blend(EngineMaterial m) =>
+        Raylib.BeginBlendMode(m.Shader == Shaders.Additive ? BlendMode.Additive : BlendMode.Alpha);
+
+    private void DrawRenderer(MeshRenderer r, in ViewSetup view)
+    {
+        var m = r.Transform.LocalToWorld;
+        var b = Engine.Physics.Bounds.Transform(r.Mesh!.Bounds, m);
+        if (!view.Sees(b)) return;
+        DrawParts(_gpu!.Mesh(r.Mesh), r.SharedMaterial, Matrix4x4.Transpose(m));
+    }
+
+    private void DrawParts(GpuMesh gpu, EngineMaterial material, Matrix4x4 model)
+    {
+        var rm = _gpu!.Material(material);
+        if (!ReferenceEquals(material, _boundMaterial))
+        {
+            _boundMaterial = material;
+            var lit = _lit!;
+            lit.Set("emission", Rgb(material.EmissionColor));
+            lit.Set("uvScale", material.Tiling);
+            lit.Set("lit", material.Shader.Lit ? 1f : 0f);
+            lit.Set("smoothness", material.Smoothness);
+            lit.Set("depthOut", material.Shader.Transparent ? 0f : 1f);
+        }
+        var parts = gpu.Parts;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            Raylib.DrawMesh(parts[i], rm, model);
+            DrawCalls++;
+        }
+    }
+
+    private static int CountParticleSystems(RenderWorld world)
+    {
+        int n = 0;
+        var systems = world.ParticleSystems;
+        for (int i = 0; i < systems.Count; i++)
+            if (systems[i].IsActiveAndEnabled && systems[i].ParticleCount > 0) n++;
+        return n;
+    }
+
+    private void Effects(RenderWorld world, in ViewSetup view, SceneLighting lighting, float time)
+    {
+        var fog = world.Effect<ScreenSpaceFog>();
+        if (fog != null)
+        {
+            var m = fog.FogMaterial;
+            var p = _fog!;
+            var tint = m.Color;
+            // The fog's own colour, lit as dimly as the night around it.
+            float level = 0.25f + 2.2f * Luma(lighting.FogColor) + 0.6f * Luma(lighting.AmbientColor);
+            p.Set("farClip", view.Far);
+            p.Set("scale", m.GetFloat(ScreenSpaceFog.ScaleProperty, 0.6f));
+            p.Set("strength", m.GetFloat(ScreenSpaceFog.IntensityProperty, 0.8f));
+            p.Set("alpha", m.GetFloat(ScreenSpaceFog.AlphaProperty, 0.45f));
+            p.Set("alphaSub", m.GetFloat(ScreenSpaceFog.AlphaSubProperty, 0.05f));
+            p.Set("power", m.GetFloat(ScreenSpaceFog.PowProperty, 1.2f));
+            p.Set("fogTint", new Vector3(tint.R, tint.G, tint.B) * MathF.Min(level, 0.6f) * 0.3f);
+            p.Set("time", time);
+            _post.Pass(p);
+            DrawCalls++;
+        }
+        var plasma = world.Effect<PlasmaEffect>();
+        if (plasma != null)
+        {
+            var p = _plasma!;
+            p.Set("time", time * plasma.Speed);
+            p.Set("intensity", plasma.Intensity);
+            p.Set("tint", Rgb(plasma.Tint));
+            _post.Pass(p);
+            DrawCalls++;
+        }
+        var glitch = world.Effect<GlitchEffect>();
+        if (glitch != null)
+        {
+            var p = _glitch!;
+            p.Set("time", time);
+            p.Set("intensity", glitch.Intensity);
+            p.Set("drift", glitch.ColorDrift);
+            _post.Pass(p);
+            DrawCalls++;
+        }
+    }
+
+    private void Present(GameRuntime runtime, QualityLevel quality, int width, int height, float time)
+    {
+        var final = _final!;
+        final.Set("texel", new Vector2(1f / _post.Width, 1f / _post.Height));
+        final.Set("aa", quality.AntiAliasing ? 1f : 0f);
+        final.Set("film", quality.FilmEffects ? 1f : 0f);
+        final.Set("time", time);
+        var dest = new Rectangle(0, 0, width, height);
+        float shake = runtime.Device.ShakeRemaining;
+        if (shake > 0f)
+        {
+            // Leaving the render target resets the viewport, so the shake is applied here.
+            float amp = height * 0.012f * MathF.Min(1f, shake / 0.35f);
+            dest.X = (_shake.NextSingle() * 2f - 1f) * amp;
+            dest.Y = (_shake.NextSingle() * 2f - 1f) * amp;
+        }
+        _post.Present(final, dest);
+        DrawCalls++;
+    }
+
+    private static Vector3 Rgb(UiColor c) => new(c.R, c.G, c.B);
+
+    private static float Luma(UiColor c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
 
     public void Dispose()
     {
+        _batches.Dispose();
+        _post.Dispose();
+        _particles?.Dispose();
+        _gpu?.Dispose();
+        _lit?.Dispose();
+        _sky?.Dispose();
+        _fog?.Dispose();
+        _glitch?.Dispose();
+        _plasma?.Dispose();
+        _final?.Dispose();
     }
 }

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Grimhold.World;
+
+/// <summary>A compiled shader with its uniform locations looked up once by name.</summary>
+internal sealed class ShaderProgram : IDisposable
+{
+    private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+
+    public ShaderProgram(string vertex, string fragment)
+    {
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        Valid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>False when the driver refused the source; raylib then falls back to its default shader.</summary>
+    public bool Valid { get; }
+
+    public int Loc(string name)
+    {
+        if (!_locations.TryGetValue(name, out int loc))
+        {
+            loc = Raylib.GetShaderLocation(Shader, name);
+            _locations[name] = loc;
+        }
+        return loc;
+    }
+
+    public void Set(string name, float v)
+    {
+        int loc = Loc(name);
+        if (loc >= 0) Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Float);
+    }
+
+    public void Set(string name, int v)
+    {
+        int loc = Loc(name);
+        if (loc >= 0) Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Int);
+    }
+
+    public void Set(string name, Vector2 v)
+    {
+        int loc = Loc(name);
+        if (loc >= 0) Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec2);
+    }
+
+    public void Set(string name, Vector3 v)
+    {
+        int loc = Loc(name);
+        if (loc >= 0) Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+    }
+
+    public void Set(string name, Matrix4x4 m)
+    {
+        int loc = Loc(name);
+        if (loc >= 0) Raylib.SetShaderValueMatrix(Shader, loc, m);
+    }
+
+    public void SetArray(string name, Vector3[] values, int count)
+    {
+        int loc = Loc(name);
+        if (loc >= 0 && count > 0) Raylib.SetShaderValueV(Shader, loc, values.AsSpan(0, count), ShaderUniformDataType.Vec3, count);
+    }
+
+    public void SetArray(string name, float[] values, int count)
+    {
+        int loc = Loc(name);
+        if (loc >= 0 && count > 0) Raylib.SetShaderValueV(Shader, loc, values.AsSpan(0, count), ShaderUniformDataType.Float, count);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,308 @@
+namespace Grimhold.World;
+
+/// <summary>The GLSL 330 sources of the world: the lit shader, the sky, and the post-processing passes.</summary>
+internal static class WorldShaders
+{
+    public const int MaxPointLights = 8;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec2 uvScale;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * uvScale;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        #define MAX_POINT 8
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec3 ambient;
+        uniform vec3 emission;
+        uniform float lit;
+        uniform float smoothness;
+        uniform float farClip;
+        uniform float depthOut;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform int pointCount;
+        uniform vec3 pointPos[MAX_POINT];
+        uniform vec3 pointColor[MAX_POINT];
+        uniform float pointRange[MAX_POINT];
+        uniform vec3 spotPos;
+        uniform vec3 spotDir;
+        uniform vec3 spotColor;
+        uniform float spotRange;
+        uniform vec2 spotCone;
+        uniform vec3 moonDir;
+        uniform vec3 moonColor;
+        out vec4 finalColor;
+
+        float falloff(float d, float range)
+        {
+            float x = clamp(1.0 - pow(d / range, 4.0), 0.0, 1.0);
+            return x * x / (1.0 + 0.6 * d * d);
+        }
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 toEye = viewPos - fragPosition;
+            float dist = length(toEye);
+            vec3 v = toEye / max(dist, 1e-4);
+            vec3 color;
+            if (lit > 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 diffuse = ambient * (0.65 + 0.35 * n.y);
+                vec3 spec = vec3(0.0);
+                float shininess = 4.0 + smoothness * 60.0;
+                float d0 = max(dot(n, -moonDir), 0.0);
+                diffuse += moonColor * d0;
+                for (int i = 0; i < MAX_POINT; i++)
+                {
+                    if (i >= pointCount) break;
+                    vec3 l = pointPos[i] - fragPosition;
+                    float d = length(l);
+                    if (d >= pointRange[i]) continue;
+                    l /= max(d, 1e-4);
+                    float att = falloff(d, pointRange[i]);
+                    float nl = max(dot(n, l), 0.0);
+                    diffuse += pointColor[i] * nl * att;
+                    vec3 h = normalize(l + v);
+                    spec += pointColor[i] * pow(max(dot(n, h), 0.0), shininess) * att * smoothness * nl;
+                }
+                if (spotRange > 0.0)
+                {
+                    vec3 l = spotPos - fragPosition;
+                    float d = length(l);
+                    l /= max(d, 1e-4);
+                    float cone = smoothstep(spotCone.x, spotCone.y, dot(-l, spotDir));
+                    float att = clamp(1.0 - d / spotRange, 0.0, 1.0);
+                    att = att * att * cone;
+                    float nl = max(dot(n, l), 0.0);
+                    diffuse += spotColor * nl * att;
+                    vec3 h = normalize(l + v);
+                    spec += spotColor * pow(max(dot(n, h), 0.0), shininess) * att * smoothness * nl;
+                }
+                color = base.rgb * diffuse + spec + emission;
+            }
+            else
+            {
+                color = base.rgb + emission;
+            }
+            float f = 1.0 - exp(-pow(dist * fogDensity, 2.0));
+            f = max(f, smoothstep(farClip * 0.72, farClip * 0.98, dist));
+            color = mix(color, fogColor, clamp(f, 0.0, 1.0));
+            finalColor = vec4(color, depthOut > 0.5 ? clamp(dist / farClip, 0.0, 1.0) : base.a);
+        }
+        """;
+
+    /// <summary>The vertex stage of every full-screen pass (raylib's default attributes).</summary>
+    public const string QuadVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Noise = """
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        float hash1(float n) { return fract(sin(n) * 43758.5453); }
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
+        }
+        """;
+
+    /// <summary>The night sky, drawn where nothing else will be: a dark gradient, a hazy moon, a few faint stars.</summary>
+    public const string SkyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform mat4 invViewProj;
+        uniform vec3 camPos;
+        uniform vec3 horizon;
+        uniform vec3 zenith;
+        uniform vec3 moonDir;
+        uniform vec3 moonColor;
+        out vec4 finalColor;
+        """ + Noise + """
+        void main()
+        {
+            vec2 ndc = vec2(fragTexCoord.x * 2.0 - 1.0, 1.0 - fragTexCoord.y * 2.0);
+            vec4 far = invViewProj * vec4(ndc, 1.0, 1.0);
+            vec3 dir = normalize(far.xyz / far.w - camPos);
+            float up = clamp(dir.y, -1.0, 1.0);
+            vec3 sky = mix(horizon, zenith, smoothstep(-0.05, 0.6, up));
+            vec3 toMoon = -moonDir;
+            float m = max(dot(dir, toMoon), 0.0);
+            sky += moonColor * (pow(m, 900.0) * 3.0 + pow(m, 24.0) * 0.25);
+            vec2 cell = floor(vec2(atan(dir.z, dir.x) * 180.0, up * 260.0));
+            float star = step(0.9965, hash(cell)) * smoothstep(0.1, 0.5, up);
+            sky += vec3(star * 0.35 * (0.6 + 0.4 * hash(cell + 3.0)));
+            float cloud = noise(vec2(atan(dir.z, dir.x) * 3.0, up * 9.0)) * smoothstep(0.0, 0.4, up);
+            sky = mix(sky, horizon * 1.3, cloud * 0.35);
+            finalColor = vec4(sky, 1.0);
+        }
+        """;
+
+    /// <summary>Screen-space fog from the depth kept in the scene's alpha, drifting, shaped by the fog material.</summary>
+    public const string FogFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform float farClip;
+        uniform float scale;
+        uniform float strength;
+        uniform float alpha;
+        uniform float alphaSub;
+        uniform float power;
+        uniform vec3 fogTint;
+        uniform float time;
+        out vec4 finalColor;
+        """ + Noise + """
+        void main()
+        {
+            vec4 s = texture(texture0, fragTexCoord);
+            float depth = s.a * farClip;
+            float f = 1.0 - exp(-depth * max(scale, 0.0) * 0.07);
+            f = pow(clamp(f, 0.0, 1.0), max(power, 0.05));
+            vec2 p = fragTexCoord * vec2(3.0, 1.6);
+            float n = noise(p + vec2(time * 0.035, time * 0.01)) * 0.65 + noise(p * 2.7 - vec2(time * 0.05, 0.0)) * 0.35;
+            float low = smoothstep(0.15, 0.75, 1.0 - fragTexCoord.y);
+            float a = f * alpha * 1.5 - alphaSub + (n - 0.45) * 0.45 * f + low * 0.08 * f;
+            a = clamp(a, 0.0, 1.0) * clamp(strength, 0.0, 1.0);
+            vec3 fog = fogTint + s.rgb * 0.35;
+            finalColor = vec4(mix(s.rgb, fog, a), 1.0);
+        }
+        """;
+
+    public const string GlitchFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform float time;
+        uniform float intensity;
+        uniform float drift;
+        out vec4 finalColor;
+        """ + Noise + """
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            float t = floor(time * 14.0);
+            float band = floor(uv.y * 28.0);
+            float r = hash1(band * 1.7 + t * 13.1);
+            float shift = r > 0.78 ? (hash1(band * 7.3 + t) - 0.5) * 0.16 : 0.0;
+            float block = step(0.94, hash(vec2(floor(uv.y * 9.0), floor(uv.x * 7.0)) + t * 0.37));
+            uv.x += (shift + block * (hash1(t + band) - 0.5) * 0.08) * intensity;
+            uv.x += (hash1(uv.y * 480.0 + time * 61.0) - 0.5) * 0.004 * intensity;
+            float d = drift * intensity * (0.6 + r);
+            vec3 c;
+            c.r = texture(texture0, uv + vec2(d, 0.0)).r;
+            c.g = texture(texture0, uv).g;
+            c.b = texture(texture0, uv - vec2(d, d * 0.3)).b;
+            c *= 0.88 + 0.12 * sin(fragTexCoord.y * 720.0 + time * 40.0);
+            float grain = hash(fragTexCoord * 911.0 + time);
+            c = mix(c, vec3(grain), 0.1 * intensity);
+            if (block > 0.5) c = mix(c, c.brg * vec3(0.4, 1.3, 1.1), 0.7 * intensity);
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    public const string PlasmaFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform float time;
+        uniform float intensity;
+        uniform vec3 tint;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 p = fragTexCoord * 6.0;
+            float t = time;
+            float v = sin(p.x + t) + sin(p.y * 1.3 - t * 1.1) + sin((p.x + p.y) * 0.7 + t * 0.8) + sin(length(p - 3.0) * 1.6 - t * 1.7);
+            v *= 0.25;
+            vec2 off = vec2(sin(v * 6.283 + t), cos(v * 6.283 - t)) * 0.008 * intensity;
+            vec3 scene = texture(texture0, fragTexCoord + off).rgb;
+            vec3 pl = tint * (0.5 + 0.5 * sin(vec3(v * 3.14, v * 3.14 + 2.1, v * 3.14 + 4.2)));
+            float mask = smoothstep(0.2, 1.0, 0.5 + 0.5 * sin(v * 9.0 + t * 2.0));
+            vec3 c = 1.0 - (1.0 - scene) * (1.0 - pl * mask * intensity);
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    /// <summary>The last pass to the window: edge smoothing, vignette and grain as the quality level allows.</summary>
+    public const string FinalFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        uniform float aa;
+        uniform float film;
+        uniform float time;
+        out vec4 finalColor;
+        """ + Noise + """
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 c = texture(texture0, uv).rgb;
+            if (aa > 0.5)
+            {
+                vec3 nw = texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb;
+                vec3 ne = texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb;
+                vec3 sw = texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb;
+                vec3 se = texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb;
+                float lm = luma(c), lnw = luma(nw), lne = luma(ne), lsw = luma(sw), lse = luma(se);
+                float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
+                float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
+                vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
+                float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
+                float rcp = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+                dir = clamp(dir * rcp, -8.0, 8.0) * texel;
+                vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+                vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+                float lb = luma(b);
+                if (hi - lo > 0.04) c = (lb < lo || lb > hi) ? a : b;
+            }
+            vec2 q = uv - 0.5;
+            float vig = smoothstep(0.85, 0.2, length(q * vec2(1.0, 0.8)));
+            c *= mix(0.82 + 0.18 * vig, vig, film * 0.8);
+            c += (hash(uv * 1733.0 + fract(time) * 97.0) - 0.5) * 0.05 * film;
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}
