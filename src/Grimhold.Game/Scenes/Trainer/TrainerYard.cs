@@ -195,14 +195,14 @@ internal static class TrainerYard
         var head = foot + new Vector3(side * 0.9f, height - 0.3f, 0);
         s.Box(look.Steel, head + new Vector3(0, 0.12f, 0), new Vector3(0.7f, 0.3f, 0.5f), solid: false);
         s.Box(look.Bulb, head - new Vector3(0, 0.05f, 0), new Vector3(0.6f, 0.06f, 0.42f), solid: false);
-        AddLight(scene, parent, name, head - new Vector3(0, 0.6f, 0), UiColor.Rgb(255, 226, 170), 2.6f, 22f);
+        AddLight(scene, parent, name, head - new Vector3(0, 0.6f, 0), UiColor.Rgb(255, 226, 170), 18f, 24f);
     }
 
     private static void WallLamp(Scene scene, GameObject parent, TrainerScenery s, TrainerLook look, string name, Vector3 at)
     {
         s.Box(look.Steel, at + new Vector3(0, 0.12f, 0.1f), new Vector3(0.5f, 0.12f, 0.4f), solid: false);
         s.Box(look.Bulb, at, new Vector3(0.36f, 0.1f, 0.22f), solid: false);
-        AddLight(scene, parent, name, at - new Vector3(0, 0.3f, 0.6f), UiColor.Rgb(255, 210, 150), 1.8f, 11f);
+        AddLight(scene, parent, name, at - new Vector3(0, 0.3f, 0.6f), UiColor.Rgb(255, 210, 150), 5f, 11f);
     }
 
     private static void HangingLamp(Scene scene, GameObject parent, TrainerScenery s, TrainerLook look, string name, Vector3 at)
@@ -212,14 +212,14 @@ internal static class TrainerYard
         var shade = at - new Vector3(0, drop, 0);
         s.Mesh(look.Steel, Primitives.Cone(0.45f, 0.35f, 14), Matrix4x4.CreateTranslation(shade + new Vector3(0, 0.1f, 0)));
         s.Mesh(look.Bulb, Primitives.Sphere(0.12f, 10, 6), Matrix4x4.CreateTranslation(shade - new Vector3(0, 0.08f, 0)));
-        AddLight(scene, parent, name, shade - new Vector3(0, 0.4f, 0), UiColor.Rgb(255, 200, 140), 2.0f, 14f);
+        AddLight(scene, parent, name, shade - new Vector3(0, 0.4f, 0), UiColor.Rgb(255, 200, 140), 8f, 14f);
     }
 
     private static void CorridorLamp(Scene scene, GameObject parent, TrainerScenery s, TrainerLook look, string name, Vector3 at)
     {
         s.Box(look.Steel, at + new Vector3(0, 0.03f, 0), new Vector3(0.3f, 0.06f, 1.3f), solid: false);
         s.Box(look.Bulb, at - new Vector3(0, 0.03f, 0), new Vector3(0.14f, 0.04f, 1.2f), solid: false);
-        AddLight(scene, parent, name, at - new Vector3(0, 0.4f, 0), UiColor.Rgb(190, 230, 210), 1.4f, 8f);
+        AddLight(scene, parent, name, at - new Vector3(0, 0.4f, 0), UiColor.Rgb(190, 230, 210), 3f, 8f);
     }
 
     private static void AddLight(Scene scene, GameObject parent, string name, Vector3 at, UiColor color, float intensity, float range)
