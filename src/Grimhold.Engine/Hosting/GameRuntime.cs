@@ -56,6 +56,9 @@ public sealed class GameRuntime : IDisposable
     /// <summary>World gravity and query settings; global, so they outlive scene loads.</summary>
     public Physics.PhysicsSettings Physics { get; } = new();
 
+    /// <summary>The random draws of the game's scripts; seeded, so that a headless run repeats exactly.</summary>
+    public Random Random { get; } = new(7919);
+
     public Scene? Scene => Scenes.Current;
 
     /// <summary>Starts the game in the boot scene, or in the named one.</summary>

@@ -68,7 +68,9 @@ internal static class WorldShaders
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec4 base = texel * colDiffuse * fragColor;
+            vec3 emit = emission * texel.rgb;
             vec3 toEye = viewPos - fragPosition;
             float dist = length(toEye);
             vec3 v = toEye / max(dist, 1e-4);
@@ -107,11 +109,11 @@ internal static class WorldShaders
                     vec3 h = normalize(l + v);
                     spec += spotColor * pow(max(dot(n, h), 0.0), shininess) * att * smoothness * nl;
                 }
-                color = base.rgb * diffuse + spec + emission;
+                color = base.rgb * diffuse + spec + emit;
             }
             else
             {
-                color = base.rgb + emission;
+                color = base.rgb + emit;
             }
             float f = 1.0 - exp(-pow(dist * fogDensity, 2.0));
             f = max(f, smoothstep(farClip * 0.72, farClip * 0.98, dist));

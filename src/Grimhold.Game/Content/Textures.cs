@@ -1,0 +1,142 @@
+using Grimhold.Engine.Ui;
+
+namespace Grimhold.Game.Content;
+
+/// <summary>Tileable surface pictures made in code; each covers one texture repeat, sized as its material's tiling says.</summary>
+public static class Textures
+{
+    public const int Size = 128;
+
+    /// <summary>Worn asphalt: grey grit, darker wet patches, a few cracks.</summary>
+    public static Picture Asphalt(int seed = 1) => Make(seed, (n, u, v) =>
+    {
+        float grit = n.Fbm(u, v, 3, 8f);
+        float patch = n.Fbm(u + 0.31f, v + 0.17f, 3, 1f);
+        float crack = MathF.Abs(n.Fbm(u * 0.5f + 0.7f, v * 0.5f, 4, 2f) - 0.5f);
+        float g = 0.16f + (grit - 0.5f) * 0.14f - MathF.Max(0f, patch - 0.55f) * 0.25f;
+        if (crack < 0.012f) g *= 0.45f;
+        if (Speck(u, v, seed, 0.015f)) g += 0.08f;
+        return new UiColor(g, g * 0.98f, g * 0.96f);
+    });
+
+    /// <summary>Old brick in running bond, 8 courses per repeat, dark mortar and grime towards the bottom.</summary>
+    public static Picture Brick(int seed = 2) => Make(seed, (n, u, v) =>
+    {
+        const int courses = 8, perRow = 4;
+        float row = v * courses;
+        int r = (int)row;
+        float col = u * perRow + (r % 2 == 0 ? 0f : 0.5f);
+        int c = (int)MathF.Floor(col);
+        float fu = col - c, fv = row - r;
+        bool mortar = fu < 0.06f || fv < 0.12f;
+        float grain = n.Fbm(u, v, 4, 4f);
+        if (mortar) return Gray(0.23f + grain * 0.08f);
+        float brick = Hash(c % perRow, r, seed);
+        float rr = 0.42f + brick * 0.18f + (grain - 0.5f) * 0.12f;
+        float dirt = MathF.Max(0f, n.Fbm(u + 0.5f, v, 3, 1f) - 0.5f) * 0.5f;
+        return new UiColor(rr - dirt, rr * 0.45f - dirt * 0.5f, rr * 0.36f - dirt * 0.4f);
+    });
+
+    /// <summary>Stained plaster, pale and patchy, with hairline cracks.</summary>
+    public static Picture Plaster(int seed = 3) => Make(seed, (n, u, v) =>
+    {
+        float base0 = n.Fbm(u, v, 5, 1f);
+        float stain = MathF.Max(0f, n.Fbm(u + 0.2f, v + 0.6f, 3, 1f) - 0.52f) * 1.4f;
+        float crack = MathF.Abs(n.Fbm(u, v + 0.3f, 4, 2f) - 0.5f);
+        float g = 0.62f + (base0 - 0.5f) * 0.18f - stain * 0.35f;
+        if (crack < 0.008f) g *= 0.6f;
+        return new UiColor(g, g * 0.97f, g * 0.9f);
+    });
+
+    /// <summary>Weathered planks running up the picture, four to a repeat.</summary>
+    public static Picture Wood(int seed = 4) => Make(seed, (n, u, v) =>
+    {
+        const int planks = 4;
+        float p = u * planks;
+        int k = (int)p;
+        float fp = p - k;
+        if (fp < 0.04f) return new UiColor(0.06f, 0.04f, 0.03f);
+        float shade = 0.85f + Hash(k, 0, seed) * 0.3f;
+        float grain = MathF.Sin((fp * 3f + n.Fbm(u, v, 3, 2f) * 4f + v * 0.5f) * 12f) * 0.5f + 0.5f;
+        float g = (0.36f + grain * 0.1f + (n.Fbm(u, v, 4, 4f) - 0.5f) * 0.1f) * shade;
+        return new UiColor(g, g * 0.68f, g * 0.45f);
+    });
+
+    /// <summary>Rusted steel: orange-brown bloom over dark pitted metal.</summary>
+    public static Picture Rust(int seed = 5) => Make(seed, (n, u, v) =>
+    {
+        float bloom = n.Fbm(u, v, 5, 1f);
+        float pits = n.Fbm(u + 0.4f, v, 2, 16f);
+        float t = Math.Clamp((bloom - 0.38f) * 2.2f, 0f, 1f);
+        var metal = new UiColor(0.22f, 0.22f, 0.23f);
+        var rust = new UiColor(0.45f, 0.22f, 0.09f);
+        var c = UiColor.Lerp(metal, rust, t);
+        float k = pits > 0.7f ? 0.6f : 1f;
+        return new UiColor(c.R * k, c.G * k, c.B * k);
+    });
+
+    /// <summary>Dark, unkempt grass.</summary>
+    public static Picture Grass(int seed = 6) => Make(seed, (n, u, v) =>
+    {
+        float clump = n.Fbm(u, v, 4, 2f);
+        float blade = n.Fbm(u * 1f, v, 2, 16f);
+        float g = 0.2f + clump * 0.18f + (blade - 0.5f) * 0.15f;
+        float dry = MathF.Max(0f, n.Fbm(u + 0.3f, v, 2, 1f) - 0.55f);
+        return new UiColor(g * 0.55f + dry * 0.4f, g + dry * 0.2f, g * 0.35f);
+    });
+
+    /// <summary>Square white tiles, four to a row, with grout and grime.</summary>
+    public static Picture Tiles(int seed = 7) => Make(seed, (n, u, v) =>
+    {
+        const int count = 4;
+        float x = u * count, y = v * count;
+        float fx = x - MathF.Floor(x), fy = y - MathF.Floor(y);
+        float grime = MathF.Max(0f, n.Fbm(u, v, 4, 1f) - 0.45f);
+        if (fx < 0.05f || fy < 0.05f) return Gray(0.32f - grime * 0.3f);
+        float tile = 0.78f + Hash((int)x, (int)y, seed) * 0.08f - grime * 0.7f;
+        return new UiColor(tile * 0.95f, tile, tile * 0.97f);
+    });
+
+    /// <summary>Coarse woven cloth.</summary>
+    public static Picture Fabric(int seed = 8) => Make(seed, (n, u, v) =>
+    {
+        const int threads = 32;
+        float wx = MathF.Sin(u * threads * MathF.PI * 2f), wy = MathF.Sin(v * threads * MathF.PI * 2f);
+        bool over = ((int)(u * threads) + (int)(v * threads)) % 2 == 0;
+        float weave = 0.5f + 0.25f * (over ? wx : wy);
+        float g = 0.4f + weave * 0.25f + (n.Fbm(u, v, 3, 2f) - 0.5f) * 0.2f;
+        return new UiColor(g, g, g);
+    });
+
+    /// <summary>A window at night: dark panes in a frame; the emission of its material lights it.</summary>
+    public static Picture Window(int seed = 9) => Make(seed, (n, u, v) =>
+    {
+        bool frame = u < 0.08f || u > 0.92f || v < 0.08f || v > 0.92f || MathF.Abs(u - 0.5f) < 0.03f || MathF.Abs(v - 0.45f) < 0.03f;
+        if (frame) return Gray(0.18f);
+        float curtain = n.Fbm(u, v, 3, 2f);
+        float g = 0.55f + curtain * 0.45f;
+        return new UiColor(g, g * 0.85f, g * 0.6f);
+    });
+
+    private static UiColor Gray(float g) => new(g, g, g);
+
+    private static bool Speck(float u, float v, int seed, float share) =>
+        Hash((int)(u * Size), (int)(v * Size), seed + 101) < share;
+
+    private static float Hash(int x, int y, int seed)
+    {
+        uint h = (uint)(x * 374761393 + y * 668265263 + seed * 1442695041);
+        h = (h ^ (h >> 13)) * 1274126177u;
+        return ((h ^ (h >> 16)) & 0xffffff) / 16777216f;
+    }
+
+    private static Picture Make(int seed, Func<TileNoise, float, float, UiColor> shade)
+    {
+        var noise = new TileNoise(seed, 8);
+        var pic = new Picture(Size, Size);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+                pic.Set(x, y, shade(noise, (x + 0.5f) / Size, (y + 0.5f) / Size));
+        return pic;
+    }
+}
