@@ -1,33 +1,42 @@
 using System.Numerics;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Content;
 
 namespace Grimhold.Game.Scenes.Trainer;
 
-/// <summary>The materials of the training yard, made once per scene build.</summary>
+/// <summary>The materials of the training yard, made once per scene build: the world's surfaces and a few of its own.</summary>
 internal sealed class TrainerLook
 {
-    public Material Asphalt { get; } = Make("Asphalt", UiColor.Rgb(70, 70, 74), 0.25f);
-    public Material Dirt { get; } = Make("Dirt", UiColor.Rgb(52, 46, 38), 0.05f);
-    public Material Concrete { get; } = Make("Concrete", UiColor.Rgb(120, 118, 112), 0.1f);
-    public Material Brick { get; } = Make("Brick", UiColor.Rgb(112, 56, 44), 0.05f);
-    public Material Sheet { get; } = Make("Sheet", UiColor.Rgb(84, 92, 96), 0.3f);
-    public Material Steel { get; } = Make("Steel", UiColor.Rgb(70, 72, 76), 0.5f);
-    public Material Rust { get; } = Make("Rust", UiColor.Rgb(104, 62, 40), 0.15f);
-    public Material Wood { get; } = Make("Wood", UiColor.Rgb(126, 96, 62), 0.1f);
-    public Material Plywood { get; } = Make("Plywood", UiColor.Rgb(176, 150, 110), 0.05f);
-    public Material Sand { get; } = Make("Sand", UiColor.Rgb(96, 84, 64), 0.02f);
-    public Material Paint { get; } = Make("Paint", UiColor.Rgb(210, 206, 190), 0.1f);
-    public Material Hazard { get; } = Make("Hazard", UiColor.Rgb(196, 150, 30), 0.2f);
+    private readonly WorldMaterials _world = new();
 
-    /// <summary>Lamp glass: unlit, so it glows whatever light reaches it.</summary>
-    public Material Bulb { get; } = new(Shaders.Unlit) { Name = "Bulb", Color = UiColor.Rgb(255, 236, 190) };
+    public TrainerLook()
+    {
+        Sheet = Tinted("Sheet", Textures.Rust(21), 3f, new UiColor(0.42f, 0.5f, 0.55f), 0.3f);
+        Dirt = Tinted("Dirt", Textures.Grass(22), 4f, new UiColor(0.55f, 0.45f, 0.35f), 0f);
+        Sand = Tinted("Sand", Textures.Plaster(23), 2f, new UiColor(0.62f, 0.52f, 0.38f), 0f);
+        Plywood = Tinted("Plywood", Textures.Wood(24), 1.5f, new UiColor(1f, 0.95f, 0.8f), 0.05f);
+    }
+
+    public Material Asphalt => _world.Asphalt;
+    public Material Concrete => _world.Concrete;
+    public Material Brick => _world.Brick;
+    public Material Wood => _world.Wood;
+    public Material Rust => _world.Rust;
+    public Material Steel => _world.Metal;
+    public Material Bulb => _world.Bulb;
+    public Material Sheet { get; }
+    public Material Dirt { get; }
+    public Material Sand { get; }
+    public Material Plywood { get; }
+    public Material Paint { get; } = WorldMaterials.Plain("Paint", new UiColor(0.78f, 0.76f, 0.7f), 0.1f);
+    public Material Hazard { get; } = WorldMaterials.Plain("Hazard", new UiColor(0.75f, 0.56f, 0.1f), 0.2f);
 
     /// <summary>Guide arrows: a warm red that reads through the fog.</summary>
-    public Material Arrow { get; } = new(Shaders.Unlit) { Name = "Arrow", Color = UiColor.Rgb(230, 60, 40) };
+    public Material Arrow { get; } = WorldMaterials.Glowing("Arrow", null, new UiColor(0.95f, 0.22f, 0.12f));
 
-    public Material Exit { get; } = new(Shaders.Unlit) { Name = "Exit", Color = UiColor.Rgb(60, 220, 110) };
+    public Material Exit { get; } = WorldMaterials.Glowing("Exit", null, new UiColor(0.2f, 0.85f, 0.4f));
 
-    private static Material Make(string name, UiColor color, float smoothness) =>
-        new() { Name = name, Color = color, Smoothness = smoothness, Tiling = Vector2.One };
+    private static Material Tinted(string name, Picture texture, float metresPerRepeat, UiColor tint, float smoothness) =>
+        new(Shaders.Standard) { Name = name, Texture = texture, Tiling = new Vector2(1f / metresPerRepeat), Color = tint, Smoothness = smoothness };
 }

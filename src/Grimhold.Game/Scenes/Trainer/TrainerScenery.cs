@@ -22,7 +22,7 @@ internal sealed class TrainerScenery
     }
 
     /// <summary>An axis-aligned box, drawn and (unless told otherwise) solid.</summary>
-    public void Box(Material material, Vector3 center, Vector3 size, bool solid = true, float uvPerMetre = 0.5f, Vector4? tint = null)
+    public void Box(Material material, Vector3 center, Vector3 size, bool solid = true, float uvPerMetre = 1f, Vector4? tint = null)
     {
         var b = Batch(material);
         b.CurrentColor = tint ?? Vector4.One;
@@ -32,7 +32,7 @@ internal sealed class TrainerScenery
     }
 
     /// <summary>A box turned about the vertical axis by the angle in degrees.</summary>
-    public void TurnedBox(Material material, Vector3 center, Vector3 size, float yawDegrees, bool solid = true, float uvPerMetre = 0.5f)
+    public void TurnedBox(Material material, Vector3 center, Vector3 size, float yawDegrees, bool solid = true, float uvPerMetre = 1f)
     {
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
         Batch(material).Append(Primitives.Box(size, uvPerMetre), Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(center));
@@ -48,7 +48,7 @@ internal sealed class TrainerScenery
 
     public void Cylinder(Material material, Vector3 center, float radius, float height, int segments = 10, bool solid = true)
     {
-        Primitives.AddCylinder(Batch(material), center, radius, radius, height, segments, 0.5f);
+        Primitives.AddCylinder(Batch(material), center, radius, radius, height, segments, 1f);
         if (solid) Solid(center, new Vector3(radius * 2f, height, radius * 2f));
     }
 

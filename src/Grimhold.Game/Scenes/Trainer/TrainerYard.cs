@@ -42,11 +42,11 @@ internal static class TrainerYard
     private static void Ground(TrainerScenery s, TrainerLook look)
     {
         // Dirt all round, so the fog has something to swallow beyond the fences.
-        s.Box(look.Dirt, new Vector3(0, -0.25f, 40), new Vector3(120, 0.5f, 170), uvPerMetre: 0.25f);
-        s.Box(look.Asphalt, new Vector3(0, 0.01f, (YardSouth + WarehouseSouth) / 2f), new Vector3(YardHalfWidth * 2f, 0.02f, WarehouseSouth - YardSouth), solid: false, uvPerMetre: 0.25f);
-        s.Box(look.Concrete, new Vector3(0, 0.01f, (WarehouseSouth + WarehouseNorth) / 2f), new Vector3(WarehouseHalfWidth * 2f, 0.02f, WarehouseNorth - WarehouseSouth), solid: false, uvPerMetre: 0.25f);
-        s.Box(look.Concrete, new Vector3(0, 0.01f, (WarehouseNorth + RangeSouth) / 2f), new Vector3(CorridorHalfWidth * 2f + 1f, 0.02f, RangeSouth - WarehouseNorth), solid: false, uvPerMetre: 0.25f);
-        s.Box(look.Sand, new Vector3(0, 0.01f, (RangeSouth + RangeNorth) / 2f), new Vector3(RangeHalfWidth * 2f, 0.02f, RangeNorth - RangeSouth), solid: false, uvPerMetre: 0.25f);
+        s.Box(look.Dirt, new Vector3(0, -0.25f, 40), new Vector3(120, 0.5f, 170));
+        s.Box(look.Asphalt, new Vector3(0, 0.01f, (YardSouth + WarehouseSouth) / 2f), new Vector3(YardHalfWidth * 2f, 0.02f, WarehouseSouth - YardSouth), solid: false);
+        s.Box(look.Concrete, new Vector3(0, 0.01f, (WarehouseSouth + WarehouseNorth) / 2f), new Vector3(WarehouseHalfWidth * 2f, 0.02f, WarehouseNorth - WarehouseSouth), solid: false);
+        s.Box(look.Concrete, new Vector3(0, 0.01f, (WarehouseNorth + RangeSouth) / 2f), new Vector3(CorridorHalfWidth * 2f + 1f, 0.02f, RangeSouth - WarehouseNorth), solid: false);
+        s.Box(look.Sand, new Vector3(0, 0.01f, (RangeSouth + RangeNorth) / 2f), new Vector3(RangeHalfWidth * 2f, 0.02f, RangeNorth - RangeSouth), solid: false);
         // Painted lines: the yard's walkway to the door, the range's firing line and lane edges.
         for (float z = 0f; z < WarehouseSouth - 1f; z += 2.5f)
             s.Box(look.Paint, new Vector3(0, 0.025f, z + 0.6f), new Vector3(0.15f, 0.01f, 1.2f), solid: false);
@@ -147,8 +147,8 @@ internal static class TrainerYard
         foreach (float x in new[] { -4.5f, -2.7f })
             s.Box(look.Wood, new Vector3(x, 0.42f, 56.8f), new Vector3(0.1f, 0.84f, 0.7f), solid: false);
         // The berm behind the target, low enough to see the gate over it, with a path round each end.
-        s.Box(look.Sand, new Vector3(0, 1.1f, 72f), new Vector3(9f, 2.2f, 2.4f), uvPerMetre: 0.25f);
-        s.Box(look.Sand, new Vector3(0, 2.35f, 72f), new Vector3(7f, 0.3f, 1.6f), uvPerMetre: 0.25f);
+        s.Box(look.Sand, new Vector3(0, 1.1f, 72f), new Vector3(9f, 2.2f, 2.4f));
+        s.Box(look.Sand, new Vector3(0, 2.35f, 72f), new Vector3(7f, 0.3f, 1.6f));
         SandbagRow(s, look, new Vector3(0, 0, 70.5f), 8.6f);
         // Old targets leaning against the fence by the gate.
         s.TurnedBox(look.Plywood, new Vector3(-6.8f, 0.9f, 84.8f), new Vector3(1.1f, 1.8f, 0.05f), 12f, solid: false);
