@@ -15,6 +15,9 @@ public sealed class Button : UiElement
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Corner rounding from 0 (square) to 1 (a square button becomes a circle).</summary>
+    public float Roundness { get; set; } = 0.18f;
+
     public UiColor Normal { get; set; } = UiColor.Rgb(34, 30, 34, 235);
     public UiColor Hover { get; set; } = UiColor.Rgb(74, 40, 40, 245);
     public UiColor Pressed { get; set; } = UiColor.Rgb(120, 30, 30, 255);
