@@ -1,7 +1,10 @@
 using System.Numerics;
+using Grimhold.Engine.Audio;
+using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Ui;
 using Grimhold.Game.Levels;
 
 namespace Grimhold.Game.Scenes.Trainer;
@@ -38,25 +41,25 @@ internal sealed class TrainerCourse
 
         // Before the door: the yard's width between the fences, the last 4 m up to the wall.
         c.DoorObje = Volume(scene, root, "DoorObje", "DialogDoor", new Vector3(0, 0, 17.5f), new Vector3(TrainerYard.YardHalfWidth * 2f - 0.2f, VolumeHeight, 4.5f));
-        Arrow(scene, c.DoorObje, look, new Vector3(1.3f, 1.65f, 10f), 0f);
+        Arrow(scene, c.DoorObje, look, new Vector3(1.6f, 1.65f, 10f), 0f);
 
         // Round the crate with the radar marker, wall to wall.
         c.RadarObje = Volume(scene, root, "RadarObje", "DialogRadar", new Vector3(0, 0, 29.5f), new Vector3(hw * 2f, VolumeHeight, 4f));
-        Arrow(scene, c.RadarObje, look, new Vector3(1.3f, 1.65f, 24.5f), 0f);
+        Arrow(scene, c.RadarObje, look, new Vector3(1.8f, 1.65f, 24.5f), 0f);
         c.RadarCrate = Crate(scene, root, s, look, new Vector3(4.2f, 0, 29.5f));
 
         // The weapons table.
         c.GunObje = Volume(scene, root, "GunObje", "DialogGun", new Vector3(0, 0, 37f), new Vector3(hw * 2f, VolumeHeight, 4f));
-        Arrow(scene, c.GunObje, look, new Vector3(1.3f, 1.65f, 33f), 0f);
+        Arrow(scene, c.GunObje, look, new Vector3(1.8f, 1.65f, 33f), 0f);
         c.WeaponTable = Table(scene, root, s, look, new Vector3(4f, 0, 37.4f));
 
         // The corridor, wall to wall.
         c.BulletObje = Volume(scene, root, "BulletObje", "DialogBullet", new Vector3(0, 0, 48f), new Vector3(TrainerYard.CorridorHalfWidth * 2f, VolumeHeight - 0.3f, 3f));
-        Arrow(scene, c.BulletObje, look, new Vector3(0.6f, 1.7f, 41.8f), 0f);
+        Arrow(scene, c.BulletObje, look, new Vector3(2.0f, 1.65f, 42.2f), 0f);
 
         // The firing line.
         c.ShotObje = Volume(scene, root, "ShotObje", "DialogShot", new Vector3(0, 0, 55.5f), new Vector3(rw * 2f, VolumeHeight, 3f));
-        Arrow(scene, c.ShotObje, look, new Vector3(0.6f, 1.7f, 50.8f), 0f);
+        Arrow(scene, c.ShotObje, look, new Vector3(0.8f, 2.2f, 50.8f), 0f);
         c.Target = TargetFigure(scene, root, look, new Vector3(0, 0, 66f));
 
         // The range's end behind the berm, then the gate.
@@ -68,6 +71,41 @@ internal sealed class TrainerCourse
         Arrow(scene, guides, look, new Vector3(-6.4f, 1.65f, 69f), 0f);
         Arrow(scene, guides, look, new Vector3(1.6f, 1.65f, 79.5f), 0f);
         return c;
+    }
+
+    /// <summary>The kit's pieces on the course: the radar's marks, the pickups on the table, the bonus drop, the target's health.</summary>
+    public static void Arm(Scene scene, TrainerCourse c)
+    {
+        Mark(c.RadarCrate, UiColor.Rgb(236, 196, 70), blink: false);
+        // The table's mark goes with the weapon lesson's volume.
+        var tableMark = scene.Create("TableMark", c.GunObje);
+        tableMark.Transform.Position = c.WeaponTable.Transform.Position;
+        Mark(tableMark, UiColor.Rgb(230, 60, 50), blink: true);
+        Mark(c.Target, UiColor.Rgb(230, 60, 50), blink: false);
+        var gate = scene.Create("GateMark", c.TriggerR);
+        gate.Transform.Position = new Vector3(0, 1.5f, TrainerYard.RangeNorth);
+        Mark(gate, UiColor.Rgb(80, 220, 120), blink: false);
+
+        var top = c.WeaponTable.Transform.Position;
+        // Pickups stand with their model 0.55 m above their origin: sink them so the models lie on the table.
+        WeaponPickup.Create(scene, "ShotgunPickup", new Vector3(top.X - 0.9f, top.Y - 0.45f, top.Z - 0.4f), WeaponSpec.Shotgun(), extraAmmo: 6);
+        AmmoPickup.Create(scene, "BulletBonus", new Vector3(top.X - 0.9f, top.Y - 0.45f, top.Z + 0.6f), AmmoTypes.PistolRound, 12, BonusBulletControl.BonusTag);
+        scene.Create("BonusBullet").Add<BonusBulletControl>();
+
+        var figure = c.Target.FindChild("TargetFigure")!;
+        var knock = figure.Add<AudioSource>();
+        knock.Clip = ShotSounds.Shot("TargetKnock", new Random(31), 0.22f, 0.008f, 210f, 0.04f, 0.45f);
+        var target = figure.Add<TrainerTarget>();
+        target.MaxHealth = 100f;
+        target.CurrentHealth = 100f;
+        target.AudioSource = knock;
+    }
+
+    private static void Mark(GameObject go, UiColor color, bool blink)
+    {
+        var m = go.Add<RadarMarker>();
+        m.Color = color;
+        m.Blink = blink;
     }
 
     /// <summary>A trigger volume standing on the ground at its foot point.</summary>
@@ -127,11 +165,10 @@ internal sealed class TrainerCourse
         foreach (float dx in new[] { -w / 2f + 0.1f, w / 2f - 0.1f })
         foreach (float dz in new[] { -d / 2f + 0.1f, d / 2f - 0.1f })
             s.Box(look.Steel, foot + new Vector3(dx, (h - 0.06f) / 2f, dz), new Vector3(0.06f, h - 0.06f, 0.06f), solid: false);
-        // A cloth, two cases and a box of rounds lie on the table; the weapons sit in the player's hands already.
+        // A cloth, an open case and a box of rounds; the pickups lie on the side towards the course.
         s.Box(look.Dirt, foot + new Vector3(0, h + 0.005f, 0), new Vector3(w - 0.3f, 0.01f, d - 0.2f), solid: false, tint: new Vector4(0.5f, 0.55f, 0.5f, 1f));
-        s.Box(look.Steel, foot + new Vector3(-0.7f, h + 0.06f, 0), new Vector3(0.7f, 0.1f, 0.45f), solid: false, tint: new Vector4(0.5f, 0.5f, 0.5f, 1f));
-        s.Box(look.Steel, foot + new Vector3(0.35f, h + 0.05f, -0.05f), new Vector3(1.1f, 0.09f, 0.3f), solid: false, tint: new Vector4(0.4f, 0.42f, 0.4f, 1f));
-        s.Box(look.Hazard, foot + new Vector3(0.95f, h + 0.07f, 0.25f), new Vector3(0.22f, 0.12f, 0.16f), solid: false);
+        s.Box(look.Steel, foot + new Vector3(0.8f, h + 0.06f, 0.1f), new Vector3(0.7f, 0.1f, 0.45f), solid: false, tint: new Vector4(0.5f, 0.5f, 0.5f, 1f));
+        s.Box(look.Hazard, foot + new Vector3(1.0f, h + 0.07f, -0.3f), new Vector3(0.22f, 0.12f, 0.16f), solid: false);
         var go = scene.Create("WeaponTable", parent);
         go.Transform.Position = foot + new Vector3(0, h, 0);
         return go;

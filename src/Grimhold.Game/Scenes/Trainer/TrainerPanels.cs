@@ -44,7 +44,6 @@ internal sealed class TrainerPanels
     public GameObject SkipPanel { get; private set; } = null!;
     public GameObject PausePanel { get; private set; } = null!;
     public GameObject SkipButon { get; private set; } = null!;
-    public GameObject PauseButon { get; private set; } = null!;
     public GameObject LoadingPanel { get; private set; } = null!;
 
     /// <summary>Builds every panel and binds its buttons to the director and the text script, and the labels to the text script.</summary>
@@ -62,7 +61,6 @@ internal sealed class TrainerPanels
         p.Arrow();
         p.End(director, texts);
         p.Pause(director, texts);
-        p.PauseButton(director);
         p.Loading(texts);
         return p;
     }
@@ -93,46 +91,93 @@ internal sealed class TrainerPanels
 
         var left = UiKit.Cover(_scene, "BlackLeft", ControlPanel, Dim);
         left.AnchorMax = new Vector2(0.5f, 1f);
-        // The controls under the shade stay usable: only the button takes the pointer.
+        // The controls under the shade stay usable: only the cards and the button take the pointer.
         left.BlocksPointer = false;
         BlackLeft = left.GameObject;
-        texts.HareketText = Callout(BlackLeft, "HareketText", "Use this area to move.", "W A S D", _spots.Move, 4, ring: 300f);
-        texts.KosmaText = Callout(BlackLeft, "KosmaText", "Use this button to run fast.", "Shift", _spots.Run, 4);
-        CloseButton("LeftClose", BlackLeft, director, nameof(Levels.Trainer.LeftClose), 200, -60);
+        var move = _spots.Move with { Size = new Vector2(300, 300) };
+        texts.HareketText = Callout(BlackLeft, "HareketText", "Use this area to move.", "W A S D", move, new Vector2(330, -640));
+        texts.KosmaText = Callout(BlackLeft, "KosmaText", "Use this button to run fast.", "Shift", Grown(_spots.Run), new Vector2(700, -380), width: 500f);
+        CloseButton("LeftClose", BlackLeft, director, nameof(Levels.Trainer.LeftClose), 320, -140);
 
         var right = UiKit.Cover(_scene, "BlackRight", ControlPanel, Dim);
         right.AnchorMin = new Vector2(0.5f, 0f);
         right.BlocksPointer = false;
         BlackRight = right.GameObject;
         BlackRight.SetActive(false);
-        texts.GozatText = Callout(BlackRight, "GozatText", "Use this area to look around.", "Mouse", _spots.Look, 2, ring: 320f);
-        CloseButton("RightClose", BlackRight, director, nameof(Levels.Trainer.RightClose), 0, 260);
+        // The whole screen turns the view; the ring marks the open middle of the right half.
+        var look = new TrainerControlSpots.Spot(new Vector2(1f, 0.5f), new Vector2(-700, -40), new Vector2(340, 340));
+        texts.GozatText = Callout(BlackRight, "GozatText", "Use this area to look around.", MouseHint(0), look, new Vector2(-700, -390));
+        CloseButton("RightClose", BlackRight, director, nameof(Levels.Trainer.RightClose), -240, 260);
     }
 
     private void Door(Levels.Trainer director, TrainerDil texts)
     {
         DoorPanel = Overlay("DoorPanel");
-        texts.DoorText = Callout(DoorPanel, "DoorText", "Use this button to open and close doors.", "E", _spots.Use, 0,
+        var use = _spots.Use;
+        texts.DoorText = Callout(DoorPanel, "DoorText", "Use this button to open and close doors.", "E", Grown(use), use.Offset + new Vector2(-600, 0),
             director: director, close: nameof(Levels.Trainer.DoorClose));
     }
 
     private void Radar(Levels.Trainer director, TrainerDil texts)
     {
         RadarPanel = Overlay("RadarPanel");
-        texts.RadarText = Callout(RadarPanel, "RadarText", "The radar shows your missions and the objects you can use.", null, _spots.Radar, 4, ring: 250f,
+        var radar = _spots.Radar;
+        texts.RadarText = Callout(RadarPanel, "RadarText", "The radar shows your missions and the objects you can use.", null, Grown(radar), radar.Offset + new Vector2(580, 270),
             director: director, close: nameof(Levels.Trainer.RadarClose));
     }
 
     private void Gun(Levels.Trainer director, TrainerDil texts)
     {
         GunPanel = Overlay("GunPanel");
-        texts.SilahText = Callout(GunPanel, "SilahText", "HIDING AND SHOWING WEAPON", "Q", _spots.Weapon, 0, small: true);
-        texts.SarjorText = Callout(GunPanel, "SarjorText", "RELOADED", "R", _spots.Reload, 0, small: true);
-        texts.ZiplaText = Callout(GunPanel, "ZiplaText", "JUMP", "Space", _spots.Jump, 5, small: true);
-        texts.NisanText = Callout(GunPanel, "NisanText", "AIM", "Right mouse", _spots.Aim, 6, small: true);
-        texts.AtesText = Callout(GunPanel, "AtesText", "FIRE", "Left mouse", _spots.Fire, 6, small: true);
-        texts.SaglikText = Callout(GunPanel, "SaglikText", "HEALTH & AMMUNITION", null, _spots.Health, 2, small: true);
-        CloseButton("GunClose", GunPanel, director, nameof(Levels.Trainer.GunClose), 0, 60);
+        // The buttons sit close together, so each gets a numbered badge and the legend names them.
+        var legend = UiKit.Panel(_scene, "GunLegend", GunPanel, 760, 500, 800, 620, 0f, 0f);
+        var rows = legend.GameObject;
+        texts.SilahText = LegendRow(GunPanel, rows, 1, "SilahText", "HIDING AND SHOWING WEAPON", "H", _spots.Weapon);
+        texts.SarjorText = LegendRow(GunPanel, rows, 2, "SarjorText", "RELOADED", "R", _spots.Reload);
+        texts.ZiplaText = LegendRow(GunPanel, rows, 3, "ZiplaText", "JUMP", "Space", _spots.Jump);
+        texts.NisanText = LegendRow(GunPanel, rows, 4, "NisanText", "AIM", MouseHint(2), _spots.Aim);
+        texts.AtesText = LegendRow(GunPanel, rows, 5, "AtesText", "FIRE", MouseHint(1), _spots.Fire);
+        var health = _spots.Health;
+        texts.SaglikText = LegendRow(GunPanel, rows, 6, "SaglikText", "HEALTH & AMMUNITION", null, health, roundness: 0.35f);
+        Badge(GunPanel, "AmmoBadge", 6, _spots.Ammo, 0.35f);
+        CloseButton("GunClose", rows, director, nameof(Levels.Trainer.GunClose), 0, -70, anchorY: 1f);
+    }
+
+    /// <summary>One line of the weapon legend: badge, text, key; the same badge and a ring on the control.</summary>
+    private Label LegendRow(GameObject panel, GameObject legend, int number, string name, string text, Hint? key, TrainerControlSpots.Spot spot, float roundness = 1f)
+    {
+        Badge(panel, name + "Badge", number, spot, roundness);
+        float y = 40f + (number - 1) * 78f;
+        var row = _scene.Create(name + "Row", legend);
+        row.Add<UiElement>().At(0, y + 34f, 780, 72, 0.5f, 0f);
+        var disc = UiKit.Panel(_scene, name + "Number", row, 40, 0, 54, 54, 0f, 0.5f);
+        disc.Color = KeyColor;
+        disc.Roundness = 1f;
+        disc.BorderWidth = 0f;
+        disc.BlocksPointer = false;
+        var n = UiKit.Label(_scene, name + "NumberText", disc.GameObject, number.ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 0, 50, 50, size: 30f, bold: true);
+        n.Color = UiColor.Rgb(20, 16, 12);
+        var label = UiKit.Label(_scene, name, row, text, 90, 0, key != null ? 470 : 660, 68, size: 30f, align: TextAlign.Left, bold: true, anchorX: 0f);
+        label.AnchorMin = label.AnchorMax = new Vector2(0f, 0.5f);
+        label.OffsetMin = new Vector2(80, -34);
+        label.OffsetMax = new Vector2(key != null ? 560 : 760, 34);
+        if (key is { } k) HintCap(row, name + "Key", k, 300, 0, wide: 170f);
+        return label;
+    }
+
+    /// <summary>A numbered disc on a control's upper left edge, with a ring round the control.</summary>
+    private void Badge(GameObject parent, string name, int number, TrainerControlSpots.Spot spot, float roundness)
+    {
+        var grown = roundness >= 1f ? Grown(spot) : spot;
+        Ring(parent, name + "Ring", grown, roundness);
+        var corner = spot.Offset - grown.Size * (roundness >= 1f ? 0.36f : 0.5f);
+        var disc = UiKit.Panel(_scene, name, parent, corner.X, corner.Y, 50, 50, spot.Anchor.X, spot.Anchor.Y);
+        disc.Color = KeyColor;
+        disc.Roundness = 1f;
+        disc.BorderWidth = 0f;
+        disc.BlocksPointer = false;
+        var n = UiKit.Label(_scene, name + "Text", disc.GameObject, number.ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 0, 46, 46, size: 28f, bold: true);
+        n.Color = UiColor.Rgb(20, 16, 12);
     }
 
     private void Shot(Levels.Trainer director, TrainerDil texts)
@@ -141,7 +186,9 @@ internal sealed class TrainerPanels
         ShotPanel = panel.GameObject;
         ShotPanel.SetActive(false);
         texts.HedefText = UiKit.Label(_scene, "HedefText", ShotPanel, "AIM & SHOOT THE TARGET!", -90, 0, 860, 170, size: 50f, bold: true);
-        Keys(ShotPanel, "ShotKeys", "Right mouse  +  Left mouse", -90, 82);
+        MouseKey(ShotPanel, "ShotAimKey", 2, -150, 82);
+        UiKit.Label(_scene, "ShotKeysPlus", ShotPanel, "+", -90, 82, 40, 50, size: 34f, bold: true).Color = KeyColor;
+        MouseKey(ShotPanel, "ShotFireKey", 1, -30, 82);
         CloseButton("ShotClose", ShotPanel, director, nameof(Levels.Trainer.ShotClose), 440, 0, anchorY: 0.5f);
     }
 
@@ -189,7 +236,6 @@ internal sealed class TrainerPanels
         texts.PauseText.Color = UiKit.AccentColor;
         var resume = UiKit.Button(_scene, "ResumeBtn", card.GameObject, "RESUME", 0, -50, 560, 100);
         resume.Bind(director, nameof(Levels.Trainer.ResumeBtn));
-        resume.Shortcut = Key.Escape;
         texts.ResumeText = Caption(resume, "ResumeText");
         var main = UiKit.Button(_scene, "MainMnu", card.GameObject, "MAIN MENU", 0, 70, 560, 100);
         main.Bind(director, nameof(Levels.Trainer.MainMnu));
@@ -199,17 +245,6 @@ internal sealed class TrainerPanels
         SkipButon = skip.GameObject;
         SkipButon.SetActive(false);
         PausePanel.SetActive(false);
-    }
-
-    /// <summary>The on-screen pause button, after the pause panel so that Esc reaches resume first while paused.</summary>
-    private void PauseButton(Levels.Trainer director)
-    {
-        var spot = _spots.Pause;
-        var b = UiKit.Button(_scene, "PauseButon", Root, "II", spot.Offset.X, spot.Offset.Y, 110, 110, spot.Anchor.X, spot.Anchor.Y, size: 48f);
-        b.Bind(director, nameof(Levels.Trainer.PanelPause));
-        b.Shortcut = Key.Escape;
-        PauseButon = b.GameObject;
-        PauseButon.SetActive(false);
     }
 
     private void Loading(TrainerDil texts)
@@ -232,66 +267,110 @@ internal sealed class TrainerPanels
     }
 
     /// <summary>
-    /// A card beside a control: a ring round the control, an arrow from the card to it, the text and the desktop key,
-    /// and the lesson's close button when it has one. The direction (eighths of a turn: 0 right, 2 down, 4 left, 6 up)
-    /// is where the arrow points from the card; a negative one puts the card over the ring, with no arrow.
+    /// A card for a control: a ring round the control, the card at a place in the control's anchor frame, an arrow
+    /// from the card to the ring, the text and the desktop key, and the lesson's close button when it has one.
     /// </summary>
-    private Label Callout(GameObject parent, string name, string text, string? key, TrainerControlSpots.Spot spot, int towards,
-        float ring = 170f, bool small = false, Levels.Trainer? director = null, string? close = null)
+    private Label Callout(GameObject parent, string name, string text, Hint? key, TrainerControlSpots.Spot spot, Vector2 cardAt,
+        float width = 600f, float height = 0f, bool small = false, Levels.Trainer? director = null, string? close = null)
     {
         var group = _scene.Create(name + "Callout", parent);
         group.Add<UiElement>().Stretch();
-        var a = spot.Anchor;
-        var at = spot.Offset;
-        var ringPanel = UiKit.Panel(_scene, name + "Ring", group, at.X, at.Y, ring, ring, a.X, a.Y);
-        ringPanel.Color = UiColor.Clear;
-        ringPanel.Border = KeyColor;
-        ringPanel.BorderWidth = 5f;
-        ringPanel.Roundness = 1f;
-        ringPanel.BlocksPointer = false;
-
-        float w = small ? 440f : 600f;
-        float h = small ? 150f : (close != null ? 300f : 230f);
-        var cardAt = at;
-        if (towards >= 0)
-        {
-            float angle = towards * MathF.PI / 4f;
-            var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            float extent = MathF.Abs(dir.X) * w / 2f + MathF.Abs(dir.Y) * h / 2f;
-            cardAt = at - dir * (ring / 2f + 110f + extent);
-            var arrowAt = at - dir * (ring / 2f + 58f);
-            var arrow = UiKit.Image(_scene, name + "Arrow", group, _pictures.Arrow(towards), KeyColor);
-            arrow.At(arrowAt.X, arrowAt.Y, 100, 100, a.X, a.Y);
-            arrow.GameObject.Add<TrainerPointerPulse>();
-        }
-        // The card takes the pointer, which frees the cursor for its button while the lesson is up.
-        var card = UiKit.Panel(_scene, name + "Card", group, cardAt.X, cardAt.Y, w, h, a.X, a.Y);
-        float footer = key != null || close != null ? (small ? 62f : 110f) : 0f;
-        var label = UiKit.Label(_scene, name, card.GameObject, text, 0, -footer / 2f, w - 40, h - footer - 24, size: small ? 32f : 40f, bold: small);
-        float row = h / 2f - footer / 2f - (small ? 6f : 10f);
-        if (key != null) Keys(card.GameObject, name + "Key", key, close != null ? -w / 4f + 10f : 0, row);
-        if (close != null) CloseButton(close, card.GameObject, director!, close, w / 4f - 10f, row);
+        Ring(group, name + "Ring", spot, 1f);
+        if (height <= 0f) height = close != null ? 300f : 230f;
+        Pointer(group, name + "Arrow", spot, cardAt);
+        var card = Card(group, name + "Card", spot.Anchor, cardAt, width, height);
+        float footer = key != null || close != null ? 110f : 0f;
+        var label = UiKit.Label(_scene, name, card.GameObject, text, 0, -footer / 2f, width - 40, height - footer - 24, size: small ? 34f : 40f, bold: small);
+        float row = height / 2f - footer / 2f - 10f;
+        if (key is { } k) HintCap(card.GameObject, name + "Key", k, close != null ? -width / 4f + 10f : 0, row);
+        if (close != null) CloseButton(close, card.GameObject, director!, close, width / 4f - 10f, row);
         return label;
     }
 
-    /// <summary>The desktop key as a small keycap under a text.</summary>
-    private void Keys(GameObject parent, string name, string key, float x, float y)
+    private Panel Card(GameObject parent, string name, Vector2 anchor, Vector2 at, float w, float h)
     {
-        float w = MathF.Max(90f, 24f * key.Length + 40f);
+        // The card takes the pointer, which frees the cursor for its button while the lesson is up.
+        var card = UiKit.Panel(_scene, name, parent, at.X, at.Y, w, h, anchor.X, anchor.Y);
+        return card;
+    }
+
+    /// <summary>A bright outline round a control; roundness 1 makes it a circle.</summary>
+    private void Ring(GameObject parent, string name, TrainerControlSpots.Spot spot, float roundness)
+    {
+        var ring = UiKit.Panel(_scene, name, parent, spot.Offset.X, spot.Offset.Y, spot.Size.X, spot.Size.Y, spot.Anchor.X, spot.Anchor.Y);
+        ring.Color = UiColor.Clear;
+        ring.Border = KeyColor;
+        ring.BorderWidth = 5f;
+        ring.Roundness = roundness;
+        ring.BlocksPointer = false;
+        ring.GameObject.Add<TrainerPointerPulse>().Low = 0.6f;
+    }
+
+    /// <summary>An arrow just outside the spot, on the line from a point (in the spot's anchor frame) to the spot, pointing at it.</summary>
+    private void Pointer(GameObject parent, string name, TrainerControlSpots.Spot spot, Vector2 from)
+    {
+        var d = spot.Offset - from;
+        if (d.LengthSquared() < 1f) return;
+        float angle = MathF.Atan2(d.Y, d.X);
+        int eighth = (int)MathF.Round(angle / (MathF.PI / 4f));
+        var dir = Vector2.Normalize(d);
+        // Out from the spot's edge along the line, far enough that the arrow's tip just meets it.
+        float edge = MathF.Min(MathF.Abs(dir.X) > 1e-3f ? spot.Size.X / 2f / MathF.Abs(dir.X) : float.MaxValue,
+                               MathF.Abs(dir.Y) > 1e-3f ? spot.Size.Y / 2f / MathF.Abs(dir.Y) : float.MaxValue);
+        var at = spot.Offset - dir * (edge + 48f);
+        var arrow = UiKit.Image(_scene, name, parent, _pictures.Arrow(eighth), KeyColor);
+        arrow.At(at.X, at.Y, 92, 92, spot.Anchor.X, spot.Anchor.Y);
+        arrow.GameObject.Add<TrainerPointerPulse>();
+    }
+
+    /// <summary>A control's spot with room for the ring round it.</summary>
+    private static TrainerControlSpots.Spot Grown(TrainerControlSpots.Spot spot) => spot with { Size = spot.Size + new Vector2(40, 40) };
+
+    /// <summary>The desktop key as a small keycap under a text.</summary>
+    private void Keys(GameObject parent, string name, string key, float x, float y, float wide = 0f)
+    {
+        float w = wide > 0f ? wide : MathF.Max(90f, 24f * key.Length + 40f);
         var cap = UiKit.Panel(_scene, name, parent, x, y, w, 50);
         cap.Color = UiColor.Rgb(30, 26, 22, 240);
         cap.Border = KeyColor;
         cap.BorderWidth = 2f;
         cap.Roundness = 0.3f;
         cap.BlocksPointer = false;
-        var l = UiKit.Label(_scene, name + "Text", cap.GameObject, key, 0, 0, w - 12, 44, size: 30f, bold: true);
+        var l = UiKit.Label(_scene, name + "Text", cap.GameObject, key, 0, 0, w - 12, 44, size: wide > 0f ? 26f : 30f, bold: true);
         l.Color = KeyColor;
     }
 
-    /// <summary>A lesson's close button: the same everywhere, and Enter presses it.</summary>
-    private void CloseButton(string name, GameObject parent, Levels.Trainer director, string handler, float x, float y, float anchorY = 0.5f)
+    /// <summary>What to press for a control: a key's name, or a mouse button (0 the mouse itself, 1 left, 2 right).</summary>
+    private readonly record struct Hint(string? Key, int Mouse)
     {
-        var b = UiKit.Button(_scene, name, parent, "OK", x, y, 220, 96, anchorY: anchorY, size: 44f);
+        public static implicit operator Hint(string key) => new(key, -1);
+    }
+
+    private static Hint MouseHint(int button) => new(null, button);
+
+    private void HintCap(GameObject parent, string name, Hint hint, float x, float y, float wide = 0f)
+    {
+        if (hint.Key != null) Keys(parent, name, hint.Key, x, y, wide: wide);
+        else MouseKey(parent, name, hint.Mouse, x, y, wide > 0f ? wide : 90f);
+    }
+
+    /// <summary>A mouse button as a keycap: a picture, since the word would need a language.</summary>
+    private void MouseKey(GameObject parent, string name, int button, float x, float y, float w = 90f)
+    {
+        var cap = UiKit.Panel(_scene, name, parent, x, y, w, 50);
+        cap.Color = UiColor.Rgb(30, 26, 22, 240);
+        cap.Border = KeyColor;
+        cap.BorderWidth = 2f;
+        cap.Roundness = 0.3f;
+        cap.BlocksPointer = false;
+        var img = UiKit.Image(_scene, name + "Icon", cap.GameObject, _pictures.Mouse(button), KeyColor);
+        img.At(0, 0, 44, 44);
+    }
+
+    /// <summary>A lesson's close button: the same everywhere, and Enter presses it.</summary>
+    private void CloseButton(string name, GameObject parent, Levels.Trainer director, string handler, float x, float y, float anchorY = 0.5f, float anchorX = 0.5f)
+    {
+        var b = UiKit.Button(_scene, name, parent, "OK", x, y, 220, 96, anchorX: anchorX, anchorY: anchorY, size: 44f);
         b.Bind(director, handler);
         b.Shortcut = Key.Enter;
     }

@@ -22,6 +22,31 @@ internal sealed class TrainerPictures
     /// <summary>Two triangles and a bar: go on to the game.</summary>
     public Picture Skip => _skip ??= Draw(0f, SkipShape);
 
+    private readonly Picture?[] _mice = new Picture?[3];
+
+    /// <summary>A mouse seen from above: 0 plain, 1 its left button lit, 2 its right button lit.</summary>
+    public Picture Mouse(int button) => _mice[button] ??= Draw(0f, p => MouseShape(p, button));
+
+    private static float MouseShape(Vector2 p, int button)
+    {
+        // An outline of a rounded body with a split between the buttons, and the lit button filled.
+        float body = RoundBox(p - new Vector2(0f, 0.05f), new Vector2(0.5f, 0.82f), 0.48f);
+        float outline = MathF.Abs(body) - 0.045f;
+        float split = MathF.Max(Box(p - new Vector2(0f, -0.42f), new Vector2(0.02f, 0.36f)), body);
+        float line = MathF.Max(Box(p - new Vector2(0f, -0.06f), new Vector2(0.5f, 0.02f)), body);
+        float shape = MathF.Min(outline, MathF.Min(split, line));
+        if (button == 0) return shape;
+        float side = button == 1 ? -1f : 1f;
+        float lit = MathF.Max(Box(p - new Vector2(side * 0.27f, -0.44f), new Vector2(0.2f, 0.33f)), body + 0.08f);
+        return MathF.Min(shape, lit);
+    }
+
+    private static float RoundBox(Vector2 p, Vector2 half, float r)
+    {
+        var d = Vector2.Abs(p) - half + new Vector2(r);
+        return Vector2.Max(d, Vector2.Zero).Length() + MathF.Min(MathF.Max(d.X, d.Y), 0f) - r;
+    }
+
     private static Picture Draw(float angle, Func<Vector2, float> shape)
     {
         var pic = new Picture(Size, Size);

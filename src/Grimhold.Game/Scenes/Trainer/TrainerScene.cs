@@ -1,9 +1,11 @@
 using System.Numerics;
-using Grimhold.Engine.Physics;
+using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Levels;
 using Grimhold.Game.Localisation;
+using Grimhold.Game.Scenes.Common;
 
 namespace Grimhold.Game.Scenes.Trainer;
 
@@ -25,12 +27,21 @@ public sealed class TrainerScene : SceneDefinition
         scenery.Finish();
         yield return 0.55f;
 
-        var player = Player(scene);
-        var director = player.Add<Levels.Trainer>();
+        var player = FirstPersonPlayer.Create(scene, TrainerCourse.Start, 0f, new PlayerOptions { PistolRounds = 6, Seed = 4517 });
+        player.Camera.FarClip = 120f;
+        var director = player.GameObject.Add<Levels.Trainer>();
+        // The tutorial's shotgun comes loaded and with no spares.
+        player.GameObject.Add<BonusBulletRemove>();
+        TrainerCourse.Arm(scene, course);
         yield return 0.7f;
 
+        var canvas = UiKit.Root(scene);
+        var hud = FirstPersonHud.Create(scene, canvas, player);
+        var pause = hud.PauseButton;
+        pause.Bind(director, nameof(Levels.Trainer.PanelPause));
+        pause.GameObject.SetActive(false);
         var texts = scene.Create("TrainerDil").Add<TrainerDil>();
-        var ui = TrainerPanels.Build(scene, DefaultSpots(), director, texts);
+        var ui = TrainerPanels.Build(scene, TrainerControlSpots.Of(hud), director, texts);
         director.TrainerPanel = ui.TrainerPanel;
         director.ControlPanel = ui.ControlPanel;
         director.BlackLeft = ui.BlackLeft;
@@ -48,7 +59,7 @@ public sealed class TrainerScene : SceneDefinition
         director.PauseArrow = ui.PauseArrow;
         director.SkipPanel = ui.SkipPanel;
         director.PausePanel = ui.PausePanel;
-        director.PauseButon = ui.PauseButon;
+        director.PauseButon = pause.GameObject;
         director.SkipButon = ui.SkipButon;
         director.LoadingPanel = ui.LoadingPanel;
         yield return 1f;
@@ -68,44 +79,4 @@ public sealed class TrainerScene : SceneDefinition
         light.Color = new UiColor(0.55f, 0.62f, 0.8f);
         light.Intensity = 0.18f;
     }
-
-    private static GameObject Player(Scene scene)
-    {
-        var go = scene.Create("Player");
-        go.Tag = "Player";
-        go.Transform.Position = TrainerCourse.Start;
-        var body = go.Add<CharacterBody>();
-        body.Center = new Vector3(0, 0.9f, 0);
-        var eye = scene.Create("PlayerCamera", go);
-        eye.Tag = "MainCamera";
-        eye.Transform.LocalPosition = new Vector3(0, 1.65f, 0);
-        var cam = eye.Add<Camera>();
-        cam.FieldOfView = 62f;
-        cam.FarClip = 120f;
-        var torch = eye.Add<Light>();
-        torch.Type = LightType.Spot;
-        torch.SpotAngle = 50f;
-        torch.Range = 22f;
-        torch.Intensity = 1.4f;
-        torch.Color = new UiColor(1f, 0.95f, 0.85f);
-        torch.Priority = 10;
-        return go;
-    }
-
-    /// <summary>Where a phone-style layout puts its controls on the 1920x1080 canvas.</summary>
-    private static TrainerControlSpots DefaultSpots() => new()
-    {
-        Move = new(0f, 1f, 260f, -250f),
-        Run = new(0f, 1f, 260f, -560f),
-        Look = new(1f, 0.5f, -480f, -40f),
-        Use = new(1f, 1f, -470f, -470f),
-        Fire = new(1f, 1f, -210f, -230f),
-        Aim = new(1f, 1f, -450f, -170f),
-        Reload = new(1f, 1f, -180f, -450f),
-        Jump = new(1f, 1f, -680f, -230f),
-        Weapon = new(1f, 1f, -180f, -640f),
-        Health = new(0f, 0f, 330f, 70f),
-        Radar = new(0f, 0f, 160f, 180f),
-        Pause = new(1f, 0f, -80f, 80f),
-    };
 }
