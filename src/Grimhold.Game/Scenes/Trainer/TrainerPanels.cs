@@ -165,12 +165,13 @@ internal sealed class TrainerPanels
         return label;
     }
 
-    /// <summary>A numbered disc on a control's upper left edge, with a ring round the control.</summary>
+    /// <summary>A numbered disc on a control's edge, with a ring round the control.</summary>
     private void Badge(GameObject parent, string name, int number, TrainerControlSpots.Spot spot, float roundness)
     {
         var grown = roundness >= 1f ? Grown(spot) : spot;
         Ring(parent, name + "Ring", grown, roundness);
-        var corner = spot.Offset - grown.Size * (roundness >= 1f ? 0.36f : 0.5f);
+        // On a round button the badge sits on its upper left rim; on a bar at the top edge, on its left end.
+        var corner = roundness >= 1f ? spot.Offset - grown.Size * 0.36f : spot.Offset - new Vector2(grown.Size.X * 0.5f + 10f, 0f);
         var disc = UiKit.Panel(_scene, name, parent, corner.X, corner.Y, 50, 50, spot.Anchor.X, spot.Anchor.Y);
         disc.Color = KeyColor;
         disc.Roundness = 1f;

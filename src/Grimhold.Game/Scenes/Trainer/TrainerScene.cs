@@ -38,6 +38,7 @@ public sealed class TrainerScene : SceneDefinition
         var canvas = UiKit.Root(scene);
         var hud = FirstPersonHud.Create(scene, canvas, player);
         var pause = hud.PauseButton;
+        pause.GameObject.Name = "PauseButon";
         pause.Bind(director, nameof(Levels.Trainer.PanelPause));
         pause.GameObject.SetActive(false);
         var texts = scene.Create("TrainerDil").Add<TrainerDil>();
