@@ -73,8 +73,8 @@ public sealed class TrainerSceneTests : IDisposable
         }
         Assert.Equal(Tags.Order(), volumes.Select(v => v.Tag).Order());
         for (int i = 0; i < volumes.Count; i++)
-        for (int j = i + 1; j < volumes.Count; j++)
-            Assert.False(Overlap(volumes[i].Box, volumes[j].Box), $"{volumes[i].Tag} touches {volumes[j].Tag}");
+            for (int j = i + 1; j < volumes.Count; j++)
+                Assert.False(Overlap(volumes[i].Box, volumes[j].Box), $"{volumes[i].Tag} touches {volumes[j].Tag}");
     }
 
     [Fact]
@@ -136,8 +136,8 @@ public sealed class TrainerSceneTests : IDisposable
                     $"{name} at {r} leaves the {canvas.Width}x{canvas.Height} canvas");
             var tops = cards.Where(c => c.Name.EndsWith("Card", StringComparison.Ordinal) || c.Name == "GunLegend").ToList();
             for (int i = 0; i < tops.Count; i++)
-            for (int j = i + 1; j < tops.Count; j++)
-                Assert.False(Overlap(tops[i].Rect, tops[j].Rect), $"{tops[i].Name} overlaps {tops[j].Name}");
+                for (int j = i + 1; j < tops.Count; j++)
+                    Assert.False(Overlap(tops[i].Rect, tops[j].Rect), $"{tops[i].Name} overlaps {tops[j].Name}");
         }
     }
 

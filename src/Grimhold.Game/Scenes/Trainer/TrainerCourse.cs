@@ -163,8 +163,8 @@ internal sealed class TrainerCourse
         const float w = 2.6f, d = 1.0f, h = 0.9f;
         s.Box(look.Wood, foot + new Vector3(0, h - 0.03f, 0), new Vector3(w, 0.06f, d));
         foreach (float dx in new[] { -w / 2f + 0.1f, w / 2f - 0.1f })
-        foreach (float dz in new[] { -d / 2f + 0.1f, d / 2f - 0.1f })
-            s.Box(look.Steel, foot + new Vector3(dx, (h - 0.06f) / 2f, dz), new Vector3(0.06f, h - 0.06f, 0.06f), solid: false);
+            foreach (float dz in new[] { -d / 2f + 0.1f, d / 2f - 0.1f })
+                s.Box(look.Steel, foot + new Vector3(dx, (h - 0.06f) / 2f, dz), new Vector3(0.06f, h - 0.06f, 0.06f), solid: false);
         // A cloth, an open case and a box of rounds; the pickups lie on the side towards the course.
         s.Box(look.Dirt, foot + new Vector3(0, h + 0.005f, 0), new Vector3(w - 0.3f, 0.01f, d - 0.2f), solid: false, tint: new Vector4(0.5f, 0.55f, 0.5f, 1f));
         s.Box(look.Steel, foot + new Vector3(0.8f, h + 0.06f, 0.1f), new Vector3(0.7f, 0.1f, 0.45f), solid: false, tint: new Vector4(0.5f, 0.5f, 0.5f, 1f));

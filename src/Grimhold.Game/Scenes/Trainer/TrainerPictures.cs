@@ -52,15 +52,15 @@ internal sealed class TrainerPictures
         var pic = new Picture(Size, Size);
         float c = MathF.Cos(-angle), s = MathF.Sin(-angle);
         for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
-        {
-            // Sample the shape in the picture's own frame, turned so that it points along the angle.
-            var p = new Vector2((x + 0.5f) / Size * 2f - 1f, (y + 0.5f) / Size * 2f - 1f);
-            var q = new Vector2(p.X * c - p.Y * s, p.X * s + p.Y * c);
-            float d = shape(q);
-            float a = Math.Clamp(0.5f - d * Size * 0.5f, 0f, 1f);
-            pic.Set(x, y, new UiColor(1, 1, 1, a));
-        }
+            for (int x = 0; x < Size; x++)
+            {
+                // Sample the shape in the picture's own frame, turned so that it points along the angle.
+                var p = new Vector2((x + 0.5f) / Size * 2f - 1f, (y + 0.5f) / Size * 2f - 1f);
+                var q = new Vector2(p.X * c - p.Y * s, p.X * s + p.Y * c);
+                float d = shape(q);
+                float a = Math.Clamp(0.5f - d * Size * 0.5f, 0f, 1f);
+                pic.Set(x, y, new UiColor(1, 1, 1, a));
+            }
         pic.Touch();
         return pic;
     }

@@ -301,8 +301,8 @@ internal static class TrainerYard
     {
         const float w = 1.2f, len = 4.6f, h = 3.4f;
         foreach (float dz in new[] { -len / 2f, len / 2f })
-        foreach (float dx in new[] { -w / 2f, w / 2f })
-            s.Box(look.Hazard, foot + new Vector3(dx, h / 2f, dz), new Vector3(0.08f, h, 0.08f), solid: false, tint: new Vector4(0.9f, 0.5f, 0.3f, 1f));
+            foreach (float dx in new[] { -w / 2f, w / 2f })
+                s.Box(look.Hazard, foot + new Vector3(dx, h / 2f, dz), new Vector3(0.08f, h, 0.08f), solid: false, tint: new Vector4(0.9f, 0.5f, 0.3f, 1f));
         int k = 0;
         foreach (float y in new[] { 0.15f, 1.3f, 2.45f })
         {
@@ -322,12 +322,12 @@ internal static class TrainerYard
     {
         int n = (int)(length / 0.6f);
         for (int row = 0; row < 3; row++)
-        for (int i = 0; i < n - (row % 2); i++)
-        {
-            float x = foot.X - length / 2f + 0.3f + i * 0.6f + (row % 2) * 0.3f;
-            float shade = 0.75f + 0.08f * ((i + row) % 3);
-            s.Box(look.Sand, new Vector3(x, 0.13f + row * 0.24f, foot.Z), new Vector3(0.56f, 0.24f, 0.4f), solid: false, tint: new Vector4(shade, shade, shade * 0.9f, 1f));
-        }
+            for (int i = 0; i < n - (row % 2); i++)
+            {
+                float x = foot.X - length / 2f + 0.3f + i * 0.6f + (row % 2) * 0.3f;
+                float shade = 0.75f + 0.08f * ((i + row) % 3);
+                s.Box(look.Sand, new Vector3(x, 0.13f + row * 0.24f, foot.Z), new Vector3(0.56f, 0.24f, 0.4f), solid: false, tint: new Vector4(shade, shade, shade * 0.9f, 1f));
+            }
         s.Solid(new Vector3(foot.X, 0.36f, foot.Z), new Vector3(length, 0.72f, 0.4f));
     }
 }
