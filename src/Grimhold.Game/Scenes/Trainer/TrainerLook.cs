@@ -31,6 +31,12 @@ internal sealed class TrainerLook
     public Material Plywood { get; }
     public Material Paint { get; } = WorldMaterials.Plain("Paint", new UiColor(0.78f, 0.76f, 0.7f), 0.1f);
     public Material Hazard { get; } = WorldMaterials.Plain("Hazard", new UiColor(0.75f, 0.56f, 0.1f), 0.2f);
+    public Material Window => _world.Window;
+    public Material Puddle { get; } = WorldMaterials.Plain("Puddle", new UiColor(0.1f, 0.1f, 0.11f), 0.9f);
+    public Material Rubber { get; } = WorldMaterials.Plain("Rubber", new UiColor(0.05f, 0.05f, 0.05f), 0.3f);
+
+    /// <summary>Light seen in the fog under a lamp: additive, its strength in the vertex alpha.</summary>
+    public Material Shaft { get; } = new(Shaders.Additive) { Name = "Shaft", Color = new UiColor(0.55f, 0.45f, 0.3f) };
 
     /// <summary>Guide arrows: a warm red that reads through the fog.</summary>
     public Material Arrow { get; } = WorldMaterials.Glowing("Arrow", null, new UiColor(0.95f, 0.22f, 0.12f));

@@ -187,9 +187,9 @@ internal sealed class TrainerPanels
         ShotPanel = panel.GameObject;
         ShotPanel.SetActive(false);
         texts.HedefText = UiKit.Label(_scene, "HedefText", ShotPanel, "AIM & SHOOT THE TARGET!", -90, 0, 860, 170, size: 50f, bold: true);
-        MouseKey(ShotPanel, "ShotAimKey", 2, -150, 82);
+        MouseKey(ShotPanel, "ShotAimKey", 2, -170, 82);
         UiKit.Label(_scene, "ShotKeysPlus", ShotPanel, "+", -90, 82, 40, 50, size: 34f, bold: true).Color = KeyColor;
-        MouseKey(ShotPanel, "ShotFireKey", 1, -30, 82);
+        MouseKey(ShotPanel, "ShotFireKey", 1, -10, 82);
         CloseButton("ShotClose", ShotPanel, director, nameof(Levels.Trainer.ShotClose), 440, 0, anchorY: 0.5f);
     }
 

@@ -71,6 +71,13 @@ internal static class TrainerYard
         s.Box(look.Steel, new Vector3(-7.3f, 1.52f, 11f), new Vector3(2.3f, 0.06f, 4.1f), solid: false);
         Crates(s, look, new Vector3(7.4f, 0, 15f));
         Crates(s, look, new Vector3(-7.6f, 0, 17.5f));
+        // Rain puddles that catch the floodlights, a stack of tyres, barriers along the walkway.
+        foreach (var (x, z, w, d) in new[] { (-3.5f, 4f, 2.2f, 1.4f), (1.8f, 9.5f, 1.6f, 2.6f), (-1.2f, 15.5f, 2.8f, 1.2f), (5.2f, 6f, 1.4f, 1.1f) })
+            s.Box(look.Puddle, new Vector3(x, 0.025f, z), new Vector3(w, 0.01f, d), solid: false);
+        for (int i = 0; i < 4; i++)
+            s.Cylinder(look.Rubber, new Vector3(-7.6f, 0.13f + i * 0.26f, 6.6f), 0.4f, 0.24f, 14, solid: i == 0);
+        s.Solid(new Vector3(-7.6f, 0.55f, 6.6f), new Vector3(0.8f, 1.1f, 0.8f));
+        s.Cylinder(look.Rubber, new Vector3(-6.8f, 0.13f, 7.4f), 0.4f, 0.24f, 14);
         // Concrete blocks beside the walkway.
         foreach (float z in new[] { 6f, 13f })
         {
@@ -83,10 +90,16 @@ internal static class TrainerYard
     {
         float h = WarehouseHeight, hw = WarehouseHalfWidth;
         float midZ = (WarehouseSouth + WarehouseNorth) / 2f, depth = WarehouseNorth - WarehouseSouth;
-        // South wall, brick, with the door.
-        WallWithOpening(s, look.Brick, WarehouseSouth + Wall / 2f, hw, h, DoorHalfWidth, DoorHeight);
-        // North wall with the corridor's mouth.
-        WallWithOpening(s, look.Brick, WarehouseNorth - Wall / 2f, hw, h, CorridorHalfWidth, CorridorHeight);
+        // South and north walls: brick to the height of the first floor, corrugated sheet above.
+        const float brick = 3.6f;
+        WallWithOpening(s, look.Brick, WarehouseSouth + Wall / 2f, hw, brick, DoorHalfWidth, DoorHeight);
+        WallWithOpening(s, look.Brick, WarehouseNorth - Wall / 2f, hw, brick, CorridorHalfWidth, CorridorHeight);
+        foreach (float z in new[] { WarehouseSouth + Wall / 2f, WarehouseNorth - Wall / 2f })
+        {
+            s.Box(look.Sheet, new Vector3(0, (brick + h) / 2f, z), new Vector3(hw * 2f, h - brick, Wall));
+            s.Box(look.Concrete, new Vector3(0, brick + 0.06f, z), new Vector3(hw * 2f + 0.1f, 0.12f, Wall + 0.12f), solid: false);
+        }
+        Facade(s, look);
         s.Box(look.Sheet, new Vector3(-hw + Wall / 2f, h / 2f, midZ), new Vector3(Wall, h, depth));
         s.Box(look.Sheet, new Vector3(hw - Wall / 2f, h / 2f, midZ), new Vector3(Wall, h, depth));
         // Roof and its trusses; a dark sheet above, beams a lamp can catch.
@@ -115,6 +128,55 @@ internal static class TrainerYard
         Pallet(s, look, new Vector3(-hw + 3.4f, 0, WarehouseNorth - 1.6f), 4);
         Drum(s, look, new Vector3(hw - 1f, 0, WarehouseSouth + 13.5f));
         Drum(s, look, new Vector3(hw - 1.7f, 0, WarehouseSouth + 14.1f));
+    }
+
+    /// <summary>What the yard sees of the warehouse: a shut loading door, lit high windows, gutter and downpipes.</summary>
+    private static void Facade(TrainerScenery s, TrainerLook look)
+    {
+        float z = WarehouseSouth - 0.02f;
+        // The loading door, rolled down for good, with its ribs and a striped sill.
+        s.Box(look.Sheet, new Vector3(6.3f, 1.65f, z - 0.06f), new Vector3(3.8f, 3.3f, 0.1f), tint: new Vector4(0.75f, 0.72f, 0.65f, 1f));
+        for (float y = 0.25f; y < 3.3f; y += 0.22f)
+            s.Box(look.Steel, new Vector3(6.3f, y, z - 0.12f), new Vector3(3.7f, 0.04f, 0.03f), solid: false);
+        s.Box(look.Hazard, new Vector3(6.3f, 0.08f, z - 0.16f), new Vector3(3.9f, 0.16f, 0.1f), solid: false);
+        foreach (float x in new[] { 4.3f, 8.3f })
+            s.Box(look.Steel, new Vector3(x, 1.75f, z - 0.1f), new Vector3(0.14f, 3.5f, 0.14f), solid: false);
+        s.Box(look.Steel, new Vector3(6.3f, 3.55f, z - 0.2f), new Vector3(4.2f, 0.4f, 0.35f), solid: false);
+        // High windows, dimly lit from inside, a few panes dark.
+        for (int i = 0; i < 5; i++)
+        {
+            float x = -8.2f + i * 1.25f;
+            var pane = i == 2 ? look.Sheet : look.Window;
+            s.Box(pane, new Vector3(x, 4.9f, z - 0.01f), new Vector3(1.0f, 0.8f, 0.04f), solid: false);
+            s.Box(look.Steel, new Vector3(x, 4.9f, z - 0.04f), new Vector3(0.05f, 0.8f, 0.04f), solid: false);
+        }
+        s.Box(look.Steel, new Vector3(-5.7f, 4.48f, z - 0.05f), new Vector3(6.4f, 0.06f, 0.12f), solid: false);
+        // Gutter along the roof's edge and the pipes down both corners.
+        s.Box(look.Rust, new Vector3(0, WarehouseHeight + 0.05f, z - 0.15f), new Vector3(WarehouseHalfWidth * 2f + 0.4f, 0.16f, 0.22f), solid: false);
+        foreach (float x in new[] { -WarehouseHalfWidth + 0.2f, WarehouseHalfWidth - 0.2f })
+            s.Cylinder(look.Rust, new Vector3(x, WarehouseHeight / 2f, z - 0.15f), 0.07f, WarehouseHeight, 8, solid: false);
+    }
+
+    /// <summary>The glow under a lamp: a cone of faint light, brightest at the lamp, gone at the ground.</summary>
+    private static void LightShaft(TrainerScenery s, TrainerLook look, Vector3 top, float topRadius, float bottomRadius, float height, float strength)
+    {
+        const int segments = 18;
+        var b = new MeshBuilder();
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = i * MathF.PI * 2f / segments, a1 = (i + 1) * MathF.PI * 2f / segments;
+            var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
+            b.CurrentColor = new Vector4(1, 1, 1, strength);
+            int t0 = b.AddVertex(top + d0 * topRadius, d0, Vector2.Zero);
+            int t1 = b.AddVertex(top + d1 * topRadius, d1, Vector2.Zero);
+            b.CurrentColor = new Vector4(1, 1, 1, 0);
+            int b0 = b.AddVertex(top + d0 * bottomRadius - new Vector3(0, height, 0), d0, Vector2.One);
+            int b1 = b.AddVertex(top + d1 * bottomRadius - new Vector3(0, height, 0), d1, Vector2.One);
+            b.AddTriangle(t0, b0, b1);
+            b.AddTriangle(t0, b1, t1);
+        }
+        s.Mesh(look.Shaft, b.Build("LightShaft"), Matrix4x4.Identity);
     }
 
     private static void Corridor(TrainerScenery s, TrainerLook look)
@@ -196,6 +258,7 @@ internal static class TrainerYard
         s.Box(look.Steel, head + new Vector3(0, 0.12f, 0), new Vector3(0.7f, 0.3f, 0.5f), solid: false);
         s.Box(look.Bulb, head - new Vector3(0, 0.05f, 0), new Vector3(0.6f, 0.06f, 0.42f), solid: false);
         AddLight(scene, parent, name, head - new Vector3(0, 0.6f, 0), UiColor.Rgb(255, 226, 170), 18f, 24f);
+        LightShaft(s, look, head - new Vector3(0, 0.08f, 0), 0.3f, 3.2f, head.Y, 0.22f);
     }
 
     private static void WallLamp(Scene scene, GameObject parent, TrainerScenery s, TrainerLook look, string name, Vector3 at)
@@ -213,6 +276,7 @@ internal static class TrainerYard
         s.Mesh(look.Steel, Primitives.Cone(0.45f, 0.35f, 14), Matrix4x4.CreateTranslation(shade + new Vector3(0, 0.1f, 0)));
         s.Mesh(look.Bulb, Primitives.Sphere(0.12f, 10, 6), Matrix4x4.CreateTranslation(shade - new Vector3(0, 0.08f, 0)));
         AddLight(scene, parent, name, shade - new Vector3(0, 0.4f, 0), UiColor.Rgb(255, 200, 140), 8f, 14f);
+        LightShaft(s, look, shade - new Vector3(0, 0.05f, 0), 0.4f, 2.4f, shade.Y - 0.05f, 0.12f);
     }
 
     private static void CorridorLamp(Scene scene, GameObject parent, TrainerScenery s, TrainerLook look, string name, Vector3 at)
