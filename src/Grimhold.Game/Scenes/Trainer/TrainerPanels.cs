@@ -2,6 +2,7 @@ using System.Numerics;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Content;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Scenes.Common;
@@ -95,8 +96,8 @@ internal sealed class TrainerPanels
         left.BlocksPointer = false;
         BlackLeft = left.GameObject;
         var move = _spots.Move with { Size = new Vector2(300, 300) };
-        texts.HareketText = Callout(BlackLeft, "HareketText", "Use this area to move.", "W A S D", move, new Vector2(330, -640));
-        texts.KosmaText = Callout(BlackLeft, "KosmaText", "Use this button to run fast.", "Shift", Grown(_spots.Run), new Vector2(700, -380), width: 500f);
+        texts.HareketText = Callout(BlackLeft, "HareketText", "Use this area to move.", "W A S D", move, new Vector2(330, -700));
+        texts.KosmaText = Callout(BlackLeft, "KosmaText", "Use this button to run fast.", "Shift", Grown(_spots.Run), new Vector2(720, -460), width: 440f);
         CloseButton("LeftClose", BlackLeft, director, nameof(Levels.Trainer.LeftClose), 320, -140);
 
         var right = UiKit.Cover(_scene, "BlackRight", ControlPanel, Dim);
@@ -253,6 +254,8 @@ internal sealed class TrainerPanels
         var cover = UiKit.Cover(_scene, "LoadingPanel", Root, UiColor.Rgb(6, 6, 9));
         cover.BlocksPointer = true;
         LoadingPanel = cover.GameObject;
+        var fog = UiKit.Image(_scene, "LoadingFog", LoadingPanel, FogPictures.Fog(256, 23, 0.9f), new UiColor(0.45f, 0.5f, 0.6f, 0.35f));
+        fog.Stretch();
         texts.LoadingText = UiKit.Label(_scene, "LoadingText", LoadingPanel, "PLEASE WAIT LOADING...", 0, 0, 1400, 100, size: 54f, bold: true);
         texts.TipsText = UiKit.Label(_scene, "TipsText", LoadingPanel, "<color=#ee2c2c><b>TIP: </b></color>DON'T FORGET TO SAVE THE GAME..", 0, -120, 1600, 120, size: 38f, anchorY: 1f);
         LoadingPanel.SetActive(false);
