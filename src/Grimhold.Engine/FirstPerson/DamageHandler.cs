@@ -69,6 +69,8 @@ public class DamageHandler : Script
     {
         if (!Enabled || !GameObject.ActiveInHierarchy || _health <= 0f) return;
         _health = MathF.Min(_health - damageInfo.Amount, _maxHealth);
+        // Five strikes of 0.2 from 1 leave a crumb of float rounding above 0; that is a death, not a sliver of life.
+        if (MathF.Abs(_health) < 1e-5f * MathF.Max(1f, MathF.Abs(_maxHealth))) _health = 0f;
         LastDamage = damageInfo;
         Damaged?.Invoke(this, damageInfo);
         if (_health > 0f) return;

@@ -66,8 +66,7 @@ public sealed class Button : UiElement
         ClickedFrames++;
         foreach (var b in _bindings)
         {
-            if (b.Target != null) Scene.Invoke(b.Target, b.Action, b.Handler);
-            else
+            if (b.Target == null)
             {
                 try
                 {
@@ -78,6 +77,8 @@ public sealed class Button : UiElement
                     Runtime.Log.Error($"Button '{Name}' action {b.Handler} failed: {e.Message}");
                 }
             }
+            // A handler of a script that is gone is skipped, as a click on a dead reference should be.
+            else if (!b.Target.GameObject.IsDestroyed) Scene.Invoke(b.Target, b.Action, b.Handler);
         }
     }
 

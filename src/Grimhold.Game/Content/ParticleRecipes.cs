@@ -56,7 +56,7 @@ public static class ParticleRecipes
     {
         p.Look = ParticleLook.Smoke;
         p.Material = new Material(Shaders.Transparent) { Name = "Smoke" };
-        p.StartColor = new UiColor(0.32f, 0.33f, 0.36f, 0.28f);
+        p.StartColor = new UiColor(0.2f, 0.21f, 0.23f, 0.2f);
         p.EmissionRate = rate;
         p.MaxParticles = 80;
         p.Lifetime = 6f;

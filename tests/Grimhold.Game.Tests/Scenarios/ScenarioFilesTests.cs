@@ -21,7 +21,7 @@ public sealed class ScenarioFilesTests
         var dataDir = Path.Combine(Path.GetTempPath(), "grimhold-scenario-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var host = new HeadlessHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), DataDirectory = dataDir, Settings = GameSettingsForTests() });
+            using var host = new HeadlessHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), DataDirectory = dataDir, Settings = GameSettings.Defaults() });
             host.Runtime.Start();
             var output = new StringWriter();
             int code = new ScenarioRunner(host, output).RunFile(Path.Combine(ScenarioFolder(), file));
@@ -31,13 +31,6 @@ public sealed class ScenarioFilesTests
         {
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         }
-    }
-
-    private static Grimhold.Engine.Services.BuildSettings GameSettingsForTests()
-    {
-        var type = typeof(GameScenes).Assembly.GetType("Grimhold.Game.GameSettings");
-        var defaults = type?.GetMethod("Defaults")?.Invoke(null, null);
-        return defaults as Grimhold.Engine.Services.BuildSettings ?? new Grimhold.Engine.Services.BuildSettings();
     }
 
     private static string ScenarioFolder()
