@@ -23,7 +23,7 @@ public sealed class MenuScene : SceneDefinition
     public override IEnumerable<float> Build(Scene scene)
     {
         // The pictures and the drone are the costly part; they are made while the rest of the scene is put together.
-        var pictures = Task.Run(() => new[] { Backdrops.Road(1), Backdrops.Hospital(2), Backdrops.Town(3) });
+        Task<Picture>[] pictures = [Task.Run(() => Backdrops.Road(1)), Task.Run(() => Backdrops.Hospital(2)), Task.Run(() => Backdrops.Town(3))];
         var drone = Task.Run(() => MenuSounds.Drone());
 
         var camera = scene.Create("MenuCamera").Add<Camera>();
@@ -46,9 +46,9 @@ public sealed class MenuScene : SceneDefinition
         for (int i = 0; i < layers.Length; i++)
         {
             var img = UiKit.Image(scene, "FogLayer" + i, fog, FogPictures.Fog(256, 31 + i * 9, 0.8f), new UiColor(0.55f, 0.58f, 0.66f, 0.10f + 0.05f * i));
-            // Twice the canvas wide, so it can wrap by half its width.
-            img.AnchorMin = new Vector2(0f, 0f);
-            img.AnchorMax = new Vector2(2f, 1f);
+            // Twice the canvas wide, so it can wrap by half its width; taller than it, so its slow sway never bares an edge.
+            img.AnchorMin = new Vector2(0f, -0.1f);
+            img.AnchorMax = new Vector2(2f, 1.1f);
             img.OffsetMin = new Vector2(-1920f + i * 500f, 0f);
             img.OffsetMax = new Vector2(-1920f + i * 500f, 0f);
             layers[i] = img;
@@ -95,7 +95,7 @@ public sealed class MenuScene : SceneDefinition
         yield return 0.7f;
 
         // Waiting here, not yielding until done, keeps the number of build steps fixed whatever the machine's speed.
-        var pics = pictures.Result;
+        var pics = new[] { pictures[0].Result, pictures[1].Result, pictures[2].Result };
         music.Clip = drone.Result;
         backdrop.Picture = pics[0];
         backGround.canvas = backdrop;

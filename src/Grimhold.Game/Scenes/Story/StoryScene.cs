@@ -17,7 +17,7 @@ public sealed class StoryScene : SceneDefinition
 
     public override IEnumerable<float> Build(Scene scene)
     {
-        var pictures = Task.Run(() => new[] { Backdrops.Hospital(2), Backdrops.Hospital(4, figuresLeaving: true), Backdrops.Road(5) });
+        Task<Picture>[] pictures = [Task.Run(() => Backdrops.Hospital(2)), Task.Run(() => Backdrops.Hospital(4, figuresLeaving: true)), Task.Run(() => Backdrops.Road(5))];
 
         var page = scene.Create("Next").Add<AudioSource>();
         page.Clip = MenuSounds.PageTurn();
@@ -76,7 +76,7 @@ public sealed class StoryScene : SceneDefinition
         dil.TipText = tip;
         yield return 0.6f;
 
-        var pics = pictures.Result;
+        var pics = new[] { pictures[0].Result, pictures[1].Result, pictures[2].Result };
         imageA.Picture = pics[0];
         imageB.Picture = pics[1];
         imageC.Picture = pics[2];
