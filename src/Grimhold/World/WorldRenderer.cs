@@ -82,8 +82,8 @@ public sealed class WorldRenderer : IDisposable
         Raylib.EndTextureMode();
 
         _post.Begin();
-        if (quality.ImageEffects) Effects(world, view, lighting, time);
-        Present(runtime, quality, width, height, time);
+        var lateFog = quality.ImageEffects ? Effects(world, view, lighting, time) : null;
+        Present(runtime, quality, width, height, time, lateFog, view, lighting);
     }
 
     private bool EnsureLoaded(GameRuntime runtime)
@@ -277,29 +277,37 @@ public sealed class WorldRenderer : IDisposable
         return n;
     }
 
-    private void Effects(RenderWorld world, in ViewSetup view, SceneLighting lighting, float time)
+    /// <summary>The fog's uniforms from its material, on the fog pass or the final pass.</summary>
+    private void SetFog(ShaderProgram p, ScreenSpaceFog fog, in ViewSetup view, SceneLighting lighting, float time)
+    {
+        var m = fog.FogMaterial;
+        var tint = m.Color;
+        // The fog's own colour, lit as dimly as the night around it.
+        float level = 0.25f + 2.2f * Luma(lighting.FogColor) + 0.6f * Luma(lighting.AmbientColor);
+        p.Set("farClip", view.Far);
+        p.Set("scale", m.GetFloat(ScreenSpaceFog.ScaleProperty, 0.6f));
+        p.Set("strength", m.GetFloat(ScreenSpaceFog.IntensityProperty, 0.8f));
+        p.Set("alpha", m.GetFloat(ScreenSpaceFog.AlphaProperty, 0.45f));
+        p.Set("alphaSub", m.GetFloat(ScreenSpaceFog.AlphaSubProperty, 0.05f));
+        p.Set("power", m.GetFloat(ScreenSpaceFog.PowProperty, 1.2f));
+        p.Set("fogTint", new Vector3(tint.R, tint.G, tint.B) * MathF.Min(level, 0.6f) * 0.3f);
+        p.Set("time", time);
+        p.SetTexture("noiseTex", _gpu!.Noise);
+    }
+
+    /// <summary>The effects that are on, in order; returns the fog when it is left for the final pass to draw.</summary>
+    private ScreenSpaceFog? Effects(RenderWorld world, in ViewSetup view, SceneLighting lighting, float time)
     {
         var fog = world.Effect<ScreenSpaceFog>();
+        var plasma = world.Effect<PlasmaEffect>();
+        var glitch = world.Effect<GlitchEffect>();
+        if (fog != null && plasma == null && glitch == null) return fog;
         if (fog != null)
         {
-            var m = fog.FogMaterial;
-            var p = _fog!;
-            var tint = m.Color;
-            // The fog's own colour, lit as dimly as the night around it.
-            float level = 0.25f + 2.2f * Luma(lighting.FogColor) + 0.6f * Luma(lighting.AmbientColor);
-            p.Set("farClip", view.Far);
-            p.Set("scale", m.GetFloat(ScreenSpaceFog.ScaleProperty, 0.6f));
-            p.Set("strength", m.GetFloat(ScreenSpaceFog.IntensityProperty, 0.8f));
-            p.Set("alpha", m.GetFloat(ScreenSpaceFog.AlphaProperty, 0.45f));
-            p.Set("alphaSub", m.GetFloat(ScreenSpaceFog.AlphaSubProperty, 0.05f));
-            p.Set("power", m.GetFloat(ScreenSpaceFog.PowProperty, 1.2f));
-            p.Set("fogTint", new Vector3(tint.R, tint.G, tint.B) * MathF.Min(level, 0.6f) * 0.3f);
-            p.Set("time", time);
-            p.SetTexture("noiseTex", _gpu!.Noise);
-            _post.Pass(p);
+            SetFog(_fog!, fog, view, lighting, time);
+            _post.Pass(_fog!);
             DrawCalls++;
         }
-        var plasma = world.Effect<PlasmaEffect>();
         if (plasma != null)
         {
             var p = _plasma!;
@@ -309,7 +317,6 @@ public sealed class WorldRenderer : IDisposable
             _post.Pass(p);
             DrawCalls++;
         }
-        var glitch = world.Effect<GlitchEffect>();
         if (glitch != null)
         {
             var p = _glitch!;
@@ -319,11 +326,14 @@ public sealed class WorldRenderer : IDisposable
             _post.Pass(p);
             DrawCalls++;
         }
+        return null;
     }
 
-    private void Present(GameRuntime runtime, QualityLevel quality, int width, int height, float time)
+    private void Present(GameRuntime runtime, QualityLevel quality, int width, int height, float time, ScreenSpaceFog? fog, in ViewSetup view, SceneLighting lighting)
     {
         var final = _final!;
+        final.Set("fogOn", fog != null ? 1f : 0f);
+        if (fog != null) SetFog(final, fog, view, lighting, time);
         final.Set("texel", new Vector2(1f / _post.Width, 1f / _post.Height));
         final.Set("aa", quality.AntiAliasing ? 1f : 0f);
         final.Set("film", quality.FilmEffects ? 1f : 0f);
