@@ -77,7 +77,7 @@ public sealed class BonusBulletTests
         using var yard = new Yard(template: false, bonus: false);
         var player = yard.Player;
         player.GameObject.Add<BonusBulletRemove>();
-        player.Weapons.Give(WeaponSpec.Shotgun());
+        player.Weapons.Give(WeaponData.Shotgun());
         yard.Host.Frames(2);
         int loaded = player.Inventory.LoadedCount(AmmoTypes.ShotgunShell);
         Assert.True(loaded > 0);

@@ -88,13 +88,13 @@ internal sealed class TrainerCourse
 
         var top = c.WeaponTable.Transform.Position;
         // Pickups stand with their model 0.55 m above their origin: sink them so the models lie on the table.
-        WeaponPickup.Create(scene, "ShotgunPickup", new Vector3(top.X - 0.9f, top.Y - 0.45f, top.Z - 0.4f), WeaponSpec.Shotgun(), extraAmmo: 6);
+        WeaponPickup.Create(scene, "ShotgunPickup", new Vector3(top.X - 0.9f, top.Y - 0.45f, top.Z - 0.4f), WeaponData.Shotgun(), extraAmmo: 6);
         AmmoPickup.Create(scene, "BulletBonus", new Vector3(top.X - 0.9f, top.Y - 0.45f, top.Z + 0.6f), AmmoTypes.PistolRound, 12, BonusBulletControl.BonusTag);
         scene.Create("BonusBullet").Add<BonusBulletControl>();
 
         var figure = c.Target.FindChild("TargetFigure")!;
         var knock = figure.Add<AudioSource>();
-        knock.Clip = ShotSounds.Shot("TargetKnock", new Random(31), 0.22f, 0.008f, 210f, 0.04f, 0.45f);
+        knock.Clip = KitSounds.Shot("TargetKnock", new Random(31), 0.22f, 0.008f, 210f, 0.04f, 0.45f);
         var target = figure.Add<TrainerTarget>();
         target.MaxHealth = 100f;
         target.CurrentHealth = 100f;
