@@ -43,6 +43,7 @@ internal static class RenderBench
             else rt.Scene!.Find(name)?.SetActive(false);
         }
         var samples = new double[frames];
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         var all = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
@@ -51,7 +52,11 @@ internal static class RenderBench
             samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         all.Stop();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Report("engine", quality, frames, all.Elapsed.TotalSeconds, samples);
+        var renderer = host.World;
+        Console.WriteLine($"  {renderer.DrawCalls} draw calls, {renderer.StaticBatchCount} static batches from {renderer.StaticRendererCount} renderers, " +
+            $"{renderer.LightsShaded} lights; {allocated / (double)frames:F1} B allocated per rendered frame");
         return 0;
     }
 
@@ -77,7 +82,6 @@ internal static class RenderBench
         Raylib.SetTargetFPS(0);
         var lit = new ShaderProgram(WorldShaders.LitVertex, WorldShaders.LitFragment);
         var sky = new ShaderProgram(WorldShaders.FarQuadVertex, WorldShaders.SkyFragment);
-        var fogPass = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.FogFragment);
         var final = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.FinalFragment);
         var gpu = new GpuResources(lit.Shader) { Filtering = level.TextureFiltering };
         var batches = new StaticBatches();
@@ -121,14 +125,16 @@ internal static class RenderBench
         sky.Set("zenith", fogColor * 0.35f);
         sky.Set("moonDir", lights.MoonDirection);
         sky.Set("moonColor", Vector3.Max(lights.MoonColor, new Vector3(0.05f)));
+        // The fog goes in the final pass, as the engine draws it when no other effect is on.
         var fog = world.Effect<ScreenSpaceFog>()!.FogMaterial;
-        fogPass.Set("farClip", view.Far);
-        fogPass.Set("scale", fog.GetFloat("_Scale"));
-        fogPass.Set("strength", fog.GetFloat("_Intensity"));
-        fogPass.Set("alpha", fog.GetFloat("_Alpha"));
-        fogPass.Set("alphaSub", fog.GetFloat("_AlphaSub"));
-        fogPass.Set("power", fog.GetFloat("_Pow"));
-        fogPass.Set("fogTint", new Vector3(0.03f));
+        final.Set("fogOn", 1f);
+        final.Set("farClip", view.Far);
+        final.Set("scale", fog.GetFloat("_Scale"));
+        final.Set("strength", fog.GetFloat("_Intensity"));
+        final.Set("alpha", fog.GetFloat("_Alpha"));
+        final.Set("alphaSub", fog.GetFloat("_AlphaSub"));
+        final.Set("power", fog.GetFloat("_Pow"));
+        final.Set("fogTint", new Vector3(0.03f));
         final.Set("texel", new Vector2(1f / w, 1f / h));
         final.Set("aa", level.AntiAliasing ? 1f : 0f);
         final.Set("film", level.FilmEffects ? 1f : 0f);
@@ -173,10 +179,8 @@ internal static class RenderBench
             Raylib.EndMode3D();
             Raylib.EndTextureMode();
             post.Begin();
-            fogPass.Set("time", time);
-            fogPass.SetTexture("noiseTex", gpu.Noise);
-            post.Pass(fogPass);
             final.Set("time", time);
+            final.SetTexture("noiseTex", gpu.Noise);
             post.Present(final, new Rectangle(0, 0, Width, Height));
             Raylib.EndDrawing();
         }
@@ -199,7 +203,6 @@ internal static class RenderBench
         gpu.Dispose();
         lit.Dispose();
         sky.Dispose();
-        fogPass.Dispose();
         final.Dispose();
         Raylib.CloseWindow();
         return 0;

@@ -86,6 +86,9 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
 
     public GameRuntime Runtime { get; }
 
+    /// <summary>The 3D view's renderer, for the bench's counts.</summary>
+    internal WorldRenderer World => _world;
+
     /// <summary>Whether the player's keyboard, mouse and gamepad feed the game (off for scenarios and screenshots).</summary>
     public bool PollInput { get; set; } = true;
 

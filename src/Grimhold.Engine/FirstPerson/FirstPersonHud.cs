@@ -228,15 +228,15 @@ public sealed class FirstPersonHud : Script
         if (w != _shownWeapon)
         {
             _shownWeapon = w;
-            WeaponText.Text = w == null ? "" : w.Spec.Name.ToUpperInvariant();
-            bool shells = w != null && w.Spec.AmmoType == AmmoTypes.ShotgunShell;
+            WeaponText.Text = w == null ? "" : w.Data.Name.ToUpperInvariant();
+            bool shells = w != null && w.Data.AmmoType == AmmoTypes.ShotgunShell;
             AmmoIcon.Picture = shells ? _shellPicture ??= HudPictures.ShotgunShell() : _bulletPicture;
             _shownLoaded = _shownLoose = int.MinValue;
         }
         AmmoIcon.GameObject.SetActive(w != null);
         if (w != null)
         {
-            int loaded = w.Loaded, loose = p.Inventory.LooseCount(w.Spec.AmmoType);
+            int loaded = w.Loaded, loose = p.Inventory.LooseCount(w.Data.AmmoType);
             if (loaded != _shownLoaded || loose != _shownLoose)
             {
                 _shownLoaded = loaded;

@@ -132,7 +132,7 @@ public sealed class FirstPersonPlayer : Script, ISaveable
         controller.Yaw = yawDegrees;
         if (options.StartWithPistol)
         {
-            weapons.Give(WeaponSpec.Pistol());
+            weapons.Give(WeaponData.Pistol());
             inventory.AddAmmo(AmmoTypes.PistolRound, options.PistolRounds);
         }
         return player;
@@ -162,7 +162,7 @@ public sealed class FirstPersonPlayer : Script, ISaveable
         var p = Transform.Position;
         var weapons = new JsonArray();
         foreach (var w in Inventory.Weapons)
-            weapons.Add(new JsonObject { ["name"] = w.Spec.Name, ["loaded"] = w.Loaded });
+            weapons.Add(new JsonObject { ["name"] = w.Data.Name, ["loaded"] = w.Loaded });
         var banks = new JsonArray();
         foreach (var b in Inventory.LooseAmmo)
             banks.Add(new JsonObject { ["type"] = b.UnitType, ["count"] = b.Count, ["capacity"] = b.Capacity });
@@ -193,10 +193,10 @@ public sealed class FirstPersonPlayer : Script, ISaveable
             foreach (var node in weapons)
             {
                 if (node?["name"] is not JsonValue nameNode || !nameNode.TryGetValue<string>(out var name)) continue;
-                var spec = WeaponSpec.ByName(name);
-                if (spec == null) continue;
-                int loaded = node["loaded"] is JsonValue l ? (int)l : spec.StartLoaded;
-                Weapons.Give(spec, loaded);
+                var data = WeaponData.ByName(name);
+                if (data == null) continue;
+                int loaded = node["loaded"] is JsonValue l ? (int)l : data.StartLoaded;
+                Weapons.Give(data, loaded);
             }
             if (state["current"] is JsonValue current) Weapons.Select((int)current);
         }

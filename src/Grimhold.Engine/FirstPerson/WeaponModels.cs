@@ -56,28 +56,51 @@ public static class WeaponModels
         return new Vector3(0f, 0.016f, 0.475f);
     }
 
-    /// <summary>Three crossed quads of additive glow, pointing along +Z: the mesh half of a muzzle flash.</summary>
+    /// <summary>A star facing back at the camera and two crossed quads along +Z: the mesh half of a muzzle flash.</summary>
+    /// <remarks>Seen from behind the gun the crossed quads are nearly edge-on; the facing star is what shows.</remarks>
     public static Mesh FlashMesh()
     {
         var b = new MeshBuilder();
-        const float r = 0.07f, len = 0.16f;
+        const float r = 0.09f, len = 0.22f;
+        b.AddQuad(new(-r, -r, 0.03f), new(r, -r, 0.03f), new(r, r, 0.03f), new(-r, r, 0.03f), -Vector3.UnitZ, new(0, 0), new(1, 0), new(1, 1), new(0, 1));
         for (int i = 0; i < 2; i++)
         {
             float a = i * 90f * Deg;
-            var side = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * r;
+            var side = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * r * 0.7f;
             var n = new Vector3(-MathF.Sin(a), MathF.Cos(a), 0f);
-            b.AddQuad(-side, side, side + new Vector3(0, 0, len), -side + new Vector3(0, 0, len), n, new(0, 0), new(1, 0), new(1, 1), new(0, 1));
-            b.AddQuad(-side, -side + new Vector3(0, 0, len), side + new Vector3(0, 0, len), side, -n, new(0, 0), new(0, 1), new(1, 1), new(1, 0));
+            var back = new Vector3(0, 0, -0.02f);
+            var tip = new Vector3(0, 0, len);
+            b.AddQuad(back - side, back + side, tip + side, tip - side, n, new(0, 0), new(1, 0), new(1, 1), new(0, 1));
+            b.AddQuad(back - side, tip - side, tip + side, back + side, -n, new(0, 0), new(0, 1), new(1, 1), new(1, 0));
         }
-        Primitives.AddSphere(b, new Vector3(0f, 0f, 0.02f), new Vector3(0.04f, 0.04f, 0.06f), 8, 5);
         return b.Build("MuzzleFlash");
+    }
+
+    /// <summary>A soft star: a bright core with four long points and four short ones, fading to nothing at the edge.</summary>
+    public static Picture FlashPicture(int size = 64)
+    {
+        var pic = new Picture(size, size);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float u = (x + 0.5f) / size * 2f - 1f, v = (y + 0.5f) / size * 2f - 1f;
+                float r = MathF.Sqrt(u * u + v * v);
+                float t = MathF.Atan2(v, u);
+                float core = MathF.Pow(Math.Clamp(1f - r / 0.45f, 0f, 1f), 1.5f);
+                float fade = Math.Clamp(1f - r, 0f, 1f);
+                float points = MathF.Pow(MathF.Abs(MathF.Cos(2f * t)), 10f) * fade + MathF.Pow(MathF.Abs(MathF.Sin(2f * t)), 14f) * fade * 0.5f;
+                float a = Math.Clamp(core + points * fade, 0f, 1f);
+                pic.Set(x, y, new UiColor(a, a, a, a));
+            }
+        return pic;
     }
 
     public static Material FlashMaterial() => new(Shaders.Additive)
     {
         Name = "MuzzleFlash",
-        Color = new UiColor(1f, 0.5f, 0.14f, 0.85f),
-        EmissionColor = new UiColor(0.9f, 0.4f, 0.1f),
+        // Additive already adds the colour to what lies behind; an emission on top would wash it out to yellow.
+        Color = new UiColor(1f, 0.5f, 0.15f, 1f),
+        Texture = FlashPicture(),
     };
 
     private static void Part(Scene scene, GameObject parent, string name, Mesh mesh, Material material)

@@ -71,11 +71,13 @@ public abstract class Script : Component
     private static IEnumerator Repeat(Action action, float delay, float period)
     {
         yield return Wait.For(delay);
+        // One wait serves every period: a sequence reads its length afresh at each yield.
+        var every = period > 0f ? Wait.For(period) : null;
         while (true)
         {
             action();
             // A period of 0 still waits a frame, so a repeating call never spins.
-            yield return period > 0f ? Wait.For(period) : null;
+            yield return every;
         }
     }
 

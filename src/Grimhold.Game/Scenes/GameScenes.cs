@@ -16,8 +16,8 @@ public static class GameScenes
         registry.Add(new BootScene());
         registry.Add(new MenuScene());
         registry.Add(new StoryScene());
-        registry.Add(new PlaceholderScene("Trainer"));
-        registry.Add(new PlaceholderScene("LevelA"));
+        registry.Add(new Trainer.TrainerScene());
+        registry.Add(new LevelA.LevelAScene());
         registry.Add(new PlaceholderScene("LevelB"));
         registry.Add(new PlaceholderScene("LevelC"));
         registry.Add(new FinalScene());

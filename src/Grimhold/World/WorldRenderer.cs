@@ -31,6 +31,8 @@ public sealed class WorldRenderer : IDisposable
     private ParticleRenderer? _particles;
     private Scene? _scene;
     private EngineMaterial? _boundMaterial;
+    private StaticBatches.Batch?[] _order = new StaticBatches.Batch?[64];
+    private float[] _orderKeys = new float[64];
     private bool _failed;
 
     /// <summary>Draw calls of the last frame (batches, moving meshes, particle systems, passes).</summary>
@@ -80,8 +82,8 @@ public sealed class WorldRenderer : IDisposable
         Raylib.EndTextureMode();
 
         _post.Begin();
-        if (quality.ImageEffects) Effects(world, view, lighting, time);
-        Present(runtime, quality, width, height, time);
+        var lateFog = quality.ImageEffects ? Effects(world, view, lighting, time) : null;
+        Present(runtime, quality, width, height, time, lateFog, view, lighting);
     }
 
     private bool EnsureLoaded(GameRuntime runtime)
@@ -162,12 +164,13 @@ public sealed class WorldRenderer : IDisposable
         // Solid surfaces write depth into alpha, so blending is off for them.
         Rlgl.DisableColorBlend();
         var batches = _batches.Batches;
-        for (int i = 0; i < batches.Count; i++)
+        int visible = SortVisible(batches, view);
+        for (int i = 0; i < visible; i++)
         {
-            var b = batches[i];
-            if (b.Material.Shader.Transparent || !view.Sees(b.Bounds)) continue;
+            var b = _order[i]!;
             DrawParts(b.Gpu, b.Material, Matrix4x4.Identity);
         }
+        Array.Clear(_order, 0, visible);
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -202,6 +205,35 @@ public sealed class WorldRenderer : IDisposable
         DrawCalls += CountParticleSystems(world);
         Rlgl.ColorMask(true, true, true, true);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>The solid batches in view, nearest first, into the order buffer; returns how many.</summary>
+    private int SortVisible(IReadOnlyList<StaticBatches.Batch> batches, in ViewSetup view)
+    {
+        if (_order.Length < batches.Count)
+        {
+            _order = new StaticBatches.Batch?[batches.Count];
+            _orderKeys = new float[batches.Count];
+        }
+        int n = 0;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (b.Material.Shader.Transparent || !view.Sees(b.Bounds)) continue;
+            // Distance to the box, not its centre: a long wall beside the camera is near.
+            var c = Vector3.Clamp(view.Position, b.Bounds.Min, b.Bounds.Max);
+            float d = Vector3.DistanceSquared(c, view.Position);
+            int k = n++;
+            while (k > 0 && _orderKeys[k - 1] > d)
+            {
+                _orderKeys[k] = _orderKeys[k - 1];
+                _order[k] = _order[k - 1];
+                k--;
+            }
+            _orderKeys[k] = d;
+            _order[k] = b;
+        }
+        return n;
     }
 
     private static void Blend(EngineMaterial m) =>
@@ -245,29 +277,37 @@ public sealed class WorldRenderer : IDisposable
         return n;
     }
 
-    private void Effects(RenderWorld world, in ViewSetup view, SceneLighting lighting, float time)
+    /// <summary>The fog's uniforms from its material, on the fog pass or the final pass.</summary>
+    private void SetFog(ShaderProgram p, ScreenSpaceFog fog, in ViewSetup view, SceneLighting lighting, float time)
+    {
+        var m = fog.FogMaterial;
+        var tint = m.Color;
+        // The fog's own colour, lit as dimly as the night around it.
+        float level = 0.25f + 2.2f * Luma(lighting.FogColor) + 0.6f * Luma(lighting.AmbientColor);
+        p.Set("farClip", view.Far);
+        p.Set("scale", m.GetFloat(ScreenSpaceFog.ScaleProperty, 0.6f));
+        p.Set("strength", m.GetFloat(ScreenSpaceFog.IntensityProperty, 0.8f));
+        p.Set("alpha", m.GetFloat(ScreenSpaceFog.AlphaProperty, 0.45f));
+        p.Set("alphaSub", m.GetFloat(ScreenSpaceFog.AlphaSubProperty, 0.05f));
+        p.Set("power", m.GetFloat(ScreenSpaceFog.PowProperty, 1.2f));
+        p.Set("fogTint", new Vector3(tint.R, tint.G, tint.B) * MathF.Min(level, 0.6f) * 0.3f);
+        p.Set("time", time);
+        p.SetTexture("noiseTex", _gpu!.Noise);
+    }
+
+    /// <summary>The effects that are on, in order; returns the fog when it is left for the final pass to draw.</summary>
+    private ScreenSpaceFog? Effects(RenderWorld world, in ViewSetup view, SceneLighting lighting, float time)
     {
         var fog = world.Effect<ScreenSpaceFog>();
+        var plasma = world.Effect<PlasmaEffect>();
+        var glitch = world.Effect<GlitchEffect>();
+        if (fog != null && plasma == null && glitch == null) return fog;
         if (fog != null)
         {
-            var m = fog.FogMaterial;
-            var p = _fog!;
-            var tint = m.Color;
-            // The fog's own colour, lit as dimly as the night around it.
-            float level = 0.25f + 2.2f * Luma(lighting.FogColor) + 0.6f * Luma(lighting.AmbientColor);
-            p.Set("farClip", view.Far);
-            p.Set("scale", m.GetFloat(ScreenSpaceFog.ScaleProperty, 0.6f));
-            p.Set("strength", m.GetFloat(ScreenSpaceFog.IntensityProperty, 0.8f));
-            p.Set("alpha", m.GetFloat(ScreenSpaceFog.AlphaProperty, 0.45f));
-            p.Set("alphaSub", m.GetFloat(ScreenSpaceFog.AlphaSubProperty, 0.05f));
-            p.Set("power", m.GetFloat(ScreenSpaceFog.PowProperty, 1.2f));
-            p.Set("fogTint", new Vector3(tint.R, tint.G, tint.B) * MathF.Min(level, 0.6f) * 0.3f);
-            p.Set("time", time);
-            p.SetTexture("noiseTex", _gpu!.Noise);
-            _post.Pass(p);
+            SetFog(_fog!, fog, view, lighting, time);
+            _post.Pass(_fog!);
             DrawCalls++;
         }
-        var plasma = world.Effect<PlasmaEffect>();
         if (plasma != null)
         {
             var p = _plasma!;
@@ -277,7 +317,6 @@ public sealed class WorldRenderer : IDisposable
             _post.Pass(p);
             DrawCalls++;
         }
-        var glitch = world.Effect<GlitchEffect>();
         if (glitch != null)
         {
             var p = _glitch!;
@@ -287,11 +326,14 @@ public sealed class WorldRenderer : IDisposable
             _post.Pass(p);
             DrawCalls++;
         }
+        return null;
     }
 
-    private void Present(GameRuntime runtime, QualityLevel quality, int width, int height, float time)
+    private void Present(GameRuntime runtime, QualityLevel quality, int width, int height, float time, ScreenSpaceFog? fog, in ViewSetup view, SceneLighting lighting)
     {
         var final = _final!;
+        final.Set("fogOn", fog != null ? 1f : 0f);
+        if (fog != null) SetFog(final, fog, view, lighting, time);
         final.Set("texel", new Vector2(1f / _post.Width, 1f / _post.Height));
         final.Set("aa", quality.AntiAliasing ? 1f : 0f);
         final.Set("film", quality.FilmEffects ? 1f : 0f);

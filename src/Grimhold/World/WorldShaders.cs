@@ -204,11 +204,8 @@ internal static class WorldShaders
         }
         """;
 
-    /// <summary>Screen-space fog from the depth kept in the scene's alpha, drifting, shaped by the fog material.</summary>
-    public const string FogFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
+    /// <summary>The screen fog as a function: the depth kept in the scene's alpha, drifting noise, the fog material's shape.</summary>
+    private const string FogFunction = """
         uniform float farClip;
         uniform float scale;
         uniform float strength;
@@ -218,22 +215,32 @@ internal static class WorldShaders
         uniform vec3 fogTint;
         uniform float time;
         uniform sampler2D noiseTex;
+        vec3 screenFog(vec3 color, float depth01, vec2 uv)
+        {
+            float depth = depth01 * farClip;
+            float f = 1.0 - exp(-depth * max(scale, 0.0) * 0.07);
+            f = pow(clamp(f, 0.0, 1.0), max(power, 0.05));
+            vec2 p = uv * vec2(3.0, 1.6);
+            float n = texture(noiseTex, p * 0.25 + vec2(time * 0.009, time * 0.0025)).r * 0.65
+                + texture(noiseTex, p * 0.68 - vec2(time * 0.0125, 0.0)).r * 0.35;
+            float low = smoothstep(0.15, 0.75, 1.0 - uv.y);
+            float a = f * alpha * 1.5 - alphaSub + (n - 0.45) * 0.45 * f + low * 0.08 * f;
+            a = clamp(a, 0.0, 1.0) * clamp(strength, 0.0, 1.0);
+            return mix(color, fogTint + color * 0.35, a);
+        }
+        """;
+
+    /// <summary>Screen-space fog as a pass of its own, for when other effects follow it.</summary>
+    public const string FogFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
         out vec4 finalColor;
-        """ + Noise + """
+        """ + FogFunction + """
         void main()
         {
             vec4 s = texture(texture0, fragTexCoord);
-            float depth = s.a * farClip;
-            float f = 1.0 - exp(-depth * max(scale, 0.0) * 0.07);
-            f = pow(clamp(f, 0.0, 1.0), max(power, 0.05));
-            vec2 p = fragTexCoord * vec2(3.0, 1.6);
-            float n = texture(noiseTex, p * 0.25 + vec2(time * 0.009, time * 0.0025)).r * 0.65
-                + texture(noiseTex, p * 0.68 - vec2(time * 0.0125, 0.0)).r * 0.35;
-            float low = smoothstep(0.15, 0.75, 1.0 - fragTexCoord.y);
-            float a = f * alpha * 1.5 - alphaSub + (n - 0.45) * 0.45 * f + low * 0.08 * f;
-            a = clamp(a, 0.0, 1.0) * clamp(strength, 0.0, 1.0);
-            vec3 fog = fogTint + s.rgb * 0.35;
-            finalColor = vec4(mix(s.rgb, fog, a), 1.0);
+            finalColor = vec4(screenFog(s.rgb, s.a, fragTexCoord), 1.0);
         }
         """;
 
@@ -285,14 +292,19 @@ internal static class WorldShaders
             v *= 0.25;
             vec2 off = vec2(sin(v * 6.283 + t), cos(v * 6.283 - t)) * 0.008 * intensity;
             vec3 scene = texture(texture0, fragTexCoord + off).rgb;
-            vec3 pl = tint * (0.5 + 0.5 * sin(vec3(v * 3.14, v * 3.14 + 2.1, v * 3.14 + 4.2)));
-            float mask = smoothstep(0.2, 1.0, 0.5 + 0.5 * sin(v * 9.0 + t * 2.0));
-            vec3 c = 1.0 - (1.0 - scene) * (1.0 - pl * mask * intensity);
+            // Thin, cold bands that crawl across the view, as if something stood between the eye and the street.
+            float band = 1.0 - abs(sin(v * 7.0 + t * 1.3));
+            band = pow(band, 6.0);
+            float veil = 0.5 + 0.5 * sin(v * 3.14 + t);
+            vec3 c = scene * (1.0 - 0.25 * intensity * veil) + tint * (band * 0.55 + veil * 0.12) * intensity;
             finalColor = vec4(c, 1.0);
         }
         """;
 
-    /// <summary>The last pass to the window: edge smoothing, vignette and grain as the quality level allows.</summary>
+    /// <summary>
+    /// The last pass to the window: edge smoothing, vignette and grain as the quality level allows; and the screen fog
+    /// when no other effect comes between, which saves a full-screen pass.
+    /// </summary>
     public const string FinalFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -300,14 +312,15 @@ internal static class WorldShaders
         uniform vec2 texel;
         uniform float aa;
         uniform float film;
-        uniform float time;
+        uniform float fogOn;
         out vec4 finalColor;
-        """ + Noise + """
+        """ + Noise + FogFunction + """
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 c = texture(texture0, uv).rgb;
+            vec4 centre = texture(texture0, uv);
+            vec3 c = centre.rgb;
             if (aa > 0.5)
             {
                 vec3 nw = texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb;
@@ -326,6 +339,7 @@ internal static class WorldShaders
                 float lb = luma(b);
                 if (hi - lo > 0.04) c = (lb < lo || lb > hi) ? a : b;
             }
+            if (fogOn > 0.5) c = screenFog(c, centre.a, uv);
             vec2 q = uv - 0.5;
             float vig = smoothstep(0.85, 0.2, length(q * vec2(1.0, 0.8)));
             c *= mix(0.82 + 0.18 * vig, vig, film * 0.8);

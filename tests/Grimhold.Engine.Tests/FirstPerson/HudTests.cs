@@ -153,7 +153,7 @@ public class HudTests
         Assert.Equal("12 / 24", hud.AmmoText.Text);
         Assert.Equal("PISTOL", hud.WeaponText.Text);
 
-        w.Player.Weapons.Give(WeaponSpec.Shotgun());
+        w.Player.Weapons.Give(WeaponData.Shotgun());
         w.Player.Inventory.AddAmmo(AmmoTypes.ShotgunShell, 4);
         w.Frame();
         Assert.True(hud.SwitchWeaponButton.GameObject.ActiveSelf);

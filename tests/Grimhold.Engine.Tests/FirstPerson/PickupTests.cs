@@ -11,14 +11,14 @@ public class PickupTests
     public void Walking_into_a_shotgun_pickup_arms_the_player_and_the_pickup_goes()
     {
         WeaponPickup pickup = null!;
-        using var w = new KitWorld(extra: s => pickup = WeaponPickup.Create(s, "ShotGunPickup", new Vector3(0f, 0f, 3f), WeaponSpec.Shotgun(), extraAmmo: 6, tag: "ShotGun"));
-        Assert.Null(w.Player.Inventory.FindWeapon(WeaponSpec.ShotgunName));
+        using var w = new KitWorld(extra: s => pickup = WeaponPickup.Create(s, "ShotGunPickup", new Vector3(0f, 0f, 3f), WeaponData.Shotgun(), extraAmmo: 6, tag: "ShotGun"));
+        Assert.Null(w.Player.Inventory.FindWeapon(WeaponData.ShotgunName));
         w.Input.SetKey(Key.W, true);
         w.Seconds(1.2f);
-        var shotgun = w.Player.Inventory.FindWeapon(WeaponSpec.ShotgunName);
+        var shotgun = w.Player.Inventory.FindWeapon(WeaponData.ShotgunName);
         Assert.NotNull(shotgun);
         Assert.Same(shotgun, w.Player.Weapons.Current);
-        Assert.Equal(shotgun!.Spec.MagazineSize, shotgun.Loaded);
+        Assert.Equal(shotgun!.Data.MagazineSize, shotgun.Loaded);
         Assert.Equal(6, w.Player.Inventory.LooseCount(AmmoTypes.ShotgunShell));
         Assert.True(pickup.GameObject.IsDestroyed);
         Assert.Null(w.Scene.FindWithTag("ShotGun"));
@@ -31,14 +31,14 @@ public class PickupTests
         WeaponPickup template = null!;
         using var w = new KitWorld(extra: s =>
         {
-            template = WeaponPickup.Create(s, "ShotGunPickup", new Vector3(40f, 0f, 40f), WeaponSpec.Shotgun(), 0, "ShotGun");
+            template = WeaponPickup.Create(s, "ShotGunPickup", new Vector3(40f, 0f, 40f), WeaponData.Shotgun(), 0, "ShotGun");
         });
         // As a level script hands it over: the first active "ShotGun" object, copied at the player's place.
         var found = w.Scene.FindWithTag("ShotGun")!.Get<Pickup>()!;
         var copy = found.CopyAt(w.Player.Transform.Position, w.Player.Transform.Rotation);
         Assert.Equal("ShotGun", copy.GameObject.Tag);
         w.Frames(3);
-        Assert.NotNull(w.Player.Inventory.FindWeapon(WeaponSpec.ShotgunName));
+        Assert.NotNull(w.Player.Inventory.FindWeapon(WeaponData.ShotgunName));
         Assert.True(copy.GameObject.IsDestroyed);
         Assert.False(template.GameObject.IsDestroyed);
     }
@@ -51,7 +51,7 @@ public class PickupTests
     {
         AmmoPickup pickup = null!;
         using var w = new KitWorld(options: new PlayerOptions { PistolRounds = 0 }, extra: s =>
-            pickup = AmmoPickup.Create(s, "BonusBullet", new Vector3(0f, 0f, 2.5f), type, amount, "BulletBonus"));
+            pickup = AmmoPickup.Create(s, "AmmoBox", new Vector3(0f, 0f, 2.5f), type, amount, "Ammo"));
         if (have > 0) w.Player.Inventory.AddAmmo(type, have);
         w.Input.SetKey(Key.W, true);
         w.Seconds(1f);
@@ -64,12 +64,12 @@ public class PickupTests
     {
         using var w = new KitWorld(options: new PlayerOptions { PistolRounds = 0 }, extra: s =>
         {
-            WeaponPickup.Create(s, "PistolA", new Vector3(0f, 0f, 2f), WeaponSpec.Pistol(), 0, "Untagged");
+            WeaponPickup.Create(s, "PistolA", new Vector3(0f, 0f, 2f), WeaponData.Pistol(), 0, "Untagged");
         });
         w.Input.SetKey(Key.W, true);
         w.Seconds(1f);
         Assert.Single(w.Player.Inventory.Weapons);
-        Assert.Equal(WeaponSpec.Pistol().StartLoaded, w.Player.Inventory.LooseCount(AmmoTypes.PistolRound));
+        Assert.Equal(WeaponData.Pistol().StartLoaded, w.Player.Inventory.LooseCount(AmmoTypes.PistolRound));
     }
 
     [Fact]

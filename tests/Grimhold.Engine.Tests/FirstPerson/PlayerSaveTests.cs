@@ -13,7 +13,7 @@ public class PlayerSaveTests
         p.Teleport(new Vector3(5f, 0f, 9f), 120f);
         p.Controller.Pitch = 20f;
         p.Health.Damage(0.4f);
-        p.Weapons.Give(WeaponSpec.Shotgun(), 3);
+        p.Weapons.Give(WeaponData.Shotgun(), 3);
         p.Inventory.AddAmmo(AmmoTypes.ShotgunShell, 7);
         p.Inventory.Weapons[0].Loaded = 5;
         w.Frames(5);
@@ -32,10 +32,10 @@ public class PlayerSaveTests
         Assert.Equal(120f, q.Controller.Yaw, 2);
         Assert.Equal(20f, q.Controller.Pitch, 2);
         Assert.Equal(0.6f, q.Health.CurrentHealth, 4);
-        Assert.Equal(new[] { WeaponSpec.PistolName, WeaponSpec.ShotgunName }, q.Inventory.Weapons.Select(x => x.Spec.Name).ToArray());
-        Assert.Equal(5, q.Inventory.FindWeapon(WeaponSpec.PistolName)!.Loaded);
-        Assert.Equal(3, q.Inventory.FindWeapon(WeaponSpec.ShotgunName)!.Loaded);
-        Assert.Same(q.Inventory.FindWeapon(WeaponSpec.ShotgunName), q.Weapons.Current);
+        Assert.Equal(new[] { WeaponData.PistolName, WeaponData.ShotgunName }, q.Inventory.Weapons.Select(x => x.Data.Name).ToArray());
+        Assert.Equal(5, q.Inventory.FindWeapon(WeaponData.PistolName)!.Loaded);
+        Assert.Equal(3, q.Inventory.FindWeapon(WeaponData.ShotgunName)!.Loaded);
+        Assert.Same(q.Inventory.FindWeapon(WeaponData.ShotgunName), q.Weapons.Current);
         Assert.Equal(7, q.Inventory.LooseCount(AmmoTypes.ShotgunShell));
         Assert.Equal(24, q.Inventory.LooseCount(AmmoTypes.PistolRound));
         // Only the restored weapons remain under the holder: the scene's own pistol went.

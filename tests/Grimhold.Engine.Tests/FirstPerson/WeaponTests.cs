@@ -40,14 +40,14 @@ public class WeaponTests
     {
         using var w = new KitWorld(options: new PlayerOptions { Seed = 1, PistolRounds = 0 });
         var pistol = w.Player.Weapons.Current!;
-        Assert.Equal(magazine, pistol.Spec.MagazineSize);
+        Assert.Equal(magazine, pistol.Data.MagazineSize);
         pistol.Loaded = loaded;
         w.Player.Inventory.AddAmmo(AmmoTypes.PistolRound, loose);
         w.Input.PressForOneFrame(Key.R);
         w.Frame();
         Assert.True(w.Player.Weapons.IsReloading);
         Assert.Equal(loaded, pistol.Loaded);
-        w.Seconds(pistol.Spec.ReloadTime + 0.1f);
+        w.Seconds(pistol.Data.ReloadTime + 0.1f);
         Assert.False(w.Player.Weapons.IsReloading);
         Assert.Equal(loadedAfter, pistol.Loaded);
         Assert.Equal(looseAfter, w.Player.Inventory.LooseCount(AmmoTypes.PistolRound));
@@ -82,10 +82,10 @@ public class WeaponTests
         w.Frame();
         Assert.Equal(before - 1, pistol.Loaded);
         var hit = Assert.Single(target.Hits);
-        Assert.Equal(pistol.Spec.Damage, hit.Amount);
+        Assert.Equal(pistol.Data.Damage, hit.Amount);
         Assert.Same(w.Player.GameObject, hit.Source);
         Assert.InRange(hit.Point.Z, 7.7f, 7.85f);
-        Assert.Equal(1000f - pistol.Spec.Damage, target.CurrentHealth);
+        Assert.Equal(1000f - pistol.Data.Damage, target.CurrentHealth);
         Assert.Equal(1, w.Player.Weapons.Audio.PlayCount);
         Assert.True(pistol.FlashMesh!.ActiveSelf);
         Assert.True(w.Player.Controller.Recoil > 0f);
@@ -151,19 +151,19 @@ public class WeaponTests
     {
         Target target = null!;
         using var w = new KitWorld(extra: s => target = AddTarget(s, new Vector3(0f, 1.6f, 6f)));
-        var shotgun = w.Player.Weapons.Give(WeaponSpec.Shotgun());
+        var shotgun = w.Player.Weapons.Give(WeaponData.Shotgun());
         Assert.Same(shotgun, w.Player.Weapons.Current);
         w.Frames(20);
         Click(w);
         w.Frame();
-        Assert.Equal(shotgun.Spec.Pellets, target.Hits.Count);
+        Assert.Equal(shotgun.Data.Pellets, target.Hits.Count);
         Assert.True(target.Hits.Select(h => h.Point.X).Distinct().Count() > 4, "pellets spread");
-        Assert.Equal(shotgun.Spec.MagazineSize - 1, shotgun.Loaded);
+        Assert.Equal(shotgun.Data.MagazineSize - 1, shotgun.Loaded);
         // Within the pump interval a second click does nothing.
         w.Frames(5);
         Click(w);
         w.Frame();
-        Assert.Equal(shotgun.Spec.MagazineSize - 1, shotgun.Loaded);
+        Assert.Equal(shotgun.Data.MagazineSize - 1, shotgun.Loaded);
     }
 
     [Fact]
@@ -176,8 +176,8 @@ public class WeaponTests
         w.Frame();
         Assert.Equal(0, w.Player.Weapons.ShotsFired);
         Assert.True(w.Player.Weapons.IsReloading);
-        w.Seconds(pistol.Spec.ReloadTime + 0.1f);
-        Assert.Equal(pistol.Spec.MagazineSize, pistol.Loaded);
+        w.Seconds(pistol.Data.ReloadTime + 0.1f);
+        Assert.Equal(pistol.Data.MagazineSize, pistol.Loaded);
     }
 
     [Theory]
@@ -210,7 +210,7 @@ public class WeaponTests
         w.Input.SetKey(Key.MouseRight, true);
         w.Frames(30);
         Assert.True(w.Player.Weapons.IsAiming);
-        Assert.Equal(w.Player.Weapons.Current!.Spec.AimFieldOfView, cam.FieldOfView, 0);
+        Assert.Equal(w.Player.Weapons.Current!.Data.AimFieldOfView, cam.FieldOfView, 0);
         w.Input.SetKey(Key.MouseRight, false);
         w.Frames(30);
         Assert.Equal(65f, cam.FieldOfView, 0);

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Grimhold.Engine.Hosting;
 using Grimhold.Engine.FirstPerson;
+using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Settings;

@@ -4,7 +4,10 @@ using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Scenes.Gallery;
 
-/// <summary>The gallery's development keys: G glitch, P plasma, F screen fog, T the fog panel, 1 to 4 the quality level.</summary>
+/// <summary>
+/// The gallery's development keys: G glitch, P plasma, F screen fog, T the fog panel, 1 to 4 the quality level. Walking
+/// into the shop's doorway (the volume tagged "GalleryShop") glitches the view until the player steps out.
+/// </summary>
 public sealed class GalleryKeys : Script
 {
     private static readonly float[] FarClips = [40f, 55f, 70f, 96f];
@@ -14,6 +17,9 @@ public sealed class GalleryKeys : Script
     public ScreenSpaceFog? fog;
     public GameObject? fogPanel;
     public Camera? view;
+    public bool inShop;
+
+    public const string ShopTag = "GalleryShop";
 
     protected override void Start() => ApplyQuality(Runtime.Quality.Level);
 
@@ -31,6 +37,20 @@ public sealed class GalleryKeys : Script
         }
         for (int k = 0; k < 4; k++)
             if (input.WasPressed(Key.Alpha1 + k)) ApplyQuality(k);
+    }
+
+    protected override void OnTriggerEnter(GameObject other)
+    {
+        if (!other.CompareTag(ShopTag)) return;
+        inShop = true;
+        if (glitch != null) glitch.Enabled = true;
+    }
+
+    protected override void OnTriggerExit(GameObject other)
+    {
+        if (!other.CompareTag(ShopTag)) return;
+        inShop = false;
+        if (glitch != null) glitch.Enabled = false;
     }
 
     /// <summary>Sets the quality level and the far clip that goes with it, as the settings panel does.</summary>

@@ -163,6 +163,12 @@ public sealed class GalleryScene : SceneDefinition
         l.Color = new UiColor(1f, 0.25f, 0.18f);
         l.Range = 7f;
         Props.Block(scene, "ShopDoor", new Vector3(-7.95f, 1.1f, 36f), new Vector3(0.06f, 2.2f, 1.2f), m.Wood, solid: false);
+        var doorway = scene.Create("ShopDoorway");
+        doorway.Tag = GalleryKeys.ShopTag;
+        doorway.Transform.Position = new Vector3(-7.2f, 1.1f, 36f);
+        var volume = doorway.Add<BoxCollider>();
+        volume.Size = new Vector3(1.4f, 2.2f, 1.6f);
+        volume.IsTrigger = true;
     }
 
     private static GameObject Player(Scene scene, WorldMaterials m)
@@ -217,6 +223,7 @@ public sealed class GalleryScene : SceneDefinition
         var anim = figure.Add<Animator>();
         anim.Controller = CharacterRig.WalkerController();
         anim.SetBool("Walking", true);
+        figure.Add<GalleryFootsteps>();
         var agent = figure.Add<NavAgent>();
         agent.Speed = 1.3f;
         agent.AngularSpeed = 200f;
