@@ -19,6 +19,9 @@ public sealed class ScenarioFilesTests
     public void Scenario_passes(string file)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "grimhold-scenario-" + Guid.NewGuid().ToString("N"));
+        // Labels follow the running culture; the files are written with a decimal point.
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
         try
         {
             using var host = new HeadlessHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), DataDirectory = dataDir, Settings = GameSettings.Defaults() });
@@ -29,6 +32,7 @@ public sealed class ScenarioFilesTests
         }
         finally
         {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         }
     }
