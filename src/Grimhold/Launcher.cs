@@ -81,7 +81,7 @@ internal static class Launcher
     }
 
     /// <summary>The game's own defaults for values appsettings.json leaves out.</summary>
-    private static BuildSettings DefaultSettings() => new();
+    private static BuildSettings DefaultSettings() => Grimhold.Game.GameSettings.Defaults();
 
     private static void Replay(Log from, Log to)
     {

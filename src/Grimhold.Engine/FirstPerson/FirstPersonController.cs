@@ -46,6 +46,15 @@ public sealed class FirstPersonController : Script
     public PlayerInput Input { get; internal set; } = null!;
     public WeaponHolder? Weapons { get; internal set; }
 
+    /// <summary>Plays the steps; none keeps the player silent.</summary>
+    public Audio.AudioSource? Footsteps { get; set; }
+
+    /// <summary>Step sounds, one picked at random per step.</summary>
+    public Audio.AudioClip[] StepClips { get; set; } = [];
+
+    /// <summary>Where the step choice comes from.</summary>
+    public Random Random { get; set; } = new();
+
     public Vector3 Velocity { get; set; }
     public bool IsGrounded => Body.IsGrounded;
     public bool IsRunning { get; private set; }
@@ -136,7 +145,20 @@ public sealed class FirstPersonController : Script
         float planar = new Vector2(Body.LastMotion.X, Body.LastMotion.Z).Length() / dt;
         float target = Body.IsGrounded && planar > 0.5f ? 1f : 0f;
         _bobWeight += (target - _bobWeight) * (1f - MathF.Exp(-dt * 8f));
-        _bobPhase += dt * (IsRunning ? 13f : 9f) * _bobWeight;
+        float before = _bobPhase;
+        _bobPhase += dt * (IsRunning ? 9.5f : 7f) * _bobWeight;
+        // The head dips once a step (twice a turn of the phase); the step sounds at the bottom of each dip.
+        if ((int)((before + MathF.PI * 0.25f) / MathF.PI) != (int)((_bobPhase + MathF.PI * 0.25f) / MathF.PI)) Step();
+        // Kept small so the sine stays precise over a long walk; a whole number of turns changes nothing.
+        if (_bobPhase > 128f * MathF.PI) _bobPhase -= 128f * MathF.PI;
+    }
+
+    private void Step()
+    {
+        if (Footsteps == null || StepClips.Length == 0) return;
+        Footsteps.Clip = StepClips[Random.Next(StepClips.Length)];
+        Footsteps.Volume = IsRunning ? 0.75f : 0.5f;
+        Footsteps.Play();
     }
 
     private void ApplyRotation()
@@ -151,7 +173,7 @@ public sealed class FirstPersonController : Script
     {
         if (CameraTransform == null) return;
         float bob = HeadBob * _bobWeight;
-        CameraTransform.LocalPosition = new Vector3(MathF.Cos(_bobPhase * 0.5f) * bob * 0.6f, EyeHeight - _eyeDrop + MathF.Sin(_bobPhase) * bob, 0f);
+        CameraTransform.LocalPosition = new Vector3(MathF.Cos(_bobPhase) * bob * 0.6f, EyeHeight - _eyeDrop + MathF.Sin(2f * _bobPhase) * bob, 0f);
     }
 
     private static float Wrap(float degrees)

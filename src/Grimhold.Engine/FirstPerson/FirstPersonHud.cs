@@ -49,6 +49,9 @@ public sealed class FirstPersonHud : Script
     public Label PointerHint { get; private set; } = null!;
     public Radar Radar { get; private set; } = null!;
 
+    /// <summary>Holds the two reticle icons; it fades while the player aims down the sights.</summary>
+    public UiElement Reticle { get; private set; } = null!;
+
     public Image MoveStick { get; private set; } = null!;
     public Image MoveKnob { get; private set; } = null!;
 
@@ -123,6 +126,7 @@ public sealed class FirstPersonHud : Script
     {
         var reticle = Element<UiElement>(scene, "Reticle", root);
         reticle.At(0, 0, 96, 96);
+        Reticle = reticle;
         var def = Element<Image>(scene, "DefaultIcon", reticle.GameObject);
         def.At(0, 0, 44, 44);
         def.Picture = HudPictures.Crosshair();
@@ -224,15 +228,15 @@ public sealed class FirstPersonHud : Script
         if (w != _shownWeapon)
         {
             _shownWeapon = w;
-            WeaponText.Text = w == null ? "" : w.Spec.Name.ToUpperInvariant();
-            bool shells = w != null && w.Spec.AmmoType == AmmoTypes.ShotgunShell;
+            WeaponText.Text = w == null ? "" : w.Data.Name.ToUpperInvariant();
+            bool shells = w != null && w.Data.AmmoType == AmmoTypes.ShotgunShell;
             AmmoIcon.Picture = shells ? _shellPicture ??= HudPictures.ShotgunShell() : _bulletPicture;
             _shownLoaded = _shownLoose = int.MinValue;
         }
         AmmoIcon.GameObject.SetActive(w != null);
         if (w != null)
         {
-            int loaded = w.Loaded, loose = p.Inventory.LooseCount(w.Spec.AmmoType);
+            int loaded = w.Loaded, loose = p.Inventory.LooseCount(w.Data.AmmoType);
             if (loaded != _shownLoaded || loose != _shownLoose)
             {
                 _shownLoaded = loaded;
@@ -247,6 +251,7 @@ public sealed class FirstPersonHud : Script
             _shownLoaded = -1;
             AmmoText.Text = "";
         }
+        Reticle.Alpha = 1f - holder.AimBlend * 0.85f;
         bool reloading = holder.IsReloading;
         if (ReloadBar.GameObject.ActiveSelf != reloading) ReloadBar.GameObject.SetActive(reloading);
         if (reloading) ReloadBar.FillAmount = holder.ReloadProgress;

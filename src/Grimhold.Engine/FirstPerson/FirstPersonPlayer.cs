@@ -67,7 +67,8 @@ public sealed class FirstPersonPlayer : Script, ISaveable
         camera.NearClip = 0.04f;
 
         var flashGo = scene.Create(FlashlightName, camGo);
-        flashGo.Transform.LocalPosition = new Vector3(0.12f, -0.1f, 0.1f);
+        // Held in the left hand, so its beam does not glare on the gun in the right.
+        flashGo.Transform.LocalPosition = new Vector3(-0.16f, -0.12f, 0.2f);
         var flashlight = flashGo.Add<Light>();
         flashlight.Type = LightType.Spot;
         flashlight.Color = new UiColor(1f, 0.93f, 0.8f);
@@ -92,6 +93,10 @@ public sealed class FirstPersonPlayer : Script, ISaveable
         controller.Body = body;
         controller.CameraTransform = camGo.Transform;
         controller.Input = input;
+        var feet = scene.Create("Footsteps", go);
+        controller.Footsteps = feet.Add<AudioSource>();
+        controller.Random = new Random(random.Next());
+        controller.StepClips = [KitSounds.Footstep(controller.Random), KitSounds.Footstep(controller.Random), KitSounds.Footstep(controller.Random)];
 
         var weaponsGo = scene.Create(WeaponsName, camGo);
         var weaponAudio = weaponsGo.Add<AudioSource>();
@@ -127,7 +132,7 @@ public sealed class FirstPersonPlayer : Script, ISaveable
         controller.Yaw = yawDegrees;
         if (options.StartWithPistol)
         {
-            weapons.Give(WeaponSpec.Pistol());
+            weapons.Give(WeaponData.Pistol());
             inventory.AddAmmo(AmmoTypes.PistolRound, options.PistolRounds);
         }
         return player;
@@ -157,7 +162,7 @@ public sealed class FirstPersonPlayer : Script, ISaveable
         var p = Transform.Position;
         var weapons = new JsonArray();
         foreach (var w in Inventory.Weapons)
-            weapons.Add(new JsonObject { ["name"] = w.Spec.Name, ["loaded"] = w.Loaded });
+            weapons.Add(new JsonObject { ["name"] = w.Data.Name, ["loaded"] = w.Loaded });
         var banks = new JsonArray();
         foreach (var b in Inventory.LooseAmmo)
             banks.Add(new JsonObject { ["type"] = b.UnitType, ["count"] = b.Count, ["capacity"] = b.Capacity });
@@ -188,10 +193,10 @@ public sealed class FirstPersonPlayer : Script, ISaveable
             foreach (var node in weapons)
             {
                 if (node?["name"] is not JsonValue nameNode || !nameNode.TryGetValue<string>(out var name)) continue;
-                var spec = WeaponSpec.ByName(name);
-                if (spec == null) continue;
-                int loaded = node["loaded"] is JsonValue l ? (int)l : spec.StartLoaded;
-                Weapons.Give(spec, loaded);
+                var data = WeaponData.ByName(name);
+                if (data == null) continue;
+                int loaded = node["loaded"] is JsonValue l ? (int)l : data.StartLoaded;
+                Weapons.Give(data, loaded);
             }
             if (state["current"] is JsonValue current) Weapons.Select((int)current);
         }

@@ -50,10 +50,12 @@ public static class HudPictures
         return MathF.Min(gap, head);
     });
 
+    /// <summary>Two chevrons pointing up: jump.</summary>
     public static Picture JumpArrow() => Draw(96, p => Min(
-        Triangle(p, new(48, 12), new(78, 46), new(18, 46)),
-        Box(p, new(48, 60), new(10, 16), 1f),
-        Box(p, new(48, 86), new(28, 4), 2f)));
+        Capsule(p, new(22, 50), new(48, 26), 5.5f),
+        Capsule(p, new(48, 26), new(74, 50), 5.5f),
+        Capsule(p, new(22, 76), new(48, 52), 5.5f),
+        Capsule(p, new(48, 52), new(74, 76), 5.5f)));
 
     /// <summary>Two chevrons: run.</summary>
     public static Picture RunChevrons() => Draw(96, p => Min(
@@ -90,21 +92,21 @@ public static class HudPictures
         var pic = new Picture(size, size);
         float c = size / 2f, r = size / 2f - 3f;
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            var p = new Vector2(x + 0.5f, y + 0.5f);
-            float d = Vector2.Distance(p, new Vector2(c, c));
-            float disc = Cover(d - r);
-            if (disc <= 0f) continue;
-            float rim = Cover(MathF.Abs(d - r + 2f) - 2f);
-            float rings = MathF.Max(Cover(MathF.Abs(d - r * 0.66f) - 0.8f), Cover(MathF.Abs(d - r * 0.33f) - 0.8f));
-            float cross = MathF.Max(Cover(MathF.Abs(p.X - c) - 0.7f), Cover(MathF.Abs(p.Y - c) - 0.7f)) * 0.7f;
-            float line = MathF.Max(MathF.Max(rim, rings * 0.55f), cross * 0.45f);
-            // A darker centre fading to a lighter edge, like an old scope screen.
-            float shade = 0.10f + 0.10f * (d / r);
-            var col = UiColor.Lerp(new UiColor(0.05f, shade, 0.07f, 0.78f), new UiColor(0.55f, 0.9f, 0.6f, 0.95f), line);
-            pic.Set(x, y, col with { A = col.A * disc });
-        }
+            for (int x = 0; x < size; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                float d = Vector2.Distance(p, new Vector2(c, c));
+                float disc = Cover(d - r);
+                if (disc <= 0f) continue;
+                float rim = Cover(MathF.Abs(d - r + 2f) - 2f);
+                float rings = MathF.Max(Cover(MathF.Abs(d - r * 0.66f) - 0.8f), Cover(MathF.Abs(d - r * 0.33f) - 0.8f));
+                float cross = MathF.Max(Cover(MathF.Abs(p.X - c) - 0.7f), Cover(MathF.Abs(p.Y - c) - 0.7f)) * 0.7f;
+                float line = MathF.Max(MathF.Max(rim, rings * 0.55f), cross * 0.45f);
+                // A darker centre fading to a lighter edge, like an old scope screen.
+                float shade = 0.10f + 0.10f * (d / r);
+                var col = UiColor.Lerp(new UiColor(0.05f, shade, 0.07f, 0.78f), new UiColor(0.55f, 0.9f, 0.6f, 0.95f), line);
+                pic.Set(x, y, col with { A = col.A * disc });
+            }
         return pic;
     }
 
@@ -124,13 +126,13 @@ public static class HudPictures
     {
         var pic = new Picture(width, height);
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-        {
-            float u = (x + 0.5f) / width * 2f - 1f, v = (y + 0.5f) / height * 2f - 1f;
-            float d = MathF.Sqrt(u * u * 0.8f + v * v);
-            float a = Math.Clamp((d - 0.45f) / 0.75f, 0f, 1f);
-            pic.Set(x, y, new UiColor(0.7f, 0.02f, 0.02f, a * a * 0.9f));
-        }
+            for (int x = 0; x < width; x++)
+            {
+                float u = (x + 0.5f) / width * 2f - 1f, v = (y + 0.5f) / height * 2f - 1f;
+                float d = MathF.Sqrt(u * u * 0.8f + v * v);
+                float a = Math.Clamp((d - 0.45f) / 0.75f, 0f, 1f);
+                pic.Set(x, y, new UiColor(0.7f, 0.02f, 0.02f, a * a * 0.9f));
+            }
         return pic;
     }
 
@@ -138,11 +140,11 @@ public static class HudPictures
     {
         var pic = new Picture(size, size);
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float a = Cover(shape(new Vector2(x + 0.5f, y + 0.5f)));
-            if (a > 0f) pic.Set(x, y, new UiColor(1f, 1f, 1f, a));
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float a = Cover(shape(new Vector2(x + 0.5f, y + 0.5f)));
+                if (a > 0f) pic.Set(x, y, new UiColor(1f, 1f, 1f, a));
+            }
         return pic;
     }
 

@@ -46,7 +46,7 @@ public sealed class Inventory : Component
     {
         int n = 0;
         for (int i = 0; i < _weapons.Count; i++)
-            if (string.Equals(_weapons[i].Spec.AmmoType, unitType, StringComparison.Ordinal)) n += _weapons[i].Loaded;
+            if (string.Equals(_weapons[i].Data.AmmoType, unitType, StringComparison.Ordinal)) n += _weapons[i].Loaded;
         return n;
     }
 
@@ -79,7 +79,7 @@ public sealed class Inventory : Component
     public Weapon? FindWeapon(string name)
     {
         for (int i = 0; i < _weapons.Count; i++)
-            if (string.Equals(_weapons[i].Spec.Name, name, StringComparison.Ordinal)) return _weapons[i];
+            if (string.Equals(_weapons[i].Data.Name, name, StringComparison.Ordinal)) return _weapons[i];
         return null;
     }
 

@@ -115,6 +115,9 @@ public sealed class PlayerInput : Script
         Move = move;
 
         var look = new Vector2(input.GetAxis("Mouse X"), input.GetAxis("Mouse Y"));
+        // The stick's share of the axes is a per-frame amount at 60 frames a second; scale it to this frame's length
+        // so a fast monitor does not turn the view faster. Real time: looking is not slowed by a halved time scale.
+        look += input.RightStick * input.Map.StickLookSpeed * (clock.UnscaledDeltaTime * 60f - 1f);
         if (!mouseActs && !_lookDrag)
         {
             float k = input.Map.MouseAxisPerPixel;

@@ -26,6 +26,7 @@ public sealed class WeaponHolder : Script
     private float _hideBlend;
     private AudioClip? _pistolShot, _shotgunShot, _dryFire, _pickup;
     private readonly Dictionary<string, AudioClip> _reloadClips = new(StringComparer.Ordinal);
+    private ShotImpacts? _impacts;
 
     public Inventory Inventory { get; internal set; } = null!;
     public PlayerInput Input { get; internal set; } = null!;
@@ -48,10 +49,13 @@ public sealed class WeaponHolder : Script
     public bool IsHidden { get; private set; }
 
     public bool IsAiming { get; private set; }
+
+    /// <summary>0 at the hip to 1 fully aimed; the view model and the field of view follow it.</summary>
+    public float AimBlend => _aimBlend;
     public bool IsReloading => _reloadLeft > 0f;
 
     /// <summary>0 when a reload starts, 1 when it is done (1 while not reloading).</summary>
-    public float ReloadProgress => Current is { } w && _reloadLeft > 0f ? 1f - _reloadLeft / MathF.Max(0.01f, w.Spec.ReloadTime) : 1f;
+    public float ReloadProgress => Current is { } w && _reloadLeft > 0f ? 1f - _reloadLeft / MathF.Max(0.01f, w.Data.ReloadTime) : 1f;
 
     /// <summary>Shots fired since the scene started.</summary>
     public int ShotsFired { get; private set; }
@@ -63,19 +67,19 @@ public sealed class WeaponHolder : Script
     public event Action<RaycastHit, DamageHandler?>? Hit;
 
     /// <summary>Gives the player a weapon (or, for one already carried, its rounds as loose ammunition) and takes it in hand.</summary>
-    public Weapon Give(WeaponSpec spec, int? loaded = null)
+    public Weapon Give(WeaponData data, int? loaded = null)
     {
-        var have = Inventory.FindWeapon(spec.Name);
+        var have = Inventory.FindWeapon(data.Name);
         if (have != null)
         {
-            Inventory.AddAmmo(spec.AmmoType, loaded ?? spec.StartLoaded);
+            Inventory.AddAmmo(data.AmmoType, loaded ?? data.StartLoaded);
             return have;
         }
-        var go = Scene.Create(spec.Name, GameObject);
+        var go = Scene.Create(data.Name, GameObject);
         var weapon = go.Add<Weapon>();
-        weapon.Spec = spec;
-        weapon.Loaded = loaded ?? spec.StartLoaded;
-        var muzzle = WeaponModels.Build(Scene, go, spec.Kind);
+        weapon.Data = data;
+        weapon.Loaded = loaded ?? data.StartLoaded;
+        var muzzle = WeaponModels.Build(Scene, go, data.Kind);
         var muzzleGo = Scene.Create("Muzzle", go);
         muzzleGo.Transform.LocalPosition = muzzle;
         var flash = Scene.Create("MuzzleFlash", muzzleGo);
@@ -135,9 +139,9 @@ public sealed class WeaponHolder : Script
     public bool StartReload()
     {
         if (Current is not { } w || IsHidden || IsReloading || w.IsFull) return false;
-        if (Inventory.LooseCount(w.Spec.AmmoType) <= 0) return false;
-        _reloadLeft = MathF.Max(0.01f, w.Spec.ReloadTime);
-        Play(ReloadClip(w.Spec));
+        if (Inventory.LooseCount(w.Data.AmmoType) <= 0) return false;
+        _reloadLeft = MathF.Max(0.01f, w.Data.ReloadTime);
+        Play(ReloadClip(w.Data));
         return true;
     }
 
@@ -148,12 +152,12 @@ public sealed class WeaponHolder : Script
         if (w.Loaded <= 0)
         {
             _cooldown = 0.3f;
-            Play(_dryFire ??= ShotSounds.DryFire(Random));
+            Play(_dryFire ??= KitSounds.DryFire(Random));
             StartReload();
             return false;
         }
         w.Loaded--;
-        _cooldown = w.Spec.FireInterval;
+        _cooldown = w.Data.FireInterval;
         ShotsFired++;
         Shoot(w);
         Fired?.Invoke(w);
@@ -172,7 +176,7 @@ public sealed class WeaponHolder : Script
 
         _cooldown = MathF.Max(0f, _cooldown - dt);
         IsAiming = Input.Aim && Current != null && !IsHidden && !IsReloading;
-        if (Current is { } w && (Input.FirePressed || (Input.FireHeld && w.Spec.Automatic))) TryFire();
+        if (Current is { } w && (Input.FirePressed || (Input.FireHeld && w.Data.Automatic))) TryFire();
 
         if (_reloadLeft > 0f)
         {
@@ -195,39 +199,40 @@ public sealed class WeaponHolder : Script
     private void FinishReload()
     {
         if (Current is not { } w) return;
-        int want = w.Spec.MagazineSize - w.Loaded;
-        w.Loaded += Inventory.TakeAmmo(w.Spec.AmmoType, want);
+        int want = w.Data.MagazineSize - w.Loaded;
+        w.Loaded += Inventory.TakeAmmo(w.Data.AmmoType, want);
     }
 
     private void Shoot(Weapon w)
     {
-        var spec = w.Spec;
+        var data = w.Data;
         var physics = PhysicsWorld.Of(Scene);
         var cam = Camera.Transform;
         var origin = cam.Position;
         var forward = cam.Forward;
         var right = cam.Right;
         var up = cam.Up;
-        float spread = (IsAiming ? spec.AimSpread : spec.HipSpread) * Deg;
+        float spread = (IsAiming ? data.AimSpread : data.HipSpread) * Deg;
         var source = Controller != null ? Controller.GameObject : GameObject;
-        for (int p = 0; p < Math.Max(1, spec.Pellets); p++)
+        for (int p = 0; p < Math.Max(1, data.Pellets); p++)
         {
             // Uniform over the cone's disc, so a shotgun's pattern is even rather than bunched in the middle.
             float r = MathF.Tan(spread) * MathF.Sqrt((float)Random.NextDouble());
             float a = (float)Random.NextDouble() * 2f * MathF.PI;
             var dir = Vector3.Normalize(forward + right * (MathF.Cos(a) * r) + up * (MathF.Sin(a) * r));
-            if (!physics.Raycast(origin, dir, out var hit, spec.Range, Layers.DefaultRaycastMask, QueryTriggers.Ignore)) continue;
+            if (!physics.Raycast(origin, dir, out var hit, data.Range, Layers.DefaultRaycastMask, QueryTriggers.Ignore)) continue;
             if (hit.GameObject == source) continue;
             var handler = FindHandler(hit.GameObject);
-            handler?.Damage(new DamageInfo(spec.Damage, source, hit.Point, dir));
+            handler?.Damage(new DamageInfo(data.Damage, source, hit.Point, dir));
             var rb = hit.RigidBody;
-            if (rb != null && !rb.IsKinematic) rb.AddForce(dir * spec.Impact, ForceMode.Impulse);
+            if (rb != null && !rb.IsKinematic) rb.AddForce(dir * data.Impact, ForceMode.Impulse);
+            (_impacts ??= ShotImpacts.Create(Scene, Random.Next())).At(hit.Point, hit.Normal);
             Hit?.Invoke(hit, handler);
         }
-        Play(spec.Kind == WeaponKind.Shotgun ? _shotgunShot ??= ShotSounds.ShotgunShot(Random) : _pistolShot ??= ShotSounds.PistolShot(Random));
+        Play(data.Kind == WeaponKind.Shotgun ? _shotgunShot ??= KitSounds.ShotgunShot(Random) : _pistolShot ??= KitSounds.PistolShot(Random));
         ShowFlash(w);
         _kick = 1f;
-        Controller?.AddRecoil(spec.Recoil * (IsAiming ? 0.6f : 1f));
+        Controller?.AddRecoil(data.Recoil * (IsAiming ? 0.6f : 1f));
     }
 
     /// <summary>The first damage handler on the object or above it.</summary>
@@ -242,7 +247,7 @@ public sealed class WeaponHolder : Script
     }
 
     /// <summary>The chime of a pickup, made once per player.</summary>
-    public AudioClip PickupSound => _pickup ??= ShotSounds.Pickup();
+    public AudioClip PickupSound => _pickup ??= KitSounds.Pickup();
 
     /// <summary>Plays a clip on the holder's source (shots, clicks, pickups).</summary>
     public void Play(AudioClip clip)
@@ -254,12 +259,12 @@ public sealed class WeaponHolder : Script
         Audio.Play();
     }
 
-    private AudioClip ReloadClip(WeaponSpec spec)
+    private AudioClip ReloadClip(WeaponData data)
     {
-        if (!_reloadClips.TryGetValue(spec.Name, out var clip))
+        if (!_reloadClips.TryGetValue(data.Name, out var clip))
         {
-            clip = ShotSounds.Reload(Random, spec.ReloadTime);
-            _reloadClips[spec.Name] = clip;
+            clip = KitSounds.Reload(Random, data.ReloadTime);
+            _reloadClips[data.Name] = clip;
         }
         return clip;
     }
@@ -271,14 +276,14 @@ public sealed class WeaponHolder : Script
         {
             w.FlashMesh.SetActive(true);
             float roll = (float)Random.NextDouble() * 90f;
-            float size = 0.8f + (float)Random.NextDouble() * 0.5f;
+            float size = (w.Data.Kind == WeaponKind.Shotgun ? 1.4f : 1.1f) + (float)Random.NextDouble() * 0.4f;
             w.FlashMesh.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * Deg);
-            w.FlashMesh.Transform.LocalScale = new Vector3(size, size, size * (w.Spec.Kind == WeaponKind.Shotgun ? 1.5f : 1f));
+            w.FlashMesh.Transform.LocalScale = new Vector3(size, size, size * (w.Data.Kind == WeaponKind.Shotgun ? 1.5f : 1f));
         }
         if (w.FlashLight != null)
         {
             w.FlashLight.Enabled = true;
-            w.FlashLight.Intensity = w.Spec.Kind == WeaponKind.Shotgun ? 4f : 2.6f;
+            w.FlashLight.Intensity = w.Data.Kind == WeaponKind.Shotgun ? 4.5f : 3.5f;
         }
     }
 
@@ -309,13 +314,14 @@ public sealed class WeaponHolder : Script
         _swayY += (Math.Clamp(-look.Y * 0.004f, -0.03f, 0.03f) - _swayY) * k;
         if (Camera != null)
         {
-            float fov = Current is { } cw ? cw.Spec.AimFieldOfView : BaseFieldOfView;
+            float fov = Current is { } cw ? cw.Data.AimFieldOfView : BaseFieldOfView;
             Camera.FieldOfView = BaseFieldOfView + (fov - BaseFieldOfView) * _aimBlend;
         }
         if (Current is not { } w) return;
-        bool shotgun = w.Spec.Kind == WeaponKind.Shotgun;
-        var hip = shotgun ? new Vector3(0.17f, -0.17f, 0.3f) : new Vector3(0.16f, -0.15f, 0.3f);
-        var aim = shotgun ? new Vector3(0f, -0.052f, 0.2f) : new Vector3(0f, -0.05f, 0.24f);
+        bool shotgun = w.Data.Kind == WeaponKind.Shotgun;
+        var hip = shotgun ? new Vector3(0.16f, -0.17f, 0.34f) : new Vector3(0.15f, -0.14f, 0.42f);
+        // Aiming brings the gun up and in, not dead centre: the narrower view does the aiming, the gun stays readable.
+        var aim = shotgun ? new Vector3(0.05f, -0.1f, 0.3f) : new Vector3(0.05f, -0.09f, 0.38f);
         var pos = Vector3.Lerp(hip, aim, _aimBlend);
         float dip = 0f;
         if (IsReloading)
@@ -327,6 +333,9 @@ public sealed class WeaponHolder : Script
         var t3 = w.GameObject.Transform;
         t3.LocalPosition = pos;
         float pitchUp = _kick * (shotgun ? 9f : 6f) + dip * 35f;
-        t3.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitchUp * Deg) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, dip * 20f * Deg);
+        // From the hip the gun turns a little inwards, so its side shows rather than only its back.
+        float inward = -5f + _aimBlend * 2.5f;
+        t3.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, inward * Deg)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitchUp * Deg) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, dip * 20f * Deg);
     }
 }

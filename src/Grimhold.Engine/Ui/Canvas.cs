@@ -154,7 +154,8 @@ public sealed class Canvas
             if (pressed == top && pressed.IsActiveAndEnabled) pressed.Click();
         }
 
-        for (int i = 0; i < _drawList.Count; i++)
+        // The topmost button with the key takes it: a panel over the screen answers before what lies under it.
+        for (int i = _drawList.Count - 1; i >= 0; i--)
         {
             if (_drawList[i] is Button { Shortcut: { } key } sb && input.WasPressed(key) && sb.Interactable)
             {

@@ -89,4 +89,18 @@ public class MovementTests
         // Positive pitch looks down.
         Assert.True(w.Player.Camera.Transform.Forward.Y < -0.9f);
     }
+
+    [Theory]
+    [InlineData(false, false, 0, 0)]
+    [InlineData(true, false, 3, 6)]
+    [InlineData(true, true, 5, 8)]
+    public void Steps_sound_while_walking_and_come_quicker_when_running(bool walk, bool run, int min, int max)
+    {
+        using var w = new KitWorld();
+        w.Input.SetKey(Key.W, walk);
+        w.Input.SetKey(Key.LeftShift, run);
+        w.Seconds(2f);
+        int steps = w.Player.Controller.Footsteps!.PlayCount;
+        Assert.InRange(steps, min, max);
+    }
 }

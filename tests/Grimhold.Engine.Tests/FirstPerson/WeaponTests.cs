@@ -40,14 +40,14 @@ public class WeaponTests
     {
         using var w = new KitWorld(options: new PlayerOptions { Seed = 1, PistolRounds = 0 });
         var pistol = w.Player.Weapons.Current!;
-        Assert.Equal(magazine, pistol.Spec.MagazineSize);
+        Assert.Equal(magazine, pistol.Data.MagazineSize);
         pistol.Loaded = loaded;
         w.Player.Inventory.AddAmmo(AmmoTypes.PistolRound, loose);
         w.Input.PressForOneFrame(Key.R);
         w.Frame();
         Assert.True(w.Player.Weapons.IsReloading);
         Assert.Equal(loaded, pistol.Loaded);
-        w.Seconds(pistol.Spec.ReloadTime + 0.1f);
+        w.Seconds(pistol.Data.ReloadTime + 0.1f);
         Assert.False(w.Player.Weapons.IsReloading);
         Assert.Equal(loadedAfter, pistol.Loaded);
         Assert.Equal(looseAfter, w.Player.Inventory.LooseCount(AmmoTypes.PistolRound));
@@ -82,13 +82,17 @@ public class WeaponTests
         w.Frame();
         Assert.Equal(before - 1, pistol.Loaded);
         var hit = Assert.Single(target.Hits);
-        Assert.Equal(pistol.Spec.Damage, hit.Amount);
+        Assert.Equal(pistol.Data.Damage, hit.Amount);
         Assert.Same(w.Player.GameObject, hit.Source);
         Assert.InRange(hit.Point.Z, 7.7f, 7.85f);
-        Assert.Equal(1000f - pistol.Spec.Damage, target.CurrentHealth);
+        Assert.Equal(1000f - pistol.Data.Damage, target.CurrentHealth);
         Assert.Equal(1, w.Player.Weapons.Audio.PlayCount);
         Assert.True(pistol.FlashMesh!.ActiveSelf);
         Assert.True(w.Player.Controller.Recoil > 0f);
+        // Sparks fly from the hit, on the near side of the target.
+        var sparks = w.Scene.Find("Sparks")!.Get<ParticleSystem>()!;
+        Assert.True(sparks.ParticleCount > 0);
+        Assert.All(sparks.Particles.ToArray(), p => Assert.InRange(p.Position.Z, 7f, 7.85f));
         w.Frames(10);
         Assert.False(pistol.FlashMesh.ActiveSelf);
     }
@@ -147,19 +151,19 @@ public class WeaponTests
     {
         Target target = null!;
         using var w = new KitWorld(extra: s => target = AddTarget(s, new Vector3(0f, 1.6f, 6f)));
-        var shotgun = w.Player.Weapons.Give(WeaponSpec.Shotgun());
+        var shotgun = w.Player.Weapons.Give(WeaponData.Shotgun());
         Assert.Same(shotgun, w.Player.Weapons.Current);
         w.Frames(20);
         Click(w);
         w.Frame();
-        Assert.Equal(shotgun.Spec.Pellets, target.Hits.Count);
+        Assert.Equal(shotgun.Data.Pellets, target.Hits.Count);
         Assert.True(target.Hits.Select(h => h.Point.X).Distinct().Count() > 4, "pellets spread");
-        Assert.Equal(shotgun.Spec.MagazineSize - 1, shotgun.Loaded);
+        Assert.Equal(shotgun.Data.MagazineSize - 1, shotgun.Loaded);
         // Within the pump interval a second click does nothing.
         w.Frames(5);
         Click(w);
         w.Frame();
-        Assert.Equal(shotgun.Spec.MagazineSize - 1, shotgun.Loaded);
+        Assert.Equal(shotgun.Data.MagazineSize - 1, shotgun.Loaded);
     }
 
     [Fact]
@@ -172,8 +176,8 @@ public class WeaponTests
         w.Frame();
         Assert.Equal(0, w.Player.Weapons.ShotsFired);
         Assert.True(w.Player.Weapons.IsReloading);
-        w.Seconds(pistol.Spec.ReloadTime + 0.1f);
-        Assert.Equal(pistol.Spec.MagazineSize, pistol.Loaded);
+        w.Seconds(pistol.Data.ReloadTime + 0.1f);
+        Assert.Equal(pistol.Data.MagazineSize, pistol.Loaded);
     }
 
     [Theory]
@@ -206,7 +210,7 @@ public class WeaponTests
         w.Input.SetKey(Key.MouseRight, true);
         w.Frames(30);
         Assert.True(w.Player.Weapons.IsAiming);
-        Assert.Equal(w.Player.Weapons.Current!.Spec.AimFieldOfView, cam.FieldOfView, 0);
+        Assert.Equal(w.Player.Weapons.Current!.Data.AimFieldOfView, cam.FieldOfView, 0);
         w.Input.SetKey(Key.MouseRight, false);
         w.Frames(30);
         Assert.Equal(65f, cam.FieldOfView, 0);
@@ -215,7 +219,7 @@ public class WeaponTests
     [Fact]
     public void The_shot_sound_is_a_decaying_burst()
     {
-        var clip = ShotSounds.PistolShot(new Random(3));
+        var clip = KitSounds.PistolShot(new Random(3));
         int n = clip.Samples.Length;
         float Peak(int from, int to)
         {
@@ -227,7 +231,7 @@ public class WeaponTests
         Assert.True(head > 0.3f, $"head {head}");
         Assert.True(tail < head * 0.05f, $"tail {tail} against head {head}");
         Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
-        Assert.NotEqual(clip.Samples, ShotSounds.PistolShot(new Random(4)).Samples);
+        Assert.NotEqual(clip.Samples, KitSounds.PistolShot(new Random(4)).Samples);
     }
 
     [Fact]

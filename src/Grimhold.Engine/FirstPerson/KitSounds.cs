@@ -2,8 +2,8 @@ using Grimhold.Engine.Audio;
 
 namespace Grimhold.Engine.FirstPerson;
 
-/// <summary>The kit's weapon sounds, synthesised: shots as noise bursts with a decay and a low thump, clicks for the mechanism.</summary>
-public static class ShotSounds
+/// <summary>The kit's sounds, synthesised: shots as noise bursts with a decay and a low thump, clicks for the mechanism, steps, a pickup chime.</summary>
+public static class KitSounds
 {
     public const int SampleRate = 22050;
 
@@ -61,6 +61,25 @@ public static class ShotSounds
 
     public static AudioClip Reload(Random random, float reloadTime) =>
         Clicks("Reload", random, reloadTime, 0.08f, reloadTime * 0.55f, reloadTime * 0.62f, reloadTime * 0.9f);
+
+    /// <summary>A footstep on hard ground: a dull thud with a little grit.</summary>
+    public static AudioClip Footstep(Random random)
+    {
+        int n = (int)(0.16f * SampleRate);
+        var s = new float[n];
+        float low = 0f;
+        float pitch = 70f + (float)random.NextDouble() * 30f;
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)SampleRate;
+            float noise = (float)(random.NextDouble() * 2.0 - 1.0);
+            low += (noise - low) * 0.12f;
+            float thud = MathF.Sin(2f * MathF.PI * pitch * t) * MathF.Exp(-t / 0.03f);
+            float grit = low * MathF.Exp(-t / 0.05f);
+            s[i] = Math.Clamp((thud * 0.5f + grit * 1.4f) * MathF.Min(1f, t / 0.004f) * 0.5f, -1f, 1f);
+        }
+        return new AudioClip("Footstep", s, SampleRate);
+    }
 
     /// <summary>A short rising two-note chime for a pickup.</summary>
     public static AudioClip Pickup()

@@ -1,8 +1,8 @@
 namespace Grimhold.Engine.FirstPerson;
 
 /// <summary>What a weapon is: its name, ammunition, magazine, damage, spread, rate, reload time and feel.</summary>
-/// <remarks>Each call of <see cref="Pistol"/> or <see cref="Shotgun"/> makes a new spec, so a scene may tune its own.</remarks>
-public sealed class WeaponSpec
+/// <remarks>Each call of <see cref="Pistol"/> or <see cref="Shotgun"/> makes a fresh set of values, so a scene may tune its own.</remarks>
+public sealed class WeaponData
 {
     public const string PistolName = "Pistol";
     public const string ShotgunName = "Shotgun";
@@ -46,9 +46,9 @@ public sealed class WeaponSpec
     /// <summary>Rounds in a freshly picked-up weapon.</summary>
     public int StartLoaded { get; set; } = 12;
 
-    public static WeaponSpec Pistol() => new();
+    public static WeaponData Pistol() => new();
 
-    public static WeaponSpec Shotgun() => new()
+    public static WeaponData Shotgun() => new()
     {
         Name = ShotgunName,
         Kind = WeaponKind.Shotgun,
@@ -67,13 +67,13 @@ public sealed class WeaponSpec
         StartLoaded = 6,
     };
 
-    /// <summary>The kit's spec of that name (as a save slot names it), or null.</summary>
-    public static WeaponSpec? ByName(string name) => name switch
+    /// <summary>The kit's data of that name (as a save slot names it), or null.</summary>
+    public static WeaponData? ByName(string name) => name switch
     {
         PistolName => Pistol(),
         ShotgunName => Shotgun(),
         _ => null,
     };
 
-    public WeaponSpec Clone() => (WeaponSpec)MemberwiseClone();
+    public WeaponData Clone() => (WeaponData)MemberwiseClone();
 }

@@ -1,0 +1,103 @@
+using System.Collections;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Timing;
+
+namespace Grimhold.Game.Levels;
+
+/// <summary>Directs the tutorial course from the player object: lesson volumes open their panels, panel buttons close them.</summary>
+/// <remarks>It keeps no progress of its own: which lesson objects are left and which panels are up is the progress.</remarks>
+public sealed class Trainer : Script
+{
+    public GameObject? TrainerPanel;
+    public GameObject? ControlPanel;
+    public GameObject? BlackLeft;
+    public GameObject? BlackRight;
+    public GameObject? DoorPanel;
+    public GameObject? DoorObje;
+    public GameObject? RadarPanel;
+    public GameObject? RadarObje;
+    public GameObject? GunPanel;
+    public GameObject? GunObje;
+    public GameObject? BulletObje;
+    public GameObject? ShotPanel;
+    public GameObject? ShotObje;
+    public GameObject? BulletPanel;
+    public GameObject? PauseArrow;
+    public GameObject? SkipPanel;
+    public GameObject? PausePanel;
+    public GameObject? PauseButon;
+    public GameObject? SkipButon;
+    public GameObject? LoadingPanel;
+
+    /// <summary>The scene that follows the tutorial.</summary>
+    public const string NextScene = "LevelA";
+
+    protected override void OnTriggerEnter(GameObject other)
+    {
+        switch (other.Tag)
+        {
+            case "DialogDoor":
+                DoorPanel.Show(); DoorObje.Destroy(); SetTimeScale(0f);
+                break;
+            case "DialogRadar":
+                RadarPanel.Show(); RadarObje.Destroy(); SetTimeScale(0f);
+                break;
+            case "DialogGun":
+                GunPanel.Show(); GunObje.Destroy(); SetTimeScale(0.5f);
+                break;
+            case "DialogBullet":
+                BulletObje.Destroy();
+                break;
+            case "DialogShot":
+                PauseButon.Show(); ShotPanel.Show(); ShotObje.Destroy(); SetTimeScale(0f);
+                break;
+            case "TriggerP":
+                BulletPanel.Show();
+                break;
+            case "TriggerR":
+                SkipPanel.Show();
+                break;
+        }
+    }
+
+    public void TrainerClose() { TrainerPanel.Hide(); ControlPanel.Show(); }
+
+    public void LeftClose() { BlackLeft.Hide(); BlackRight.Show(); }
+
+    public void RightClose() => ControlPanel.Hide();
+
+    public void DoorClose() { SetTimeScale(1f); DoorPanel.Hide(); }
+
+    public void RadarClose() { SetTimeScale(1f); RadarPanel.Hide(); }
+
+    public void GunClose() { SetTimeScale(1f); GunPanel.Hide(); }
+
+    public void ShotClose() { SetTimeScale(1f); ShotPanel.Hide(); }
+
+    public void BulletClose() { BulletPanel.Hide(); PauseArrow.Show(); }
+
+    public void PanelPause() { PausePanel.Show(); PauseArrow.Hide(); SkipButon.Show(); }
+
+    public void ResumeBtn() => PausePanel.Hide();
+
+    public void MainMnu() { SetTimeScale(1f); Runtime.Scenes.Load("Menu"); }
+
+    public void SkipTrainer()
+    {
+        SetTimeScale(1f);
+        LoadingPanel.Show();
+        Runtime.Prefs.SetInt("firstPlay", 1);
+        Runtime.Prefs.SetString("kaldigiLevel", NextScene);
+        Runtime.Scenes.Load(NextScene);
+        StartSequence(nameof(BaslatOyunu), BaslatOyunu());
+    }
+
+    /// <summary>A fallback should the load not replace this scene: ask for it again after 8 s of game time.</summary>
+    private IEnumerator BaslatOyunu()
+    {
+        yield return Wait.For(8f);
+        Runtime.Scenes.Load(NextScene);
+    }
+
+    private void SetTimeScale(float scale) => Runtime.Clock.TimeScale = scale;
+}

@@ -1,0 +1,106 @@
+using Grimhold.Engine.Audio;
+using Grimhold.Engine.Input;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Ui;
+using Grimhold.Game.Levels;
+using Grimhold.Game.Localisation;
+using Grimhold.Game.Scenes.Common;
+
+namespace Grimhold.Game.Scenes.LevelA;
+
+/// <summary>The ride's canvas: the two title cards, the blackout, the pause and skip buttons, the pause panel and the loading panel.</summary>
+/// <remarks>
+/// The pause panel covers the whole screen and blocks the pointer, so while the ride is paused the skip button (which
+/// restores neither time nor sound) is hidden under it and cannot be reached. Its captions are symbols and language
+/// codes, so it needs no texts of its own.
+/// </remarks>
+public static class RideUi
+{
+    public sealed record Parts(
+        GameObject Present, GameObject TitleCard, GameObject Flash, GameObject PausePanel, GameObject LoadingPanel,
+        Button PauseButton, Button SkipButton, Button ResumeButton);
+
+    public static Parts Build(Scene scene, Motor motor, DilLevelA texts, AudioClip blow,
+        float presentTime, float titleTime, float flashTime)
+    {
+        var root = UiKit.Root(scene);
+
+        var present = Card(scene, root, "present", "PresentText", RidePictures.Letterbox(), UiColor.White, presentTime, out var presentText);
+        presentText.Text = "VALMORA PRESENTS";
+        presentText.FontSize = 64f;
+        presentText.Color = UiColor.Rgb(214, 206, 192);
+        texts.PresentText = presentText;
+
+        var title = Card(scene, root, "titleCard", "TitleText", RidePictures.Vignette(), new UiColor(0f, 0f, 0f, 0.85f), titleTime, out var titleText);
+        titleText.Text = "GRIMHOLD III";
+        titleText.FontSize = 150f;
+        titleText.Color = UiColor.Rgb(178, 22, 22);
+        titleText.Shadow = new UiColor(0f, 0f, 0f, 0.95f);
+        texts.TitleText = titleText;
+
+        var flash = scene.Create("flash", root);
+        flash.Add<UiElement>().Stretch();
+        var black = UiKit.Image(scene, "FlashBlack", flash, null, UiColor.Rgb(0, 0, 0));
+        black.Stretch();
+        black.BlocksPointer = false;
+        var white = UiKit.Image(scene, "FlashWhite", flash, null, UiColor.Rgb(236, 238, 242));
+        white.Stretch();
+        white.BlocksPointer = false;
+        var flashFade = flash.Add<Fade>();
+        flashFade.obje = white.GameObject;
+        flashFade.objeRes = black.GameObject;
+        flashFade.time = flashTime;
+        var blowSource = flash.Add<AudioSource>();
+        blowSource.Clip = blow;
+        blowSource.PlayOnEnable = true;
+        flash.SetActive(false);
+
+        var pause = UiKit.Button(scene, "PauseButon", root, "II", -80f, 80f, 96f, 96f, anchorX: 1f, anchorY: 0f, size: 44f);
+        pause.Bind(motor, nameof(Motor.PauseButton));
+        pause.Shortcut = Key.Escape;
+        var skip = UiKit.Button(scene, "SkipButon", root, "»", -80f, -80f, 120f, 96f, anchorX: 1f, anchorY: 1f, size: 64f);
+        skip.Bind(motor, nameof(Motor.StorySkipButton));
+
+        var panel = UiKit.Cover(scene, "PausePanel", root, UiColor.Rgb(4, 4, 6, 238));
+        var resume = UiKit.Button(scene, "PauseResume", panel.GameObject, "▶", 0f, -60f, 260f, 200f, size: 110f);
+        resume.Bind(motor, nameof(Motor.PauseClose));
+        resume.Shortcut = Key.Escape;
+        string[] codes = ["EN", "TR", "RU", "ES"];
+        string[] handlers = [nameof(TextScript.En), nameof(TextScript.Tr), nameof(TextScript.Ru), nameof(TextScript.Es)];
+        for (int i = 0; i < codes.Length; i++)
+        {
+            var b = UiKit.Button(scene, "Lang" + codes[i], panel.GameObject, codes[i], -255f + i * 170f, 170f, 150f, 84f, size: 36f);
+            b.Bind(texts, handlers[i]);
+        }
+        panel.GameObject.SetActive(false);
+
+        var loading = UiKit.Cover(scene, "LoadingPanel", root, UiColor.Rgb(3, 3, 4));
+        var loadText = UiKit.Label(scene, "LoadText", loading.GameObject, "PLEASE WAIT LOADING...", 0f, 0f, 1400f, 90f, size: 54f, bold: true);
+        texts.LoadText = loadText;
+        var tip = UiKit.Label(scene, "TipsText", loading.GameObject,
+            "<color=#ee2c2c><b>TIP: </b></color>IF YOU MOVE AWAY FROM CREATURES, THEY CAN'T SEE OR HEAR YOU..", 0f, 380f, 1500f, 120f, size: 36f);
+        tip.Color = UiKit.DimText;
+        texts.TipsText = tip;
+        loading.GameObject.SetActive(false);
+
+        return new Parts(present, title, flash, panel.GameObject, loading.GameObject, pause, skip, resume);
+    }
+
+    // A title card: the picture behind, the text in front; the card's Fade plays them when the ride shows it.
+    private static GameObject Card(Scene scene, GameObject root, string name, string textName, Picture picture, UiColor tint, float time, out Label text)
+    {
+        var card = scene.Create(name, root);
+        card.Add<UiElement>().Stretch();
+        var image = UiKit.Image(scene, name + "Picture", card, picture, tint);
+        image.Stretch();
+        image.BlocksPointer = false;
+        text = UiKit.Label(scene, textName, card, "", 0f, -40f, 1700f, 200f, bold: true);
+        text.BlocksPointer = false;
+        var fade = card.Add<Fade>();
+        fade.obje = text.GameObject;
+        fade.objeRes = image.GameObject;
+        fade.time = time;
+        card.SetActive(false);
+        return card;
+    }
+}
