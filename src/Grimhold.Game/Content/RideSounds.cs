@@ -43,18 +43,24 @@ public static class RideSounds
         int n = (int)(length * Rate);
         var s = new float[n];
         var rng = new Random(23);
-        float brown = 0f, lp = 0f, hpPrev = 0f, hpLp = 0f;
+        float brown = 0f, lp = 0f, dc = 0f, hpPrev = 0f, hpLp = 0f, bandLo = 0f, bandHi = 0f;
         for (int i = 0; i < n; i++)
         {
             float t = i / (float)Rate;
             float white = (float)(rng.NextDouble() * 2 - 1);
             brown = Math.Clamp(brown + white * 0.02f, -1f, 1f) * 0.998f;
             lp += 0.08f * (brown - lp);
+            // The slow drift of the rumble is no sound: take it out.
+            dc += 0.004f * (lp - dc);
             float gust = 0.55f + 0.3f * MathF.Sin(2f * MathF.PI * t / length) + 0.15f * MathF.Sin(2f * MathF.PI * 3f * t / length + 2f);
+            // The whoosh through the needles: a band of noise that swells with the gusts.
+            bandHi += 0.22f * (white - bandHi);
+            bandLo += 0.06f * (bandHi - bandLo);
+            float whoosh = bandHi - bandLo;
             hpLp += 0.35f * (white - hpLp);
             float rustle = (white - hpLp) - hpPrev * 0.2f;
             hpPrev = rustle;
-            s[i] = lp * 2.2f * gust + rustle * 0.015f * gust * gust;
+            s[i] = (lp - dc) * 2.2f * gust + whoosh * 0.5f * gust * gust + rustle * 0.02f * gust * gust;
         }
         Owl(s, 3.1f);
         Owl(s, 9.4f);
@@ -147,7 +153,7 @@ public static class RideSounds
         {
             for (int echo = 0; echo < 3; echo++)
             {
-                float gain = 0.09f * MathF.Pow(0.35f, echo);
+                float gain = 0.14f * MathF.Pow(0.35f, echo);
                 int from = (int)((at + start + echo * 0.23f) * Rate);
                 int count = (int)(len * Rate);
                 float phase = 0f;

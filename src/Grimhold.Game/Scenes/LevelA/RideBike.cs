@@ -53,7 +53,7 @@ public static class RideBike
 
         var glitchGo = scene.Create("Glitch", eye);
         var glitch = glitchGo.Add<GlitchEffect>();
-        glitch.Intensity = 0.5f;
+        glitch.Intensity = 0.38f;
         glitch.ColorDrift = 0.012f;
         glitch.Enabled = false;
         var plasmaGo = scene.Create("Plasma", eye);

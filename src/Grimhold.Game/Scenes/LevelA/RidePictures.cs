@@ -36,4 +36,22 @@ public static class RidePictures
         }
         return p;
     }
+
+    /// <summary>A play triangle pointing right, with a smooth edge: the resume button's icon.</summary>
+    public static Picture PlayTriangle()
+    {
+        const int size = 64;
+        var p = new Picture(size, size);
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float u = (x + 0.5f) / size, v = (y + 0.5f) / size;
+                // Inside when left of both slanted edges and right of the upright one; the distance softens the rim.
+                float d = MathF.Min(u - 0.1f, MathF.Min(0.5f * (1f - u) - MathF.Abs(v - 0.5f) + 0.05f, 1f));
+                p.Set(x, y, new UiColor(1f, 1f, 1f, Math.Clamp(d * size * 0.8f + 0.5f, 0f, 1f)));
+            }
+        }
+        return p;
+    }
 }

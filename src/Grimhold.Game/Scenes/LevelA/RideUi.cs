@@ -61,8 +61,10 @@ public static class RideUi
         var skip = UiKit.Button(scene, "SkipButon", root, "»", -80f, -80f, 120f, 96f, anchorX: 1f, anchorY: 1f, size: 64f);
         skip.Bind(motor, nameof(Motor.StorySkipButton));
 
-        var panel = UiKit.Cover(scene, "PausePanel", root, UiColor.Rgb(4, 4, 6, 238));
-        var resume = UiKit.Button(scene, "PauseResume", panel.GameObject, "▶", 0f, -60f, 260f, 200f, size: 110f);
+        var panel = UiKit.Cover(scene, "PausePanel", root, UiColor.Rgb(4, 4, 6, 250));
+        var resume = UiKit.Button(scene, "PauseResume", panel.GameObject, "", 0f, -60f, 260f, 200f, size: 110f);
+        var play = UiKit.Image(scene, "PauseResumeIcon", resume.GameObject, RidePictures.PlayTriangle(), UiKit.TextColor);
+        play.At(10f, 0f, 110f, 120f);
         resume.Bind(motor, nameof(Motor.PauseClose));
         resume.Shortcut = Key.Escape;
         string[] codes = ["EN", "TR", "RU", "ES"];

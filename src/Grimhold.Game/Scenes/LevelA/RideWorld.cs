@@ -173,16 +173,17 @@ public static class RideWorld
     public static void TownLights(Scene scene, GameObject rig)
     {
         var town = scene.Create("TownLights", rig);
-        town.Transform.LocalPosition = new Vector3(-RideRoad.LaneOffset, 0f, 112f);
+        town.Transform.LocalPosition = new Vector3(-RideRoad.LaneOffset, 0f, 100f);
         var rng = new Random(7);
         var warm = new MeshBuilder();
         var cold = new MeshBuilder();
-        for (int i = 0; i < 46; i++)
+        for (int i = 0; i < 70; i++)
         {
-            float x = (float)(rng.NextDouble() - 0.5) * 70f;
-            float y = 0.6f + (float)Math.Pow(rng.NextDouble(), 2) * 7f;
-            float z = (float)rng.NextDouble() * 30f;
-            float s = 0.25f + (float)rng.NextDouble() * 0.35f;
+            // Most lights sit low along the road into town; a few windows and a tower light stand higher.
+            float x = (float)(rng.NextDouble() - 0.5) * (i < 40 ? 30f : 80f);
+            float y = 0.8f + (float)Math.Pow(rng.NextDouble(), 2.5) * 9f;
+            float z = (float)rng.NextDouble() * 25f;
+            float s = 0.45f + (float)rng.NextDouble() * 0.6f;
             Primitives.AddBox(rng.NextDouble() < 0.8 ? warm : cold, new Vector3(x, y, z), new Vector3(s * 1.4f, s, 0.1f));
         }
         var warmGlow = WorldMaterials.Glowing("TownWarm", null, new UiColor(1f, 0.72f, 0.35f));
