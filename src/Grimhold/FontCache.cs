@@ -29,7 +29,7 @@ internal sealed unsafe class FontCache : IGlyphMetrics, IDisposable
     public FontCache(string folder, Log log)
     {
         _log = log;
-        var codepoints = Codepoints();
+        var codepoints = GlyphSet.Codepoints.ToArray();
         _regularWork = Task.Run(() => Prepare(Path.Combine(folder, "DejaVuSans.ttf"), codepoints));
         _boldWork = Task.Run(() => Prepare(Path.Combine(folder, "DejaVuSans-Bold.ttf"), codepoints));
     }
@@ -58,19 +58,6 @@ internal sealed unsafe class FontCache : IGlyphMetrics, IDisposable
     {
         EnsureReady();
         return bold ? _bold! : _regular!;
-    }
-
-    /// <summary>ASCII, Latin-1, Latin Extended-A (Turkish among others), Cyrillic and the typographic punctuation used.</summary>
-    public static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
-        for (int c = 0xA0; c <= 0x17F; c++) list.Add(c);
-        // Cyrillic without its combining marks (U+0483-0489), which are not characters of their own.
-        for (int c = 0x400; c <= 0x4FF; c++)
-            if (c is < 0x483 or > 0x489) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2039, 0x203A, 0x20AC, 0x2122, 0x2116]);
-        return list.ToArray();
     }
 
     /// <summary>Worker-thread part: glyphs rasterised, packed into an atlas image, mipmaps made.</summary>

@@ -9,7 +9,7 @@ public sealed class LabelFitTests
 {
     private static readonly TrueTypeMetrics Fonts = new(FontFolder());
 
-    private static string FontFolder()
+    internal static string FontFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 
@@ -120,8 +121,13 @@ public static class UiKit
     }
 
     /// <summary>The close control at a dialog box's top right corner: a bold X.</summary>
-    public static Button CloseButton(Scene scene, string name, GameObject box) =>
-        Button(scene, name, box, "X", -62, 62, 84, 84, anchorX: 1f, anchorY: 0f, size: 44f);
+    /// <summary>The panel's X in its top right corner; Esc presses it too.</summary>
+    public static Button CloseButton(Scene scene, string name, GameObject box)
+    {
+        var b = Button(scene, name, box, "X", -62, 62, 84, 84, anchorX: 1f, anchorY: 0f, size: 44f);
+        b.Shortcut = Key.Escape;
+        return b;
+    }
 
     public static Slider Slider(Scene scene, string name, GameObject parent, float x, float y, float w, float h, float min, float max, float value)
     {

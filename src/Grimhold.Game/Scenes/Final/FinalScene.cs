@@ -1,4 +1,5 @@
 using Grimhold.Engine.Audio;
+using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
@@ -60,6 +61,7 @@ public sealed class FinalScene : SceneDefinition
 
         var close = UiKit.Button(scene, "FinalButton", root, "X", -80, 80, 100, 100, anchorX: 1f, anchorY: 0f, size: 50f);
         close.Bind(final, nameof(Flow.Final.ButtonFinal));
+        close.Shortcut = Key.Escape;
         close.GameObject.SetActive(false);
         yield return 0.5f;
 

@@ -1,4 +1,5 @@
 using Grimhold.Engine.Audio;
+using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
@@ -178,7 +179,9 @@ internal sealed class MenuPanels(Scene scene, GameObject root, AudioSource click
         menu.QuitPanel = d.Root;
         dil.QuitTextAnsver = Message(d.Box, "QuitTextAnsver", "ARE YOU SURE YOU WANT TO QUIT THE GAME?");
         dil.YesText = Caption(UiKit.Button(scene, "Yes", d.Box, "YES", -260, 160, 440, 100).Bind(menu, nameof(MenuMain.Quit)));
-        dil.NoText = Caption(UiKit.Button(scene, "No", d.Box, "NO", 260, 160, 440, 100).Bind(menu, nameof(MenuMain.Resume)));
+        var no = UiKit.Button(scene, "No", d.Box, "NO", 260, 160, 440, 100).Bind(menu, nameof(MenuMain.Resume));
+        no.Shortcut = Key.Escape;
+        dil.NoText = Caption(no);
     }
 
     /// <summary>The two destructive buttons of the settings panel ask first; their handlers run only on the confirmation.</summary>
@@ -239,7 +242,9 @@ internal sealed class MenuPanels(Scene scene, GameObject root, AudioSource click
         var yesButton = UiKit.Button(scene, prefix + "Yes", d.Box, "DELETE", -260, 160, 440, 100).Bind(store, handler).Bind(s, nameof(PanelSwitch.Close));
         Danger(yesButton);
         yes = Caption(yesButton);
-        no = Caption(UiKit.Button(scene, prefix + "No", d.Box, "CANCEL", 260, 160, 440, 100).Bind(s, nameof(PanelSwitch.Close)));
+        var noButton = UiKit.Button(scene, prefix + "No", d.Box, "CANCEL", 260, 160, 440, 100).Bind(s, nameof(PanelSwitch.Close));
+        noButton.Shortcut = Key.Escape;
+        no = Caption(noButton);
         return s;
     }
 

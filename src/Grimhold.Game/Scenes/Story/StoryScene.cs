@@ -1,4 +1,5 @@
 using Grimhold.Engine.Audio;
+using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
@@ -111,6 +112,11 @@ public sealed class StoryScene : SceneDefinition
         return panel;
     }
 
-    private static Button Arrow(Scene scene, GameObject panel, string name, bool next) =>
-        UiKit.IconButton(scene, name, panel, Icons.Arrow(next), next ? -130 : 130, -220, 140, anchorX: next ? 1f : 0f, anchorY: 1f);
+    /// <summary>A page arrow; the arrow keys page too, so the story needs no mouse.</summary>
+    private static Button Arrow(Scene scene, GameObject panel, string name, bool next)
+    {
+        var b = UiKit.IconButton(scene, name, panel, Icons.Arrow(next), next ? -130 : 130, -220, 140, anchorX: next ? 1f : 0f, anchorY: 1f);
+        b.Shortcut = next ? Key.Right : Key.Left;
+        return b;
+    }
 }
