@@ -107,11 +107,11 @@ internal sealed unsafe class CanvasRenderer : IDisposable
     private static void DrawButton(Button b, Rectangle px, float scale, float alpha)
     {
         var c = b.CurrentColor;
-        const float Roundness = 0.18f;
-        Fill(px, Roundness, RaylibColors.From(c, alpha));
+        float roundness = Math.Clamp(b.Roundness, 0f, 1f);
+        Fill(px, roundness, RaylibColors.From(c, alpha));
         // A border brighter than the fill, so hover and press read at a glance even on dark panels.
         var border = new UiColor(MathF.Min(1f, c.R * 1.9f + 0.08f), MathF.Min(1f, c.G * 1.6f + 0.05f), MathF.Min(1f, c.B * 1.6f + 0.05f), MathF.Max(c.A, 0.6f));
-        Outline(px, Roundness, MathF.Max(1f, 2.5f * scale), RaylibColors.From(border, alpha));
+        Outline(px, roundness, MathF.Max(1f, 2.5f * scale), RaylibColors.From(border, alpha));
     }
 
     private static void DrawSlider(Slider s, Rectangle px, float alpha)

@@ -17,8 +17,8 @@ internal sealed class CommandLine
     };
     private readonly Option<string?> _scene = new("--scene") { Description = "Start in this scene instead of the boot scene.", HelpName = "NAME" };
     private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window: fixed 1/60 s frames, no drawing, no sound." };
-    private readonly Option<int?> _frames = new("--frames") { Description = "Run this many frames, then exit.", HelpName = "N" };
-    private readonly Option<double?> _seconds = new("--seconds") { Description = "Run this many seconds of 1/60 s frames, then exit.", HelpName = "S" };
+    private readonly Option<int> _frames = new("--frames") { Description = "Run this many frames, then exit.", HelpName = "N" };
+    private readonly Option<double> _seconds = new("--seconds") { Description = "Run this many seconds of 1/60 s frames, then exit.", HelpName = "S" };
     private readonly Option<string?> _scenario = new("--scenario") { Description = "Run a scenario file and exit with its result.", HelpName = "FILE" };
     private readonly Option<string?> _screenshot = new("--screenshot")
     {
@@ -72,8 +72,8 @@ internal sealed class CommandLine
             return null;
         }
 
-        var frames = r.GetValue(_frames);
-        var seconds = r.GetValue(_seconds);
+        int? frames = r.GetResult(_frames) != null ? r.GetValue(_frames) : null;
+        double? seconds = r.GetResult(_seconds) != null ? r.GetValue(_seconds) : null;
         if (frames is < 0)
         {
             error.WriteLine("--frames cannot be negative.");

@@ -1,63 +1,138 @@
+using System.Diagnostics;
 using Grimhold.Engine.Services;
 using Grimhold.Engine.Ui;
 using Raylib_cs;
 
 namespace Grimhold;
 
-/// <summary>The bundled regular and bold fonts, loaded once with every character the game's texts use, and their advances.</summary>
+/// <summary>The bundled regular and bold fonts, with every character the game's texts use, and their advances.</summary>
+/// <remarks>
+/// Rasterising the glyphs and their mipmaps is plain CPU work, so it runs on worker threads while the first scene is
+/// built; only the texture upload needs the window's thread, and happens on first use.
+/// </remarks>
 internal sealed unsafe class FontCache : IGlyphMetrics, IDisposable
 {
     /// <summary>Glyphs are rasterised this large and filtered down with mipmaps, so big titles stay sharp.</summary>
     public const int BaseSize = 96;
 
-    private readonly Face _regular;
-    private readonly Face _bold;
+    /// <summary>Raylib's padding around each glyph in the atlas.</summary>
+    private const int GlyphPadding = 4;
+
     private readonly Log _log;
+    private readonly Stopwatch _started = Stopwatch.StartNew();
+    private readonly Task<Prepared?> _regularWork;
+    private readonly Task<Prepared?> _boldWork;
     private readonly HashSet<int> _reportedMissing = new();
+    private Face? _regular;
+    private Face? _bold;
 
     public FontCache(string folder, Log log)
     {
         _log = log;
-        var codepoints = Codepoints();
-        _regular = Face.Load(Path.Combine(folder, "DejaVuSans.ttf"), codepoints, log);
-        _bold = Face.Load(Path.Combine(folder, "DejaVuSans-Bold.ttf"), codepoints, log);
+        var codepoints = GlyphSet.Codepoints.ToArray();
+        _regularWork = Task.Run(() => Prepare(Path.Combine(folder, "DejaVuSans.ttf"), codepoints));
+        _boldWork = Task.Run(() => Prepare(Path.Combine(folder, "DejaVuSans-Bold.ttf"), codepoints));
     }
 
-    public Font Get(bool bold) => bold ? _bold.Font : _regular.Font;
+    public Font Get(bool bold) => Ready(bold).Font;
 
     public float Advance(int codepoint, bool bold)
     {
-        var face = bold ? _bold : _regular;
+        var face = Ready(bold);
         if (face.Advance.TryGetValue(codepoint, out var a)) return a;
         if (_reportedMissing.Add(codepoint))
             _log.Warn($"The font atlas has no glyph for U+{codepoint:X4}; it shows as '?'.");
         return face.Advance.TryGetValue('?', out var q) ? q : 0.5f;
     }
 
-    /// <summary>ASCII, Latin-1, Latin Extended-A (Turkish among others), Cyrillic and the typographic punctuation used.</summary>
-    public static int[] Codepoints()
+    /// <summary>Waits for the glyphs and uploads both atlases; call on the window's thread.</summary>
+    public void EnsureReady()
     {
-        var list = new List<int>();
-        for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
-        for (int c = 0xA0; c <= 0x17F; c++) list.Add(c);
-        // Cyrillic without its combining marks (U+0483-0489), which are not characters of their own.
-        for (int c = 0x400; c <= 0x4FF; c++)
-            if (c is < 0x483 or > 0x489) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x2039, 0x203A, 0x20AC, 0x2122, 0x2116]);
-        return list.ToArray();
+        if (_regular != null && _bold != null) return;
+        _regular ??= Upload(_regularWork.Result, "DejaVuSans.ttf");
+        _bold ??= Upload(_boldWork.Result, "DejaVuSans-Bold.ttf");
+        _log.Info($"Fonts ready {_started.Elapsed.TotalMilliseconds:F0} ms after they were asked for.");
     }
 
+    private Face Ready(bool bold)
+    {
+        EnsureReady();
+        return bold ? _bold! : _regular!;
+    }
+
+    /// <summary>Worker-thread part: glyphs rasterised, packed into an atlas image, mipmaps made.</summary>
+    private static Prepared? Prepare(string path, int[] codepoints)
+    {
+        if (!File.Exists(path)) return null;
+        var data = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(d, data.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        Raylib.ImageMipmaps(&atlas);
+        return new Prepared((nint)glyphs, (nint)recs, codepoints.Length, atlas);
+    }
+
+    private Face Upload(Prepared? prepared, string name)
+    {
+        if (prepared is not { } p)
+        {
+            _log.Error($"Font '{name}' is missing or unreadable; text falls back to the built-in font (ASCII only).");
+            return new Face(Raylib.GetFontDefault(), owned: false);
+        }
+        var font = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = p.Count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = (GlyphInfo*)p.Glyphs,
+            Recs = (Rectangle*)p.Recs,
+            Texture = Raylib.LoadTextureFromImage(p.Atlas),
+        };
+        Raylib.UnloadImage(p.Atlas);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return new Face(font, owned: true);
+    }
+
+    /// <summary>Lets go of the fonts; glyphs that never reached a texture (the window did not open) are freed without one.</summary>
     public void Dispose()
     {
-        _regular.Dispose();
-        _bold.Dispose();
+        // No worker may still be writing native memory.
+        try
+        {
+            Task.WaitAll(_regularWork, _boldWork);
+        }
+        catch (AggregateException)
+        {
+        }
+        Release(_regular, _regularWork);
+        Release(_bold, _boldWork);
+        _regular = _bold = null;
     }
+
+    private static void Release(Face? face, Task<Prepared?> work)
+    {
+        if (face != null)
+        {
+            face.Dispose();
+            return;
+        }
+        if (!work.IsCompletedSuccessfully || work.Result is not { } p) return;
+        Raylib.UnloadImage(p.Atlas);
+        Raylib.UnloadFontData((GlyphInfo*)p.Glyphs, p.Count);
+        Raylib.MemFree((void*)p.Recs);
+    }
+
+    private readonly record struct Prepared(nint Glyphs, nint Recs, int Count, Raylib_cs.Image Atlas);
 
     private sealed class Face : IDisposable
     {
         private readonly bool _owned;
 
-        private Face(Font font, bool owned)
+        public Face(Font font, bool owned)
         {
             Font = font;
             _owned = owned;
@@ -72,19 +147,6 @@ internal sealed unsafe class FontCache : IGlyphMetrics, IDisposable
 
         public Font Font { get; }
         public Dictionary<int, float> Advance { get; } = new();
-
-        public static Face Load(string path, int[] codepoints, Log log)
-        {
-            if (!File.Exists(path))
-            {
-                log.Error($"Font '{path}' is missing; text falls back to the built-in font (ASCII only).");
-                return new Face(Raylib.GetFontDefault(), owned: false);
-            }
-            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            return new Face(font, owned: true);
-        }
 
         public void Dispose()
         {

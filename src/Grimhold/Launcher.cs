@@ -51,7 +51,11 @@ internal static class Launcher
         WindowHost host;
         try
         {
-            host = new WindowHost(runtimeOptions, options.Width, options.Height, options.Fullscreen);
+            host = new WindowHost(runtimeOptions, options.Width, options.Height, options.Fullscreen, runtime =>
+            {
+                Replay(early, runtime.Log);
+                runtime.Start(options.Scene);
+            });
         }
         catch (WindowUnavailableException e)
         {
@@ -60,8 +64,6 @@ internal static class Launcher
         }
         using (host)
         {
-            Replay(early, host.Runtime.Log);
-            host.Runtime.Start(options.Scene);
             if (options.Scenario != null)
             {
                 // A scenario drives the game alone: the player's keys and mouse would change what it checks.
@@ -79,7 +81,7 @@ internal static class Launcher
     }
 
     /// <summary>The game's own defaults for values appsettings.json leaves out.</summary>
-    private static BuildSettings DefaultSettings() => new();
+    private static BuildSettings DefaultSettings() => Grimhold.Game.GameSettings.Defaults();
 
     private static void Replay(Log from, Log to)
     {

@@ -14,6 +14,7 @@ internal sealed class RaylibInput
     private readonly (KeyboardKey From, Key To)[] _keys;
     private readonly (GamepadButton From, Key To)[] _buttons;
     private readonly Key[] _padKeys;
+    private readonly Key[] _byRaylibKey;
     private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
 
     public RaylibInput()
@@ -35,6 +36,10 @@ internal sealed class RaylibInput
             (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
         ]);
         _keys = keys.ToArray();
+        int highest = 0;
+        foreach (var (from, _) in _keys) highest = Math.Max(highest, (int)from);
+        _byRaylibKey = new Key[highest + 1];
+        foreach (var (from, to) in _keys) _byRaylibKey[(int)from] = to;
         _buttons =
         [
             (GamepadButton.RightFaceDown, Key.PadA), (GamepadButton.RightFaceRight, Key.PadB),
@@ -75,6 +80,13 @@ internal sealed class RaylibInput
         }
 
         foreach (var (_, to) in _keys) input.SetKey(to, _down[(int)to]);
+        // A tap shorter than a frame is down at no poll; raylib queues it, so it still counts as pressed for a frame.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (k < 0 || k >= _byRaylibKey.Length) continue;
+            var key = _byRaylibKey[k];
+            if (key != Key.None && !_down[(int)key]) input.PressForOneFrame(key);
+        }
         foreach (var to in _padKeys) input.SetKey(to, _down[(int)to]);
         input.SetKey(Key.MouseLeft, _down[(int)Key.MouseLeft]);
         input.SetKey(Key.MouseRight, _down[(int)Key.MouseRight]);

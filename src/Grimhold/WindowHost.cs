@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Grimhold.Engine.Audio;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Scenes;
@@ -12,7 +13,7 @@ namespace Grimhold;
 /// A scenario or a timed run uses fixed 1/60 s frames, as the headless host does, so game time is exact; play uses the
 /// real frame time. Closing the window, or the game asking to quit, ends the loop; Esc belongs to the game.
 /// </remarks>
-internal sealed class WindowHost : IScenarioHost, IDisposable
+internal sealed partial class WindowHost : IScenarioHost, IDisposable
 {
     public const float FixedFrameTime = 1f / 60f;
     private const float MaxFrameTime = 0.1f;
@@ -23,7 +24,7 @@ internal sealed class WindowHost : IScenarioHost, IDisposable
     private readonly CanvasRenderer _canvas;
     private readonly GuiRenderer _gui;
     private readonly RaylibInput _input = new();
-    private readonly WorldRenderer _world = new();
+    private readonly WorldRenderer _world;
     private readonly Random _shake = new(1);
     private readonly DateTime _processStart = Process.GetCurrentProcess().StartTime;
     private int _appliedFps = int.MinValue;
@@ -34,21 +35,16 @@ internal sealed class WindowHost : IScenarioHost, IDisposable
     private bool _screenshotWritten;
     private bool _closed;
 
-    public WindowHost(RuntimeOptions options, int width, int height, bool fullscreen)
+    /// <param name="start">What to do with the new runtime (start its first scene); it runs on a worker thread while the
+    /// window opens, since building a scene needs no window.</param>
+    public WindowHost(RuntimeOptions options, int width, int height, bool fullscreen, Action<GameRuntime> start)
     {
         var startup = Stopwatch.StartNew();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, "GRIMHOLD");
-        if (!Raylib.IsWindowReady())
-            throw new WindowUnavailableException("The window could not be opened (no display or no OpenGL 3.3); try --headless.");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
-        if (fullscreen) Raylib.ToggleBorderlessWindowed();
-        double windowMs = startup.Elapsed.TotalMilliseconds;
+        // Raylib crashes instead of failing when it cannot reach the display, so ask the display first.
+        if (OperatingSystem.IsLinux() && !X11Display.CanOpen())
+            throw new WindowUnavailableException($"The display '{Environment.GetEnvironmentVariable("DISPLAY")}' cannot be opened; try --headless.");
 
         _audio = RaylibAudioOutput.TryOpen();
-        double audioMs = startup.Elapsed.TotalMilliseconds - windowMs;
         Runtime = new GameRuntime(new RuntimeOptions
         {
             Scenes = options.Scenes,
@@ -59,17 +55,39 @@ internal sealed class WindowHost : IScenarioHost, IDisposable
         });
         if (_audio == null) Runtime.Log.Warn("No audio device could be opened; the game runs silent.");
         Runtime.Device.LinkOpener = new LinkOpener();
-
-        double beforeFonts = startup.Elapsed.TotalMilliseconds;
         _fonts = new FontCache(Path.Combine(AppContext.BaseDirectory, "Fonts"), Runtime.Log);
-        Runtime.Log.Info($"Window {windowMs:F0} ms, audio {audioMs:F0} ms, fonts {startup.Elapsed.TotalMilliseconds - beforeFonts:F0} ms; " +
-            $"{(DateTime.Now - _processStart).TotalSeconds:F3} s after the process started.");
+        var starting = Task.Run(() => start(Runtime));
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, "GRIMHOLD");
+        bool opened = Raylib.IsWindowReady();
+        double windowMs = startup.Elapsed.TotalMilliseconds;
+        // The runtime is the window thread's from here on.
+        starting.Wait();
+        if (!opened)
+        {
+            _fonts.Dispose();
+            Runtime.Dispose();
+            _audio?.Dispose();
+            throw new WindowUnavailableException("The window could not be opened (no OpenGL 3.3?); try --headless.");
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        Runtime.Log.Info($"Window opened in {windowMs:F0} ms, {(DateTime.Now - _processStart).TotalSeconds:F3} s after the process started.");
+
+        // The renderers may hold GPU resources, so they come after the window's GL context.
+        _world = new WorldRenderer();
         var text = new TextRenderer(_fonts);
         _canvas = new CanvasRenderer(text);
         _gui = new GuiRenderer(text);
     }
 
     public GameRuntime Runtime { get; }
+
+    /// <summary>The 3D view's renderer, for the bench's counts.</summary>
+    internal WorldRenderer World => _world;
 
     /// <summary>Whether the player's keyboard, mouse and gamepad feed the game (off for scenarios and screenshots).</summary>
     public bool PollInput { get; set; } = true;
@@ -119,6 +137,7 @@ internal sealed class WindowHost : IScenarioHost, IDisposable
         ApplyFrameCap();
         _audio?.Tick(Runtime.Audio.MasterVolume);
 
+        _fonts.EnsureReady();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         DrawWorld(width, height);
@@ -205,6 +224,32 @@ internal sealed class WindowHost : IScenarioHost, IDisposable
         _lastDrawn = scene;
         double seconds = (DateTime.Now - _processStart).TotalSeconds;
         Runtime.Log.Info($"Scene '{scene.Name}' first drawn {seconds:F3} s after the process started.");
+    }
+
+    /// <summary>Opens and closes a connection to the X display named by DISPLAY, as raylib's window would.</summary>
+    private static partial class X11Display
+    {
+        public static bool CanOpen()
+        {
+            try
+            {
+                var display = XOpenDisplay(IntPtr.Zero);
+                if (display == IntPtr.Zero) return false;
+                XCloseDisplay(display);
+                return true;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // Without Xlib there is nothing to ask; let raylib try.
+                return true;
+            }
+        }
+
+        [LibraryImport("libX11.so.6")]
+        private static partial IntPtr XOpenDisplay(IntPtr name);
+
+        [LibraryImport("libX11.so.6")]
+        private static partial int XCloseDisplay(IntPtr display);
     }
 
     public void Dispose()

@@ -312,45 +312,45 @@ public sealed class ScenarioRunner
             case "scene":
                 return Runtime.Scenes.CurrentName == a[1] ? null : $"expected scene {a[1]}, found {Show(Runtime.Scenes.CurrentName)}";
             case "active":
-            {
-                bool want = bool.Parse(a[2]);
-                var obj = ObjectOf(Resolve(a[1], out var err));
-                if (err != null && !(want == false && obj == null)) return err;
-                bool actual = obj != null && !obj.IsDestroyed && obj.ActiveInHierarchy;
-                return actual == want ? null : $"expected {a[1]} active {want}, found {actual}";
-            }
+                {
+                    bool want = bool.Parse(a[2]);
+                    var obj = ObjectOf(Resolve(a[1], out var err));
+                    if (err != null && !(want == false && obj == null)) return err;
+                    bool actual = obj != null && !obj.IsDestroyed && obj.ActiveInHierarchy;
+                    return actual == want ? null : $"expected {a[1]} active {want}, found {actual}";
+                }
             case "gone":
-            {
-                var obj = ObjectOf(Resolve(a[1], out _));
-                return obj == null || obj.IsDestroyed ? null : $"expected {a[1]} gone, found it in the scene (active {obj.ActiveInHierarchy})";
-            }
+                {
+                    var obj = ObjectOf(Resolve(a[1], out _));
+                    return obj == null || obj.IsDestroyed ? null : $"expected {a[1]} gone, found it in the scene (active {obj.ActiveInHierarchy})";
+                }
             case "text":
-            {
-                var resolved = Resolve(a[1], out var err);
-                if (err != null) return err;
-                var label = resolved as Label ?? ObjectOf(resolved)?.Get<Label>();
-                if (label == null) return $"{a[1]} is not a label";
-                return label.Text == quoted ? null : $"expected text {Show(quoted!)}, found {Show(label.Text)}";
-            }
+                {
+                    var resolved = Resolve(a[1], out var err);
+                    if (err != null) return err;
+                    var label = resolved as Label ?? ObjectOf(resolved)?.Get<Label>();
+                    if (label == null) return $"{a[1]} is not a label";
+                    return label.Text == quoted ? null : $"expected text {Show(quoted!)}, found {Show(label.Text)}";
+                }
             case "pref":
-            {
-                var key = a[2];
-                if (a[1] == "int")
                 {
-                    int want = int.Parse(a[3], CultureInfo.InvariantCulture);
-                    int got = Runtime.Prefs.GetInt(key);
-                    return got == want && (Runtime.Prefs.HasKey(key) || want == 0) ? null : $"expected pref int {key} {want}, found {(Runtime.Prefs.HasKey(key) ? got.ToString(CultureInfo.InvariantCulture) : "(absent)")}";
+                    var key = a[2];
+                    if (a[1] == "int")
+                    {
+                        int want = int.Parse(a[3], CultureInfo.InvariantCulture);
+                        int got = Runtime.Prefs.GetInt(key);
+                        return got == want && (Runtime.Prefs.HasKey(key) || want == 0) ? null : $"expected pref int {key} {want}, found {(Runtime.Prefs.HasKey(key) ? got.ToString(CultureInfo.InvariantCulture) : "(absent)")}";
+                    }
+                    if (a[1] == "float")
+                    {
+                        float want = F(a[3]);
+                        float got = Runtime.Prefs.GetFloat(key);
+                        return Close(got, want) ? null : $"expected pref float {key} {want.ToString(CultureInfo.InvariantCulture)}, found {(Runtime.Prefs.HasKey(key) ? got.ToString(CultureInfo.InvariantCulture) : "(absent)")}";
+                    }
+                    var wantS = a.Length == 4 ? a[3] : quoted!;
+                    var gotS = Runtime.Prefs.GetString(key);
+                    return gotS == wantS ? null : $"expected pref string {key} {Show(wantS)}, found {(Runtime.Prefs.HasKey(key) ? Show(gotS) : "(absent)")}";
                 }
-                if (a[1] == "float")
-                {
-                    float want = F(a[3]);
-                    float got = Runtime.Prefs.GetFloat(key);
-                    return Close(got, want) ? null : $"expected pref float {key} {want.ToString(CultureInfo.InvariantCulture)}, found {(Runtime.Prefs.HasKey(key) ? got.ToString(CultureInfo.InvariantCulture) : "(absent)")}";
-                }
-                var wantS = a.Length == 4 ? a[3] : quoted!;
-                var gotS = Runtime.Prefs.GetString(key);
-                return gotS == wantS ? null : $"expected pref string {key} {Show(wantS)}, found {(Runtime.Prefs.HasKey(key) ? Show(gotS) : "(absent)")}";
-            }
             case "timescale":
                 return Close(Runtime.Clock.TimeScale, F(a[1])) ? null : $"expected time scale {a[1]}, found {Runtime.Clock.TimeScale.ToString(CultureInfo.InvariantCulture)}";
             case "volume":
@@ -362,15 +362,15 @@ public sealed class ScenarioRunner
             case "log":
                 return Runtime.Log.Contains(quoted!) ? null : $"expected the log line {Show(quoted!)}, found {LastLines()}";
             case "played":
-            {
-                bool want = a.Length < 3 || bool.Parse(a[2]);
-                var resolved = Resolve(a[1], out var err);
-                if (err != null) return err;
-                var source = resolved as AudioSource ?? ObjectOf(resolved)?.Get<AudioSource>();
-                if (source == null) return $"{a[1]} is not a sound source";
-                bool played = source.PlayCount > 0;
-                return played == want ? null : $"expected {a[1]} played {want}, found played {source.PlayCount} times";
-            }
+                {
+                    bool want = a.Length < 3 || bool.Parse(a[2]);
+                    var resolved = Resolve(a[1], out var err);
+                    if (err != null) return err;
+                    var source = resolved as AudioSource ?? ObjectOf(resolved)?.Get<AudioSource>();
+                    if (source == null) return $"{a[1]} is not a sound source";
+                    bool played = source.PlayCount > 0;
+                    return played == want ? null : $"expected {a[1]} played {want}, found played {source.PlayCount} times";
+                }
         }
         return $"unknown expectation {a[0]}";
     }
@@ -386,12 +386,12 @@ public sealed class ScenarioRunner
             case string s:
                 return s == expected ? null : $"expected {target} {Show(expected)}, found {Show(s)}";
             case float or double or int or long or short or byte:
-            {
-                double got = Convert.ToDouble(value, CultureInfo.InvariantCulture);
-                if (quoted || !double.TryParse(expected, NumberStyles.Float, CultureInfo.InvariantCulture, out var want))
-                    return $"expected {target} {Show(expected)}, found the number {got.ToString(CultureInfo.InvariantCulture)}";
-                return Math.Abs(got - want) <= 1e-4 * Math.Max(1.0, Math.Abs(want)) ? null : $"expected {target} {expected}, found {got.ToString(CultureInfo.InvariantCulture)}";
-            }
+                {
+                    double got = Convert.ToDouble(value, CultureInfo.InvariantCulture);
+                    if (quoted || !double.TryParse(expected, NumberStyles.Float, CultureInfo.InvariantCulture, out var want))
+                        return $"expected {target} {Show(expected)}, found the number {got.ToString(CultureInfo.InvariantCulture)}";
+                    return Math.Abs(got - want) <= 1e-4 * Math.Max(1.0, Math.Abs(want)) ? null : $"expected {target} {expected}, found {got.ToString(CultureInfo.InvariantCulture)}";
+                }
             case null:
                 return expected == "null" ? null : $"expected {target} {expected}, found null";
             default:

@@ -140,7 +140,8 @@ public sealed class ParticleSystem : Component
     private void Spawn()
     {
         if (_count >= _maxParticles) return;
-        if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(_maxParticles, _particles.Length * 2));
+        // Grown once to the most it may hold, so a running system does not allocate again.
+        if (_count == _particles.Length) Array.Resize(ref _particles, _maxParticles);
         var t = Transform;
         var rot = t.Rotation;
         Vector3 local;

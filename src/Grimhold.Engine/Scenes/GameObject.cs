@@ -81,9 +81,11 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = Get<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        // Indexed, not foreach: the children list is an interface, and its enumerator would be boxed every call.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = child.GameObject.GetInChildren<T>(includeInactive);
+            var found = children[i].GameObject.GetInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -91,8 +93,10 @@ public sealed class GameObject
 
     public GameObject? FindChild(string name)
     {
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.GameObject.Name == name) return child.GameObject;
             var deep = child.GameObject.FindChild(name);
             if (deep != null) return deep;
@@ -112,7 +116,10 @@ public sealed class GameObject
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
         Scene.OnActiveChanged(this, now);
-        foreach (var c in _components) c.OnActiveChanged(now);
-        foreach (var child in Transform.Children) child.GameObject.RefreshHierarchy();
+        // By index: the hooks just called may add components or children, which take the new state as they come.
+        int n = _components.Count;
+        for (int i = 0; i < n; i++) _components[i].OnActiveChanged(now);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshHierarchy();
     }
 }

@@ -113,9 +113,12 @@ public sealed class Scene
     internal void OnActiveChanged(GameObject go, bool active)
     {
         if (!_live) return;
-        foreach (var c in go.Components)
+        // By index over the components there were: a hook may add more, and those wake as they are added.
+        var comps = go.Components;
+        int n = comps.Count;
+        for (int i = 0; i < n; i++)
         {
-            if (c is not Script s) continue;
+            if (comps[i] is not Script s) continue;
             if (active)
             {
                 if (!s.Awoken) Wake(s);
@@ -257,6 +260,8 @@ public sealed class Scene
             }
             catch (Exception e)
             {
+                // A fault in a step or a wait condition ends the sequence, so it is logged once, not every frame.
+                seq.Stop();
                 Runtime.Log.ScriptFault(seq.Owner, ScriptHook.Sequence, e, seq.Name);
             }
         }
@@ -308,9 +313,12 @@ public sealed class Scene
     {
         if (go.IsDestroyed) return;
         for (int i = go.Transform.ChildCount - 1; i >= 0; i--) Remove(go.Transform.Children[i].GameObject);
-        foreach (var c in go.Components)
+        // By index: OnDestroy may add to the object or the scene (an effect left behind).
+        var comps = go.Components;
+        int n = comps.Count;
+        for (int i = 0; i < n; i++)
         {
-            if (c is Script { Awoken: true } s)
+            if (comps[i] is Script { Awoken: true } s)
             {
                 if (s.Enabled && go.ActiveInHierarchy) Call(s, ScriptHook.OnDisable);
                 Call(s, ScriptHook.OnDestroy);
@@ -318,23 +326,25 @@ public sealed class Scene
         }
         go.IsDestroyed = true;
         // After the hooks, so a sequence that OnDisable or OnDestroy started ends with its owner too.
-        foreach (var c in go.Components)
-            if (c is Script s) StopSequences(s, null);
-        foreach (var c in go.Components) c.OnRemoved();
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Script s) StopSequences(s, null);
+        for (int i = 0; i < comps.Count; i++) comps[i].OnRemoved();
         go.Transform.DetachAll();
     }
 
     /// <summary>The whole scene goes: every object is destroyed and every sequence ends.</summary>
     internal void Unload()
     {
+        // Nothing added while the scene goes (an effect spawned by OnDestroy) wakes.
+        _live = false;
         foreach (var seq in _sequences) seq.Stop();
         _sequences.Clear();
-        foreach (var go in _objects)
-            if (go.Parent == null) Remove(go);
-        foreach (var go in _objects.ToArray())
-            if (!go.IsDestroyed) Remove(go);
+        // By index: OnDestroy may create objects, and they go with the rest.
+        for (int i = 0; i < _objects.Count; i++)
+            if (_objects[i].Parent == null) Remove(_objects[i]);
+        for (int i = 0; i < _objects.Count; i++)
+            if (!_objects[i].IsDestroyed) Remove(_objects[i]);
         foreach (var s in _systems) s.Detach();
         Unloaded = true;
-        _live = false;
     }
 }

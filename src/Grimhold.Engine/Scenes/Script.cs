@@ -71,11 +71,13 @@ public abstract class Script : Component
     private static IEnumerator Repeat(Action action, float delay, float period)
     {
         yield return Wait.For(delay);
+        // One wait serves every period: a sequence reads its length afresh at each yield.
+        var every = period > 0f ? Wait.For(period) : null;
         while (true)
         {
             action();
             // A period of 0 still waits a frame, so a repeating call never spins.
-            yield return period > 0f ? Wait.For(period) : null;
+            yield return every;
         }
     }
 
@@ -91,7 +93,7 @@ public abstract class Script : Component
         HasUpdate = Overrides(t, nameof(Update));
         HasFixedUpdate = Overrides(t, nameof(FixedUpdate));
         HasLateUpdate = Overrides(t, nameof(LateUpdate));
-        HasGui = Overrides(t, nameof(OnGui));
+        HasGui = Overrides(t, nameof(OnGui), typeof(Ui.ImmediateGui));
     }
 
     protected internal override void OnEnabledChanged()
@@ -101,9 +103,9 @@ public abstract class Script : Component
         else Scene.Call(this, ScriptHook.OnDisable);
     }
 
-    private static bool Overrides(Type t, string method)
+    private static bool Overrides(Type t, string method, params Type[] parameters)
     {
-        var m = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+        var m = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, parameters);
         return m != null && m.DeclaringType != typeof(Script);
     }
 }

@@ -15,6 +15,9 @@ public sealed class Button : UiElement
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Corner rounding from 0 (square) to 1 (a square button becomes a circle).</summary>
+    public float Roundness { get; set; } = 0.18f;
+
     public UiColor Normal { get; set; } = UiColor.Rgb(34, 30, 34, 235);
     public UiColor Hover { get; set; } = UiColor.Rgb(74, 40, 40, 245);
     public UiColor Pressed { get; set; } = UiColor.Rgb(120, 30, 30, 255);
@@ -63,8 +66,7 @@ public sealed class Button : UiElement
         ClickedFrames++;
         foreach (var b in _bindings)
         {
-            if (b.Target != null) Scene.Invoke(b.Target, b.Action, b.Handler);
-            else
+            if (b.Target == null)
             {
                 try
                 {
@@ -75,6 +77,8 @@ public sealed class Button : UiElement
                     Runtime.Log.Error($"Button '{Name}' action {b.Handler} failed: {e.Message}");
                 }
             }
+            // A handler of a script that is gone is skipped, as a click on a dead reference should be.
+            else if (!b.Target.GameObject.IsDestroyed) Scene.Invoke(b.Target, b.Action, b.Handler);
         }
     }
 

@@ -15,6 +15,7 @@ public sealed class Canvas
     public const float ReferenceHeight = 1080f;
 
     private readonly List<UiElement> _drawList = new();
+    private readonly List<List<Transform>> _sortBuffers = new();
     private Button? _pressedButton;
     private Slider? _dragSlider;
     private Button? _queuedClick;
@@ -54,11 +55,11 @@ public sealed class Canvas
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
-            if (o.Parent == null && o.ActiveInHierarchy) Walk(o);
+            if (o.Parent == null && o.ActiveInHierarchy) Walk(o, 0);
         }
     }
 
-    private void Walk(GameObject o)
+    private void Walk(GameObject o, int depth)
     {
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -67,13 +68,23 @@ public sealed class Canvas
         if (children.Count == 0) return;
         if (HasOrder(children))
         {
-            // Only parents that use Order pay for a sorted (stable) copy.
-            foreach (var c in children.OrderBy(OrderOf))
-                if (c.GameObject.ActiveInHierarchy) Walk(c.GameObject);
+            // Only parents that use Order pay for a sort: stable, into a list kept per depth, so a frame allocates nothing.
+            if (_sortBuffers.Count <= depth) _sortBuffers.Add(new List<Transform>());
+            var sorted = _sortBuffers[depth];
+            sorted.Clear();
+            for (int i = 0; i < children.Count; i++)
+            {
+                int order = OrderOf(children[i]);
+                int at = sorted.Count;
+                while (at > 0 && OrderOf(sorted[at - 1]) > order) at--;
+                sorted.Insert(at, children[i]);
+            }
+            for (int i = 0; i < sorted.Count; i++)
+                if (sorted[i].GameObject.ActiveInHierarchy) Walk(sorted[i].GameObject, depth + 1);
             return;
         }
         for (int i = 0; i < children.Count; i++)
-            if (children[i].GameObject.ActiveInHierarchy) Walk(children[i].GameObject);
+            if (children[i].GameObject.ActiveInHierarchy) Walk(children[i].GameObject, depth + 1);
     }
 
     private static bool HasOrder(IReadOnlyList<Transform> children)

@@ -2,9 +2,6 @@ using System.Text;
 
 namespace Grimhold.Engine.Ui;
 
-/// <summary>One run of text with one look.</summary>
-public readonly record struct TextRun(string Text, UiColor? Color, bool Bold);
-
 /// <summary>Parses the markup of labels: &lt;color=#rrggbb&gt;, &lt;b&gt;, nested, and their closing tags.</summary>
 /// <remarks>A tag that is not one of these, or a stray closing tag, stays as plain text.</remarks>
 public static class RichText

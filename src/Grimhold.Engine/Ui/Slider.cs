@@ -7,6 +7,9 @@ public sealed class Slider : UiElement
 {
     private readonly List<Button.Binding> _bindings = new();
     private float _value;
+    private float _min;
+    private float _max = 1f;
+    private bool _whole;
 
     public Slider()
     {
@@ -14,9 +17,24 @@ public sealed class Slider : UiElement
         Color = UiColor.Rgb(50, 46, 50, 230);
     }
 
-    public float MinValue { get; set; }
-    public float MaxValue { get; set; } = 1f;
-    public bool WholeNumbers { get; set; }
+    /// <summary>The low end; a new range brings the value back inside it, notifying if that changes it.</summary>
+    public float MinValue
+    {
+        get => _min;
+        set { _min = value; Value = _value; }
+    }
+
+    public float MaxValue
+    {
+        get => _max;
+        set { _max = value; Value = _value; }
+    }
+
+    public bool WholeNumbers
+    {
+        get => _whole;
+        set { _whole = value; Value = _value; }
+    }
     public bool Interactable { get; set; } = true;
     public UiColor FillColor { get; set; } = UiColor.Rgb(150, 36, 36);
     public UiColor HandleColor { get; set; } = UiColor.Rgb(220, 210, 200);
@@ -36,8 +54,9 @@ public sealed class Slider : UiElement
             _value = v;
             foreach (var b in _bindings)
             {
-                if (b.Target != null) Scene.Invoke(b.Target, b.Action, b.Handler);
-                else b.Action();
+                if (b.Target == null) b.Action();
+                // A handler of a script that is gone is skipped.
+                else if (!b.Target.GameObject.IsDestroyed) Scene.Invoke(b.Target, b.Action, b.Handler);
             }
         }
     }

@@ -19,7 +19,8 @@ public readonly record struct UiColor(float R, float G, float B, float A = 1f)
     public static UiColor? FromHex(string hex)
     {
         if (hex.Length is not (7 or 9) || hex[0] != '#') return null;
-        if (!uint.TryParse(hex.AsSpan(1), System.Globalization.NumberStyles.HexNumber, null, out var v)) return null;
+        // Hex digits only: HexNumber would also take white space around them.
+        if (!uint.TryParse(hex.AsSpan(1), System.Globalization.NumberStyles.AllowHexSpecifier, null, out var v)) return null;
         if (hex.Length == 7) v = (v << 8) | 0xff;
         return new UiColor(((v >> 24) & 0xff) / 255f, ((v >> 16) & 0xff) / 255f, ((v >> 8) & 0xff) / 255f, (v & 0xff) / 255f);
     }

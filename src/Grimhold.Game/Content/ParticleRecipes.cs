@@ -56,7 +56,7 @@ public static class ParticleRecipes
     {
         p.Look = ParticleLook.Smoke;
         p.Material = new Material(Shaders.Transparent) { Name = "Smoke" };
-        p.StartColor = new UiColor(0.32f, 0.33f, 0.36f, 0.28f);
+        p.StartColor = new UiColor(0.2f, 0.21f, 0.23f, 0.2f);
         p.EmissionRate = rate;
         p.MaxParticles = 80;
         p.Lifetime = 6f;
@@ -75,11 +75,11 @@ public static class ParticleRecipes
     }
 
     /// <summary>Rain over a square around its object, falling at a slant.</summary>
-    public static ParticleSystem Rain(ParticleSystem p, float area = 26f, float rate = 900f)
+    public static ParticleSystem Rain(ParticleSystem p, float area = 24f, float rate = 420f)
     {
         p.Look = ParticleLook.Streak;
         p.Material = new Material(Shaders.Transparent) { Name = "Rain" };
-        p.StartColor = new UiColor(0.6f, 0.65f, 0.75f, 0.32f);
+        p.StartColor = new UiColor(0.6f, 0.65f, 0.75f, 0.38f);
         p.EmissionRate = rate;
         p.MaxParticles = (int)(rate * 1.1f);
         p.Lifetime = 0.9f;

@@ -36,7 +36,7 @@ public static class Props
     }
 
     /// <summary>A street lamp: post, arm, hood, glowing bulb, its light and a halo. Faces +Z of its rotation.</summary>
-    public static StreetLamp StreetLamp(Scene scene, WorldMaterials m, string name, Vector3 foot, float yaw, UiColor light, float intensity = 2.4f, float range = 13f)
+    public static StreetLamp StreetLamp(Scene scene, WorldMaterials m, string name, Vector3 foot, float yaw, UiColor light, float intensity = 2f, float range = 14f)
     {
         var root = scene.Create(name);
         root.Transform.Position = foot;

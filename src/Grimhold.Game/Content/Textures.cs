@@ -14,7 +14,7 @@ public static class Textures
         float patch = n.Fbm(u + 0.31f, v + 0.17f, 3, 1f);
         float crack = MathF.Abs(n.Fbm(u * 0.5f + 0.7f, v * 0.5f, 4, 2f) - 0.5f);
         float g = 0.16f + (grit - 0.5f) * 0.14f - MathF.Max(0f, patch - 0.55f) * 0.25f;
-        if (crack < 0.012f) g *= 0.45f;
+        g *= 1f - 0.5f * Soft(0.02f, crack);
         if (Speck(u, v, seed, 0.015f)) g += 0.08f;
         return new UiColor(g, g * 0.98f, g * 0.96f);
     });
@@ -44,7 +44,7 @@ public static class Textures
         float stain = MathF.Max(0f, n.Fbm(u + 0.2f, v + 0.6f, 3, 1f) - 0.52f) * 1.4f;
         float crack = MathF.Abs(n.Fbm(u, v + 0.3f, 4, 2f) - 0.5f);
         float g = 0.62f + (base0 - 0.5f) * 0.18f - stain * 0.35f;
-        if (crack < 0.008f) g *= 0.6f;
+        g *= 1f - 0.35f * Soft(0.012f, crack);
         return new UiColor(g, g * 0.97f, g * 0.9f);
     });
 
@@ -119,6 +119,13 @@ public static class Textures
     });
 
     private static UiColor Gray(float g) => new(g, g, g);
+
+    /// <summary>1 at 0, easing to 0 at the width: a soft line along a noise contour.</summary>
+    private static float Soft(float width, float distance)
+    {
+        float t = Math.Clamp(1f - distance / width, 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
 
     private static bool Speck(float u, float v, int seed, float share) =>
         Hash((int)(u * Size), (int)(v * Size), seed + 101) < share;

@@ -1,6 +1,9 @@
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Scenes.Boot;
 using Grimhold.Game.Scenes.Common;
+using Grimhold.Game.Scenes.Final;
+using Grimhold.Game.Scenes.Menu;
+using Grimhold.Game.Scenes.Story;
 
 namespace Grimhold.Game.Scenes;
 
@@ -11,13 +14,14 @@ public static class GameScenes
     {
         var registry = new SceneRegistry();
         registry.Add(new BootScene());
-        registry.Add(new PlaceholderScene("Menu"));
-        registry.Add(new PlaceholderScene("Story"));
-        registry.Add(new PlaceholderScene("Trainer"));
+        registry.Add(new MenuScene());
+        registry.Add(new StoryScene());
+        registry.Add(new Trainer.TrainerScene());
         registry.Add(new LevelA.LevelAScene());
         registry.Add(new PlaceholderScene("LevelB"));
         registry.Add(new PlaceholderScene("LevelC"));
-        registry.Add(new PlaceholderScene("Final"));
+        registry.Add(new FinalScene());
+        registry.Add(new Gallery.GalleryScene());
         return registry;
     }
 }

@@ -12,6 +12,7 @@ internal sealed unsafe class GpuResources : IDisposable
     private readonly Dictionary<Picture, (Texture2D Texture, int Version, bool Filtered)> _textures = new();
     private readonly Dictionary<EngineMaterial, (Raylib_cs.Material Material, int Version)> _materials = new();
     private Texture2D _white;
+    private Texture2D _noise;
     private Shader _shader;
 
     public GpuResources(Shader litShader)
@@ -20,6 +21,52 @@ internal sealed unsafe class GpuResources : IDisposable
         var img = Raylib.GenImageColor(2, 2, Color.White);
         _white = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
+        _noise = MakeNoise(128, 8, 1234);
+    }
+
+    /// <summary>Tileable value noise in a few octaves, grey, for the passes that want drifting mist.</summary>
+    public Texture2D Noise => _noise;
+
+    private static Texture2D MakeNoise(int size, int cells, int seed)
+    {
+        var rng = new Random(seed);
+        var lattice = new float[cells * 8 * cells * 8];
+        for (int i = 0; i < lattice.Length; i++) lattice[i] = rng.NextSingle();
+        var pixels = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float v = 0f, amp = 0.5f, norm = 0f;
+                for (int o = 0, c = cells; o < 4; o++, c *= 2)
+                {
+                    float fx = (float)x * c / size, fy = (float)y * c / size;
+                    int x0 = (int)fx, y0 = (int)fy;
+                    float tx = fx - x0, ty = fy - y0;
+                    tx = tx * tx * (3f - 2f * tx);
+                    ty = ty * ty * (3f - 2f * ty);
+                    int stride = cells * 8;
+                    float L(int i, int j) => lattice[(j % c) * stride + (i % c)];
+                    float a = L(x0, y0), b = L(x0 + 1, y0), cc = L(x0, y0 + 1), d = L(x0 + 1, y0 + 1);
+                    v += amp * (a + (b - a) * tx + (cc - a) * ty + (a - b - cc + d) * tx * ty);
+                    norm += amp;
+                    amp *= 0.5f;
+                }
+                byte g = (byte)(v / norm * 255f);
+                int k = (y * size + x) * 4;
+                pixels[k] = pixels[k + 1] = pixels[k + 2] = g;
+                pixels[k + 3] = 255;
+            }
+        }
+        Texture2D tex;
+        fixed (byte* data = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        return tex;
     }
 
     public Texture2D White => _white;
@@ -111,5 +158,6 @@ internal sealed unsafe class GpuResources : IDisposable
     {
         Clear();
         Raylib.UnloadTexture(_white);
+        Raylib.UnloadTexture(_noise);
     }
 }

@@ -59,6 +59,12 @@ internal sealed class ShaderProgram : IDisposable
         if (loc >= 0) Raylib.SetShaderValueMatrix(Shader, loc, m);
     }
 
+    public void SetTexture(string name, Texture2D texture)
+    {
+        int loc = Loc(name);
+        if (loc >= 0) Raylib.SetShaderValueTexture(Shader, loc, texture);
+    }
+
     public void SetArray(string name, Vector3[] values, int count)
     {
         int loc = Loc(name);

@@ -5,11 +5,18 @@ using EngineMaterial = Grimhold.Engine.Rendering.Material;
 namespace Grimhold.World;
 
 /// <summary>Static scenery merged into one mesh per material, in world space, rebuilt when the static set changes.</summary>
-/// <remarks>Under software GL the cost of a frame is its draw calls; a street of a hundred boxes becomes a handful.</remarks>
+/// <remarks>
+/// Under software GL the cost of a frame is its draw calls; a street of a hundred boxes becomes a handful. Batches are
+/// cut by a coarse grid as well, so that what lies beyond the far clip is skipped and the rest can be drawn nearest
+/// first, letting the depth test spare the pixels behind.
+/// </remarks>
 internal sealed class StaticBatches : IDisposable
 {
     private readonly List<Batch> _batches = new();
-    private readonly Dictionary<EngineMaterial, MeshBuilder> _groups = new();
+    /// <summary>Side of a batch's cell of the grid, in metres.</summary>
+    public const float CellSize = 40f;
+
+    private readonly Dictionary<(EngineMaterial Material, int X, int Z), MeshBuilder> _groups = new();
 
     public IReadOnlyList<Batch> Batches => _batches;
 
@@ -27,19 +34,21 @@ internal sealed class StaticBatches : IDisposable
         {
             var r = renderers[i];
             if (!r.IsStatic || r.Mesh == null || !r.IsActiveAndEnabled) continue;
-            var m = r.SharedMaterial;
-            if (!_groups.TryGetValue(m, out var b))
+            var world4 = r.Transform.LocalToWorld;
+            var centre = Bounds.Transform(r.Mesh.Bounds, world4).Center;
+            var key = (r.SharedMaterial, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+            if (!_groups.TryGetValue(key, out var b))
             {
                 b = new MeshBuilder();
-                _groups[m] = b;
+                _groups[key] = b;
             }
-            b.Append(r.Mesh, r.Transform.LocalToWorld);
+            b.Append(r.Mesh, world4);
             RendererCount++;
         }
-        foreach (var (material, builder) in _groups)
+        foreach (var (key, builder) in _groups)
         {
-            var mesh = builder.Build("Static " + material.Name);
-            _batches.Add(new Batch(material, GpuMesh.Upload(mesh), mesh.Bounds, mesh.VertexCount));
+            var mesh = builder.Build("Static " + key.Material.Name);
+            _batches.Add(new Batch(key.Material, GpuMesh.Upload(mesh), mesh.Bounds, mesh.VertexCount));
         }
         _groups.Clear();
     }
@@ -54,5 +63,6 @@ internal sealed class StaticBatches : IDisposable
 
     public void Dispose() => Clear();
 
+    /// <summary>One merged mesh: its material, its parts on the card, its world bounds and its size.</summary>
     public sealed record Batch(EngineMaterial Material, GpuMesh Gpu, Bounds Bounds, int Vertices);
 }

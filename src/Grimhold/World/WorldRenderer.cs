@@ -31,6 +31,8 @@ public sealed class WorldRenderer : IDisposable
     private ParticleRenderer? _particles;
     private Scene? _scene;
     private EngineMaterial? _boundMaterial;
+    private StaticBatches.Batch?[] _order = new StaticBatches.Batch?[64];
+    private float[] _orderKeys = new float[64];
     private bool _failed;
 
     /// <summary>Draw calls of the last frame (batches, moving meshes, particle systems, passes).</summary>
@@ -76,20 +78,19 @@ public sealed class WorldRenderer : IDisposable
 
         Raylib.BeginTextureMode(_post.Scene);
         Raylib.ClearBackground(new Color(0, 0, 0, 255));
-        DrawSky(view, lighting, w, h);
-        Draw3D(world, view, lighting, fogColor, fogDensity, runtime.Clock.Time);
+        Draw3D(world, view, lighting, fogColor, fogDensity, runtime.Clock.Time, w, h);
         Raylib.EndTextureMode();
 
         _post.Begin();
-        if (quality.ImageEffects) Effects(world, view, lighting, time);
-        Present(runtime, quality, width, height, time);
+        var lateFog = quality.ImageEffects ? Effects(world, view, lighting, time) : null;
+        Present(runtime, quality, width, height, time, lateFog, view, lighting);
     }
 
     private bool EnsureLoaded(GameRuntime runtime)
     {
         if (_lit != null) return true;
         _lit = new ShaderProgram(WorldShaders.LitVertex, WorldShaders.LitFragment);
-        _sky = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.SkyFragment);
+        _sky = new ShaderProgram(WorldShaders.FarQuadVertex, WorldShaders.SkyFragment);
         _fog = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.FogFragment);
         _glitch = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.GlitchFragment);
         _plasma = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.PlasmaFragment);
@@ -105,6 +106,7 @@ public sealed class WorldRenderer : IDisposable
         return !_failed;
     }
 
+    /// <summary>The sky at the far plane, behind the solid world already drawn: only the pixels that show it are shaded.</summary>
     private void DrawSky(in ViewSetup view, SceneLighting lighting, int w, int h)
     {
         var sky = _sky!;
@@ -116,21 +118,30 @@ public sealed class WorldRenderer : IDisposable
         sky.Set("moonDir", _lights.MoonDirection);
         sky.Set("moonColor", Vector3.Max(_lights.MoonColor, new Vector3(0.05f)));
         Rlgl.DisableColorBlend();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(sky.Shader);
         Raylib.DrawTexturePro(_gpu!.White, new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
         Rlgl.EnableColorBlend();
         DrawCalls++;
     }
 
-    private void Draw3D(RenderWorld world, in ViewSetup view, SceneLighting lighting, Vector3 fogColor, float fogDensity, double gameTime)
+    private static void Begin3D(in ViewSetup view)
     {
-        var lit = _lit!;
         // Any camera will do for raylib's mode switch; the matrices are ours.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(view.Projection);
         Rlgl.SetMatrixModelView(view.View);
+    }
+
+    private void Draw3D(RenderWorld world, in ViewSetup view, SceneLighting lighting, Vector3 fogColor, float fogDensity, double gameTime, int w, int h)
+    {
+        var lit = _lit!;
+        Begin3D(view);
 
         lit.Set("viewPos", view.Position);
         lit.Set("ambient", Rgb(lighting.AmbientColor));
@@ -153,12 +164,13 @@ public sealed class WorldRenderer : IDisposable
         // Solid surfaces write depth into alpha, so blending is off for them.
         Rlgl.DisableColorBlend();
         var batches = _batches.Batches;
-        for (int i = 0; i < batches.Count; i++)
+        int visible = SortVisible(batches, view);
+        for (int i = 0; i < visible; i++)
         {
-            var b = batches[i];
-            if (b.Material.Shader.Transparent || !view.Sees(b.Bounds)) continue;
+            var b = _order[i]!;
             DrawParts(b.Gpu, b.Material, Matrix4x4.Identity);
         }
+        Array.Clear(_order, 0, visible);
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -167,6 +179,9 @@ public sealed class WorldRenderer : IDisposable
             DrawRenderer(r, view);
         }
         Rlgl.EnableColorBlend();
+        Raylib.EndMode3D();
+        DrawSky(view, lighting, w, h);
+        Begin3D(view);
 
         // See-through things keep the depth that is there: colour only.
         Rlgl.ColorMask(true, true, true, false);
@@ -190,6 +205,35 @@ public sealed class WorldRenderer : IDisposable
         DrawCalls += CountParticleSystems(world);
         Rlgl.ColorMask(true, true, true, true);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>The solid batches in view, nearest first, into the order buffer; returns how many.</summary>
+    private int SortVisible(IReadOnlyList<StaticBatches.Batch> batches, in ViewSetup view)
+    {
+        if (_order.Length < batches.Count)
+        {
+            _order = new StaticBatches.Batch?[batches.Count];
+            _orderKeys = new float[batches.Count];
+        }
+        int n = 0;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (b.Material.Shader.Transparent || !view.Sees(b.Bounds)) continue;
+            // Distance to the box, not its centre: a long wall beside the camera is near.
+            var c = Vector3.Clamp(view.Position, b.Bounds.Min, b.Bounds.Max);
+            float d = Vector3.DistanceSquared(c, view.Position);
+            int k = n++;
+            while (k > 0 && _orderKeys[k - 1] > d)
+            {
+                _orderKeys[k] = _orderKeys[k - 1];
+                _order[k] = _order[k - 1];
+                k--;
+            }
+            _orderKeys[k] = d;
+            _order[k] = b;
+        }
+        return n;
     }
 
     private static void Blend(EngineMaterial m) =>
@@ -233,28 +277,37 @@ public sealed class WorldRenderer : IDisposable
         return n;
     }
 
-    private void Effects(RenderWorld world, in ViewSetup view, SceneLighting lighting, float time)
+    /// <summary>The fog's uniforms from its material, on the fog pass or the final pass.</summary>
+    private void SetFog(ShaderProgram p, ScreenSpaceFog fog, in ViewSetup view, SceneLighting lighting, float time)
+    {
+        var m = fog.FogMaterial;
+        var tint = m.Color;
+        // The fog's own colour, lit as dimly as the night around it.
+        float level = 0.25f + 2.2f * Luma(lighting.FogColor) + 0.6f * Luma(lighting.AmbientColor);
+        p.Set("farClip", view.Far);
+        p.Set("scale", m.GetFloat(ScreenSpaceFog.ScaleProperty, 0.6f));
+        p.Set("strength", m.GetFloat(ScreenSpaceFog.IntensityProperty, 0.8f));
+        p.Set("alpha", m.GetFloat(ScreenSpaceFog.AlphaProperty, 0.45f));
+        p.Set("alphaSub", m.GetFloat(ScreenSpaceFog.AlphaSubProperty, 0.05f));
+        p.Set("power", m.GetFloat(ScreenSpaceFog.PowProperty, 1.2f));
+        p.Set("fogTint", new Vector3(tint.R, tint.G, tint.B) * MathF.Min(level, 0.6f) * 0.3f);
+        p.Set("time", time);
+        p.SetTexture("noiseTex", _gpu!.Noise);
+    }
+
+    /// <summary>The effects that are on, in order; returns the fog when it is left for the final pass to draw.</summary>
+    private ScreenSpaceFog? Effects(RenderWorld world, in ViewSetup view, SceneLighting lighting, float time)
     {
         var fog = world.Effect<ScreenSpaceFog>();
+        var plasma = world.Effect<PlasmaEffect>();
+        var glitch = world.Effect<GlitchEffect>();
+        if (fog != null && plasma == null && glitch == null) return fog;
         if (fog != null)
         {
-            var m = fog.FogMaterial;
-            var p = _fog!;
-            var tint = m.Color;
-            // The fog's own colour, lit as dimly as the night around it.
-            float level = 0.25f + 2.2f * Luma(lighting.FogColor) + 0.6f * Luma(lighting.AmbientColor);
-            p.Set("farClip", view.Far);
-            p.Set("scale", m.GetFloat(ScreenSpaceFog.ScaleProperty, 0.6f));
-            p.Set("strength", m.GetFloat(ScreenSpaceFog.IntensityProperty, 0.8f));
-            p.Set("alpha", m.GetFloat(ScreenSpaceFog.AlphaProperty, 0.45f));
-            p.Set("alphaSub", m.GetFloat(ScreenSpaceFog.AlphaSubProperty, 0.05f));
-            p.Set("power", m.GetFloat(ScreenSpaceFog.PowProperty, 1.2f));
-            p.Set("fogTint", new Vector3(tint.R, tint.G, tint.B) * MathF.Min(level, 0.6f) * 0.3f);
-            p.Set("time", time);
-            _post.Pass(p);
+            SetFog(_fog!, fog, view, lighting, time);
+            _post.Pass(_fog!);
             DrawCalls++;
         }
-        var plasma = world.Effect<PlasmaEffect>();
         if (plasma != null)
         {
             var p = _plasma!;
@@ -264,7 +317,6 @@ public sealed class WorldRenderer : IDisposable
             _post.Pass(p);
             DrawCalls++;
         }
-        var glitch = world.Effect<GlitchEffect>();
         if (glitch != null)
         {
             var p = _glitch!;
@@ -274,11 +326,14 @@ public sealed class WorldRenderer : IDisposable
             _post.Pass(p);
             DrawCalls++;
         }
+        return null;
     }
 
-    private void Present(GameRuntime runtime, QualityLevel quality, int width, int height, float time)
+    private void Present(GameRuntime runtime, QualityLevel quality, int width, int height, float time, ScreenSpaceFog? fog, in ViewSetup view, SceneLighting lighting)
     {
         var final = _final!;
+        final.Set("fogOn", fog != null ? 1f : 0f);
+        if (fog != null) SetFog(final, fog, view, lighting, time);
         final.Set("texel", new Vector2(1f / _post.Width, 1f / _post.Height));
         final.Set("aa", quality.AntiAliasing ? 1f : 0f);
         final.Set("film", quality.FilmEffects ? 1f : 0f);

@@ -62,8 +62,10 @@ internal static class WorldShaders
 
         float falloff(float d, float range)
         {
-            float x = clamp(1.0 - pow(d / range, 4.0), 0.0, 1.0);
-            return x * x / (1.0 + 0.6 * d * d);
+            float t = d / range;
+            t *= t;
+            float x = clamp(1.0 - t * t, 0.0, 1.0);
+            return x * x / (1.0 + 0.12 * d * d);
         }
 
         void main()
@@ -79,7 +81,7 @@ internal static class WorldShaders
             {
                 vec3 n = normalize(fragNormal);
                 vec3 diffuse = ambient * (0.65 + 0.35 * n.y);
-                vec3 spec = vec3(0.0);
+                vec3 specular = vec3(0.0);
                 float shininess = 4.0 + smoothness * 60.0;
                 float d0 = max(dot(n, -moonDir), 0.0);
                 diffuse += moonColor * d0;
@@ -93,8 +95,11 @@ internal static class WorldShaders
                     float att = falloff(d, pointRange[i]);
                     float nl = max(dot(n, l), 0.0);
                     diffuse += pointColor[i] * nl * att;
-                    vec3 h = normalize(l + v);
-                    spec += pointColor[i] * pow(max(dot(n, h), 0.0), shininess) * att * smoothness * nl;
+                    if (smoothness > 0.02)
+                    {
+                        vec3 h = normalize(l + v);
+                        specular += pointColor[i] * pow(max(dot(n, h), 0.0), shininess) * att * smoothness * nl;
+                    }
                 }
                 if (spotRange > 0.0)
                 {
@@ -106,16 +111,20 @@ internal static class WorldShaders
                     att = att * att * cone;
                     float nl = max(dot(n, l), 0.0);
                     diffuse += spotColor * nl * att;
-                    vec3 h = normalize(l + v);
-                    spec += spotColor * pow(max(dot(n, h), 0.0), shininess) * att * smoothness * nl;
+                    if (smoothness > 0.02)
+                    {
+                        vec3 h = normalize(l + v);
+                        specular += spotColor * pow(max(dot(n, h), 0.0), shininess) * att * smoothness * nl;
+                    }
                 }
-                color = base.rgb * diffuse + spec + emit;
+                color = base.rgb * diffuse + specular + emit;
             }
             else
             {
                 color = base.rgb + emit;
             }
-            float f = 1.0 - exp(-pow(dist * fogDensity, 2.0));
+            float fd = dist * fogDensity;
+            float f = 1.0 - exp(-fd * fd);
             f = max(f, smoothstep(farClip * 0.72, farClip * 0.98, dist));
             color = mix(color, fogColor, clamp(f, 0.0, 1.0));
             finalColor = vec4(color, depthOut > 0.5 ? clamp(dist / farClip, 0.0, 1.0) : base.a);
@@ -134,6 +143,21 @@ internal static class WorldShaders
         {
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>A full-screen quad at the far plane: drawn after the solid world with the depth test, it shades only the sky that shows.</summary>
+    public const string FarQuadVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(p.xy, 0.99999 * p.w, p.w);
         }
         """;
 
@@ -180,11 +204,8 @@ internal static class WorldShaders
         }
         """;
 
-    /// <summary>Screen-space fog from the depth kept in the scene's alpha, drifting, shaped by the fog material.</summary>
-    public const string FogFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
+    /// <summary>The screen fog as a function: the depth kept in the scene's alpha, drifting noise, the fog material's shape.</summary>
+    private const string FogFunction = """
         uniform float farClip;
         uniform float scale;
         uniform float strength;
@@ -193,21 +214,33 @@ internal static class WorldShaders
         uniform float power;
         uniform vec3 fogTint;
         uniform float time;
+        uniform sampler2D noiseTex;
+        vec3 screenFog(vec3 color, float depth01, vec2 uv)
+        {
+            float depth = depth01 * farClip;
+            float f = 1.0 - exp(-depth * max(scale, 0.0) * 0.07);
+            f = pow(clamp(f, 0.0, 1.0), max(power, 0.05));
+            vec2 p = uv * vec2(3.0, 1.6);
+            float n = texture(noiseTex, p * 0.25 + vec2(time * 0.009, time * 0.0025)).r * 0.65
+                + texture(noiseTex, p * 0.68 - vec2(time * 0.0125, 0.0)).r * 0.35;
+            float low = smoothstep(0.15, 0.75, 1.0 - uv.y);
+            float a = f * alpha * 1.5 - alphaSub + (n - 0.45) * 0.45 * f + low * 0.08 * f;
+            a = clamp(a, 0.0, 1.0) * clamp(strength, 0.0, 1.0);
+            return mix(color, fogTint + color * 0.35, a);
+        }
+        """;
+
+    /// <summary>Screen-space fog as a pass of its own, for when other effects follow it.</summary>
+    public const string FogFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
         out vec4 finalColor;
-        """ + Noise + """
+        """ + FogFunction + """
         void main()
         {
             vec4 s = texture(texture0, fragTexCoord);
-            float depth = s.a * farClip;
-            float f = 1.0 - exp(-depth * max(scale, 0.0) * 0.07);
-            f = pow(clamp(f, 0.0, 1.0), max(power, 0.05));
-            vec2 p = fragTexCoord * vec2(3.0, 1.6);
-            float n = noise(p + vec2(time * 0.035, time * 0.01)) * 0.65 + noise(p * 2.7 - vec2(time * 0.05, 0.0)) * 0.35;
-            float low = smoothstep(0.15, 0.75, 1.0 - fragTexCoord.y);
-            float a = f * alpha * 1.5 - alphaSub + (n - 0.45) * 0.45 * f + low * 0.08 * f;
-            a = clamp(a, 0.0, 1.0) * clamp(strength, 0.0, 1.0);
-            vec3 fog = fogTint + s.rgb * 0.35;
-            finalColor = vec4(mix(s.rgb, fog, a), 1.0);
+            finalColor = vec4(screenFog(s.rgb, s.a, fragTexCoord), 1.0);
         }
         """;
 
@@ -259,14 +292,19 @@ internal static class WorldShaders
             v *= 0.25;
             vec2 off = vec2(sin(v * 6.283 + t), cos(v * 6.283 - t)) * 0.008 * intensity;
             vec3 scene = texture(texture0, fragTexCoord + off).rgb;
-            vec3 pl = tint * (0.5 + 0.5 * sin(vec3(v * 3.14, v * 3.14 + 2.1, v * 3.14 + 4.2)));
-            float mask = smoothstep(0.2, 1.0, 0.5 + 0.5 * sin(v * 9.0 + t * 2.0));
-            vec3 c = 1.0 - (1.0 - scene) * (1.0 - pl * mask * intensity);
+            // Thin, cold bands that crawl across the view, as if something stood between the eye and the street.
+            float band = 1.0 - abs(sin(v * 7.0 + t * 1.3));
+            band = pow(band, 6.0);
+            float veil = 0.5 + 0.5 * sin(v * 3.14 + t);
+            vec3 c = scene * (1.0 - 0.25 * intensity * veil) + tint * (band * 0.55 + veil * 0.12) * intensity;
             finalColor = vec4(c, 1.0);
         }
         """;
 
-    /// <summary>The last pass to the window: edge smoothing, vignette and grain as the quality level allows.</summary>
+    /// <summary>
+    /// The last pass to the window: edge smoothing, vignette and grain as the quality level allows; and the screen fog
+    /// when no other effect comes between, which saves a full-screen pass.
+    /// </summary>
     public const string FinalFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -274,14 +312,15 @@ internal static class WorldShaders
         uniform vec2 texel;
         uniform float aa;
         uniform float film;
-        uniform float time;
+        uniform float fogOn;
         out vec4 finalColor;
-        """ + Noise + """
+        """ + Noise + FogFunction + """
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 c = texture(texture0, uv).rgb;
+            vec4 centre = texture(texture0, uv);
+            vec3 c = centre.rgb;
             if (aa > 0.5)
             {
                 vec3 nw = texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb;
@@ -300,10 +339,19 @@ internal static class WorldShaders
                 float lb = luma(b);
                 if (hi - lo > 0.04) c = (lb < lo || lb > hi) ? a : b;
             }
+            if (fogOn > 0.5) c = screenFog(c, centre.a, uv);
             vec2 q = uv - 0.5;
             float vig = smoothstep(0.85, 0.2, length(q * vec2(1.0, 0.8)));
             c *= mix(0.82 + 0.18 * vig, vig, film * 0.8);
-            c += (hash(uv * 1733.0 + fract(time) * 97.0) - 0.5) * 0.05 * film;
+            if (film > 0.5)
+            {
+                // An integer hash per pixel and frame: far cheaper than a sine under software GL.
+                uvec2 q2 = uvec2(gl_FragCoord.xy) + uvec2(uint(time * 60.0) * 1597u);
+                uint hh = q2.x * 1973u + q2.y * 9277u;
+                hh = (hh ^ (hh >> 13u)) * 26699u;
+                hh ^= hh >> 16u;
+                c += (float(hh & 1023u) / 1023.0 - 0.5) * 0.05;
+            }
             finalColor = vec4(c, 1.0);
         }
         """;

@@ -217,4 +217,59 @@ public class LifecycleTests
             Assert.Equal(3, host.Log.Lines.Count(l => l == "HookProbe on 'Faulty' failed in Update: InvalidOperationException: boom"));
         }
     }
+    /// <summary>Builds more of the scene from its own hooks, as scripts that spawn helpers or effects do.</summary>
+    private sealed class Spawner : Script
+    {
+        public int Spawned;
+
+        protected override void Awake()
+        {
+            GameObject.Add<HookProbe>();
+            Scene.Create("Helper", GameObject);
+            Spawned++;
+        }
+
+        protected override void OnEnable() => Scene.Create("EnableEffect", GameObject);
+
+        protected override void OnDisable() => Scene.Create("DisableEffect");
+
+        protected override void OnDestroy()
+        {
+            Scene.Create("DeathEffect");
+            Spawned++;
+        }
+    }
+
+    [Fact]
+    public void Scripts_may_add_components_and_objects_from_their_hooks_on_activation_destroy_and_unload()
+    {
+        using var host = new TestHost(
+            new LambdaScene("Main", s =>
+            {
+                s.Create("Awake at load").Add<Spawner>();
+                var later = s.Create("Awake later");
+                later.Add<Spawner>();
+                later.SetActive(false);
+            }),
+            new LambdaScene("Next", _ => { }));
+        host.Frame();
+        var later = host.Scene.Find("Awake later")!;
+        later.SetActive(true);
+        Assert.Equal(1, later.Get<Spawner>()!.Spawned);
+        Assert.NotNull(later.Get<HookProbe>());
+        Assert.NotNull(later.FindChild("Helper"));
+        later.SetActive(false);
+        later.SetActive(true);
+        host.Frame();
+
+        host.Scene.Destroy(later);
+        host.Frame();
+        Assert.Null(host.Scene.Find("Awake later"));
+        Assert.NotNull(host.Scene.Find("DeathEffect"));
+
+        host.Runtime.Scenes.Load("Next");
+        host.Frame();
+        Assert.Equal("Next", host.Scene.Name);
+        Assert.DoesNotContain(host.Log.Lines, l => l.Contains("failed"));
+    }
 }

@@ -188,6 +188,24 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_runtime_whose_data_folder_cannot_be_made_runs_on_memory_and_says_so_once_per_store()
+    {
+        var notAFolder = _folder.File("occupied");
+        File.WriteAllText(notAFolder, "a file where the data folder should be");
+        using var host = new TestHost(notAFolder, new BuildSettings(), new LambdaScene("Main", _ => { }));
+        var prefs = host.Runtime.Prefs;
+        for (int i = 0; i < 5; i++) prefs.SetInt("count", i);
+        host.Runtime.Saves.Save(1);
+        host.Runtime.Saves.Save(1);
+        host.Frames(2);
+        Assert.Equal(4, prefs.GetInt("count"));
+        Assert.True(host.Runtime.Saves.HasSave(1));
+        Assert.Single(host.Log.Lines, l => l.StartsWith("Preferences cannot be written"));
+        Assert.Single(host.Log.Lines, l => l.StartsWith("Save slots cannot be written"));
+        Assert.Single(host.Log.Lines, l => l.StartsWith("Log file"));
+    }
+
+    [Fact]
     public void Without_a_file_the_store_lives_in_memory()
     {
         var prefs = new PreferencesStore(null, _log);

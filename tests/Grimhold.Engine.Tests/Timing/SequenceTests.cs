@@ -344,4 +344,17 @@ public class SequenceTests
             throw new InvalidOperationException("broken");
         }
     }
+
+    [Fact]
+    public void A_wait_condition_that_throws_ends_its_sequence_and_is_logged_once()
+    {
+        using var host = TwoOwners();
+        host.Frame();
+        var frames = new List<long>();
+        var seq = Owner(host).StartSequence("Watch", Steps(host, frames, Wait.Until(() => throw new InvalidOperationException("bad condition"))));
+        host.Frames(10);
+        Assert.True(seq.Finished);
+        Assert.Single(frames);
+        Assert.Single(host.Log.Lines, l => l.Contains("bad condition"));
+    }
 }

@@ -185,8 +185,8 @@ public sealed class MotorSceneTests
     {
         using var host = Ride();
         var bike = host.Runtime.Scene!.Find("motor")!.Transform;
-        host.Seconds(Scenes.LevelA.LevelAScene.CrashAt - 0.1);
-        float roadEdge = Scenes.LevelA.RideRoad.StraightCentre + Scenes.LevelA.RideRoad.Width / 2f;
+        host.Seconds(Grimhold.Game.Scenes.LevelA.LevelAScene.CrashAt - 0.1);
+        float roadEdge = Grimhold.Game.Scenes.LevelA.RideRoad.StraightCentre + Grimhold.Game.Scenes.LevelA.RideRoad.Width / 2f;
         Assert.True(bike.Position.X < roadEdge - 1f);
         Assert.True(Vector3.Dot(bike.Up, Vector3.UnitY) > 0.98f, "upright while riding");
         host.Seconds(4);

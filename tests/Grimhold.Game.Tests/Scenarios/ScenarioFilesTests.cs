@@ -19,9 +19,12 @@ public sealed class ScenarioFilesTests
     public void Scenario_passes(string file)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "grimhold-scenario-" + Guid.NewGuid().ToString("N"));
+        // Labels follow the running culture; the files are written with a decimal point.
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
         try
         {
-            using var host = new HeadlessHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), DataDirectory = dataDir, Settings = GameSettingsForTests() });
+            using var host = new HeadlessHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), DataDirectory = dataDir, Settings = GameSettings.Defaults() });
             host.Runtime.Start();
             var output = new StringWriter();
             int code = new ScenarioRunner(host, output).RunFile(Path.Combine(ScenarioFolder(), file));
@@ -29,15 +32,9 @@ public sealed class ScenarioFilesTests
         }
         finally
         {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         }
-    }
-
-    private static Grimhold.Engine.Services.BuildSettings GameSettingsForTests()
-    {
-        var type = typeof(GameScenes).Assembly.GetType("Grimhold.Game.GameSettings");
-        var defaults = type?.GetMethod("Defaults")?.Invoke(null, null);
-        return defaults as Grimhold.Engine.Services.BuildSettings ?? new Grimhold.Engine.Services.BuildSettings();
     }
 
     private static string ScenarioFolder()

@@ -1,0 +1,238 @@
+using System.Diagnostics;
+using System.Numerics;
+using Grimhold.Engine.Hosting;
+using Grimhold.Engine.Input;
+using Grimhold.Engine.Rendering;
+using Grimhold.Engine.Ui;
+using Grimhold.Game.Interaction;
+using Grimhold.Game.Scenes;
+using Grimhold.Game.Scenes.Gallery;
+using Grimhold.World;
+using Raylib_cs;
+
+namespace Grimhold.Bench;
+
+/// <summary>
+/// Rendered frame rate of the gallery in a 1280x720 window, and of a bare raylib loop that draws the same meshes with
+/// the same shaders, targets and passes, with nothing of the engine running: no scripts, physics, animation, culling,
+/// light choice, particle motion or canvas. Each runs in its own process: `render [quality] [frames] [objects to switch
+/// off…]`, `bare [quality] [frames]`; GRIMHOLD_BARE_SKIP (comma-separated: batches, moving, sky, particles, lights, final,
+/// aa, film, fog) leaves parts out of the bare loop to see what each costs.
+/// </summary>
+internal static class RenderBench
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    public static int Engine(int quality, int frames, string[] switchOff)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "grimhold-bench-" + Environment.ProcessId);
+        using var host = new WindowHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), DataDirectory = data }, Width, Height, false, r => r.Start(GalleryScene.SceneName));
+        host.PollInput = false;
+        var rt = host.Runtime;
+        rt.Quality.VSyncCount = 0;
+        rt.Quality.TargetFrameRate = -1;
+        rt.Scene!.Find("Player")!.Get<GalleryKeys>()!.ApplyQuality(quality);
+        // Past the title card, flashlight on, looking down the street a little.
+        host.RunFrames(400, null);
+        rt.Input.PressForOneFrame(Key.X);
+        rt.Scene!.Find("Player")!.Get<Controller>()!.yRotate = 9f;
+        host.RunFrames(60, null);
+        // Named objects or effects switched off, to see what each costs.
+        foreach (var name in switchOff)
+        {
+            if (name == "fog") rt.Scene!.Find("Player")!.Get<GalleryKeys>()!.fog!.Enabled = false;
+            else rt.Scene!.Find(name)?.SetActive(false);
+        }
+        var samples = new double[frames];
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var all = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Frame();
+            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        all.Stop();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Report("engine", quality, frames, all.Elapsed.TotalSeconds, samples);
+        var renderer = host.World;
+        Console.WriteLine($"  {renderer.DrawCalls} draw calls, {renderer.StaticBatchCount} static batches from {renderer.StaticRendererCount} renderers, " +
+            $"{renderer.LightsShaded} lights; {allocated / (double)frames:F1} B allocated per rendered frame");
+        return 0;
+    }
+
+    public static unsafe int Bare(int quality, int frames)
+    {
+        // The same scene, built and settled headless; then frozen: only its meshes, lights and particles are kept.
+        using var headless = new HeadlessHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry() });
+        var rt = headless.Runtime;
+        rt.Start(GalleryScene.SceneName);
+        rt.Scene!.Find("Player")!.Get<GalleryKeys>()!.ApplyQuality(quality);
+        headless.Frames(400);
+        rt.Input.PressForOneFrame(Key.X);
+        rt.Scene!.Find("Player")!.Get<Controller>()!.yRotate = 9f;
+        headless.Frames(60);
+        var scene = rt.Scene!;
+        var world = RenderWorld.Of(scene);
+        var lighting = SceneLighting.Of(scene);
+        var level = rt.Quality.Current;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Width, Height, "bare");
+        Raylib.SetTargetFPS(0);
+        var lit = new ShaderProgram(WorldShaders.LitVertex, WorldShaders.LitFragment);
+        var sky = new ShaderProgram(WorldShaders.FarQuadVertex, WorldShaders.SkyFragment);
+        var final = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.FinalFragment);
+        var gpu = new GpuResources(lit.Shader) { Filtering = level.TextureFiltering };
+        var batches = new StaticBatches();
+        batches.Rebuild(world);
+        var post = new PostChain();
+        int w = (int)(Width * level.RenderScale), h = (int)(Height * level.RenderScale);
+        post.Ensure(w, h);
+        var camera = world.MainCamera!;
+        var view = ViewSetup.From(camera, w, h);
+        var lights = new LightSet();
+        lights.Pick(world, view, level.MaxPointLights);
+        var particles = new ParticleRenderer();
+
+        // What moves in the engine is drawn here where it stood: each moving renderer at its frozen matrix.
+        var moving = new List<(GpuMesh Mesh, Raylib_cs.Material Material, Engine.Rendering.Material Source, Matrix4x4 Model)>();
+        foreach (var r in world.Renderers)
+        {
+            if (r.IsStatic || r.Mesh == null || !r.IsActiveAndEnabled) continue;
+            moving.Add((gpu.Mesh(r.Mesh), gpu.Material(r.SharedMaterial), r.SharedMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld)));
+        }
+        var fogColor = new Vector3(lighting.FogColor.R, lighting.FogColor.G, lighting.FogColor.B);
+        lit.Set("viewPos", view.Position);
+        lit.Set("ambient", new Vector3(lighting.AmbientColor.R, lighting.AmbientColor.G, lighting.AmbientColor.B));
+        lit.Set("fogColor", fogColor);
+        lit.Set("fogDensity", lighting.FogDensity);
+        lit.Set("farClip", view.Far);
+        lit.Set("pointCount", lights.PointCount);
+        lit.SetArray("pointPos", lights.PointPositions, lights.PointCount);
+        lit.SetArray("pointColor", lights.PointColors, lights.PointCount);
+        lit.SetArray("pointRange", lights.PointRanges, lights.PointCount);
+        lit.Set("spotPos", lights.SpotPosition);
+        lit.Set("spotDir", lights.SpotDirection);
+        lit.Set("spotColor", lights.SpotColor);
+        lit.Set("spotRange", lights.SpotRange);
+        lit.Set("spotCone", lights.SpotCone);
+        lit.Set("moonDir", lights.MoonDirection);
+        lit.Set("moonColor", lights.MoonColor);
+        sky.Set("invViewProj", view.InverseViewProjection);
+        sky.Set("camPos", view.Position);
+        sky.Set("horizon", fogColor * 1.1f);
+        sky.Set("zenith", fogColor * 0.35f);
+        sky.Set("moonDir", lights.MoonDirection);
+        sky.Set("moonColor", Vector3.Max(lights.MoonColor, new Vector3(0.05f)));
+        // The fog goes in the final pass, as the engine draws it when no other effect is on.
+        var fog = world.Effect<ScreenSpaceFog>()!.FogMaterial;
+        final.Set("fogOn", 1f);
+        final.Set("farClip", view.Far);
+        final.Set("scale", fog.GetFloat("_Scale"));
+        final.Set("strength", fog.GetFloat("_Intensity"));
+        final.Set("alpha", fog.GetFloat("_Alpha"));
+        final.Set("alphaSub", fog.GetFloat("_AlphaSub"));
+        final.Set("power", fog.GetFloat("_Pow"));
+        final.Set("fogTint", new Vector3(0.03f));
+        final.Set("texel", new Vector2(1f / w, 1f / h));
+        final.Set("aa", level.AntiAliasing ? 1f : 0f);
+        final.Set("film", level.FilmEffects ? 1f : 0f);
+
+        // What to leave out, to see what each part costs: "batches", "moving", "sky", "particles", "lights", "final".
+        var skip = new HashSet<string>((Environment.GetEnvironmentVariable("GRIMHOLD_BARE_SKIP") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries));
+        if (skip.Contains("lights")) lit.Set("pointCount", 0);
+        if (skip.Contains("aa")) final.Set("aa", 0f);
+        if (skip.Contains("film")) final.Set("film", 0f);
+        if (skip.Contains("fog")) final.Set("fogOn", 0f);
+
+        void DrawFrame(float time)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.BeginTextureMode(post.Scene);
+            Raylib.ClearBackground(Color.Black);
+            Rlgl.DisableColorBlend();
+            Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+            Rlgl.SetMatrixProjection(view.Projection);
+            Rlgl.SetMatrixModelView(view.View);
+            foreach (var b in skip.Contains("batches") ? [] : batches.Batches)
+            {
+                SetMaterial(lit, b.Material);
+                var rm = gpu.Material(b.Material);
+                foreach (var part in b.Gpu.Parts) Raylib.DrawMesh(part, rm, Matrix4x4.Identity);
+            }
+            foreach (var (mesh, rm, source, model) in skip.Contains("moving") ? [] : moving)
+            {
+                SetMaterial(lit, source);
+                foreach (var part in mesh.Parts) Raylib.DrawMesh(part, rm, model);
+            }
+            Raylib.EndMode3D();
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableDepthMask();
+            if (!skip.Contains("sky"))
+            {
+                Raylib.BeginShaderMode(sky.Shader);
+                Raylib.DrawTexturePro(gpu.White, new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+                Raylib.EndShaderMode();
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableDepthTest();
+            Rlgl.EnableColorBlend();
+            Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+            Rlgl.SetMatrixProjection(view.Projection);
+            Rlgl.SetMatrixModelView(view.View);
+            Rlgl.ColorMask(true, true, true, false);
+            if (!skip.Contains("particles")) particles.Draw(world, view, lighting.FogDensity, 0);
+            Rlgl.ColorMask(true, true, true, true);
+            Raylib.EndMode3D();
+            Raylib.EndTextureMode();
+            post.Begin();
+            final.Set("time", time);
+            final.SetTexture("noiseTex", gpu.Noise);
+            if (!skip.Contains("final")) post.Present(final, new Rectangle(0, 0, Width, Height));
+            Raylib.EndDrawing();
+        }
+
+        for (int i = 0; i < 60; i++) DrawFrame(i / 60f);
+        var samples = new double[frames];
+        var all = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            DrawFrame(i / 60f);
+            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        all.Stop();
+        Report("bare", quality, frames, all.Elapsed.TotalSeconds, samples);
+        Console.WriteLine($"  drawn: {batches.Batches.Count} static batches from {batches.RendererCount} renderers, {moving.Count} moving meshes, {lights.Shaded} lights");
+        particles.Dispose();
+        post.Dispose();
+        batches.Dispose();
+        gpu.Dispose();
+        lit.Dispose();
+        sky.Dispose();
+        final.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void SetMaterial(ShaderProgram lit, Engine.Rendering.Material m)
+    {
+        lit.Set("emission", new Vector3(m.EmissionColor.R, m.EmissionColor.G, m.EmissionColor.B));
+        lit.Set("uvScale", m.Tiling);
+        lit.Set("lit", m.Shader.Lit ? 1f : 0f);
+        lit.Set("smoothness", m.Smoothness);
+        lit.Set("depthOut", m.Shader.Transparent ? 0f : 1f);
+    }
+
+    private static void Report(string what, int quality, int frames, double seconds, double[] samples)
+    {
+        Array.Sort(samples);
+        Console.WriteLine($"{what}: quality {QualitySettings.Names[quality]}, {Width}x{Height}, {frames} frames in {seconds:F2} s: " +
+            $"{frames / seconds:F1} fps; frame median {samples[frames / 2]:F2} ms, p95 {samples[(int)(frames * 0.95)]:F2} ms");
+    }
+}

@@ -1,0 +1,216 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Grimhold.Engine.Audio;
+using Grimhold.Engine.Physics;
+using Grimhold.Engine.Rendering;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Storage;
+using Grimhold.Engine.Ui;
+
+namespace Grimhold.Engine.FirstPerson;
+
+/// <summary>The first-person player: the object tagged "Player" with its body, camera, flashlight, input, controller, inventory, weapons and damage handler.</summary>
+/// <remarks>
+/// <see cref="Create"/> builds it all. The object's position is the player's feet. The object is named "Player"; its
+/// state (place, view, health, weapons and ammunition) goes into save slots under that name.
+/// </remarks>
+public sealed class FirstPersonPlayer : Script, ISaveable
+{
+    public const string PlayerTag = "Player";
+    public const string CameraName = "PlayerCamera";
+    public const string FlashlightName = "Flashlight";
+    public const string WeaponsName = "Weapons";
+
+    public PlayerOptions Options { get; private set; } = new();
+    public CharacterBody Body { get; private set; } = null!;
+    public Camera Camera { get; private set; } = null!;
+    public GameObject CameraObject => Camera.GameObject;
+
+    /// <summary>The spot light on the camera; the game switches its object on and off.</summary>
+    public Light Flashlight { get; private set; } = null!;
+
+    /// <summary>The input handler; its look sensitivity is the pair the sensitivity slider sets.</summary>
+    public PlayerInput Input { get; private set; } = null!;
+
+    public FirstPersonController Controller { get; private set; } = null!;
+    public Inventory Inventory { get; private set; } = null!;
+    public WeaponHolder Weapons { get; private set; } = null!;
+    public PlayerDamageHandler Health { get; private set; } = null!;
+
+    /// <summary>The player's own audio source (the damage handler's: hurt and death sounds).</summary>
+    public AudioSource Audio { get; private set; } = null!;
+
+    public string SaveKey => GameObject.Name;
+
+    /// <summary>Builds the player at its feet's position, facing the yaw (degrees, clockwise from +Z seen from above).</summary>
+    public static FirstPersonPlayer Create(Scene scene, Vector3 position, float yawDegrees, PlayerOptions? options = null)
+    {
+        options ??= new PlayerOptions();
+        var random = options.Seed is { } seed ? new Random(seed) : new Random();
+
+        var go = scene.Create("Player");
+        go.Tag = PlayerTag;
+        go.Transform.Position = position;
+
+        var body = go.Add<CharacterBody>();
+        body.Height = options.Height;
+        body.Radius = options.Radius;
+        body.Center = new Vector3(0f, options.Height * 0.5f, 0f);
+
+        var audio = go.Add<AudioSource>();
+
+        var camGo = scene.Create(CameraName, go);
+        camGo.Tag = "MainCamera";
+        camGo.Transform.LocalPosition = new Vector3(0f, options.EyeHeight, 0f);
+        var camera = camGo.Add<Camera>();
+        camera.FieldOfView = options.FieldOfView;
+        camera.NearClip = 0.04f;
+
+        var flashGo = scene.Create(FlashlightName, camGo);
+        // Held in the left hand, so its beam does not glare on the gun in the right.
+        flashGo.Transform.LocalPosition = new Vector3(-0.16f, -0.12f, 0.2f);
+        var flashlight = flashGo.Add<Light>();
+        flashlight.Type = LightType.Spot;
+        flashlight.Color = new UiColor(1f, 0.93f, 0.8f);
+        flashlight.Intensity = 1.8f;
+        flashlight.Range = 28f;
+        flashlight.SpotAngle = 48f;
+        flashlight.Priority = 10;
+        flashGo.SetActive(options.FlashlightOn);
+
+        // Scripts update in the order they are added: input first, then the body, then the weapons.
+        var input = go.Add<PlayerInput>();
+        input.LookSensitivity = options.LookSensitivity;
+        var inventory = go.Add<Inventory>();
+        var controller = go.Add<FirstPersonController>();
+        controller.WalkSpeed = options.WalkSpeed;
+        controller.RunSpeed = options.RunSpeed;
+        controller.JumpSpeed = options.JumpSpeed;
+        controller.GravityScale = options.GravityScale;
+        controller.MinPitch = options.MinPitch;
+        controller.MaxPitch = options.MaxPitch;
+        controller.EyeHeight = options.EyeHeight;
+        controller.Body = body;
+        controller.CameraTransform = camGo.Transform;
+        controller.Input = input;
+        var feet = scene.Create("Footsteps", go);
+        controller.Footsteps = feet.Add<AudioSource>();
+        controller.Random = new Random(random.Next());
+        controller.StepClips = [KitSounds.Footstep(controller.Random), KitSounds.Footstep(controller.Random), KitSounds.Footstep(controller.Random)];
+
+        var weaponsGo = scene.Create(WeaponsName, camGo);
+        var weaponAudio = weaponsGo.Add<AudioSource>();
+        var weapons = weaponsGo.Add<WeaponHolder>();
+        weapons.Inventory = inventory;
+        weapons.Input = input;
+        weapons.Controller = controller;
+        weapons.Camera = camera;
+        weapons.Audio = weaponAudio;
+        weapons.BaseFieldOfView = options.FieldOfView;
+        weapons.Random = new Random(random.Next());
+        controller.Weapons = weapons;
+
+        var health = go.Add<PlayerDamageHandler>();
+        health.MaxHealth = options.MaxHealth;
+        health.CurrentHealth = options.MaxHealth;
+        health.AudioSource = audio;
+        health.Random = new Random(random.Next());
+
+        var player = go.Add<FirstPersonPlayer>();
+        player.Options = options;
+        player.Body = body;
+        player.Camera = camera;
+        player.Flashlight = flashlight;
+        player.Input = input;
+        player.Controller = controller;
+        player.Inventory = inventory;
+        player.Weapons = weapons;
+        player.Health = health;
+        player.Audio = audio;
+        health.Player = player;
+
+        controller.Yaw = yawDegrees;
+        if (options.StartWithPistol)
+        {
+            weapons.Give(WeaponData.Pistol());
+            inventory.AddAmmo(AmmoTypes.PistolRound, options.PistolRounds);
+        }
+        return player;
+    }
+
+    /// <summary>The kit's player on the object or above it (a collider on a child), or null.</summary>
+    public static FirstPersonPlayer? Of(GameObject? go)
+    {
+        for (var o = go; o != null; o = o.Parent)
+        {
+            var p = o.Get<FirstPersonPlayer>();
+            if (p != null) return p;
+        }
+        return null;
+    }
+
+    /// <summary>Puts the player's feet somewhere at once, stopping its fall; turns it too when a yaw is given.</summary>
+    public void Teleport(Vector3 position, float? yawDegrees = null)
+    {
+        Body.Teleport(position);
+        Controller.Velocity = Vector3.Zero;
+        if (yawDegrees is { } yaw) Controller.Yaw = yaw;
+    }
+
+    public JsonNode? CaptureState()
+    {
+        var p = Transform.Position;
+        var weapons = new JsonArray();
+        foreach (var w in Inventory.Weapons)
+            weapons.Add(new JsonObject { ["name"] = w.Data.Name, ["loaded"] = w.Loaded });
+        var banks = new JsonArray();
+        foreach (var b in Inventory.LooseAmmo)
+            banks.Add(new JsonObject { ["type"] = b.UnitType, ["count"] = b.Count, ["capacity"] = b.Capacity });
+        return new JsonObject
+        {
+            ["position"] = new JsonArray(p.X, p.Y, p.Z),
+            ["yaw"] = Controller.Yaw,
+            ["pitch"] = Controller.Pitch,
+            ["health"] = Health.CurrentHealth,
+            ["weapons"] = weapons,
+            ["current"] = Weapons.CurrentIndex,
+            ["hidden"] = Weapons.IsHidden,
+            ["banks"] = banks,
+        };
+    }
+
+    public void RestoreState(JsonNode state)
+    {
+        if (state["position"] is JsonArray pos && pos.Count == 3)
+            Teleport(new Vector3((float)pos[0]!, (float)pos[1]!, (float)pos[2]!));
+        if (state["yaw"] is JsonValue yaw) Controller.Yaw = (float)yaw;
+        if (state["pitch"] is JsonValue pitch) Controller.Pitch = (float)pitch;
+        if (state["health"] is JsonValue health && (float)health > 0f) Health.CurrentHealth = (float)health;
+        if (state["weapons"] is JsonArray weapons)
+        {
+            foreach (var model in Inventory.Weapons) Scene.Destroy(model.GameObject);
+            Inventory.ClearWeapons();
+            foreach (var node in weapons)
+            {
+                if (node?["name"] is not JsonValue nameNode || !nameNode.TryGetValue<string>(out var name)) continue;
+                var data = WeaponData.ByName(name);
+                if (data == null) continue;
+                int loaded = node["loaded"] is JsonValue l ? (int)l : data.StartLoaded;
+                Weapons.Give(data, loaded);
+            }
+            if (state["current"] is JsonValue current) Weapons.Select((int)current);
+        }
+        if (state["hidden"] is JsonValue hidden) Weapons.SetHidden((bool)hidden);
+        if (state["banks"] is JsonArray banks)
+        {
+            Inventory.LooseAmmo.Clear();
+            foreach (var node in banks)
+            {
+                if (node?["type"] is not JsonValue typeNode || !typeNode.TryGetValue<string>(out var type)) continue;
+                int count = node["count"] is JsonValue c ? (int)c : 0;
+                int capacity = node["capacity"] is JsonValue cap ? (int)cap : 999;
+                Inventory.LooseAmmo.Add(new AmmoBank(type, count, capacity));
+            }
+        }
+    }
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Grimhold.Engine.Ui;
+
+namespace Grimhold.Engine.FirstPerson;
+
+/// <summary>The HUD's icons, drawn in code as anti-aliased white shapes on a clear ground (tinted by the images that show them).</summary>
+public static class HudPictures
+{
+    private delegate float Shape(Vector2 p);
+
+    public static Picture Crosshair() => Draw(64, p => Min(
+        Circle(p, new(32, 32), 2.6f),
+        Capsule(p, new(32, 10), new(32, 22), 1.6f),
+        Capsule(p, new(32, 42), new(32, 54), 1.6f),
+        Capsule(p, new(10, 32), new(22, 32), 1.6f),
+        Capsule(p, new(42, 32), new(54, 32), 1.6f)));
+
+    /// <summary>A ring with a hand in it: something here can be used.</summary>
+    public static Picture Interact() => Draw(96, p => MathF.Min(Ring(p, new(48, 48), 40f, 3.5f), Hand(p - new Vector2(48, 50), 0.62f)));
+
+    public static Picture HandIcon() => Draw(96, p => Hand(p - new Vector2(48, 52), 0.8f));
+
+    /// <summary>A round bullet seen from the side, tip up.</summary>
+    public static Picture Bullet() => Draw(96, p => MathF.Min(
+        Box(p, new(48, 62), new(11, 22), 2f),
+        MathF.Max(Circle(p, new(48, 40), 11f), p.Y - 42f)));
+
+    public static Picture ShotgunShell() => Draw(96, p => MathF.Min(
+        Box(p, new(48, 44), new(14, 26), 4f),
+        Box(p, new(48, 76), new(16, 6), 1.5f)));
+
+    /// <summary>A scope: a ring with ticks and a dot.</summary>
+    public static Picture Scope() => Draw(96, p => Min(
+        Ring(p, new(48, 48), 30f, 4f),
+        Circle(p, new(48, 48), 4f),
+        Capsule(p, new(48, 6), new(48, 24), 2.5f),
+        Capsule(p, new(48, 72), new(48, 90), 2.5f),
+        Capsule(p, new(6, 48), new(24, 48), 2.5f),
+        Capsule(p, new(72, 48), new(90, 48), 2.5f)));
+
+    /// <summary>A circular arrow.</summary>
+    public static Picture ReloadArrow() => Draw(96, p =>
+    {
+        var d = p - new Vector2(48, 48);
+        float a = MathF.Atan2(d.Y, d.X);
+        // An open ring: the gap sits at the upper right, where the arrow head is.
+        float ring = MathF.Abs(d.Length() - 28f) - 4.5f;
+        float gap = a > -1.35f && a < -0.25f ? 1e3f : ring;
+        float head = Triangle(p, new(58, 8), new(80, 30), new(54, 36));
+        return MathF.Min(gap, head);
+    });
+
+    /// <summary>Two chevrons pointing up: jump.</summary>
+    public static Picture JumpArrow() => Draw(96, p => Min(
+        Capsule(p, new(22, 50), new(48, 26), 5.5f),
+        Capsule(p, new(48, 26), new(74, 50), 5.5f),
+        Capsule(p, new(22, 76), new(48, 52), 5.5f),
+        Capsule(p, new(48, 52), new(74, 76), 5.5f)));
+
+    /// <summary>Two chevrons: run.</summary>
+    public static Picture RunChevrons() => Draw(96, p => Min(
+        Capsule(p, new(22, 22), new(46, 48), 5.5f),
+        Capsule(p, new(46, 48), new(22, 74), 5.5f),
+        Capsule(p, new(50, 22), new(74, 48), 5.5f),
+        Capsule(p, new(74, 48), new(50, 74), 5.5f)));
+
+    public static Picture PauseBars() => Draw(96, p => MathF.Min(Box(p, new(34, 48), new(9, 28), 2f), Box(p, new(62, 48), new(9, 28), 2f)));
+
+    /// <summary>A pistol seen from the side, barrel to the right.</summary>
+    public static Picture Pistol() => Draw(96, p => Min(
+        Box(p, new(52, 36), new(34, 9), 2f),
+        Rotated(p, new(30, 60), -0.3f, q => Box(q, Vector2.Zero, new(9, 20), 3f)),
+        Ring(p, new(48, 50), 8f, 2.5f)));
+
+    /// <summary>Two arrows, left and right: change weapon.</summary>
+    public static Picture SwapArrows() => Draw(96, p => Min(
+        Capsule(p, new(20, 34), new(70, 34), 4f),
+        Triangle(p, new(84, 34), new(66, 20), new(66, 48)),
+        Capsule(p, new(26, 62), new(76, 62), 4f),
+        Triangle(p, new(12, 62), new(30, 48), new(30, 76))));
+
+    public static Picture Heart() => Draw(96, p =>
+    {
+        float lobes = MathF.Min(Circle(p, new(34, 38), 18f), Circle(p, new(62, 38), 18f));
+        float point = Triangle(p, new(17, 44), new(79, 44), new(48, 82));
+        return MathF.Min(lobes, point);
+    });
+
+    /// <summary>The radar's disc: a dark face with range rings and a cross, a bright rim.</summary>
+    public static Picture RadarFace(int size = 256)
+    {
+        var pic = new Picture(size, size);
+        float c = size / 2f, r = size / 2f - 3f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                float d = Vector2.Distance(p, new Vector2(c, c));
+                float disc = Cover(d - r);
+                if (disc <= 0f) continue;
+                float rim = Cover(MathF.Abs(d - r + 2f) - 2f);
+                float rings = MathF.Max(Cover(MathF.Abs(d - r * 0.66f) - 0.8f), Cover(MathF.Abs(d - r * 0.33f) - 0.8f));
+                float cross = MathF.Max(Cover(MathF.Abs(p.X - c) - 0.7f), Cover(MathF.Abs(p.Y - c) - 0.7f)) * 0.7f;
+                float line = MathF.Max(MathF.Max(rim, rings * 0.55f), cross * 0.45f);
+                // A darker centre fading to a lighter edge, like an old scope screen.
+                float shade = 0.10f + 0.10f * (d / r);
+                var col = UiColor.Lerp(new UiColor(0.05f, shade, 0.07f, 0.78f), new UiColor(0.55f, 0.9f, 0.6f, 0.95f), line);
+                pic.Set(x, y, col with { A = col.A * disc });
+            }
+        return pic;
+    }
+
+    /// <summary>A small arrow pointing up: the player on the radar.</summary>
+    public static Picture PlayerArrow() => Draw(48, p => Triangle(p, new(24, 4), new(42, 42), new(6, 42)));
+
+    /// <summary>A soft round dot.</summary>
+    public static Picture Dot() => Draw(32, p => Circle(p, new(16, 16), 12f));
+
+    /// <summary>A thin ring: the move stick's base.</summary>
+    public static Picture StickBase() => Draw(128, p => Ring(p, new(64, 64), 58f, 3f));
+
+    public static Picture StickKnob() => Draw(96, p => Circle(p, new(48, 48), 40f));
+
+    /// <summary>A vignette of red at the screen's edges, clear in the middle: the hurt flash.</summary>
+    public static Picture HurtVignette(int width = 192, int height = 108)
+    {
+        var pic = new Picture(width, height);
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                float u = (x + 0.5f) / width * 2f - 1f, v = (y + 0.5f) / height * 2f - 1f;
+                float d = MathF.Sqrt(u * u * 0.8f + v * v);
+                float a = Math.Clamp((d - 0.45f) / 0.75f, 0f, 1f);
+                pic.Set(x, y, new UiColor(0.7f, 0.02f, 0.02f, a * a * 0.9f));
+            }
+        return pic;
+    }
+
+    private static Picture Draw(int size, Shape shape)
+    {
+        var pic = new Picture(size, size);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float a = Cover(shape(new Vector2(x + 0.5f, y + 0.5f)));
+                if (a > 0f) pic.Set(x, y, new UiColor(1f, 1f, 1f, a));
+            }
+        return pic;
+    }
+
+    /// <summary>Coverage of a pixel from its signed distance to the shape's edge (negative inside).</summary>
+    private static float Cover(float d) => Math.Clamp(0.5f - d, 0f, 1f);
+
+    private static float Min(params float[] d)
+    {
+        float m = float.MaxValue;
+        foreach (var x in d) m = MathF.Min(m, x);
+        return m;
+    }
+
+    private static float Circle(Vector2 p, Vector2 c, float r) => Vector2.Distance(p, c) - r;
+
+    private static float Ring(Vector2 p, Vector2 c, float r, float halfWidth) => MathF.Abs(Vector2.Distance(p, c) - r) - halfWidth;
+
+    private static float Capsule(Vector2 p, Vector2 a, Vector2 b, float r)
+    {
+        var pa = p - a;
+        var ba = b - a;
+        float h = Math.Clamp(Vector2.Dot(pa, ba) / MathF.Max(1e-6f, Vector2.Dot(ba, ba)), 0f, 1f);
+        return (pa - ba * h).Length() - r;
+    }
+
+    private static float Box(Vector2 p, Vector2 c, Vector2 half, float round)
+    {
+        var q = Vector2.Abs(p - c) - half + new Vector2(round);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - round;
+    }
+
+    private static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        float d = MathF.Min(SegmentDistance(p, a, b), MathF.Min(SegmentDistance(p, b, c), SegmentDistance(p, c, a)));
+        bool inside = SameSide(p, a, b, c) && SameSide(p, b, c, a) && SameSide(p, c, a, b);
+        return inside ? -d : d;
+    }
+
+    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b) => Capsule(p, a, b, 0f);
+
+    private static bool SameSide(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        float cp1 = Cross(b - a, p - a), cp2 = Cross(b - a, c - a);
+        return cp1 * cp2 >= 0f;
+    }
+
+    private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
+
+    private static float Rotated(Vector2 p, Vector2 c, float angle, Shape shape)
+    {
+        float cs = MathF.Cos(-angle), sn = MathF.Sin(-angle);
+        var d = p - c;
+        return shape(new Vector2(d.X * cs - d.Y * sn, d.X * sn + d.Y * cs));
+    }
+
+    /// <summary>An open hand, palm towards the viewer, centred on the origin and scaled.</summary>
+    private static float Hand(Vector2 p, float scale)
+    {
+        p /= scale;
+        float palm = Box(p, new(0, 14), new(22, 20), 8f);
+        float f1 = Capsule(p, new(-16, 0), new(-18, -30), 5.5f);
+        float f2 = Capsule(p, new(-5, -2), new(-5, -40), 5.5f);
+        float f3 = Capsule(p, new(6, -2), new(7, -38), 5.5f);
+        float f4 = Capsule(p, new(16, 0), new(18, -26), 5f);
+        float thumb = Capsule(p, new(-20, 22), new(-38, 2), 6f);
+        return Min(palm, f1, f2, f3, f4, thumb) * scale;
+    }
+}

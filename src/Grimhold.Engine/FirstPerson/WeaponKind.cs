@@ -1,0 +1,8 @@
+namespace Grimhold.Engine.FirstPerson;
+
+/// <summary>The view model a weapon is drawn with.</summary>
+public enum WeaponKind
+{
+    Pistol,
+    Shotgun,
+}

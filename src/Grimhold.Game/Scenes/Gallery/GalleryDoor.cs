@@ -1,0 +1,22 @@
+using System.Numerics;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Tweening;
+
+namespace Grimhold.Game.Scenes.Gallery;
+
+/// <summary>Swings its door open and shut with the tweening kit, every few seconds.</summary>
+public sealed class GalleryDoor : Script
+{
+    public float openAngle = -105f;
+    public float swingTime = 1.4f;
+    public float every = 3.5f;
+    public bool isOpen;
+
+    protected override void Start() => InvokeRepeating("Swing", Swing, every, every);
+
+    private void Swing()
+    {
+        isOpen = !isOpen;
+        Tween.RotateLocal(GameObject, new Vector3(0f, isOpen ? openAngle : 0f, 0f), swingTime, Ease.InOutSine);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Grimhold.Engine.FirstPerson;
+using Grimhold.Engine.Rendering;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Ui;
+using Grimhold.Game.Levels;
+using Grimhold.Game.Localisation;
+using Grimhold.Game.Scenes.Common;
+
+namespace Grimhold.Game.Scenes.Trainer;
+
+/// <summary>The tutorial: a night training yard beside a warehouse, walked from the welcome panel to the range's gate.</summary>
+public sealed class TrainerScene : SceneDefinition
+{
+    public const string SceneName = "Trainer";
+
+    public override string Name => SceneName;
+
+    public override IEnumerable<float> Build(Scene scene)
+    {
+        Night(scene);
+        var look = new TrainerLook();
+        var scenery = new TrainerScenery(scene);
+        TrainerYard.Build(scene, scenery, look);
+        yield return 0.3f;
+        var course = TrainerCourse.Build(scene, scenery, look);
+        scenery.Finish();
+        yield return 0.55f;
+
+        var player = FirstPersonPlayer.Create(scene, TrainerCourse.Start, 0f, new PlayerOptions { PistolRounds = 6, Seed = 4517 });
+        player.Camera.FarClip = 120f;
+        var director = player.GameObject.Add<Levels.Trainer>();
+        // The tutorial's shotgun comes loaded and with no spares.
+        player.GameObject.Add<BonusBulletRemove>();
+        TrainerCourse.Arm(scene, course);
+        yield return 0.7f;
+
+        var canvas = UiKit.Root(scene);
+        var hud = FirstPersonHud.Create(scene, canvas, player);
+        var pause = hud.PauseButton;
+        pause.GameObject.Name = "PauseButon";
+        pause.Bind(director, nameof(Levels.Trainer.PanelPause));
+        pause.GameObject.SetActive(false);
+        var texts = scene.Create("TrainerDil").Add<TrainerDil>();
+        var ui = TrainerPanels.Build(scene, TrainerControlSpots.Of(hud), director, texts);
+        director.TrainerPanel = ui.TrainerPanel;
+        director.ControlPanel = ui.ControlPanel;
+        director.BlackLeft = ui.BlackLeft;
+        director.BlackRight = ui.BlackRight;
+        director.DoorPanel = ui.DoorPanel;
+        director.DoorObje = course.DoorObje;
+        director.RadarPanel = ui.RadarPanel;
+        director.RadarObje = course.RadarObje;
+        director.GunPanel = ui.GunPanel;
+        director.GunObje = course.GunObje;
+        director.BulletObje = course.BulletObje;
+        director.ShotPanel = ui.ShotPanel;
+        director.ShotObje = course.ShotObje;
+        director.BulletPanel = ui.BulletPanel;
+        director.PauseArrow = ui.PauseArrow;
+        director.SkipPanel = ui.SkipPanel;
+        director.PausePanel = ui.PausePanel;
+        director.PauseButon = pause.GameObject;
+        director.SkipButon = ui.SkipButon;
+        director.LoadingPanel = ui.LoadingPanel;
+        yield return 1f;
+    }
+
+    private static void Night(Scene scene)
+    {
+        var lighting = SceneLighting.Of(scene);
+        lighting.AmbientColor = new UiColor(0.05f, 0.055f, 0.075f);
+        lighting.FogEnabled = true;
+        lighting.FogColor = new UiColor(0.025f, 0.03f, 0.045f);
+        lighting.FogDensity = 0.04f;
+        var moon = scene.Create("Moon");
+        moon.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
+        var light = moon.Add<Light>();
+        light.Type = LightType.Directional;
+        light.Color = new UiColor(0.55f, 0.62f, 0.8f);
+        light.Intensity = 0.18f;
+    }
+}

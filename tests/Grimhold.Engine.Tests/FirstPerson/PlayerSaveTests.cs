@@ -1,0 +1,44 @@
+using System.Numerics;
+using Grimhold.Engine.FirstPerson;
+
+namespace Grimhold.Engine.Tests.FirstPerson;
+
+public class PlayerSaveTests
+{
+    [Fact]
+    public void A_restored_slot_brings_back_the_place_view_health_weapons_and_banks()
+    {
+        using var w = new KitWorld();
+        var p = w.Player;
+        p.Teleport(new Vector3(5f, 0f, 9f), 120f);
+        p.Controller.Pitch = 20f;
+        p.Health.Damage(0.4f);
+        p.Weapons.Give(WeaponData.Shotgun(), 3);
+        p.Inventory.AddAmmo(AmmoTypes.ShotgunShell, 7);
+        p.Inventory.Weapons[0].Loaded = 5;
+        w.Frames(5);
+        w.Runtime.Saves.Save(1);
+
+        // Later the player wanders off, spends and loses things; the restore reloads the level with the slot.
+        p.Teleport(new Vector3(-20f, 0f, -20f), 0f);
+        p.Inventory.RemoveBank(AmmoTypes.ShotgunShell);
+        Assert.True(w.Runtime.Saves.Restore(1));
+        w.Frames(3);
+
+        var q = w.Scene.FindFirst<FirstPersonPlayer>()!;
+        Assert.NotSame(p, q);
+        Assert.Equal(5f, q.Transform.Position.X, 2);
+        Assert.Equal(9f, q.Transform.Position.Z, 2);
+        Assert.Equal(120f, q.Controller.Yaw, 2);
+        Assert.Equal(20f, q.Controller.Pitch, 2);
+        Assert.Equal(0.6f, q.Health.CurrentHealth, 4);
+        Assert.Equal(new[] { WeaponData.PistolName, WeaponData.ShotgunName }, q.Inventory.Weapons.Select(x => x.Data.Name).ToArray());
+        Assert.Equal(5, q.Inventory.FindWeapon(WeaponData.PistolName)!.Loaded);
+        Assert.Equal(3, q.Inventory.FindWeapon(WeaponData.ShotgunName)!.Loaded);
+        Assert.Same(q.Inventory.FindWeapon(WeaponData.ShotgunName), q.Weapons.Current);
+        Assert.Equal(7, q.Inventory.LooseCount(AmmoTypes.ShotgunShell));
+        Assert.Equal(24, q.Inventory.LooseCount(AmmoTypes.PistolRound));
+        // Only the restored weapons remain under the holder: the scene's own pistol went.
+        Assert.Equal(2, q.Weapons.Transform.ChildCount);
+    }
+}

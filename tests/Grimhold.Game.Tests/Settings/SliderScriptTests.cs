@@ -1,0 +1,80 @@
+using System.Numerics;
+using Grimhold.Engine.FirstPerson;
+using Grimhold.Engine.Hosting;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Ui;
+using Grimhold.Game.Settings;
+using Grimhold.Game.Tests.Scenes;
+
+namespace Grimhold.Game.Tests.Settings;
+
+public sealed class SliderScriptTests
+{
+    /// <summary>A level-like scene: a player with the kit's input handler, and the slider on its settings panel.</summary>
+    private sealed class LevelWithPlayer : SceneDefinition
+    {
+        public override string Name => "Level";
+
+        public override IEnumerable<float> Build(Scene scene)
+        {
+            var player = scene.Create("Player");
+            player.Tag = "Player";
+            player.Add<PlayerInput>();
+            var script = scene.Create("SliderScript").Add<SliderScript>();
+            var slider = scene.Create("sliderValue").Add<Slider>();
+            slider.MinValue = 1f;
+            slider.MaxValue = 10f;
+            slider.SetWithoutNotify(3f);
+            slider.Bind(script, nameof(SliderScript.SensDegistir));
+            script.sliderValue = slider;
+            script.sliderText = scene.Create("sliderText").Add<Label>();
+            yield return 1f;
+        }
+    }
+
+    [Fact]
+    public void The_stored_sensitivity_is_pushed_into_the_players_look_every_frame()
+    {
+        using var host = new HeadlessHost(new RuntimeOptions { Scenes = new SceneRegistry().Add(new LevelWithPlayer()) });
+        host.Runtime.Prefs.SetFloat("Sensitivity", 5.5f);
+        host.Runtime.Prefs.SetFloat("SliderVolume", 5.5f);
+        host.Runtime.Start();
+        host.Frame();
+        var probe = host.Runtime.Scene!.FindFirst<PlayerInput>()!;
+        Assert.Equal(new Vector2(5.5f, 5.5f), probe.LookSensitivity);
+        probe.LookSensitivity = Vector2.Zero;
+        host.Runtime.Scene.Find("sliderValue")!.Get<Slider>()!.Value = 8f;
+        host.Frame();
+        Assert.Equal(new Vector2(8f, 8f), probe.LookSensitivity);
+        Assert.Equal(8f, host.Runtime.Prefs.GetFloat("Sensitivity"));
+        Assert.Equal(8f, host.Runtime.Prefs.GetFloat("SliderVolume"));
+    }
+
+    [Fact]
+    public void In_the_menu_no_stored_keys_gives_three_and_writes_nothing()
+    {
+        using var game = new GameHost("Menu", r => r.Prefs.SetInt("privacypanel", 1));
+        game.Host.Frames(2);
+        var slider = game.Script<SliderScript>();
+        Assert.Equal(3f, slider.speed);
+        Assert.Equal(3f, slider.sliderValue!.Value);
+        Assert.Null(slider.input);
+        Assert.False(game.Runtime.Prefs.HasKey("Sensitivity"));
+        Assert.False(game.Runtime.Prefs.HasKey("SliderVolume"));
+    }
+
+    [Fact]
+    public void A_stored_value_outside_the_range_is_clamped_by_the_slider_and_stored_as_clamped()
+    {
+        using var game = new GameHost("Menu", r =>
+        {
+            r.Prefs.SetInt("privacypanel", 1);
+            r.Prefs.SetFloat("Sensitivity", 40f);
+        });
+        game.Host.Frame();
+        var slider = game.Script<SliderScript>();
+        Assert.Equal(10f, slider.sliderValue!.Value);
+        Assert.Equal(10f, slider.speed);
+        Assert.Equal(10f, game.Runtime.Prefs.GetFloat("Sensitivity"));
+    }
+}
