@@ -128,8 +128,12 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
             return;
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (PollInput) _input.Poll(Runtime.Input);
+        if (PollInput)
+        {
+            _input.Poll(Runtime.Input);
+            // Read through the game's input, which also keeps a tap shorter than a frame.
+            if (Runtime.Input.WasPressed(Engine.Input.Key.F11)) Raylib.ToggleBorderlessWindowed();
+        }
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Runtime.Canvas.SetScreenSize(width, height);
 
