@@ -73,6 +73,7 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
             throw new WindowUnavailableException("The window could not be opened (no OpenGL 3.3?); try --headless.");
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        _input.WatchQuickClicks();
         Raylib.SetWindowMinSize(320, 180);
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         Runtime.Log.Info($"Window opened in {windowMs:F0} ms, {(DateTime.Now - _processStart).TotalSeconds:F3} s after the process started.");
@@ -127,8 +128,12 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
             return;
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (PollInput) _input.Poll(Runtime.Input);
+        if (PollInput)
+        {
+            _input.Poll(Runtime.Input);
+            // Read through the game's input, which also keeps a tap shorter than a frame.
+            if (Runtime.Input.WasPressed(Engine.Input.Key.F11)) Raylib.ToggleBorderlessWindowed();
+        }
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Runtime.Canvas.SetScreenSize(width, height);
 
@@ -257,6 +262,7 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         _world.Dispose();
         _canvas.Dispose();
         _fonts.Dispose();
+        _input.Dispose();
         Runtime.Dispose();
         _audio?.Dispose();
         Raylib.CloseWindow();
