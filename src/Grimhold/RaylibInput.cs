@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Grimhold;
 
 /// <summary>Reads raylib's keyboard, mouse and first gamepad into the game's input each frame.</summary>
-internal sealed class RaylibInput : IDisposable
+internal sealed class RaylibInput
 {
     private const int Pad = 0;
     private const float StickDeadZone = 0.18f;
@@ -16,7 +16,6 @@ internal sealed class RaylibInput : IDisposable
     private readonly Key[] _padKeys;
     private readonly Key[] _byRaylibKey;
     private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
-    private X11ClickWatcher? _clicks;
 
     public RaylibInput()
     {
@@ -57,12 +56,8 @@ internal sealed class RaylibInput : IDisposable
         _padKeys = padKeys.ToArray();
     }
 
-    /// <summary>Starts watching for clicks shorter than a frame; call once the window is open.</summary>
-    public void WatchQuickClicks() => _clicks ??= X11ClickWatcher.TryOpen();
-
     public void Poll(InputState input)
     {
-        bool leftPressSeen = _clicks != null && _clicks.TakeLeftPress();
         Array.Clear(_down);
         foreach (var (from, to) in _keys)
             if (Raylib.IsKeyDown(from)) _down[(int)to] = true;
@@ -94,9 +89,6 @@ internal sealed class RaylibInput : IDisposable
         }
         foreach (var to in _padKeys) input.SetKey(to, _down[(int)to]);
         input.SetKey(Key.MouseLeft, _down[(int)Key.MouseLeft]);
-        // Pressed and released between two polls: raylib saw the button up both times, the watcher saw the press.
-        if (leftPressSeen && !_down[(int)Key.MouseLeft] && Raylib.IsWindowFocused() && (Raylib.IsCursorOnScreen() || input.CursorLocked))
-            input.PressForOneFrame(Key.MouseLeft);
         input.SetKey(Key.MouseRight, _down[(int)Key.MouseRight]);
         input.SetKey(Key.MouseMiddle, _down[(int)Key.MouseMiddle]);
         input.SetSticks(left, right);
@@ -107,8 +99,6 @@ internal sealed class RaylibInput : IDisposable
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 0x20 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) input.AddTyped(char.ConvertFromUtf32(c));
     }
-
-    public void Dispose() => _clicks?.Dispose();
 
     private static Vector2 DeadZone(Vector2 v)
     {

@@ -73,7 +73,6 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
             throw new WindowUnavailableException("The window could not be opened (no OpenGL 3.3?); try --headless.");
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        _input.WatchQuickClicks();
         Raylib.SetWindowMinSize(320, 180);
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         Runtime.Log.Info($"Window opened in {windowMs:F0} ms, {(DateTime.Now - _processStart).TotalSeconds:F3} s after the process started.");
@@ -262,7 +261,6 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         _world.Dispose();
         _canvas.Dispose();
         _fonts.Dispose();
-        _input.Dispose();
         Runtime.Dispose();
         _audio?.Dispose();
         Raylib.CloseWindow();
