@@ -99,6 +99,8 @@ public static class UiKit
         cover.Stretch();
         cover.Color = dim ? Dimmer : UiColor.Clear;
         var box = Panel(scene, name + "Box", root, 0, 0, width, height);
+        // Opaque: a dialog opens over buttons and other dialogs, whose captions must not show through.
+        box.Color = PanelColor.WithAlpha(1f);
         return new Dialog(root, box.GameObject);
     }
 
@@ -120,8 +122,7 @@ public static class UiKit
         return l;
     }
 
-    /// <summary>The close control at a dialog box's top right corner: a bold X.</summary>
-    /// <summary>The panel's X in its top right corner; Esc presses it too.</summary>
+    /// <summary>The close control at a dialog box's top right corner: a bold X, which Esc presses too.</summary>
     public static Button CloseButton(Scene scene, string name, GameObject box)
     {
         var b = Button(scene, name, box, "X", -62, 62, 84, 84, anchorX: 1f, anchorY: 0f, size: 44f);
