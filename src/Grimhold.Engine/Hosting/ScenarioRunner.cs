@@ -182,6 +182,8 @@ public sealed class ScenarioRunner
             case "key":
                 Runtime.Input.PressForOneFrame(Enum.Parse<Key>(a[0]));
                 _host.Frame();
+                // A frame with the key up, so the next "key" step is a new press, as a player's would be.
+                _host.Frame();
                 return null;
             case "enter":
                 return Enter(a[0]);

@@ -159,10 +159,24 @@ public sealed class Canvas
         {
             if (_drawList[i] is Button { Shortcut: { } key } sb && input.WasPressed(key) && sb.Interactable)
             {
-                sb.Click();
+                if (!UnderModal(i)) sb.Click();
                 break;
             }
         }
+    }
+
+    /// <summary>Whether a pointer-blocking element that covers the whole canvas is drawn above the element at the index.</summary>
+    /// <remarks>A modal shade keeps the keys of what lies under it, as it keeps its clicks.</remarks>
+    private bool UnderModal(int index)
+    {
+        for (int j = index + 1; j < _drawList.Count; j++)
+        {
+            var e = _drawList[j];
+            if (!e.BlocksPointer || e.EffectiveAlpha <= 0.01f) continue;
+            var r = e.ComputeRect(this);
+            if (r.X <= 0.5f && r.Y <= 0.5f && r.Right >= Width - 0.5f && r.Bottom >= Height - 0.5f) return true;
+        }
+        return false;
     }
 
     /// <summary>Clicks the button in the next frame, where a pointer click would land (scenarios, keyboard navigation).</summary>

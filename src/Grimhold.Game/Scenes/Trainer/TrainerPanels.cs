@@ -238,6 +238,8 @@ internal sealed class TrainerPanels
         texts.PauseText.Color = UiKit.AccentColor;
         var resume = UiKit.Button(_scene, "ResumeBtn", card.GameObject, "RESUME", 0, -50, 560, 100);
         resume.Bind(director, nameof(Levels.Trainer.ResumeBtn));
+        // Esc opens the panel through the pause button; Esc again closes it, as players expect.
+        resume.Shortcut = Key.Escape;
         texts.ResumeText = Caption(resume, "ResumeText");
         var main = UiKit.Button(_scene, "MainMnu", card.GameObject, "MAIN MENU", 0, 70, 560, 100);
         main.Bind(director, nameof(Levels.Trainer.MainMnu));
