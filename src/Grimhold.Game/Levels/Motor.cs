@@ -139,6 +139,7 @@ public sealed class Motor : Script
     private IEnumerator ShitAktif()
     {
         yield return Wait.For(11f);
+        // Called by its class name: the source's own Play would win the lookup and not take a missing source.
         ObjectEffects.Play(voiceShit);
     }
 

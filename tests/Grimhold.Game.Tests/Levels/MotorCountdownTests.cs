@@ -234,4 +234,30 @@ public sealed class MotorCountdownTests
         Assert.Equal(5f, r.Motor.Transform.Position.X, 3);
         Assert.DoesNotContain(r.Host.Runtime.Log.Lines, l => l.Contains(" failed in "));
     }
+
+    [Fact]
+    public void The_ride_keeps_the_screen_awake_from_its_start()
+    {
+        using var r = new MotorRig();
+        Assert.NotEqual(-1, r.Host.Runtime.Device.SleepTimeout);
+        r.Host.Frame();
+        Assert.Equal(-1, r.Host.Runtime.Device.SleepTimeout);
+    }
+
+    [Fact]
+    public void When_the_ride_is_still_running_8_s_after_the_skip_the_skip_asks_for_the_town_again()
+    {
+        using var r = new MotorRig(withTown: false);
+        r.Host.Frame();
+        r.Motor.StorySkipButton();
+        int Refusals() => r.Host.Runtime.Log.Lines.Count(l => l.Contains($"'{Motor.NextScene}' couldn't be loaded"));
+        Assert.Equal(1, Refusals());
+        Assert.True(r.Shown("LoadingPanel"));
+        r.Host.Seconds(7.9);
+        Assert.Equal(1, Refusals());
+        r.Host.Seconds(0.2);
+        Assert.Equal(2, Refusals());
+        Assert.Equal(1, r.Host.Runtime.Prefs.GetInt("firstPlay"));
+        Assert.Equal(Motor.NextScene, r.Host.Runtime.Prefs.GetString("kaldigiLevel"));
+    }
 }

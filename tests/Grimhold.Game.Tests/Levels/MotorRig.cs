@@ -20,11 +20,12 @@ public sealed class MotorRig : IDisposable
 {
     public const float Far = 1000f;
 
-    public MotorRig(Action<Motor>? configure = null)
+    /// <param name="withTown">Whether the build has the next scene; without it every load of it fails and is logged.</param>
+    public MotorRig(Action<Motor>? configure = null, bool withTown = true)
     {
         var registry = new SceneRegistry();
         registry.Add(new Built("Ride", scene => Build(scene, configure)));
-        registry.Add(new PlaceholderScene(Motor.NextScene));
+        if (withTown) registry.Add(new PlaceholderScene(Motor.NextScene));
         Host = new HeadlessHost(new RuntimeOptions { Scenes = registry });
         Host.Runtime.Start("Ride");
         Scene = Host.Runtime.Scene!;

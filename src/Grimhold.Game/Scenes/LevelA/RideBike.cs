@@ -162,7 +162,7 @@ public static class RideBike
 
     private static GameObject Hands(Scene scene, GameObject lean)
     {
-        var glove = WorldMaterials.Plain("Glove", new UiColor(0.22f, 0.15f, 0.1f), 0.45f);
+        var glove = WorldMaterials.Plain("Glove", new UiColor(0.17f, 0.115f, 0.08f), 0.7f);
         var jacket = WorldMaterials.Plain("Jacket", new UiColor(0.12f, 0.11f, 0.1f), 0.35f);
         var hands = scene.Create("hands", lean);
         var gloves = new MeshBuilder();
@@ -170,17 +170,22 @@ public static class RideBike
         foreach (float side in new[] { -1f, 1f })
         {
             var grip = new Vector3(0.335f * side, 1.06f, 0.33f);
-            Primitives.AddSphere(gloves, grip + new Vector3(0f, 0.022f, -0.012f), new Vector3(0.07f, 0.052f, 0.062f), 10, 7);
+            // Seen from the saddle: the flat back of the hand over the grip, the knuckles along its front edge, the thumb
+            // wrapped round the inner side, and the cuff where the sleeve begins.
+            Primitives.AddSphere(gloves, grip + new Vector3(0f, 0.03f, -0.02f), new Vector3(0.056f, 0.03f, 0.068f), 12, 8);
             for (int f = 0; f < 4; f++)
             {
-                float x = grip.X + side * (-0.045f + f * 0.028f);
-                Primitives.AddSphere(gloves, new Vector3(x, 1.045f, 0.365f), new Vector3(0.014f, 0.02f, 0.03f), 6, 4);
+                float x = grip.X + side * (-0.042f + f * 0.027f);
+                Primitives.AddSphere(gloves, new Vector3(x, 1.083f, 0.365f), new Vector3(0.015f, 0.016f, 0.02f), 8, 5);
+                Primitives.AddSphere(gloves, new Vector3(x, 1.06f, 0.37f), new Vector3(0.014f, 0.03f, 0.016f), 8, 5);
             }
-            Primitives.AddSphere(gloves, grip + new Vector3(-side * 0.05f, 0.035f, 0.015f), new Vector3(0.018f, 0.016f, 0.032f), 6, 4);
-            var wrist = grip + new Vector3(side * 0.01f, 0.02f, -0.07f);
+            Primitives.AddSphere(gloves, grip + new Vector3(-side * 0.062f, 0.012f, 0.0f), new Vector3(0.018f, 0.02f, 0.045f), 8, 5);
+            var wrist = grip + new Vector3(side * 0.01f, 0.025f, -0.08f);
             var elbow = new Vector3(0.27f * side, 0.9f, -0.22f);
-            Bar(gloves, wrist, wrist + Vector3.Normalize(elbow - wrist) * 0.08f, 0.045f);
-            Bar(sleeves, wrist + Vector3.Normalize(elbow - wrist) * 0.06f, elbow, 0.06f);
+            var along = Vector3.Normalize(elbow - wrist);
+            Bar(gloves, wrist, wrist + along * 0.07f, 0.04f);
+            Bar(sleeves, wrist + along * 0.05f, wrist + along * 0.1f, 0.058f);
+            Bar(sleeves, wrist + along * 0.1f, elbow, 0.062f);
         }
         Part(scene, "Gloves", hands, gloves.Build("Gloves"), glove);
         Part(scene, "Sleeves", hands, sleeves.Build("Sleeves"), jacket);
