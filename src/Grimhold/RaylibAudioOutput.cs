@@ -152,6 +152,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         foreach (var source in _goneSources)
         {
             var voice = _voices[source];
+            // A one-shot allowed to outlive its scene is let go once it has ended.
+            if (voice.Playing && !voice.Loop && Raylib.IsSoundPlaying(voice.Sound)) continue;
             if (voice.Playing) _playing.Remove(voice);
             voice.Release();
             _voices.Remove(source);

@@ -26,6 +26,9 @@ public sealed class AudioSource : Component
         set { _pitch = value; Push(); }
     }
 
+    /// <summary>A one-shot that finishes even when its object leaves the scene (a last sound under a scene change).</summary>
+    public bool PlayToEnd { get; set; }
+
     /// <summary>How many times Play was called; tests read it.</summary>
     public int PlayCount { get; private set; }
 
@@ -58,7 +61,11 @@ public sealed class AudioSource : Component
         else if (PlayOnEnable && GameObject.ActiveInHierarchy) Play();
     }
 
-    protected internal override void OnRemoved() => Runtime.Audio.Output.Stop(this);
+    protected internal override void OnRemoved()
+    {
+        if (PlayToEnd && !Loop) return;
+        Runtime.Audio.Output.Stop(this);
+    }
 
     private void Push()
     {

@@ -87,6 +87,8 @@ public sealed class LevelAScene : SceneDefinition
         var crash = Sound(scene, "crashses", sounds, RideSounds.Crash(), loop: false, volume: 1f);
         crash.GameObject.SetActive(false);
         var thud = Sound(scene, "dumpses", sounds, RideSounds.Thud(), loop: false, volume: 1f);
+        // The thud starts in the step that hands over to the town; it must not end with the ride.
+        thud.PlayToEnd = true;
         thud.GameObject.SetActive(false);
         var shit = Voice(scene, "voiceShit", sounds);
         var thisWay = Voice(scene, "voiceThisWay", sounds);
