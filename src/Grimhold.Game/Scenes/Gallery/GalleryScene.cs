@@ -30,10 +30,9 @@ public sealed class GalleryScene : SceneDefinition
     public override IEnumerable<float> Build(Scene scene)
     {
         var m = new WorldMaterials();
-        var lighting = SceneLighting.Of(scene);
-        lighting.AmbientColor = new UiColor(0.05f, 0.055f, 0.075f);
-        lighting.FogColor = new UiColor(0.035f, 0.04f, 0.055f);
-        lighting.FogDensity = 0.028f;
+        // The moon sits behind thin cloud.
+        NightSky.Apply(scene, new UiColor(0.05f, 0.055f, 0.075f), new UiColor(0.035f, 0.04f, 0.055f), 0.028f,
+            new Vector3(38f, 150f, 0f), new UiColor(0.45f, 0.55f, 0.8f), 0.16f);
 
         Street(scene, m);
         yield return 0.3f;
@@ -109,13 +108,6 @@ public sealed class GalleryScene : SceneDefinition
             }
             if (i == 3) west.Light.Intensity = 0f;
         }
-        // The moon, behind thin cloud.
-        var moon = scene.Create("Moon");
-        moon.Transform.EulerAngles = new Vector3(38f, 150f, 0f);
-        var l = moon.Add<Light>();
-        l.Type = LightType.Directional;
-        l.Color = new UiColor(0.45f, 0.55f, 0.8f);
-        l.Intensity = 0.16f;
     }
 
     private static void Carousel(Scene scene, WorldMaterials m)

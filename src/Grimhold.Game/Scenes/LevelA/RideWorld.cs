@@ -4,6 +4,7 @@ using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
+using Grimhold.Game.Scenes.Common;
 
 namespace Grimhold.Game.Scenes.LevelA;
 
@@ -15,18 +16,8 @@ public static class RideWorld
 
     public static void Lighting(Scene scene)
     {
-        var lighting = SceneLighting.Of(scene);
-        lighting.AmbientColor = new UiColor(0.03f, 0.036f, 0.05f);
-        lighting.FogEnabled = true;
-        lighting.FogColor = new UiColor(0.03f, 0.036f, 0.052f);
-        lighting.FogDensity = 0.0095f;
-
-        var moon = scene.Create("Moon");
-        moon.Transform.EulerAngles = new Vector3(38f, -140f, 0f);
-        var light = moon.Add<Light>();
-        light.Type = LightType.Directional;
-        light.Color = new UiColor(0.5f, 0.6f, 0.85f);
-        light.Intensity = 0.09f;
+        NightSky.Apply(scene, new UiColor(0.03f, 0.036f, 0.05f), new UiColor(0.03f, 0.036f, 0.052f), 0.0095f,
+            new Vector3(38f, -140f, 0f), new UiColor(0.5f, 0.6f, 0.85f), 0.09f);
     }
 
     /// <summary>The ground and the road; the ground is one static collider the bike rests on.</summary>

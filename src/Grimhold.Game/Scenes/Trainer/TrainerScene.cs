@@ -68,16 +68,7 @@ public sealed class TrainerScene : SceneDefinition
 
     private static void Night(Scene scene)
     {
-        var lighting = SceneLighting.Of(scene);
-        lighting.AmbientColor = new UiColor(0.05f, 0.055f, 0.075f);
-        lighting.FogEnabled = true;
-        lighting.FogColor = new UiColor(0.025f, 0.03f, 0.045f);
-        lighting.FogDensity = 0.04f;
-        var moon = scene.Create("Moon");
-        moon.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
-        var light = moon.Add<Light>();
-        light.Type = LightType.Directional;
-        light.Color = new UiColor(0.55f, 0.62f, 0.8f);
-        light.Intensity = 0.18f;
+        NightSky.Apply(scene, new UiColor(0.05f, 0.055f, 0.075f), new UiColor(0.025f, 0.03f, 0.045f), 0.04f,
+            new Vector3(50f, -30f, 0f), new UiColor(0.55f, 0.62f, 0.8f), 0.18f);
     }
 }
