@@ -17,7 +17,7 @@ namespace Grimhold.Bench;
 /// the same shaders, targets and passes, with nothing of the engine running: no scripts, physics, animation, culling,
 /// light choice, particle motion or canvas. Each runs in its own process: `render [quality] [frames] [objects to switch
 /// off…]`, `bare [quality] [frames]`; GRIMHOLD_BARE_SKIP (comma-separated: batches, moving, sky, particles, lights, final,
-/// aa, film, fog) leaves parts out of the bare loop to see what each costs.
+/// aa, film, fog) leaves parts out of the bare loop to see what each costs, and GRIMHOLD_BARE_STAGES=1 prints the processor time of each stage.
 /// </summary>
 internal static class RenderBench
 {
@@ -46,6 +46,7 @@ internal static class RenderBench
         }
         var samples = new double[frames];
         long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var all = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
@@ -54,8 +55,9 @@ internal static class RenderBench
             samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         all.Stop();
+        cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        Report("engine", quality, frames, all.Elapsed.TotalSeconds, samples);
+        Report("engine", quality, frames, all.Elapsed.TotalSeconds, cpu, samples);
         var renderer = host.World;
         Console.WriteLine($"  {renderer.DrawCalls} draw calls, {renderer.StaticBatchCount} static batches from {renderer.StaticRendererCount} renderers, " +
             $"{renderer.LightsShaded} lights; {allocated / (double)frames:F1} B allocated per rendered frame");
@@ -148,12 +150,17 @@ internal static class RenderBench
         if (skip.Contains("film")) final.Set("film", 0f);
         if (skip.Contains("fog")) final.Set("fogOn", 0f);
 
+        // GRIMHOLD_BARE_STAGES=1 waits for the rasteriser after each stage and sums the processor time each took.
+        var stages = new StageClock(Environment.GetEnvironmentVariable("GRIMHOLD_BARE_STAGES") == "1");
+
         void DrawFrame(float time)
         {
+            stages.Mark(null);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             Raylib.BeginTextureMode(post.Scene);
             Raylib.ClearBackground(Color.Black);
+            stages.Mark("clear");
             Rlgl.DisableColorBlend();
             Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
             Rlgl.SetMatrixProjection(view.Projection);
@@ -164,11 +171,13 @@ internal static class RenderBench
                 var rm = gpu.Material(b.Material);
                 foreach (var part in b.Gpu.Parts) Raylib.DrawMesh(part, rm, Matrix4x4.Identity);
             }
+            stages.Mark("batches");
             foreach (var (mesh, rm, source, model) in skip.Contains("moving") ? [] : moving)
             {
                 SetMaterial(lit, source);
                 foreach (var part in mesh.Parts) Raylib.DrawMesh(part, rm, model);
             }
+            stages.Mark("moving");
             Raylib.EndMode3D();
             Rlgl.EnableDepthTest();
             Rlgl.DisableDepthMask();
@@ -179,6 +188,7 @@ internal static class RenderBench
                 Raylib.EndShaderMode();
             }
             Rlgl.DrawRenderBatchActive();
+            stages.Mark("sky");
             Rlgl.EnableDepthMask();
             Rlgl.DisableDepthTest();
             Rlgl.EnableColorBlend();
@@ -190,15 +200,20 @@ internal static class RenderBench
             Rlgl.ColorMask(true, true, true, true);
             Raylib.EndMode3D();
             Raylib.EndTextureMode();
+            stages.Mark("particles");
             post.Begin();
             final.Set("time", time);
             final.SetTexture("noiseTex", gpu.Noise);
             if (!skip.Contains("final")) post.Present(final, new Rectangle(0, 0, Width, Height));
+            stages.Mark("final");
             Raylib.EndDrawing();
+            stages.Mark("swap");
         }
 
         for (int i = 0; i < 60; i++) DrawFrame(i / 60f);
+        stages.Reset();
         var samples = new double[frames];
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var all = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
@@ -207,7 +222,9 @@ internal static class RenderBench
             samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         all.Stop();
-        Report("bare", quality, frames, all.Elapsed.TotalSeconds, samples);
+        cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
+        Report("bare", quality, frames, all.Elapsed.TotalSeconds, cpu, samples);
+        stages.Print(frames);
         Console.WriteLine($"  drawn: {batches.Batches.Count} static batches from {batches.RendererCount} renderers, {moving.Count} moving meshes, {lights.Shaded} lights");
         particles.Dispose();
         post.Dispose();
@@ -229,10 +246,15 @@ internal static class RenderBench
         lit.Set("depthOut", m.Shader.Transparent ? 0f : 1f);
     }
 
-    private static void Report(string what, int quality, int frames, double seconds, double[] samples)
+    /// <remarks>
+    /// The processor time is summed over every thread of the process, the software rasteriser's included: on a shared
+    /// machine it moves far less with the others' load than the wall-clock rate does.
+    /// </remarks>
+    private static void Report(string what, int quality, int frames, double seconds, TimeSpan cpu, double[] samples)
     {
         Array.Sort(samples);
         Console.WriteLine($"{what}: quality {QualitySettings.Names[quality]}, {Width}x{Height}, {frames} frames in {seconds:F2} s: " +
-            $"{frames / seconds:F1} fps; frame median {samples[frames / 2]:F2} ms, p95 {samples[(int)(frames * 0.95)]:F2} ms");
+            $"{frames / seconds:F1} fps; frame median {samples[frames / 2]:F2} ms, p95 {samples[(int)(frames * 0.95)]:F2} ms; " +
+            $"{cpu.TotalMilliseconds / frames:F1} ms processor time per frame; load {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
     }
 }
