@@ -84,10 +84,14 @@ internal static class RenderBench
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "bare");
         Raylib.SetTargetFPS(0);
-        var lit = new ShaderProgram(WorldShaders.LitVertex, WorldShaders.LitFragment);
+        // What to leave out, to see what each part costs: "batches", "moving", "sky", "particles", "lights", "final", "aa", "film", "fog".
+        var skip = new HashSet<string>((Environment.GetEnvironmentVariable("GRIMHOLD_BARE_SKIP") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries));
+        var lit = new LitShaders();
         var sky = new ShaderProgram(WorldShaders.FarQuadVertex, WorldShaders.SkyFragment);
-        var final = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.FinalFragment);
-        var gpu = new GpuResources(lit.Shader) { Filtering = level.TextureFiltering };
+        // The fog goes in the final pass, as the engine draws it when no other effect is on.
+        var final = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.FinalFragment,
+            (level.AntiAliasing && !skip.Contains("aa") ? "#define AA\n" : "") + (level.FilmEffects && !skip.Contains("film") ? "#define FILM\n" : "") + (skip.Contains("fog") ? "" : "#define FOG\n"));
+        var gpu = new GpuResources(lit.Default.Shader) { Filtering = level.TextureFiltering };
         var batches = new StaticBatches();
         batches.Rebuild(world);
         var post = new PostChain();
@@ -107,31 +111,15 @@ internal static class RenderBench
             moving.Add((gpu.Mesh(r.Mesh), gpu.Material(r.SharedMaterial), r.SharedMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld)));
         }
         var fogColor = new Vector3(lighting.FogColor.R, lighting.FogColor.G, lighting.FogColor.B);
-        lit.Set("viewPos", view.Position);
-        lit.Set("ambient", new Vector3(lighting.AmbientColor.R, lighting.AmbientColor.G, lighting.AmbientColor.B));
-        lit.Set("fogColor", fogColor);
-        lit.Set("fogDensity", lighting.FogDensity);
-        lit.Set("farClip", view.Far);
-        lit.Set("pointCount", lights.PointCount);
-        lit.SetArray("pointPos", lights.PointPositions, lights.PointCount);
-        lit.SetArray("pointColor", lights.PointColors, lights.PointCount);
-        lit.SetArray("pointRange", lights.PointRanges, lights.PointCount);
-        lit.Set("spotPos", lights.SpotPosition);
-        lit.Set("spotDir", lights.SpotDirection);
-        lit.Set("spotColor", lights.SpotColor);
-        lit.Set("spotRange", lights.SpotRange);
-        lit.Set("spotCone", lights.SpotCone);
-        lit.Set("moonDir", lights.MoonDirection);
-        lit.Set("moonColor", lights.MoonColor);
+        if (skip.Contains("lights")) lights.PointCount = 0;
+        lit.BeginFrame(lights, view.Position, new Vector3(lighting.AmbientColor.R, lighting.AmbientColor.G, lighting.AmbientColor.B), fogColor, lighting.FogDensity, view.Far);
         sky.Set("invViewProj", view.InverseViewProjection);
         sky.Set("camPos", view.Position);
         sky.Set("horizon", fogColor * 1.1f);
         sky.Set("zenith", fogColor * 0.35f);
         sky.Set("moonDir", lights.MoonDirection);
         sky.Set("moonColor", Vector3.Max(lights.MoonColor, new Vector3(0.05f)));
-        // The fog goes in the final pass, as the engine draws it when no other effect is on.
         var fog = world.Effect<ScreenSpaceFog>()!.FogMaterial;
-        final.Set("fogOn", 1f);
         final.Set("farClip", view.Far);
         final.Set("scale", fog.GetFloat("_Scale"));
         final.Set("strength", fog.GetFloat("_Intensity"));
@@ -140,15 +128,6 @@ internal static class RenderBench
         final.Set("power", fog.GetFloat("_Pow"));
         final.Set("fogTint", new Vector3(0.03f));
         final.Set("texel", new Vector2(1f / w, 1f / h));
-        final.Set("aa", level.AntiAliasing ? 1f : 0f);
-        final.Set("film", level.FilmEffects ? 1f : 0f);
-
-        // What to leave out, to see what each part costs: "batches", "moving", "sky", "particles", "lights", "final".
-        var skip = new HashSet<string>((Environment.GetEnvironmentVariable("GRIMHOLD_BARE_SKIP") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries));
-        if (skip.Contains("lights")) lit.Set("pointCount", 0);
-        if (skip.Contains("aa")) final.Set("aa", 0f);
-        if (skip.Contains("film")) final.Set("film", 0f);
-        if (skip.Contains("fog")) final.Set("fogOn", 0f);
 
         // GRIMHOLD_BARE_STAGES=1 waits for the rasteriser after each stage and sums the processor time each took.
         var stages = new StageClock(Environment.GetEnvironmentVariable("GRIMHOLD_BARE_STAGES") == "1");
@@ -167,15 +146,16 @@ internal static class RenderBench
             Rlgl.SetMatrixModelView(view.View);
             foreach (var b in skip.Contains("batches") ? [] : batches.Batches)
             {
-                SetMaterial(lit, b.Material);
                 var rm = gpu.Material(b.Material);
+                rm.Shader = lit.For(b.Material).Shader;
                 foreach (var part in b.Gpu.Parts) Raylib.DrawMesh(part, rm, Matrix4x4.Identity);
             }
             stages.Mark("batches");
             foreach (var (mesh, rm, source, model) in skip.Contains("moving") ? [] : moving)
             {
-                SetMaterial(lit, source);
-                foreach (var part in mesh.Parts) Raylib.DrawMesh(part, rm, model);
+                var m = rm;
+                m.Shader = lit.For(source).Shader;
+                foreach (var part in mesh.Parts) Raylib.DrawMesh(part, m, model);
             }
             stages.Mark("moving");
             Raylib.EndMode3D();
@@ -235,15 +215,6 @@ internal static class RenderBench
         final.Dispose();
         Raylib.CloseWindow();
         return 0;
-    }
-
-    private static void SetMaterial(ShaderProgram lit, Engine.Rendering.Material m)
-    {
-        lit.Set("emission", new Vector3(m.EmissionColor.R, m.EmissionColor.G, m.EmissionColor.B));
-        lit.Set("uvScale", m.Tiling);
-        lit.Set("lit", m.Shader.Lit ? 1f : 0f);
-        lit.Set("smoothness", m.Smoothness);
-        lit.Set("depthOut", m.Shader.Transparent ? 0f : 1f);
     }
 
     /// <remarks>
