@@ -135,10 +135,13 @@ internal static class RenderBench
         void DrawFrame(float time)
         {
             stages.Mark(null);
+            // As the engine does: the final pass covers the window, and the sky every pixel the world leaves.
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
+            if (skip.Contains("final")) Raylib.ClearBackground(Color.Black);
             Raylib.BeginTextureMode(post.Scene);
-            Raylib.ClearBackground(Color.Black);
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
             stages.Mark("clear");
             Rlgl.DisableColorBlend();
             Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));

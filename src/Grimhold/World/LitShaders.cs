@@ -10,6 +10,12 @@ namespace Grimhold.World;
 /// </remarks>
 internal sealed class LitShaders : IDisposable
 {
+    /// <summary>
+    /// Below this smoothness the highlight is a faint, broad sheen (a tenth of the light at most) that costs as much as
+    /// the light itself: such surfaces are drawn matte.
+    /// </summary>
+    public const float SpecularFrom = 0.2f;
+
     private const int Keys = 2 * 2 * 2 * (WorldShaders.MaxPointLights + 1);
     private readonly ShaderProgram?[] _programs = new ShaderProgram?[Keys];
     private readonly Vector3[] _pointPositions = new Vector3[WorldShaders.MaxPointLights];
@@ -58,7 +64,7 @@ internal sealed class LitShaders : IDisposable
     {
         var lights = _lights!;
         bool lit = material.Shader.Lit;
-        var p = Program(lit, material.Smoothness > 0.02f, lights.SpotRange > 0f, lights.PointCount);
+        var p = Program(lit, material.Smoothness >= SpecularFrom, lights.SpotRange > 0f, lights.PointCount);
         if (p.Stamp != _frame)
         {
             p.Stamp = _frame;

@@ -45,6 +45,10 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Lights shaded in the last frame.</summary>
     public int LightsShaded => _lights.Shaded;
 
+    /// <summary>Whether this frame's view will cover the whole window, so that the host need not clear it first.</summary>
+    public bool Covers(GameRuntime runtime) =>
+        !_failed && runtime.Device.ShakeRemaining <= 0f && runtime.Scene?.FindSystem<RenderWorld>()?.MainCamera != null;
+
     public void Draw(GameRuntime runtime, int width, int height)
     {
         DrawCalls = 0;
@@ -53,7 +57,12 @@ public sealed class WorldRenderer : IDisposable
         var world = scene.FindSystem<RenderWorld>();
         var camera = world?.MainCamera;
         if (world == null || camera == null) return;
-        if (!EnsureLoaded(runtime)) return;
+        if (!EnsureLoaded(runtime))
+        {
+            // The host left the window to this view; with none, it is black.
+            Raylib.ClearBackground(Color.Black);
+            return;
+        }
         if (scene != _scene)
         {
             // A new scene: what the old one uploaded goes.
@@ -77,7 +86,10 @@ public sealed class WorldRenderer : IDisposable
         float time = (float)runtime.Clock.UnscaledTime;
 
         Raylib.BeginTextureMode(_post.Scene);
-        Raylib.ClearBackground(new Color(0, 0, 0, 255));
+        // Depth only: the sky fills every pixel the world leaves, so clearing the colour too would be paid for twice.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
         Draw3D(world, view, lighting, fogColor, fogDensity, runtime.Clock.Time, w, h);
         Raylib.EndTextureMode();
 
