@@ -17,7 +17,7 @@ namespace Grimhold.Bench;
 /// the same shaders, targets and passes, with nothing of the engine running: no scripts, physics, animation, culling,
 /// light choice, particle motion or canvas. Each runs in its own process: `render [quality] [frames] [objects to switch
 /// off…]`, `bare [quality] [frames]`; GRIMHOLD_BARE_SKIP (comma-separated: batches, moving, sky, particles, lights, final,
-/// aa, film, fog) leaves parts out of the bare loop to see what each costs.
+/// aa, film, fog) leaves parts out of the bare loop to see what each costs, and GRIMHOLD_BARE_STAGES=1 prints the processor time of each stage.
 /// </summary>
 internal static class RenderBench
 {
@@ -46,6 +46,7 @@ internal static class RenderBench
         }
         var samples = new double[frames];
         long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var all = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
@@ -54,8 +55,9 @@ internal static class RenderBench
             samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         all.Stop();
+        cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        Report("engine", quality, frames, all.Elapsed.TotalSeconds, samples);
+        Report("engine", quality, frames, all.Elapsed.TotalSeconds, cpu, samples);
         var renderer = host.World;
         Console.WriteLine($"  {renderer.DrawCalls} draw calls, {renderer.StaticBatchCount} static batches from {renderer.StaticRendererCount} renderers, " +
             $"{renderer.LightsShaded} lights; {allocated / (double)frames:F1} B allocated per rendered frame");
@@ -82,10 +84,14 @@ internal static class RenderBench
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, "bare");
         Raylib.SetTargetFPS(0);
-        var lit = new ShaderProgram(WorldShaders.LitVertex, WorldShaders.LitFragment);
+        // What to leave out, to see what each part costs: "batches", "moving", "sky", "particles", "lights", "final", "aa", "film", "fog".
+        var skip = new HashSet<string>((Environment.GetEnvironmentVariable("GRIMHOLD_BARE_SKIP") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries));
+        var lit = new LitShaders();
         var sky = new ShaderProgram(WorldShaders.FarQuadVertex, WorldShaders.SkyFragment);
-        var final = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.FinalFragment);
-        var gpu = new GpuResources(lit.Shader) { Filtering = level.TextureFiltering };
+        // The fog goes in the final pass, as the engine draws it when no other effect is on.
+        var final = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.FinalFragment,
+            (level.AntiAliasing && !skip.Contains("aa") ? "#define AA\n" : "") + (level.FilmEffects && !skip.Contains("film") ? "#define FILM\n" : "") + (skip.Contains("fog") ? "" : "#define FOG\n"));
+        var gpu = new GpuResources(lit.Default.Shader) { Filtering = level.TextureFiltering };
         var batches = new StaticBatches();
         batches.Rebuild(world);
         var post = new PostChain();
@@ -105,31 +111,15 @@ internal static class RenderBench
             moving.Add((gpu.Mesh(r.Mesh), gpu.Material(r.SharedMaterial), r.SharedMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorld)));
         }
         var fogColor = new Vector3(lighting.FogColor.R, lighting.FogColor.G, lighting.FogColor.B);
-        lit.Set("viewPos", view.Position);
-        lit.Set("ambient", new Vector3(lighting.AmbientColor.R, lighting.AmbientColor.G, lighting.AmbientColor.B));
-        lit.Set("fogColor", fogColor);
-        lit.Set("fogDensity", lighting.FogDensity);
-        lit.Set("farClip", view.Far);
-        lit.Set("pointCount", lights.PointCount);
-        lit.SetArray("pointPos", lights.PointPositions, lights.PointCount);
-        lit.SetArray("pointColor", lights.PointColors, lights.PointCount);
-        lit.SetArray("pointRange", lights.PointRanges, lights.PointCount);
-        lit.Set("spotPos", lights.SpotPosition);
-        lit.Set("spotDir", lights.SpotDirection);
-        lit.Set("spotColor", lights.SpotColor);
-        lit.Set("spotRange", lights.SpotRange);
-        lit.Set("spotCone", lights.SpotCone);
-        lit.Set("moonDir", lights.MoonDirection);
-        lit.Set("moonColor", lights.MoonColor);
+        if (skip.Contains("lights")) lights.PointCount = 0;
+        lit.BeginFrame(lights, view.Position, new Vector3(lighting.AmbientColor.R, lighting.AmbientColor.G, lighting.AmbientColor.B), fogColor, lighting.FogDensity, view.Far);
         sky.Set("invViewProj", view.InverseViewProjection);
         sky.Set("camPos", view.Position);
         sky.Set("horizon", fogColor * 1.1f);
         sky.Set("zenith", fogColor * 0.35f);
         sky.Set("moonDir", lights.MoonDirection);
         sky.Set("moonColor", Vector3.Max(lights.MoonColor, new Vector3(0.05f)));
-        // The fog goes in the final pass, as the engine draws it when no other effect is on.
         var fog = world.Effect<ScreenSpaceFog>()!.FogMaterial;
-        final.Set("fogOn", 1f);
         final.Set("farClip", view.Far);
         final.Set("scale", fog.GetFloat("_Scale"));
         final.Set("strength", fog.GetFloat("_Intensity"));
@@ -138,37 +128,39 @@ internal static class RenderBench
         final.Set("power", fog.GetFloat("_Pow"));
         final.Set("fogTint", new Vector3(0.03f));
         final.Set("texel", new Vector2(1f / w, 1f / h));
-        final.Set("aa", level.AntiAliasing ? 1f : 0f);
-        final.Set("film", level.FilmEffects ? 1f : 0f);
 
-        // What to leave out, to see what each part costs: "batches", "moving", "sky", "particles", "lights", "final".
-        var skip = new HashSet<string>((Environment.GetEnvironmentVariable("GRIMHOLD_BARE_SKIP") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries));
-        if (skip.Contains("lights")) lit.Set("pointCount", 0);
-        if (skip.Contains("aa")) final.Set("aa", 0f);
-        if (skip.Contains("film")) final.Set("film", 0f);
-        if (skip.Contains("fog")) final.Set("fogOn", 0f);
+        // GRIMHOLD_BARE_STAGES=1 waits for the rasteriser after each stage and sums the processor time each took.
+        var stages = new StageClock(Environment.GetEnvironmentVariable("GRIMHOLD_BARE_STAGES") == "1");
 
         void DrawFrame(float time)
         {
+            stages.Mark(null);
+            // As the engine does: the final pass covers the window, and the sky every pixel the world leaves.
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
+            if (skip.Contains("final")) Raylib.ClearBackground(Color.Black);
             Raylib.BeginTextureMode(post.Scene);
-            Raylib.ClearBackground(Color.Black);
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+            stages.Mark("clear");
             Rlgl.DisableColorBlend();
             Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
             Rlgl.SetMatrixProjection(view.Projection);
             Rlgl.SetMatrixModelView(view.View);
             foreach (var b in skip.Contains("batches") ? [] : batches.Batches)
             {
-                SetMaterial(lit, b.Material);
                 var rm = gpu.Material(b.Material);
+                rm.Shader = lit.For(b.Material).Shader;
                 foreach (var part in b.Gpu.Parts) Raylib.DrawMesh(part, rm, Matrix4x4.Identity);
             }
+            stages.Mark("batches");
             foreach (var (mesh, rm, source, model) in skip.Contains("moving") ? [] : moving)
             {
-                SetMaterial(lit, source);
-                foreach (var part in mesh.Parts) Raylib.DrawMesh(part, rm, model);
+                var m = rm;
+                m.Shader = lit.For(source).Shader;
+                foreach (var part in mesh.Parts) Raylib.DrawMesh(part, m, model);
             }
+            stages.Mark("moving");
             Raylib.EndMode3D();
             Rlgl.EnableDepthTest();
             Rlgl.DisableDepthMask();
@@ -179,6 +171,7 @@ internal static class RenderBench
                 Raylib.EndShaderMode();
             }
             Rlgl.DrawRenderBatchActive();
+            stages.Mark("sky");
             Rlgl.EnableDepthMask();
             Rlgl.DisableDepthTest();
             Rlgl.EnableColorBlend();
@@ -190,15 +183,20 @@ internal static class RenderBench
             Rlgl.ColorMask(true, true, true, true);
             Raylib.EndMode3D();
             Raylib.EndTextureMode();
+            stages.Mark("particles");
             post.Begin();
             final.Set("time", time);
             final.SetTexture("noiseTex", gpu.Noise);
             if (!skip.Contains("final")) post.Present(final, new Rectangle(0, 0, Width, Height));
+            stages.Mark("final");
             Raylib.EndDrawing();
+            stages.Mark("swap");
         }
 
         for (int i = 0; i < 60; i++) DrawFrame(i / 60f);
+        stages.Reset();
         var samples = new double[frames];
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var all = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
@@ -207,7 +205,9 @@ internal static class RenderBench
             samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         all.Stop();
-        Report("bare", quality, frames, all.Elapsed.TotalSeconds, samples);
+        cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
+        Report("bare", quality, frames, all.Elapsed.TotalSeconds, cpu, samples);
+        stages.Print(frames);
         Console.WriteLine($"  drawn: {batches.Batches.Count} static batches from {batches.RendererCount} renderers, {moving.Count} moving meshes, {lights.Shaded} lights");
         particles.Dispose();
         post.Dispose();
@@ -220,19 +220,15 @@ internal static class RenderBench
         return 0;
     }
 
-    private static void SetMaterial(ShaderProgram lit, Engine.Rendering.Material m)
-    {
-        lit.Set("emission", new Vector3(m.EmissionColor.R, m.EmissionColor.G, m.EmissionColor.B));
-        lit.Set("uvScale", m.Tiling);
-        lit.Set("lit", m.Shader.Lit ? 1f : 0f);
-        lit.Set("smoothness", m.Smoothness);
-        lit.Set("depthOut", m.Shader.Transparent ? 0f : 1f);
-    }
-
-    private static void Report(string what, int quality, int frames, double seconds, double[] samples)
+    /// <remarks>
+    /// The processor time is summed over every thread of the process, the software rasteriser's included: on a shared
+    /// machine it moves far less with the others' load than the wall-clock rate does.
+    /// </remarks>
+    private static void Report(string what, int quality, int frames, double seconds, TimeSpan cpu, double[] samples)
     {
         Array.Sort(samples);
         Console.WriteLine($"{what}: quality {QualitySettings.Names[quality]}, {Width}x{Height}, {frames} frames in {seconds:F2} s: " +
-            $"{frames / seconds:F1} fps; frame median {samples[frames / 2]:F2} ms, p95 {samples[(int)(frames * 0.95)]:F2} ms");
+            $"{frames / seconds:F1} fps; frame median {samples[frames / 2]:F2} ms, p95 {samples[(int)(frames * 0.95)]:F2} ms; " +
+            $"{cpu.TotalMilliseconds / frames:F1} ms processor time per frame; load {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
     }
 }

@@ -143,7 +143,8 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
 
         _fonts.EnsureReady();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
+        // Under software GL a clear of the window costs about as much as a full-screen pass.
+        if (!_world.Covers(Runtime)) Raylib.ClearBackground(Color.Black);
         DrawWorld(width, height);
         _canvas.Draw(Runtime.Canvas);
         _gui.Draw(Runtime.Gui, Runtime.Toast, Runtime.Canvas);

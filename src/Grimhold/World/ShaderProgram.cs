@@ -8,13 +8,22 @@ internal sealed class ShaderProgram : IDisposable
 {
     private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
 
-    public ShaderProgram(string vertex, string fragment)
+    /// <param name="defines">Lines put after the fragment stage's version line, to compile one variant of it.</param>
+    public ShaderProgram(string vertex, string fragment, string? defines = null)
     {
+        if (!string.IsNullOrEmpty(defines))
+        {
+            int eol = fragment.IndexOf('\n') + 1;
+            fragment = fragment[..eol] + defines + fragment[eol..];
+        }
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         Valid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
     }
 
     public Shader Shader { get; }
+
+    /// <summary>The frame whose shared uniforms this program last received; set by whoever shares them.</summary>
+    public int Stamp { get; set; } = -1;
 
     /// <summary>False when the driver refused the source; raylib then falls back to its default shader.</summary>
     public bool Valid { get; }

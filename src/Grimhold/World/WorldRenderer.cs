@@ -21,16 +21,16 @@ public sealed class WorldRenderer : IDisposable
     private readonly StaticBatches _batches = new();
     private readonly PostChain _post = new();
     private readonly Random _shake = new(3);
-    private ShaderProgram? _lit;
+    private readonly LitShaders _lit = new();
+    private readonly ShaderProgram?[] _finals = new ShaderProgram?[8];
+    private bool _loaded;
     private ShaderProgram? _sky;
     private ShaderProgram? _fog;
     private ShaderProgram? _glitch;
     private ShaderProgram? _plasma;
-    private ShaderProgram? _final;
     private GpuResources? _gpu;
     private ParticleRenderer? _particles;
     private Scene? _scene;
-    private EngineMaterial? _boundMaterial;
     private StaticBatches.Batch?[] _order = new StaticBatches.Batch?[64];
     private float[] _orderKeys = new float[64];
     private bool _failed;
@@ -45,6 +45,10 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Lights shaded in the last frame.</summary>
     public int LightsShaded => _lights.Shaded;
 
+    /// <summary>Whether this frame's view will cover the whole window, so that the host need not clear it first.</summary>
+    public bool Covers(GameRuntime runtime) =>
+        !_failed && runtime.Device.ShakeRemaining <= 0f && runtime.Scene?.FindSystem<RenderWorld>()?.MainCamera != null;
+
     public void Draw(GameRuntime runtime, int width, int height)
     {
         DrawCalls = 0;
@@ -53,7 +57,12 @@ public sealed class WorldRenderer : IDisposable
         var world = scene.FindSystem<RenderWorld>();
         var camera = world?.MainCamera;
         if (world == null || camera == null) return;
-        if (!EnsureLoaded(runtime)) return;
+        if (!EnsureLoaded(runtime))
+        {
+            // The host left the window to this view; with none, it is black.
+            Raylib.ClearBackground(Color.Black);
+            return;
+        }
         if (scene != _scene)
         {
             // A new scene: what the old one uploaded goes.
@@ -77,7 +86,10 @@ public sealed class WorldRenderer : IDisposable
         float time = (float)runtime.Clock.UnscaledTime;
 
         Raylib.BeginTextureMode(_post.Scene);
-        Raylib.ClearBackground(new Color(0, 0, 0, 255));
+        // Depth only: the sky fills every pixel the world leaves, so clearing the colour too would be paid for twice.
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
         Draw3D(world, view, lighting, fogColor, fogDensity, runtime.Clock.Time, w, h);
         Raylib.EndTextureMode();
 
@@ -88,20 +100,24 @@ public sealed class WorldRenderer : IDisposable
 
     private bool EnsureLoaded(GameRuntime runtime)
     {
-        if (_lit != null) return true;
-        _lit = new ShaderProgram(WorldShaders.LitVertex, WorldShaders.LitFragment);
+        if (_loaded) return !_failed;
+        _loaded = true;
+        if (!_lit.Warm())
+        {
+            runtime.Log.Error("The world's lit shader did not compile; the 3D view is off.");
+            _failed = true;
+        }
         _sky = new ShaderProgram(WorldShaders.FarQuadVertex, WorldShaders.SkyFragment);
         _fog = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.FogFragment);
         _glitch = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.GlitchFragment);
         _plasma = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.PlasmaFragment);
-        _final = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.FinalFragment);
-        foreach (var (name, p) in new[] { ("lit", _lit), ("sky", _sky), ("fog", _fog), ("glitch", _glitch), ("plasma", _plasma), ("final", _final) })
+        foreach (var (name, p) in new[] { ("sky", _sky), ("fog", _fog), ("glitch", _glitch), ("plasma", _plasma), ("final", Final(true, true, true)) })
         {
             if (p.Valid) continue;
             runtime.Log.Error($"The world's {name} shader did not compile; the 3D view is off.");
             _failed = true;
         }
-        _gpu = new GpuResources(_lit.Shader);
+        _gpu = new GpuResources(_lit.Default.Shader);
         _particles = new ParticleRenderer();
         return !_failed;
     }
@@ -140,26 +156,8 @@ public sealed class WorldRenderer : IDisposable
 
     private void Draw3D(RenderWorld world, in ViewSetup view, SceneLighting lighting, Vector3 fogColor, float fogDensity, double gameTime, int w, int h)
     {
-        var lit = _lit!;
         Begin3D(view);
-
-        lit.Set("viewPos", view.Position);
-        lit.Set("ambient", Rgb(lighting.AmbientColor));
-        lit.Set("fogColor", fogColor);
-        lit.Set("fogDensity", fogDensity);
-        lit.Set("farClip", view.Far);
-        lit.Set("pointCount", _lights.PointCount);
-        lit.SetArray("pointPos", _lights.PointPositions, _lights.PointCount);
-        lit.SetArray("pointColor", _lights.PointColors, _lights.PointCount);
-        lit.SetArray("pointRange", _lights.PointRanges, _lights.PointCount);
-        lit.Set("spotPos", _lights.SpotPosition);
-        lit.Set("spotDir", _lights.SpotDirection);
-        lit.Set("spotColor", _lights.SpotColor);
-        lit.Set("spotRange", _lights.SpotRange);
-        lit.Set("spotCone", _lights.SpotCone);
-        lit.Set("moonDir", _lights.MoonDirection);
-        lit.Set("moonColor", _lights.MoonColor);
-        _boundMaterial = null;
+        _lit.BeginFrame(_lights, view.Position, Rgb(lighting.AmbientColor), fogColor, fogDensity, view.Far);
 
         // Solid surfaces write depth into alpha, so blending is off for them.
         Rlgl.DisableColorBlend();
@@ -250,16 +248,7 @@ public sealed class WorldRenderer : IDisposable
     private void DrawParts(GpuMesh gpu, EngineMaterial material, Matrix4x4 model)
     {
         var rm = _gpu!.Material(material);
-        if (!ReferenceEquals(material, _boundMaterial))
-        {
-            _boundMaterial = material;
-            var lit = _lit!;
-            lit.Set("emission", Rgb(material.EmissionColor));
-            lit.Set("uvScale", material.Tiling);
-            lit.Set("lit", material.Shader.Lit ? 1f : 0f);
-            lit.Set("smoothness", material.Smoothness);
-            lit.Set("depthOut", material.Shader.Transparent ? 0f : 1f);
-        }
+        rm.Shader = _lit.For(material).Shader;
         var parts = gpu.Parts;
         for (int i = 0; i < parts.Length; i++)
         {
@@ -331,12 +320,9 @@ public sealed class WorldRenderer : IDisposable
 
     private void Present(GameRuntime runtime, QualityLevel quality, int width, int height, float time, ScreenSpaceFog? fog, in ViewSetup view, SceneLighting lighting)
     {
-        var final = _final!;
-        final.Set("fogOn", fog != null ? 1f : 0f);
+        var final = Final(quality.AntiAliasing, quality.FilmEffects, fog != null);
         if (fog != null) SetFog(final, fog, view, lighting, time);
         final.Set("texel", new Vector2(1f / _post.Width, 1f / _post.Height));
-        final.Set("aa", quality.AntiAliasing ? 1f : 0f);
-        final.Set("film", quality.FilmEffects ? 1f : 0f);
         final.Set("time", time);
         var dest = new Rectangle(0, 0, width, height);
         float shake = runtime.Device.ShakeRemaining;
@@ -351,6 +337,14 @@ public sealed class WorldRenderer : IDisposable
         DrawCalls++;
     }
 
+    /// <summary>The final pass with only the parts that are on compiled in.</summary>
+    private ShaderProgram Final(bool aa, bool film, bool fog)
+    {
+        int key = (aa ? 1 : 0) | (film ? 2 : 0) | (fog ? 4 : 0);
+        return _finals[key] ??= new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.FinalFragment,
+            (aa ? "#define AA\n" : "") + (film ? "#define FILM\n" : "") + (fog ? "#define FOG\n" : ""));
+    }
+
     private static Vector3 Rgb(UiColor c) => new(c.R, c.G, c.B);
 
     private static float Luma(UiColor c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
@@ -361,11 +355,11 @@ public sealed class WorldRenderer : IDisposable
         _post.Dispose();
         _particles?.Dispose();
         _gpu?.Dispose();
-        _lit?.Dispose();
+        _lit.Dispose();
         _sky?.Dispose();
         _fog?.Dispose();
         _glitch?.Dispose();
         _plasma?.Dispose();
-        _final?.Dispose();
+        foreach (var f in _finals) f?.Dispose();
     }
 }

@@ -29,9 +29,16 @@ internal static class WorldShaders
         }
         """;
 
+    /// <summary>
+    /// The lit surface shader. Software GL runs both sides of every branch, even one on a uniform, so what a draw does
+    /// not need is left out when it is compiled: LIT (else emission and fog only), SPECULAR, SPOT (the flashlight),
+    /// and POINTS, the number of point lights, which also unrolls their loop.
+    /// </summary>
     public const string LitFragment = """
         #version 330
-        #define MAX_POINT 8
+        #ifndef POINTS
+        #define POINTS 0
+        #endif
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -41,32 +48,28 @@ internal static class WorldShaders
         uniform vec3 viewPos;
         uniform vec3 ambient;
         uniform vec3 emission;
-        uniform float lit;
+        uniform float shininess;
         uniform float smoothness;
         uniform float farClip;
         uniform float depthOut;
         uniform vec3 fogColor;
         uniform float fogDensity;
-        uniform int pointCount;
-        uniform vec3 pointPos[MAX_POINT];
-        uniform vec3 pointColor[MAX_POINT];
-        uniform float pointRange[MAX_POINT];
+        #if POINTS > 0
+        uniform vec3 pointPos[POINTS];
+        uniform vec3 pointColor[POINTS];
+        uniform float pointInvRange2[POINTS];
+        #endif
         uniform vec3 spotPos;
         uniform vec3 spotDir;
         uniform vec3 spotColor;
-        uniform float spotRange;
+        uniform float spotInvRange;
         uniform vec2 spotCone;
         uniform vec3 moonDir;
         uniform vec3 moonColor;
         out vec4 finalColor;
 
-        float falloff(float d, float range)
-        {
-            float t = d / range;
-            t *= t;
-            float x = clamp(1.0 - t * t, 0.0, 1.0);
-            return x * x / (1.0 + 0.12 * d * d);
-        }
+        // pow(x, shininess) near its peak, with one exponential in place of a logarithm and an exponential.
+        float highlight(float ndh) { return exp2(shininess * (min(ndh, 1.0) - 1.0)); }
 
         void main()
         {
@@ -74,57 +77,52 @@ internal static class WorldShaders
             vec4 base = texel * colDiffuse * fragColor;
             vec3 emit = emission * texel.rgb;
             vec3 toEye = viewPos - fragPosition;
-            float dist = length(toEye);
-            vec3 v = toEye / max(dist, 1e-4);
-            vec3 color;
-            if (lit > 0.5)
+            float dist2 = dot(toEye, toEye);
+            float invDist = inversesqrt(max(dist2, 1e-8));
+            float dist = dist2 * invDist;
+        #ifdef LIT
+            vec3 v = toEye * invDist;
+            vec3 n = normalize(fragNormal);
+            vec3 diffuse = ambient * (0.65 + 0.35 * n.y) + moonColor * max(dot(n, -moonDir), 0.0);
+            vec3 specular = vec3(0.0);
+        #if POINTS > 0
+            for (int i = 0; i < POINTS; i++)
             {
-                vec3 n = normalize(fragNormal);
-                vec3 diffuse = ambient * (0.65 + 0.35 * n.y);
-                vec3 specular = vec3(0.0);
-                float shininess = 4.0 + smoothness * 60.0;
-                float d0 = max(dot(n, -moonDir), 0.0);
-                diffuse += moonColor * d0;
-                for (int i = 0; i < MAX_POINT; i++)
-                {
-                    if (i >= pointCount) break;
-                    vec3 l = pointPos[i] - fragPosition;
-                    float d = length(l);
-                    if (d >= pointRange[i]) continue;
-                    l /= max(d, 1e-4);
-                    float att = falloff(d, pointRange[i]);
-                    float nl = max(dot(n, l), 0.0);
-                    diffuse += pointColor[i] * nl * att;
-                    if (smoothness > 0.02)
-                    {
-                        vec3 h = normalize(l + v);
-                        specular += pointColor[i] * pow(max(dot(n, h), 0.0), shininess) * att * smoothness * nl;
-                    }
-                }
-                if (spotRange > 0.0)
-                {
-                    vec3 l = spotPos - fragPosition;
-                    float d = length(l);
-                    l /= max(d, 1e-4);
-                    float cone = smoothstep(spotCone.x, spotCone.y, dot(-l, spotDir));
-                    float att = clamp(1.0 - d / spotRange, 0.0, 1.0);
-                    att = att * att * cone;
-                    float nl = max(dot(n, l), 0.0);
-                    diffuse += spotColor * nl * att;
-                    if (smoothness > 0.02)
-                    {
-                        vec3 h = normalize(l + v);
-                        specular += spotColor * pow(max(dot(n, h), 0.0), shininess) * att * smoothness * nl;
-                    }
-                }
-                color = base.rgb * diffuse + specular + emit;
+                vec3 l = pointPos[i] - fragPosition;
+                float d2 = dot(l, l);
+                // (1 - (d/r)^4)^2 / (1 + 0.12 d^2): zero at the light's range, so lights out of reach add nothing.
+                float t = d2 * pointInvRange2[i];
+                float x = clamp(1.0 - t * t, 0.0, 1.0);
+                float att = x * x / (1.0 + 0.12 * d2);
+                l *= inversesqrt(max(d2, 1e-8));
+                float nl = max(dot(n, l), 0.0) * att;
+                diffuse += pointColor[i] * nl;
+        #ifdef SPECULAR
+                specular += pointColor[i] * (highlight(dot(n, normalize(l + v))) * nl);
+        #endif
             }
-            else
+        #endif
+        #ifdef SPOT
             {
-                color = base.rgb + emit;
+                vec3 l = spotPos - fragPosition;
+                float d2 = dot(l, l);
+                float invD = inversesqrt(max(d2, 1e-8));
+                l *= invD;
+                float cone = smoothstep(spotCone.x, spotCone.y, dot(-l, spotDir));
+                float att = clamp(1.0 - d2 * invD * spotInvRange, 0.0, 1.0);
+                float nl = max(dot(n, l), 0.0) * att * att * cone;
+                diffuse += spotColor * nl;
+        #ifdef SPECULAR
+                specular += spotColor * (highlight(dot(n, normalize(l + v))) * nl);
+        #endif
             }
+        #endif
+            vec3 color = base.rgb * diffuse + specular * smoothness + emit;
+        #else
+            vec3 color = base.rgb + emit;
+        #endif
             float fd = dist * fogDensity;
-            float f = 1.0 - exp(-fd * fd);
+            float f = 1.0 - exp2(-1.442695 * fd * fd);
             f = max(f, smoothstep(farClip * 0.72, farClip * 0.98, dist));
             color = mix(color, fogColor, clamp(f, 0.0, 1.0));
             finalColor = vec4(color, depthOut > 0.5 ? clamp(dist / farClip, 0.0, 1.0) : base.a);
@@ -302,56 +300,56 @@ internal static class WorldShaders
         """;
 
     /// <summary>
-    /// The last pass to the window: edge smoothing, vignette and grain as the quality level allows; and the screen fog
-    /// when no other effect comes between, which saves a full-screen pass.
+    /// The last pass to the window: edge smoothing (AA), vignette, grain (FILM) as the quality level allows; and the
+    /// screen fog (FOG) when no other effect comes between, which saves a full-screen pass. Each is compiled in or
+    /// left out, since software GL pays for a branch it does not take.
     /// </summary>
     public const string FinalFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texel;
-        uniform float aa;
-        uniform float film;
-        uniform float fogOn;
         out vec4 finalColor;
-        """ + Noise + FogFunction + """
+        """ + FogFunction + """
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         void main()
         {
             vec2 uv = fragTexCoord;
             vec4 centre = texture(texture0, uv);
             vec3 c = centre.rgb;
-            if (aa > 0.5)
-            {
-                vec3 nw = texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb;
-                vec3 ne = texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb;
-                vec3 sw = texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb;
-                vec3 se = texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb;
-                float lm = luma(c), lnw = luma(nw), lne = luma(ne), lsw = luma(sw), lse = luma(se);
-                float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
-                float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
-                vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
-                float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
-                float rcp = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-                dir = clamp(dir * rcp, -8.0, 8.0) * texel;
-                vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
-                vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-                float lb = luma(b);
-                if (hi - lo > 0.04) c = (lb < lo || lb > hi) ? a : b;
-            }
-            if (fogOn > 0.5) c = screenFog(c, centre.a, uv);
+        #ifdef AA
+            vec3 nw = texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb;
+            vec3 ne = texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb;
+            vec3 sw = texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb;
+            vec3 se = texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb;
+            float lm = luma(c), lnw = luma(nw), lne = luma(ne), lsw = luma(sw), lse = luma(se);
+            float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
+            float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
+            vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
+            float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
+            float rcp = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * rcp, -8.0, 8.0) * texel;
+            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lb = luma(b);
+            if (hi - lo > 0.04) c = (lb < lo || lb > hi) ? a : b;
+        #endif
+        #ifdef FOG
+            c = screenFog(c, centre.a, uv);
+        #endif
             vec2 q = uv - 0.5;
             float vig = smoothstep(0.85, 0.2, length(q * vec2(1.0, 0.8)));
-            c *= mix(0.82 + 0.18 * vig, vig, film * 0.8);
-            if (film > 0.5)
-            {
-                // An integer hash per pixel and frame: far cheaper than a sine under software GL.
-                uvec2 q2 = uvec2(gl_FragCoord.xy) + uvec2(uint(time * 60.0) * 1597u);
-                uint hh = q2.x * 1973u + q2.y * 9277u;
-                hh = (hh ^ (hh >> 13u)) * 26699u;
-                hh ^= hh >> 16u;
-                c += (float(hh & 1023u) / 1023.0 - 0.5) * 0.05;
-            }
+        #ifdef FILM
+            c *= mix(0.82 + 0.18 * vig, vig, 0.8);
+            // An integer hash per pixel and frame: far cheaper than a sine under software GL.
+            uvec2 q2 = uvec2(gl_FragCoord.xy) + uvec2(uint(time * 60.0) * 1597u);
+            uint hh = q2.x * 1973u + q2.y * 9277u;
+            hh = (hh ^ (hh >> 13u)) * 26699u;
+            hh ^= hh >> 16u;
+            c += (float(hh & 1023u) / 1023.0 - 0.5) * 0.05;
+        #else
+            c *= 0.82 + 0.18 * vig;
+        #endif
             finalColor = vec4(c, 1.0);
         }
         """;
