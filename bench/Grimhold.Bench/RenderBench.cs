@@ -99,6 +99,9 @@ internal static class RenderBench
         post.Ensure(w, h);
         var camera = world.MainCamera!;
         var view = ViewSetup.From(camera, w, h);
+        // The solid batches in view, nearest first, as the engine orders them.
+        var solid = batches.Batches.Where(b => !b.Material.Shader.Transparent && view.Sees(b.Bounds))
+            .OrderBy(b => Vector3.DistanceSquared(Vector3.Clamp(view.Position, b.Bounds.Min, b.Bounds.Max), view.Position)).ToList();
         var lights = new LightSet();
         lights.Pick(world, view, level.MaxPointLights);
         var particles = new ParticleRenderer();
@@ -147,7 +150,7 @@ internal static class RenderBench
             Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
             Rlgl.SetMatrixProjection(view.Projection);
             Rlgl.SetMatrixModelView(view.View);
-            foreach (var b in skip.Contains("batches") ? [] : batches.Batches)
+            foreach (var b in skip.Contains("batches") ? [] : solid)
             {
                 var rm = gpu.Material(b.Material);
                 rm.Shader = lit.For(b.Material).Shader;
