@@ -15,8 +15,8 @@ namespace Grimhold.Bench;
 /// <summary>
 /// Rendered frame rate of the gallery in a 1280x720 window, and of a bare raylib loop that draws the same meshes with
 /// the same shaders, targets and passes, with nothing of the engine running: no scripts, physics, animation, culling,
-/// light choice, particle motion or canvas. Each runs in its own process: `render [quality] [frames] [objects to switch
-/// off…]`, `bare [quality] [frames]`; GRIMHOLD_BARE_SKIP (comma-separated: batches, moving, sky, particles, lights, final,
+/// light choice, particle motion or canvas. Each runs in its own process: `render [quality] [frames] [scene=Name]
+/// [warm=seconds] [objects to switch off…]`, `bare [quality] [frames]`; GRIMHOLD_BARE_SKIP (comma-separated: batches, moving, sky, particles, lights, final,
 /// aa, film, fog) leaves parts out of the bare loop to see what each costs, and GRIMHOLD_BARE_STAGES=1 prints the processor time of each stage.
 /// </summary>
 internal static class RenderBench
@@ -24,8 +24,18 @@ internal static class RenderBench
     private const int Width = 1280;
     private const int Height = 720;
 
-    public static int Engine(int quality, int frames, string[] switchOff)
+    public static int Engine(int quality, int frames, string[] rest)
     {
+        string scene = GalleryScene.SceneName;
+        double warm = 3;
+        var switchOff = new List<string>();
+        foreach (var a in rest)
+        {
+            if (a.StartsWith("scene=", StringComparison.Ordinal)) scene = a[6..];
+            else if (a.StartsWith("warm=", StringComparison.Ordinal)) warm = double.Parse(a[5..], System.Globalization.CultureInfo.InvariantCulture);
+            else switchOff.Add(a);
+        }
+        if (scene != GalleryScene.SceneName) return OtherScene(scene, quality, frames, warm);
         var data = Path.Combine(Path.GetTempPath(), "grimhold-bench-" + Environment.ProcessId);
         using var host = new WindowHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), DataDirectory = data }, Width, Height, false, r => r.Start(GalleryScene.SceneName));
         host.PollInput = false;
@@ -44,6 +54,29 @@ internal static class RenderBench
             if (name == "fog") rt.Scene!.Find("Player")!.Get<GalleryKeys>()!.fog!.Enabled = false;
             else rt.Scene!.Find(name)?.SetActive(false);
         }
+        return Measure(host, quality, frames);
+    }
+
+    /// <summary>Any other scene as it plays by itself: started at the quality level, run for its warm-up, then timed.</summary>
+    private static int OtherScene(string scene, int quality, int frames, double warm)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "grimhold-bench-" + Environment.ProcessId);
+        using var host = new WindowHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), DataDirectory = data }, Width, Height, false, r =>
+        {
+            r.Quality.Level = quality;
+            r.Start(scene);
+        });
+        host.PollInput = false;
+        var rt = host.Runtime;
+        rt.Quality.VSyncCount = 0;
+        rt.Quality.TargetFrameRate = -1;
+        host.RunFrames((int)(warm * 60), null);
+        Console.WriteLine($"{scene} after {warm:F0} s:");
+        return Measure(host, quality, frames);
+    }
+
+    private static int Measure(WindowHost host, int quality, int frames)
+    {
         var samples = new double[frames];
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
@@ -99,6 +132,9 @@ internal static class RenderBench
         post.Ensure(w, h);
         var camera = world.MainCamera!;
         var view = ViewSetup.From(camera, w, h);
+        // The solid batches in view, nearest first, as the engine orders them.
+        var solid = batches.Batches.Where(b => !b.Material.Shader.Transparent && view.Sees(b.Bounds))
+            .OrderBy(b => Vector3.DistanceSquared(Vector3.Clamp(view.Position, b.Bounds.Min, b.Bounds.Max), view.Position)).ToList();
         var lights = new LightSet();
         lights.Pick(world, view, level.MaxPointLights);
         var particles = new ParticleRenderer();
@@ -147,7 +183,7 @@ internal static class RenderBench
             Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
             Rlgl.SetMatrixProjection(view.Projection);
             Rlgl.SetMatrixModelView(view.View);
-            foreach (var b in skip.Contains("batches") ? [] : batches.Batches)
+            foreach (var b in skip.Contains("batches") ? [] : solid)
             {
                 var rm = gpu.Material(b.Material);
                 rm.Shader = lit.For(b.Material).Shader;

@@ -117,7 +117,12 @@ internal static class WorldShaders
         #endif
             }
         #endif
+        #ifdef SPECULAR
             vec3 color = base.rgb * diffuse + specular * smoothness + emit;
+        #else
+            // A matte surface keeps roughly the light its faint sheen would have given, where that sheen peaks.
+            vec3 color = base.rgb * diffuse * (1.0 + smoothness) + emit;
+        #endif
         #else
             vec3 color = base.rgb + emit;
         #endif
