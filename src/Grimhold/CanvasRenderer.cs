@@ -153,19 +153,7 @@ internal sealed unsafe class CanvasRenderer : IDisposable
             }
             return entry.Texture;
         }
-        Texture2D tex;
-        fixed (byte* pixels = picture.Pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            tex = Raylib.LoadTextureFromImage(image);
-        }
+        var tex = PictureUpload.Load(picture);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         _textures[picture] = new PictureTexture { Texture = tex, Version = picture.Version, LastUsed = _frame };

@@ -94,19 +94,7 @@ internal sealed unsafe class GpuResources : IDisposable
             if (entry.Version == picture.Version && entry.Filtered == Filtering) return entry.Texture;
             Raylib.UnloadTexture(entry.Texture);
         }
-        Texture2D tex;
-        fixed (byte* pixels = picture.Pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = picture.Width,
-                Height = picture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            tex = Raylib.LoadTextureFromImage(image);
-        }
+        var tex = PictureUpload.Load(picture);
         if (Filtering)
         {
             Raylib.GenTextureMipmaps(ref tex);
