@@ -68,7 +68,8 @@ public static class KitDoors
     public static LockedNotice Notice(Scene scene, GameObject canvasRoot, string name = "LockedNotice")
     {
         var root = scene.Create(name, canvasRoot);
-        root.Add<UiElement>().Stretch();
+        // Above the HUD's controls when built under the same canvas root, below the pause menu.
+        root.Add<UiElement>().Stretch().Order = 5;
         var notice = root.Add<LockedNotice>();
         var padlock = UiKit.Image(scene, "rawImage", root, KitPictures.Padlock(), UiColor.Rgb(230, 70, 60, 235));
         padlock.At(0, -250, 150, 150);
