@@ -44,15 +44,33 @@ public sealed class Scene
     }
 
     /// <summary>Adds a per-scene system, or returns the one of the same type already there.</summary>
+    /// <remarks>Systems step in <see cref="StepOrder"/>, whatever order a builder first touched them in.</remarks>
     public T System<T>() where T : class, ISceneSystem, new()
     {
         foreach (var s in _systems)
             if (s is T t) return t;
         var created = new T();
-        _systems.Add(created);
+        int order = StepOrder(created);
+        int at = _systems.Count;
+        while (at > 0 && StepOrder(_systems[at - 1]) > order) at--;
+        _systems.Insert(at, created);
         created.Attach(this);
         return created;
     }
+
+    /// <summary>
+    /// The fixed order in which scene systems step in each phase: physics, then navigation (it reads the bodies),
+    /// animation, tweens, then rendering and lighting (they read the final poses); anything else after them.
+    /// </summary>
+    public static int StepOrder(ISceneSystem system) => system switch
+    {
+        Physics.PhysicsWorld => 0,
+        Navigation.NavGrid => 1,
+        Animation.AnimationSystem => 2,
+        Tweening.TweenSystem => 3,
+        Rendering.RenderWorld or Rendering.SceneLighting => 4,
+        _ => 5,
+    };
 
     public T? FindSystem<T>() where T : class, ISceneSystem
     {
