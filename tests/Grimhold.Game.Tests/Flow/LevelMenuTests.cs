@@ -49,11 +49,18 @@ public class LevelMenuTests
 
     private sealed class Stage : IDisposable
     {
-        public Stage()
+        /// <param name="unwritable">The data folder lies under a plain file, so nothing can be written there.</param>
+        public Stage(bool unwritable = false)
         {
             DataDir = Path.Combine(Path.GetTempPath(), "grimhold-menu-" + Guid.NewGuid().ToString("N"));
+            if (unwritable)
+            {
+                Directory.CreateDirectory(DataDir);
+                File.WriteAllText(Path.Combine(DataDir, "file"), "");
+            }
             var registry = new SceneRegistry().Add(new Level()).Add(new Elsewhere("Menu")).Add(new Elsewhere("LevelC")).Add(new Elsewhere("Final"));
-            Host = new HeadlessHost(new RuntimeOptions { Scenes = registry, DataDirectory = DataDir, Settings = GameSettings.Defaults() });
+            var folder = unwritable ? Path.Combine(DataDir, "file", "data") : DataDir;
+            Host = new HeadlessHost(new RuntimeOptions { Scenes = registry, DataDirectory = folder, Settings = GameSettings.Defaults() });
             Host.Runtime.Start();
             Host.Frames(2);
         }
@@ -172,6 +179,17 @@ public class LevelMenuTests
         Assert.Equal(saved, stage.Countdown);
         stage.Host.Seconds(2.02);
         Assert.Equal(saved - 2, stage.Countdown);
+    }
+
+    [Fact]
+    public void A_save_that_does_not_reach_the_disk_shows_no_toast_and_says_why()
+    {
+        using var stage = new Stage(unwritable: true);
+        stage.Menu.SaveGame();
+        stage.Menu.SaveGame();
+        Assert.DoesNotContain(stage.Runtime.Log.Lines, l => l.StartsWith("TOASTMESAJ", StringComparison.Ordinal));
+        Assert.False(stage.Runtime.Toast.Visible);
+        Assert.Equal(2, stage.Runtime.Log.Lines.Count(l => l.Contains("did not reach the disk", StringComparison.Ordinal)));
     }
 
     [Fact]

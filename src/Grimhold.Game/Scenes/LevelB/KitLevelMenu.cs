@@ -184,5 +184,10 @@ public sealed class KitLevelMenu
         d.Root.SetActive(false);
     }
 
-    private static void Above(GameObject panel, int order) => panel.Get<UiElement>()!.Order = order;
+    /// <remarks>Transient: a save made from the pause menu must not bring the menu back up with the level.</remarks>
+    private static void Above(GameObject panel, int order)
+    {
+        panel.Get<UiElement>()!.Order = order;
+        panel.Transient = true;
+    }
 }
