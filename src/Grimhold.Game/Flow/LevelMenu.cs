@@ -17,6 +17,13 @@ public sealed class LevelMenu : Script
     public AudioSource? Buttons;
     public int saveSlot = 1;
 
+    /// <summary>The menu's panels are left out of checkpoints: a save made from the pause must not reopen it on load.</summary>
+    protected override void Awake()
+    {
+        foreach (var panel in new[] { PausePanel, SettingsPanel, RespawnPanel, WarningPanel })
+            if (panel != null) panel.Transient = true;
+    }
+
     /// <summary>The click starts just before the volume drops, so it is silenced with everything else.</summary>
     public void PauseOpen()
     {

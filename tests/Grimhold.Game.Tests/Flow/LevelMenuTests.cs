@@ -182,6 +182,25 @@ public class LevelMenuTests
     }
 
     [Fact]
+    public void A_pause_menu_of_any_build_is_not_saved_open_with_the_level()
+    {
+        using var stage = new Fixtures.ScriptStage(scene =>
+        {
+            var menu = scene.Create("LevelMenu").Add<LevelMenu>();
+            menu.PausePanel = scene.Create("PausePanel");
+            menu.PausePanel.SetActive(false);
+        });
+        stage.Frames(1);
+        var menu = stage.Scene.FindFirst<LevelMenu>()!;
+        menu.PauseOpen();
+        menu.SaveGame();
+        menu.LoadGame();
+        stage.Frames(2);
+        Assert.False(stage.Get("PausePanel").ActiveSelf);
+        Assert.Equal(1f, stage.Runtime.Clock.TimeScale);
+    }
+
+    [Fact]
     public void A_save_that_does_not_reach_the_disk_shows_no_toast_and_says_why()
     {
         using var stage = new Stage(unwritable: true);
