@@ -59,6 +59,7 @@ public static class CreatureBuilder
         agent.StoppingDistance = 1.9f;
 
         var voiceSource = root.Add<AudioSource>();
+        Place(voiceSource, 40f);
         var handler = root.Add<DamageHandler_Monster>();
         handler.MaxHealth = stats.Health;
         handler.CurrentHealth = stats.Health;
@@ -83,7 +84,16 @@ public static class CreatureBuilder
         source.Clip = clip;
         source.Loop = loop;
         source.PlayOnEnable = loop;
+        // The presence loop carries furthest: a player hears where a creature is before he sees it.
+        Place(source, loop ? 26f : 34f);
         return source;
+    }
+
+    private static void Place(AudioSource source, float reach)
+    {
+        source.Spatial = true;
+        source.MinDistance = 2.5f;
+        source.MaxDistance = reach;
     }
 
     /// <summary>Gives the companion her wounds: a body to be shot, the warning label and the death panel.</summary>

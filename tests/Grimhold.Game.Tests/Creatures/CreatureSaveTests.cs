@@ -19,14 +19,16 @@ public sealed class CreatureSaveTests
         Assert.False(yard.Creature.HasDied);
     }
 
-    // Saved while it lay dying: restored, it does not stand up again, and it takes no step before it goes.
-    [Fact]
-    public void A_creature_killed_before_the_save_stays_dead_after_the_restore()
+    // Saved while it lay dying or after it was gone: restored, it does not stand up again, and it takes no step before it goes.
+    [Theory]
+    [InlineData(1.0)]
+    [InlineData(7.0)]
+    public void A_creature_killed_before_the_save_stays_dead_after_the_restore(double secondsAfterDeath)
     {
         using var yard = new CreatureYard(new Vector3(0f, 0f, 5f));
         yard.Frames(1);
         yard.Creature.Damage(new DamageInfo(500f));
-        yard.Seconds(1);
+        yard.Seconds(secondsAfterDeath);
         yard.Stage.Runtime.Saves.Save(1);
         Assert.True(yard.Stage.Runtime.Saves.Restore(1));
         yard.Frames(2);
