@@ -24,7 +24,7 @@ public static class CreatureBuilder
     public sealed record Stats(float Health, float Speed, float AttackDistance);
 
     public static readonly Stats ButcherStats = new(150f, 2.3f, 10f);
-    public static readonly Stats BoomerStats = new(220f, 1.7f, 9f);
+    public static readonly Stats BoomerStats = new(180f, 1.7f, 9f);
     public static readonly Stats VampireStats = new(90f, 4.6f, 14f);
 
     public static DamageHandler_Monster Butcher(Scene scene, string name, Vector3 position, GameObject? player, float yaw = 0f, Stats? stats = null) =>
