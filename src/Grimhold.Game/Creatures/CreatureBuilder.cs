@@ -73,6 +73,11 @@ public static class CreatureBuilder
         handler.attackSound = Source(scene, root, nameof(DamageHandler_Monster.attackSound), CreatureSounds.Hurt(voice, root.Name.Length), loop: false, 1.6f * k);
         handler.damageSound = Source(scene, root, nameof(DamageHandler_Monster.damageSound), CreatureSounds.Blow(), loop: false, 1.2f * k);
         root.Add<CreatureTurn>().Agent = agent;
+        var foley = root.Add<CreatureFoley>();
+        foley.Source = Source(scene, root, "Foley", CreatureSounds.Step(), loop: false, 0.2f);
+        foley.Step = foley.Source.Clip;
+        foley.Swing = CreatureSounds.Swing(root.Name.Length);
+        foley.StepPitch = 1.25f / k;
         return handler;
     }
 
