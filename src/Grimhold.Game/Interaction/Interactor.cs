@@ -92,17 +92,9 @@ public sealed class Interactor : Script
         PhysicsWorld.Of(Scene).Raycast(view.Position, view.Forward, out hit, interactRange, Layers.DefaultRaycastMask);
         var collider = hit.Collider;
         if (collider == null || !IsUsableTag(collider.GameObject.Tag)) return;
-        interactiveObject = Owner(collider.GameObject)?.Get<InteractiveObject>();
+        // A collider always belongs to the body of its own object here, so the script is looked for there.
+        interactiveObject = collider.GameObject.Get<InteractiveObject>();
     }
 
     private static bool IsUsableTag(string tag) => tag is "Door" or "Key" or "OldDoor" or "Friend";
-
-    /// <summary>The hit collider's own object, or the object of the body it moves with.</summary>
-    private static GameObject? Owner(GameObject hitObject)
-    {
-        if (hitObject.Get<InteractiveObject>() != null) return hitObject;
-        for (var p = hitObject.Parent; p != null; p = p.Parent)
-            if (p.Get<RigidBody>() != null) return p;
-        return hitObject;
-    }
 }

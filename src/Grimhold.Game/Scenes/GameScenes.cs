@@ -22,6 +22,7 @@ public static class GameScenes
         registry.Add(new PlaceholderScene("LevelC"));
         registry.Add(new FinalScene());
         registry.Add(new Gallery.GalleryScene());
+        registry.Add(new Bestiary.BestiaryScene());
         return registry;
     }
 }
