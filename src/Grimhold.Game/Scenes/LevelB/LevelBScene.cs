@@ -52,39 +52,45 @@ public sealed class LevelBScene : SceneDefinition
         var look2 = player.GameObject.Add<Interactor>();
         player.GameObject.Add<ReticleController>();
 
-        var parts = new TownParts(scene, look);
+        var canvas = UiKit.Root(scene, "RootUIPasif");
+        d.RootUIPasif = canvas;
+        var notice = KitDoors.Notice(scene, canvas);
+        var parts = new TownParts(scene, look, player.GameObject);
         var lower = TownLower.Build(parts, town, d);
         TownMain.Build(parts, d);
-        var north = TownNorth.Build(parts, d);
+        var north = TownNorth.Build(parts, d, notice);
         Weather(scene, parts, player, moon, d);
         yield return 0.6f;
 
-        var canvas = UiKit.Root(scene, "RootUIPasif");
-        d.RootUIPasif = canvas;
         var hud = FirstPersonHud.Create(scene, canvas, player);
         var logic = scene.Create("LevelLogic");
         var texts = logic.Add<DilLevelB>();
         var menu = logic.Add<LevelMenu>();
         var click = logic.Add<AudioSource>();
         click.Clip = MenuSounds.Click();
-        menu.Buttons = click;
         var fps = logic.Add<FpsManager>();
         fps.myCamera = player.Camera;
         fps.FogCamera = camera;
-        fps.ButtonSes = click;
         var slider = logic.Add<SliderScript>();
-        hud.PauseButton.Bind(menu, nameof(LevelMenu.PauseOpen));
+        KitLevelMenu.BindPause(hud.PauseButton, menu);
         yield return 0.75f;
 
         var timer = Interface(scene, canvas, d, texts, look2, lower, north, click);
-        // The menus come last, so they are drawn over the dialogue panels and take the clicks above them.
-        TownMenus.Build(scene, canvas, menu, d, texts, fps, slider);
-        timer.DeadPanel = d.DeadPanel;
+        foreach (var locked in north.Locked) KitDoors.Wire(locked, notice, texts.doorText);
+        var menus = KitLevelMenu.Build(scene, canvas, menu, fps, slider, click);
+        TownMenus.Texts(menus, texts);
+        menus.DeadContinue.Bind(d, nameof(TriggerSystem.DeadContinue));
+        d.DeadPanel = menus.DeadPanel;
+        d.RespawnPanel = menu.RespawnPanel;
+        timer.DeadPanel = menus.DeadPanel;
+        // Shooting her ends the game as dying does: the death panel, then back to the last checkpoint.
+        lower.Woman.GameObject.Get<Creatures.DamageHandler_Friend>()!.FriendDie = menus.DeadPanel;
         lower.Body.SiyahEkran = TownMenus.Black(scene, canvas);
         var loading = TownMenus.Loading(scene, canvas, texts);
         north.Ride.Menu = menu;
         north.Ride.LoadingPanel = loading;
-        north.Lift.LoadingPanel = loading;
+        north.Lift.Switch.LoadingPanel = loading;
+        Ending(scene, d, hud);
         yield return 1f;
     }
 
@@ -106,21 +112,14 @@ public sealed class LevelBScene : SceneDefinition
         lower.NorthGate.OpensWhenGone = d.motorCanvas1;
 
         ui.Hints(t, look);
-        var notice = ui.Notice(t.doorText!);
-        foreach (var locked in new[] { north.LockedRoom })
-        {
-            locked.interactText = t.doorText;
-            locked.rawImage = notice.rawImage;
-            locked.closeImage = notice.closeImage;
-            locked.closeButton = notice.closeButton;
-        }
         lower.OldDoor.interactText = t.medText;
+        Creatures.CreatureBuilder.Companion(woman.GameObject, d.PlayerEndPasif, null, t.friendText);
 
-        north.Key.keyImage = ui.Carried("KeyImage", TownIcons.Key(), 0);
-        d.ToolImage = ui.Carried("ToolImage", TownIcons.ToolBox(), 1);
+        north.Key.keyImage = ui.Carried("KeyImage", KitPictures.Key(), 0);
+        d.ToolImage = ui.Carried("ToolImage", KitPictures.ToolBox(), 1);
         north.ToolBox.toolImage = d.ToolImage;
-        d.LeverImage = ui.Carried("LeverImage", TownIcons.Lever(), 2);
-        north.Lift.LeverImage = d.LeverImage;
+        d.LeverImage = ui.Carried("LeverImage", KitPictures.Lever(), 2);
+        north.Lift.Switch.LeverImage = d.LeverImage;
 
         var timer = ui.Countdown(null, d.ToolImage, TownLower.FirstAidSeconds, out var timerLabel);
         d.TimerPasif = timer.GameObject;
@@ -129,6 +128,28 @@ public sealed class LevelBScene : SceneDefinition
         d.MotorTamirCanvas = ui.Repair(out var countdown);
         d.MotorTimerAktif = countdown;
         return timer;
+    }
+
+    /// <summary>The ride out: the road ahead covers the view, the engine starts, and the final scene follows.</summary>
+    private static void Ending(Scene scene, TriggerSystem d, FirstPersonHud hud)
+    {
+        var cover = UiKit.Root(scene, "EndCanvas");
+        var road = UiKit.Image(scene, "EndImage", cover, Backdrops.Road(), UiColor.White);
+        road.Stretch();
+        road.GameObject.SetActive(false);
+        var engine = scene.Create("MotorSound", d.MFPControllerAktif);
+        var sound = engine.Add<AudioSource>();
+        sound.Clip = RideSounds.Engine();
+        sound.Loop = true;
+        sound.PlayOnEnable = true;
+        engine.SetActive(false);
+        var end = d.MFPControllerAktif!.Add<EndGame>();
+        end.EndImage = road.GameObject;
+        end.PlayerPasif = d.PlayerEndPasif;
+        end.RootUIPasif = d.RootUIPasif;
+        end.HudNaviPasif = hud.Root;
+        end.AtmosSound = scene.Find("Storm");
+        end.MotorSound = engine;
     }
 
     /// <summary>Rain round the player, its sound, and the thunder for the storm and for the events.</summary>

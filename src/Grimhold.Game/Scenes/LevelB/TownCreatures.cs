@@ -1,22 +1,25 @@
 using System.Numerics;
 using Grimhold.Engine.Scenes;
-using Grimhold.Game.Content;
+using Grimhold.Game.Creatures;
 
 namespace Grimhold.Game.Scenes.LevelB;
 
-/// <summary>Where the town's creatures stand when their events show them: the vampires, the boomer, the butcher.</summary>
+/// <summary>The town's creatures where their events show them, hidden until then: the vampires, the boomer, the butcher.</summary>
 internal static class TownCreatures
 {
-    public static GameObject Vampire(TownParts p, string name, Vector3 at, float yaw) => Standing(p, name, at, yaw, 1.85f);
+    public static GameObject Vampire(TownParts p, string name, Vector3 at, float yaw) =>
+        Hidden(p, CreatureBuilder.Vampire(p.Scene, name, at, p.Player, yaw));
 
-    public static GameObject Boomer(TownParts p, string name, Vector3 at, float yaw) => Standing(p, name, at, yaw, 1.7f);
+    public static GameObject Boomer(TownParts p, string name, Vector3 at, float yaw) =>
+        Hidden(p, CreatureBuilder.Boomer(p.Scene, name, at, p.Player, yaw));
 
-    public static GameObject Butcher(TownParts p, string name, Vector3 at, float yaw) => Standing(p, name, at, yaw, 2.05f);
+    public static GameObject Butcher(TownParts p, string name, Vector3 at, float yaw) =>
+        Hidden(p, CreatureBuilder.Butcher(p.Scene, name, at, p.Player, yaw));
 
-    private static GameObject Standing(TownParts p, string name, Vector3 at, float yaw, float height)
+    private static GameObject Hidden(TownParts p, DamageHandler_Monster creature)
     {
-        var look = CharacterRig.Creature(p.Look.World) with { Height = height };
-        var go = TownPeople.Figure(p.Scene, name, look, at, yaw, CharacterRig.Idle(), p.Root);
+        var go = creature.GameObject;
+        go.Transform.SetParent(p.Root.Transform);
         go.SetActive(false);
         return go;
     }

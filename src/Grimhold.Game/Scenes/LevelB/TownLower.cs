@@ -1,5 +1,5 @@
 using System.Numerics;
-using Grimhold.Engine.Audio;
+using Grimhold.Engine.Navigation;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
@@ -36,7 +36,10 @@ internal static class TownLower
         town.Rocks(new Vector3(0.5f, 0, -4.5f), new Vector3(2 * RoadHalf + 2f, 2.6f, 2.4f), 9, body.Kayalar);
         body.Kayalar.SetActive(false);
 
-        var woman = TownPeople.Woman(s, m, WomanLying + new Vector3(0.4f, 0, 0.6f), 60f, WomanRoute);
+        var woman = KitCompanion.Companion(s, m, "Woman", WomanLying + new Vector3(0.4f, 0, 0.6f), 60f, WomanRoute, p.Root);
+        // Her route is walked in the 14 s of her walk, with a little to spare.
+        woman.GameObject.Get<NavAgent>()!.Speed = TownPeople.WomanSpeed;
+        woman.GameObject.SetActive(false);
         body.WomanAktif = woman.GameObject;
         d.Woman = woman.GameObject;
         d.womanDialog1 = p.Volume("womanDialog1", "womanDialog1", WomanLying + new Vector3(0.4f, 0, 0.6f), 5f, 5f, active: false);
@@ -48,10 +51,8 @@ internal static class TownLower
         // Her steps go with her and end when she lies down.
         d.womanStep = p.Voice("womanStepDest", TownSounds.Footsteps(), woman.GameObject, 0.7f);
         d.womanStep.Loop = true;
-        var steps = d.womanStep.GameObject.Add<NearSound>();
-        steps.Source = d.womanStep;
-        steps.FullVolume = 0.7f;
-        steps.Reach = 25f;
+        d.womanStep.Spatial = true;
+        d.womanStep.MaxDistance = 25f;
         woman.womanStepDest = d.womanStep.GameObject;
 
         // The cabin: her second volume at its door, shown when she lies down inside.
@@ -111,24 +112,12 @@ internal static class TownLower
         woman.DoorColl = p.Piece("DoorColl", TownParts.Boards(TownBuilder.DoorWidth, TownBuilder.DoorHeight), p.Look.Wood, door + new Vector3(0, TownBuilder.DoorHeight / 2f, -0.16f));
         woman.DoorColl.Add<BoxCollider>().Size = new Vector3(TownBuilder.DoorWidth + 0.3f, TownBuilder.DoorHeight, 0.1f);
 
-        var leafSize = new Vector3(TownBuilder.DoorWidth - 0.06f, TownBuilder.DoorHeight - 0.04f, 0.08f);
-        var old = p.Piece("OldDoor", Primitives.Box(leafSize, 1f), p.Look.Wood, door + new Vector3(0, leafSize.Y / 2f, 0.05f));
-        old.Tag = "OldDoor";
-        old.Add<BoxCollider>().Size = leafSize;
-        var open = p.Piece("OldDoorOpenLeaf", Primitives.Box(leafSize, 1f), p.Look.Wood,
-            door + new Vector3(-TownBuilder.DoorWidth / 2f + 0.05f, leafSize.Y / 2f, 0.05f + leafSize.X / 2f), yaw: 90f);
-        open.SetActive(false);
-        var kit = old.Add<InteractiveObject>();
-        kit.movementType = MovementType.OldDoor;
-        kit.oldDoorOpen = old;
-        kit.oldDoorClose = open;
-        kit.yokOlan = p.Marker("OldDoorMark", door, TownParts.ItemMark, parent: old);
-        kit.openSound = p.Voice("OldDoorCreak", TownSounds.Groan(43), old, 0.5f);
-        old.SetActive(false);
-        woman.OldDoor = old;
+        var old = KitOldThings.OldDoor(p.Scene, p.Look.World, door + new Vector3(0, 0, 0.05f), 180f, parent: p.Root);
+        old.GameObject.SetActive(false);
+        woman.OldDoor = old.GameObject;
         // Beyond the door, the dark hall and the first-aid kit on its shelf.
         p.PointLight("OldHouseEmber", door + new Vector3(2.5f, 0.6f, 6f), UiColor.Rgb(120, 60, 30), 0.5f, 5f);
-        return kit;
+        return old;
     }
 
     /// <summary>The broken motorbike in the verge and the repaired one, standing, that replaces it.</summary>

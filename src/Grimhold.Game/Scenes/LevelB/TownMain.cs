@@ -32,8 +32,8 @@ internal static class TownMain
         // D: someone stands in the radio shop's doorway under a red bulb.
         d.TriggerDObje = p.Volume("TriggerDObje", "TriggerD", new Vector3(22f, 0, MainStreetZ), 3f, street);
         d.TriggerDOlay = s.Create("TriggerDOlay", p.Root);
-        TownPeople.Figure(s, "DoorwayShape", CharacterRig.Creature(m), RadioShop + new Vector3(0, 0, 0.6f), 180f, CharacterRig.Idle(), d.TriggerDOlay);
-        p.PointLight("DoorwayBulb", RadioShop + new Vector3(0, 2.6f, -0.4f), UiColor.Rgb(200, 20, 10), 1.6f, 6f, d.TriggerDOlay);
+        TownPeople.Figure(s, "DoorwayShape", CharacterRig.Creature(m), RadioShop + new Vector3(1.6f, 0, -0.9f), 200f, CharacterRig.Idle(), d.TriggerDOlay);
+        p.PointLight("DoorwayBulb", RadioShop + new Vector3(1.2f, 2.6f, -0.8f), UiColor.Rgb(200, 20, 10), 1.6f, 6f, d.TriggerDOlay);
         d.TriggerDOlay.SetActive(false);
 
         Phone(p, d, street);
@@ -52,22 +52,16 @@ internal static class TownMain
         d.instime = 1.2f;
         d.ghostAudio = p.Voice("ghostAudio", TownSounds.Shriek());
         d.TriggerEObjeTwo = p.Volume("TriggerEObjeTwo", "TriggerEGhost", PhoneBox + new Vector3(0, 0, -3.2f), 5f, 2.4f, active: false);
-        d.TriggerETelefon = p.Sound("TriggerETelefon", TownSounds.PhoneRing(), PhoneBox + new Vector3(0, 1.4f, 0.3f), loop: true, active: false, reach: 45f).GameObject;
+        // The phone box: its box collider is the phone's volume, off until the ghost has come close; it rings once she has shown.
+        d.Telefon = KitProps.Telefon(s, p.Look.World, PhoneBox + new Vector3(0, 0, 0.2f), 180f, parent: p.Root);
+        d.TriggerETelefon = d.Telefon.FindChild("PhoneRing");
+        d.TriggerETelefon.Hide();
         d.TriggerEOlay = s.Create("TriggerEOlay", p.Root);
-        var flicker = p.PointLight("PhoneBoxLight", PhoneBox + new Vector3(0, 2.3f, 0), UiColor.Rgb(255, 220, 150), 1.3f, 6f, d.TriggerEOlay);
+        var flicker = p.PointLight("PhoneBoxLight", PhoneBox + new Vector3(0, 2.3f, -1.2f), UiColor.Rgb(255, 220, 150), 1.3f, 6f, d.TriggerEOlay);
         var f = flicker.GameObject.Add<Effects.LightFlicker>();
         f.lightElement = flicker.GameObject;
         f.lightMaxIntesity = 1.3f;
         f.flickerDelay = 6;
-
-        // The phone's own volume, off until the ghost has come close.
-        d.Telefon = s.Create("Telefon", p.Root);
-        d.Telefon.Tag = "Telefon";
-        d.Telefon.Transform.Position = PhoneBox + new Vector3(0, 1.5f, 0);
-        var box = d.Telefon.Add<BoxCollider>();
-        box.Size = new Vector3(1f, 3f, 1f);
-        box.IsTrigger = true;
-        box.Enabled = false;
 
         d.TriggerFAktif = s.Create("TriggerFAktif", p.Root);
         d.TriggerFObje = p.Volume("TriggerFObje", "TriggerF", new Vector3(46f, 0, MainStreetZ), 3f, street, parent: d.TriggerFAktif);
@@ -85,17 +79,12 @@ internal static class TownMain
         var l = p.Look;
         var bin = new Vector3(56f, 0, 80.5f);
         d.TriggerGObje = p.Volume("TriggerGObje", "TriggerG", new Vector3(53f, 0, 82f), 16f, 2.5f);
-        d.Trash = p.Piece("Trash", Primitives.Cylinder(0.4f, 1.1f, 12), l.BinGreen, bin + new Vector3(0, 0.55f, 0));
-        d.Trash.Add<BoxCollider>().Size = new Vector3(0.8f, 1.1f, 0.8f);
-        var rattle = d.Trash.Add<AudioSource>();
-        rattle.Clip = TownSounds.BinRattle();
-        rattle.Loop = true;
-        rattle.PlayOnEnable = true;
-        rattle.Enabled = false;
-        var near = d.Trash.Add<NearSound>();
-        near.Source = rattle;
-        near.Reach = 28f;
-        d.TriggerGOlay = p.Piece("TriggerGOlay", Primitives.Cylinder(0.44f, 0.06f, 12), l.BinGreen, bin + new Vector3(0, 1.14f, 0));
+        d.Trash = KitProps.Trash(s, l.World, bin, parent: p.Root);
+        var rattle = d.Trash.Get<AudioSource>()!;
+        rattle.Spatial = true;
+        rattle.MaxDistance = 28f;
+        // A rat sat on the rim: gone when the bin starts to shake.
+        d.TriggerGOlay = p.Piece("TriggerGOlay", RatMesh(), l.World.Black, bin + new Vector3(0.1f, 1.0f, 0), yaw: 40f);
 
         d.Tedy = p.Piece("Tedy", TeddyMesh(), l.World.Fabric, new Vector3(52f, 0, 76.5f), yaw: 160f);
         d.TriggerTedy = p.Volume("TriggerTedy", "Tedy", new Vector3(53f, 0, 76.5f), 16f, 2.5f);
@@ -134,7 +123,12 @@ internal static class TownMain
     private static void Shop(TownParts p, TriggerSystem d, float street)
     {
         var s = p.Scene;
-        d.RadioSound = p.Sound("RadioSound", TownSounds.Radio(), RadioShop + new Vector3(-3f, 1.2f, 5f), loop: true, active: true, volume: 0.8f, reach: 36f).GameObject;
+        var radio = KitProps.Radio(s, p.Look.World, RadioShop + new Vector3(-3f, 1.0f, 5f), 180f, parent: p.Root);
+        p.Piece("RadioShelf", Primitives.Box(new Vector3(1.4f, 1f, 0.5f), 1f), p.Look.Wood, RadioShop + new Vector3(-3f, 0.5f, 5f)).Get<MeshRenderer>()!.IsStatic = true;
+        d.RadioSound = radio.FindChild("RadioSound");
+        var tune = d.RadioSound!.Get<AudioSource>()!;
+        tune.Spatial = true;
+        tune.MaxDistance = 38f;
         d.TriggerKObje = p.Volume("TriggerKObje", "TriggerK", RadioShop + new Vector3(0, 0, -3.4f), 8f, 3f);
         d.TriggerKOlay = s.Create("TriggerKOlay", p.Root);
         var hang = s.Create("Rope", d.TriggerKOlay);
@@ -175,6 +169,15 @@ internal static class TownMain
         d.TriggerOObje = p.Volume("TriggerOObje", "TriggerO", new Vector3(-35f, 0, MainStreetZ), 3f, street);
         d.VampirA = TownCreatures.Vampire(p, "VampirA", new Vector3(-44f, 0, MainStreetZ + 4.5f), 120f);
         d.VampirB = TownCreatures.Vampire(p, "VampirB", new Vector3(-58f, 0, 118f), 160f);
+    }
+
+    private static Mesh RatMesh()
+    {
+        var b = new MeshBuilder();
+        Primitives.AddSphere(b, new Vector3(0, 0.06f, 0), new Vector3(0.07f, 0.06f, 0.13f), 8, 5);
+        Primitives.AddSphere(b, new Vector3(0, 0.07f, 0.14f), new Vector3(0.04f, 0.04f, 0.05f), 6, 4);
+        Primitives.AddBox(b, new Vector3(0, 0.02f, -0.22f), new Vector3(0.015f, 0.015f, 0.2f));
+        return b.Build("Rat");
     }
 
     private static Mesh TeddyMesh()

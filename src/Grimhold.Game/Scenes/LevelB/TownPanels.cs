@@ -81,31 +81,6 @@ internal sealed class TownPanels
         texts.oldHouseText.Enabled = false;
     }
 
-    /// <summary>The locked notice: a dark band behind the door label and a close control; a locked use switches its parts on.</summary>
-    public LockedNotice Notice(Label doorText)
-    {
-        var go = _scene.Create("LockedNotice", _canvas);
-        go.Add<UiElement>().Stretch();
-        var notice = go.Add<LockedNotice>();
-        notice.interactText = doorText;
-        var band = UiKit.Image(_scene, "NoticeBand", go, null, UiColor.Rgb(10, 6, 8, 215));
-        band.At(0, 170, 1400, 110);
-        // The button draws no caption of its own: its cross is the close image, so both come and go with the notice.
-        var close = UiKit.Button(_scene, "NoticeClose", go, "", 640, 170, 84, 84, size: 44f);
-        var x = UiKit.Image(_scene, "NoticeCloseImage", go, TownIcons.Cross(), UiKit.TextColor);
-        x.At(640, 170, 60, 60);
-        close.Bind(notice, nameof(LockedNotice.Close));
-        notice.rawImage = band;
-        notice.closeImage = x;
-        notice.closeButton = close;
-        band.Enabled = false;
-        x.Enabled = false;
-        close.Enabled = false;
-        // The label is drawn above the band: it was made before it, so put it last among its siblings.
-        doorText.GameObject.Transform.SetParent(go.Transform, false);
-        return notice;
-    }
-
     /// <summary>An icon of what the hero carries, in the row at the top left under the radar.</summary>
     public GameObject Carried(string name, Picture icon, int slot)
     {

@@ -6,7 +6,7 @@ using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Levels;
-using Grimhold.Game.Scenes.Trainer;
+using Grimhold.Game.Content;
 
 namespace Grimhold.Game.Scenes.LevelB;
 
@@ -20,14 +20,16 @@ internal sealed class TownParts
     public static readonly UiColor DangerMark = UiColor.Rgb(230, 60, 50);
     public static readonly UiColor ItemMark = UiColor.Rgb(80, 200, 230);
 
-    private readonly Mesh _arrow = TrainerCourse.ArrowMesh();
-
-    public TownParts(Scene scene, TownLook look)
+    public TownParts(Scene scene, TownLook look, GameObject player)
     {
         Scene = scene;
         Look = look;
+        Player = player;
         Root = scene.Create("Events");
     }
+
+    /// <summary>The player object: what the creatures hunt.</summary>
+    public GameObject Player { get; }
 
     public Scene Scene { get; }
     public TownLook Look { get; }
@@ -57,9 +59,7 @@ internal sealed class TownParts
         var d = toward - at;
         go.Transform.EulerAngles = new Vector3(0, MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, 0);
         var pivot = Scene.Create("ArrowShape", go);
-        var r = pivot.Add<MeshRenderer>();
-        r.Mesh = _arrow;
-        r.SharedMaterial = Look.Arrow;
+        GuideArrows.Dress(pivot);
         pivot.Add<TrainerGuideArrow>();
         if (mark) Mark(Scene.Create(name + "Mark", go), toward, GoalMark);
         go.SetActive(active);
@@ -95,10 +95,8 @@ internal sealed class TownParts
         s.Loop = loop;
         s.PlayOnEnable = true;
         s.Volume = volume;
-        var near = go.Add<NearSound>();
-        near.Source = s;
-        near.FullVolume = volume;
-        near.Reach = reach;
+        s.Spatial = true;
+        s.MaxDistance = reach;
         go.SetActive(active);
         return s;
     }
