@@ -97,6 +97,8 @@ public sealed class InteractiveObject : Script, ISaveable
         tweenArgs.Rotation = isOpen ? closedPosition : openPosition;
         isOpen = !isOpen;
         ToggleMyUnlockObject(false);
+        // What is taken is taken once: a second use finds its marker gone and gives nothing more.
+        bool taking = yokOlan == null || yokOlan.IsPresent();
         switch (movementType)
         {
             case MovementType.Slide:
@@ -115,14 +117,14 @@ public sealed class InteractiveObject : Script, ISaveable
                 var ids = GPGSIds.Of(Runtime);
                 Runtime.Games.ReportProgress(ids.achievement_key, 100, IgnoreResult);
                 Runtime.Games.ReportScore(100, ids.leaderboard_scores, IgnoreResult);
-                GiveItem(ItemNames.Key);
+                if (taking) GiveItem(ItemNames.Key);
                 break;
             case MovementType.ToolBox:
                 yokOlan.Destroy();
                 kasaRadar.Destroy();
                 toolImage.Show();
                 motorDialog.Show();
-                GiveItem(ItemNames.ToolBox);
+                if (taking) GiveItem(ItemNames.ToolBox);
                 break;
             case MovementType.OldDoor:
                 yokOlan.Destroy();
@@ -130,7 +132,7 @@ public sealed class InteractiveObject : Script, ISaveable
                 interactText.Enable();
                 oldDoorOpen.Destroy();
                 oldDoorClose.Show();
-                GiveItem(ItemNames.FirstAid);
+                if (taking) GiveItem(ItemNames.FirstAid);
                 break;
             case MovementType.OldCar:
                 Turn();

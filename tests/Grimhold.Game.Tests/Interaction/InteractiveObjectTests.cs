@@ -298,4 +298,29 @@ public class InteractiveObjectTests
         var player = FirstPersonPlayer.Of(stage.Scene.FindWithTag("Player"))!;
         Assert.True(player.Inventory.HasItem(ItemNames.Key));
     }
+
+    [Fact]
+    public void What_a_use_takes_goes_to_the_player_once_though_the_use_repeats()
+    {
+        using var stage = new UseStage(scene =>
+        {
+            FirstPersonPlayer.Create(scene, new Vector3(0f, 0f, -6f), 0f);
+            var door = UseStage.Thing(scene, "Target", 2f, "OldDoor")!;
+            door.movementType = MovementType.OldDoor;
+            door.yokOlan = Obj(scene, "Kit");
+            door.timerAktif = Obj(scene, "Timer", false);
+        });
+        stage.Frames(2);
+        var inventory = FirstPersonPlayer.Of(stage.Scene.FindWithTag("Player"))!.Inventory;
+        Of(stage).PerformAction();
+        stage.Frames(1);
+        Assert.True(inventory.HasItem(ItemNames.FirstAid));
+        // Given to the companion, the kit is gone from the inventory; the old door has nothing more to give.
+        inventory.RemoveItem(ItemNames.FirstAid);
+        stage.Get("Timer").SetActive(false);
+        Of(stage).PerformAction();
+        stage.Frames(1);
+        Assert.False(inventory.HasItem(ItemNames.FirstAid));
+        Assert.True(stage.Get("Timer").ActiveSelf);
+    }
 }
