@@ -56,9 +56,15 @@ public sealed class InteractiveObject : Script, ISaveable
     private bool _inUse;
     private bool _cycleLogged;
     private bool _turned;
+    private double _bootOpenedAt = -1;
+    private float _resumeAfter = -1f;
 
-    protected override void Start() =>
+    protected override void Start()
+    {
         tweenArgs = new TweenArgs { Rotation = openPosition, Time = animationTime, IsLocal = true };
+        // A checkpoint taken while the boot's sequences ran: they go on with the time they had left.
+        if (_resumeAfter >= 0f) StartBootSequences(_resumeAfter);
+    }
 
     /// <summary>One use of the object.</summary>
     public void PerformAction()
@@ -141,8 +147,7 @@ public sealed class InteractiveObject : Script, ISaveable
                 // The lid stops colliding and stopping rays at once; the object itself goes 12 s later.
                 carBagaj?.Get<BoxCollider>().Disable();
                 yokOlan.Destroy();
-                StartSequence(nameof(BagajYokol), BagajYokol());
-                StartSequence(nameof(BatsParticle), BatsParticle());
+                StartBootSequences(0f);
                 break;
         }
         if (movementType is MovementType.Key or MovementType.ToolBox) Runtime.Saves.Save(saveSlot);
@@ -160,7 +165,12 @@ public sealed class InteractiveObject : Script, ISaveable
 
     public void ToogleIsLock(bool newIsLock) => isLocked = newIsLock;
 
-    public JsonNode? CaptureState() => new JsonObject { ["isOpen"] = isOpen, ["isLocked"] = isLocked, ["turned"] = _turned };
+    public JsonNode? CaptureState()
+    {
+        var state = new JsonObject { ["isOpen"] = isOpen, ["isLocked"] = isLocked, ["turned"] = _turned };
+        if (_bootOpenedAt >= 0) state["bootOpenFor"] = (float)(Runtime.Clock.Time - _bootOpenedAt);
+        return state;
+    }
 
     /// <summary>A door that had turned stands where its state says; a car's opened boot no longer stops the ray.</summary>
     public void RestoreState(JsonNode state)
@@ -171,6 +181,7 @@ public sealed class InteractiveObject : Script, ISaveable
         if (!_turned) return;
         Transform.LocalEulerAngles = isOpen ? openPosition : closedPosition;
         if (movementType == MovementType.OldCar && isOpen) carBagaj?.Get<BoxCollider>().Disable();
+        if (state["bootOpenFor"] is JsonValue v && v.TryGetValue<float>(out var since) && float.IsFinite(since)) _resumeAfter = MathF.Max(0f, since);
     }
 
     private static bool Flag(JsonNode state, string key, bool fallback) =>
@@ -185,15 +196,23 @@ public sealed class InteractiveObject : Script, ISaveable
     private void GiveItem(string item) =>
         FirstPersonPlayer.Of(Scene.FindWithTag(FirstPersonPlayer.PlayerTag))?.Inventory.AddItem(item);
 
-    private IEnumerator BagajYokol()
+    private void StartBootSequences(float alreadyOpen)
     {
-        yield return Wait.For(12f);
+        _bootOpenedAt = Runtime.Clock.Time - alreadyOpen;
+        StartSequence(nameof(BagajYokol), BagajYokol(12f - alreadyOpen));
+        if (1.25f > alreadyOpen) StartSequence(nameof(BatsParticle), BatsParticle(1.25f - alreadyOpen));
+    }
+
+    private IEnumerator BagajYokol(float wait)
+    {
+        yield return Wait.For(wait);
+        _bootOpenedAt = -1;
         carBagaj.Destroy();
     }
 
-    private IEnumerator BatsParticle()
+    private IEnumerator BatsParticle(float wait)
     {
-        yield return Wait.For(1.25f);
+        yield return Wait.For(wait);
         bats.Destroy();
     }
 }

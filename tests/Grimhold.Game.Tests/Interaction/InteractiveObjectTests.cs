@@ -323,4 +323,32 @@ public class InteractiveObjectTests
         Assert.False(inventory.HasItem(ItemNames.FirstAid));
         Assert.True(stage.Get("Timer").ActiveSelf);
     }
+
+    [Fact]
+    public void A_checkpoint_taken_while_the_bats_fly_lets_them_and_the_boot_lid_go_on_time_after_a_restore()
+    {
+        using var stage = new UseStage(scene =>
+        {
+            var car = UseStage.Thing(scene, "Target", 2f, "Door")!;
+            car.movementType = MovementType.OldCar;
+            car.openPosition = new Vector3(-70f, 0f, 0f);
+            car.bats = Obj(scene, "Bats", false);
+            car.carBagaj = car.GameObject;
+        });
+        stage.Frames(2);
+        Of(stage).PerformAction();
+        stage.Seconds(0.5);
+        Assert.True(stage.Runtime.Saves.Save(1));
+        Assert.True(stage.Runtime.Saves.Restore(1));
+        stage.Frames(2);
+        Assert.True(stage.Get("Bats").ActiveSelf);
+        Assert.False(stage.Get("Target").Get<BoxCollider>()!.Enabled);
+        Assert.Equal(-70f, Signed(stage.Get("Target").Transform.LocalEulerAngles.X), 1);
+        stage.Seconds(0.85);
+        Assert.Null(stage.Scene.Find("Bats"));
+        stage.Seconds(10.4);
+        Assert.NotNull(stage.Scene.Find("Target"));
+        stage.Seconds(0.4);
+        Assert.Null(stage.Scene.Find("Target"));
+    }
 }
