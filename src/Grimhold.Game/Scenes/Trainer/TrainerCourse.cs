@@ -5,6 +5,7 @@ using Grimhold.Engine.Physics;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Content;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Scenes.Common;
 
@@ -115,7 +116,7 @@ internal sealed class TrainerCourse
 
     /// <summary>A guide arrow at eye height, pointing along the course (yaw 0 is +Z), bobbing so it catches the eye.</summary>
     private static GameObject Arrow(Scene scene, GameObject parent, TrainerLook look, Vector3 at, float yawDegrees) =>
-        look.Arrows.Place(scene, parent, at, yawDegrees);
+        Arrows.Place(scene, parent, at, yawDegrees);
 
     private static GameObject Crate(Scene scene, GameObject parent, StaticScenery s, TrainerLook look, Vector3 foot)
     {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
-using Grimhold.Game.Scenes.Common;
 
 namespace Grimhold.Game.Scenes.Trainer;
 
@@ -41,8 +40,6 @@ internal sealed class TrainerLook
 
     /// <summary>The targets' rings: the guide arrows' warm red, which reads through the fog.</summary>
     public Material Arrow { get; } = WorldMaterials.Glowing("Arrow", null, new UiColor(0.95f, 0.22f, 0.12f));
-
-    public GuideArrows Arrows { get; } = new();
 
     public Material Exit { get; } = WorldMaterials.Glowing("Exit", null, new UiColor(0.2f, 0.85f, 0.4f));
 
