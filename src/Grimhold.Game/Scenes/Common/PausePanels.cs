@@ -7,8 +7,9 @@ namespace Grimhold.Game.Scenes.Common;
 /// <remarks>It starts hidden and is kept out of saves: a checkpoint saved from the pause menu must not restore it open.</remarks>
 public static class PausePanels
 {
-    public static Dialog Create(Scene scene, GameObject parent, out Label heading, string name = "PausePanel",
-        string titleName = "PauseText", string titleText = "PAUSE", float width = 760f, float height = 640f)
+    /// <summary>The panel, hidden; its heading at the top of the card unless <paramref name="titleText"/> is null.</summary>
+    public static Dialog Create(Scene scene, GameObject parent, out Label? heading, string name = "PausePanel",
+        string titleName = "PauseText", string? titleText = "PAUSE", float width = 760f, float height = 640f)
     {
         var root = scene.Create(name, parent);
         root.Add<UiElement>().Stretch();
@@ -16,8 +17,12 @@ public static class PausePanels
         var shade = UiKit.Cover(scene, "PauseShade", root, new UiColor(0, 0, 0, 0.55f));
         shade.BlocksPointer = true;
         var card = UiKit.Panel(scene, "PauseCard", root, 0, 0, width, height);
-        heading = UiKit.Label(scene, titleName, card.GameObject, titleText, 0, 80, width - 60, 100, size: 64f, bold: true, anchorY: 0f);
-        heading.Color = UiKit.AccentColor;
+        heading = null;
+        if (titleText != null)
+        {
+            heading = UiKit.Label(scene, titleName, card.GameObject, titleText, 0, 80, width - 60, 100, size: 64f, bold: true, anchorY: 0f);
+            heading.Color = UiKit.AccentColor;
+        }
         root.SetActive(false);
         return new Dialog(root, card.GameObject);
     }

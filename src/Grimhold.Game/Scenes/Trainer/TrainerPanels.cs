@@ -225,7 +225,7 @@ internal sealed class TrainerPanels
     {
         var pause = PausePanels.Create(_scene, Root, out var heading);
         PausePanel = pause.Root;
-        texts.PauseText = heading;
+        texts.PauseText = heading!;
         var card = pause.Box;
         var resume = UiKit.Button(_scene, "ResumeBtn", card, "RESUME", 0, -50, 560, 100);
         resume.Bind(director, nameof(Levels.Trainer.ResumeBtn));
