@@ -82,7 +82,12 @@ public sealed class KitYardScene : SceneDefinition
         take.Add<ShowOnEnter>().target = lift.LeverOne;
 
         var woman = KitCompanion.Companion(scene, m, "Woman", new Vector3(2f, 0f, -1f), 200f, [new Vector3(0f, 0f, 4f), new Vector3(-3f, 0f, 7f)]);
+        Props.Block(scene, "Bed", new Vector3(-4.6f, 0.25f, 7.6f), new Vector3(1f, 0.5f, 2f), m.Wood);
+        Props.Block(scene, "Mattress", new Vector3(-4.6f, 0.53f, 7.6f), new Vector3(0.9f, 0.06f, 1.9f), m.Fabric, solid: false);
+        KitCompanion.RestOn(woman, new Vector3(-4.6f, 0f, 7.6f), 0f, top: 0.56f);
         woman.Invoke("Walk", woman.WomanAnimAktif, 3f);
+        // She sits up on the bed's edge a while after lying down, as the director has her do in the town.
+        woman.Invoke("Sit", () => woman.womanAnimator?.SetTrigger(Levels.WomanAnimator.SitTrigger), 26f);
         yield return 0.8f;
 
         var menu = scene.Create("LevelMenu").Add<LevelMenu>();
