@@ -36,7 +36,6 @@ public sealed class LevelBScene : SceneDefinition
         yield return 0.15f;
         TownBuildings.Build(town);
         TownStreets.Lamps(town);
-        town.Static.Finish();
         yield return 0.35f;
 
         var player = FirstPersonPlayer.Create(scene, TownPlan.PlayerStart, 0f, new PlayerOptions { PistolRounds = 12, Seed = 5113 });

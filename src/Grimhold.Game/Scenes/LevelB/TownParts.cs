@@ -5,8 +5,8 @@ using Grimhold.Engine.Physics;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
-using Grimhold.Game.Levels;
 using Grimhold.Game.Content;
+using Grimhold.Game.Levels;
 
 namespace Grimhold.Game.Scenes.LevelB;
 
@@ -60,7 +60,7 @@ internal sealed class TownParts
         go.Transform.EulerAngles = new Vector3(0, MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, 0);
         var pivot = Scene.Create("ArrowShape", go);
         GuideArrows.Dress(pivot);
-        pivot.Add<TrainerGuideArrow>();
+        pivot.Add<GuideArrow>();
         if (mark) Mark(Scene.Create(name + "Mark", go), toward, GoalMark);
         go.SetActive(active);
         return go;
