@@ -90,6 +90,9 @@ public sealed class LevelBScene : SceneDefinition
         north.Ride.LoadingPanel = loading;
         north.Lift.Switch.LoadingPanel = loading;
         Ending(scene, d, hud);
+        // English until the text script first finds the chosen language, so no label is ever blank.
+        foreach (var row in DilLevelB.Table.Rows)
+            if (row.LabelOf(texts) is { } label) label.Text = DilLevelB.Table.Text(row, Language.En);
         yield return 1f;
     }
 

@@ -44,7 +44,8 @@ internal sealed class TownLook
     public Material Wallpaper { get; }
     public Material DarkGlass { get; } = WorldMaterials.Plain("DarkGlass", new UiColor(0.02f, 0.025f, 0.03f), 0.9f);
     public Material Paint { get; } = WorldMaterials.Plain("Paint", new UiColor(0.7f, 0.68f, 0.6f), 0.3f);
-    public Material Puddle { get; } = WorldMaterials.Plain("Puddle", new UiColor(0.05f, 0.055f, 0.06f), 0.95f);
+    /// <summary>Standing water: the asphalt darker and glossy, so lamps and lightning glint in it.</summary>
+    public Material Puddle { get; } = Tinted("Puddle", Textures.Asphalt(71), 4f, new UiColor(0.55f, 0.57f, 0.6f), 0.95f);
     public Material Canopy { get; } = WorldMaterials.Plain("Canopy", new UiColor(0.62f, 0.62f, 0.6f), 0.3f);
     public Material Stripe { get; } = WorldMaterials.Plain("Stripe", new UiColor(0.55f, 0.08f, 0.06f), 0.3f);
     public Material Rubber { get; } = WorldMaterials.Plain("Rubber", new UiColor(0.04f, 0.04f, 0.04f), 0.3f);
