@@ -135,6 +135,7 @@ public sealed class SceneManager
         _runtime.Clock.ResetSceneTime();
         // Gravity belongs to the scene that changed it: every scene starts with the default, a restore included.
         _runtime.Physics.Gravity = Physics.PhysicsSettings.DefaultGravity;
+        scene.MarkBuilt();
         if (afterBuild != null)
         {
             try
