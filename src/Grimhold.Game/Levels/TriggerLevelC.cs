@@ -66,8 +66,8 @@ public sealed class TriggerLevelC : Script
     public AudioSource? voiceIamLost;
     public AudioSource? voiceWhatThis;
 
-    /// <summary>The scene the way out leads back to.</summary>
-    public const string ReturnScene = "LevelB";
+    /// <summary>The scene the way out leads back to, as the player left it (see <see cref="TownTrip"/>).</summary>
+    public const string ReturnScene = TownTrip.Town;
 
     /// <summary>The world's lean after the pipe bursts.</summary>
     public static readonly Vector3 BurstGravity = new(0f, -14f, -1f);
@@ -108,7 +108,7 @@ public sealed class TriggerLevelC : Script
                 manBagAnim.Disable(); Gravity(manInRigit); ManBagSound.Enable(); ManBagAktif.Destroy();
                 break;
             case "SwitchC":
-                LoadPanel.Show(); Runtime.Scenes.Load(ReturnScene);
+                LoadPanel.Show(); TownTrip.Return(Runtime);
                 break;
             case "EndMusic":
                 TriggerEndMusic.Destroy(); EndMusic.Show();

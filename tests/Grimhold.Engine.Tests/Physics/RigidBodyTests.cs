@@ -91,6 +91,21 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void A_push_in_the_step_a_weightless_body_falls_asleep_still_moves_it()
+    {
+        // The island goes to sleep after a second at rest; push at every step around that moment.
+        for (int frames = 50; frames <= 75; frames++)
+        {
+            RigidBody? body = null;
+            using var world = new WorldScene(scene => body = Crate(scene, "Floating", new Vector3(0, 3, 0), gravity: false));
+            world.Frames(frames);
+            body!.AddForce(new Vector3(0, 0, 200f));
+            world.Seconds(0.5);
+            Assert.True(body.Transform.Position.Z > 0.5f, $"pushed after {frames} frames, the body stayed at {body.Transform.Position}");
+        }
+    }
+
+    [Fact]
     public void A_body_falls_onto_the_floor_and_stays_on_it()
     {
         using var world = new WorldScene(scene =>

@@ -119,7 +119,11 @@ public sealed class TriggerLevelCTests
 
         var expected = new Dictionary<string, string>(before)
         {
-            ["DoctorPanel"] = "hidden", ["ArrowTwo"] = "shown", ["RunButon"] = "shown", ["DoctorTrigger"] = "gone", ["voiceSonOf"] = "played",
+            ["DoctorPanel"] = "hidden",
+            ["ArrowTwo"] = "shown",
+            ["RunButon"] = "shown",
+            ["DoctorTrigger"] = "gone",
+            ["voiceSonOf"] = "played",
         };
         stage.Host.Frame();
         Assert.Equal(expected, stage.Snapshot());

@@ -63,7 +63,7 @@ internal static class LevelCFigures
             s.Mesh(m, Primitives.Cylinder(0.045f, 0.55f, 8), Matrix4x4.CreateRotationZ(x * 0.5f) * Matrix4x4.CreateTranslation(foot + new Vector3(x, 1.18f, 0.02f)));
         }
         s.Cylinder(look.Steel, foot + new Vector3(0, 0.15f, -0.15f), 0.02f, 0.3f, 6, solid: false);
-        s.Solid(foot + new Vector3(0, 0.8f, 0), new Vector3(0.5f, 1.6f, 0.3f));
+        s.Solid(foot + new Vector3(0, 0.7f, 0), new Vector3(0.5f, 1.4f, 0.3f));
     }
 
     /// <summary>The mannequin's head: a weightless dynamic body, so the one-step push throws it.</summary>

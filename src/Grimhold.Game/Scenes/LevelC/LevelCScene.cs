@@ -22,6 +22,8 @@ public sealed class LevelCScene : SceneDefinition
 
     public override IEnumerable<float> Build(Scene scene)
     {
+        // The town still runs while this builds: keep it for the way back up.
+        TownTrip.KeepTown(scene.Runtime);
         Underground(scene);
         var look = new LevelCLook();
         var scenery = new TrainerScenery(scene);
@@ -31,6 +33,7 @@ public sealed class LevelCScene : SceneDefinition
         scenery.Finish();
         yield return 0.6f;
 
+        var pipeState = scene.Create("BurstPipeState").Add<BurstPipeState>();
         var player = FirstPersonPlayer.Create(scene, LevelCPlan.Start, 0f, new PlayerOptions { Seed = 6121 });
         player.Camera.FarClip = 60f;
         var director = player.GameObject.Add<TriggerLevelC>();
@@ -56,8 +59,13 @@ public sealed class LevelCScene : SceneDefinition
         var ui = LevelCUi.Build(scene, canvas, director, menu, graphics, texts);
         menu.PausePanel = ui.PausePanel;
         menu.SettingsPanel = ui.SettingsPanel;
+        // The menus follow the game, not the level: a save made from the pause panel must not bring it back up.
+        ui.PausePanel.Transient = true;
+        ui.SettingsPanel.Transient = true;
+        ui.LoadPanel.Transient = true;
         var run = hud.RunButton.GameObject;
         run.Name = "RunButon";
+        pipeState.RunButon = run;
 
         director.LoadPanel = ui.LoadPanel;
         director.LoadTrigger = events.LoadTrigger;
