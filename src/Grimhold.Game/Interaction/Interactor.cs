@@ -8,8 +8,12 @@ namespace Grimhold.Game.Interaction;
 
 /// <summary>The look-and-use step: a ray from the camera picks the usable object under the reticle; the use control acts on it.</summary>
 /// <remarks>After a use the hint labels stay for <see cref="visibilTime"/> seconds of game time, then are hidden every frame until the next use.</remarks>
-public sealed class Interactor : Script
+public sealed class Interactor : Script, ILookAndUse
 {
+    float ILookAndUse.Reach => interactRange;
+
+    GameObject? ILookAndUse.Selected => interactiveObject?.GameObject;
+
     public float visibilTime = 2f;
     public float timeElaps;
     public bool visibilToogle;
@@ -92,17 +96,9 @@ public sealed class Interactor : Script
         PhysicsWorld.Of(Scene).Raycast(view.Position, view.Forward, out hit, interactRange, Layers.DefaultRaycastMask);
         var collider = hit.Collider;
         if (collider == null || !IsUsableTag(collider.GameObject.Tag)) return;
-        interactiveObject = Owner(collider.GameObject)?.Get<InteractiveObject>();
+        // A collider always belongs to the body of its own object here, so the script is looked for there.
+        interactiveObject = collider.GameObject.Get<InteractiveObject>();
     }
 
     private static bool IsUsableTag(string tag) => tag is "Door" or "Key" or "OldDoor" or "Friend";
-
-    /// <summary>The hit collider's own object, or the object of the body it moves with.</summary>
-    private static GameObject? Owner(GameObject hitObject)
-    {
-        if (hitObject.Get<InteractiveObject>() != null) return hitObject;
-        for (var p = hitObject.Parent; p != null; p = p.Parent)
-            if (p.Get<RigidBody>() != null) return p;
-        return hitObject;
-    }
 }

@@ -12,7 +12,7 @@ namespace Grimhold.Game.Levels;
 /// </remarks>
 public static class TownTrip
 {
-    public const string Town = "LevelB";
+    public const string Town = Flow.SceneNames.LevelB;
 
     /// <summary>The town's marker where the player stands when back from the tunnel: out of the lift, facing the lane.</summary>
     public const string ArrivalMarker = "LiftArrival";

@@ -57,11 +57,10 @@ internal sealed class LevelCEvents
     {
         var e = new LevelCEvents();
         var root = scene.Create("Events");
-        var arrowMesh = TrainerCourse.ArrowMesh();
         float tw = TunnelHalfWidth * 2f, bw = BoilerEast - BoilerWest, bx = (BoilerWest + BoilerEast) / 2f;
 
         // The tunnel: the first arrow, the volume that takes it away, the hero's first line.
-        e.Arrow = Guide(scene, root, "Arrow", arrowMesh, look, new Vector3(0.5f, 1.65f, 5f), 0f);
+        e.Arrow = Guide(scene, root, "Arrow", new Vector3(0.5f, 1.65f, 5f), 0f);
         Volume(scene, root, "KeyTrigger", "Key", new Vector3(0, 0, 10f), new Vector3(tw, VolumeHeight, 2f));
         e.TriggerLost = Volume(scene, root, "TriggerLost", "TriggerL", new Vector3(0, 0, 16f), new Vector3(tw, VolumeHeight, 2f));
         e.MorqTrigger = Volume(scene, root, "MorqTrigger", "TriggerMorq", new Vector3(0, 0, 29.8f), new Vector3(tw, VolumeHeight, 3.4f));
@@ -81,12 +80,12 @@ internal sealed class LevelCEvents
         e.ManBagAktif = Group(scene, root, "ManBagAktif");
         Volume(scene, e.ManBagAktif, "ManBagTrigger", "ManBag", new Vector3(0, 0, 36.4f), new Vector3(MorgueHalfWidth * 2f, VolumeHeight, 1.6f));
         var guides = scene.Create("Guides", root);
-        Guide(scene, guides, "GuideArrow", arrowMesh, look, new Vector3(3.8f, 1.65f, 43.1f), 90f);
+        Guide(scene, guides, "GuideArrow", new Vector3(3.8f, 1.65f, 43.1f), 90f);
 
         // The boiler room, walked southwards: the electric box, the mannequin, the pipe, the smoke.
         e.TriggerElecticAktif = Group(scene, root, "TriggerElecticAktif");
         e.ElectricTrigger = Volume(scene, e.TriggerElecticAktif, "ElectricTrigger", "TriggerElectric", new Vector3(bx, 0, 39.6f), new Vector3(bw, VolumeHeight, 2.2f));
-        Guide(scene, guides, "GuideArrow", arrowMesh, look, new Vector3(8.4f, 1.65f, 41.5f), 180f);
+        Guide(scene, guides, "GuideArrow", new Vector3(8.4f, 1.65f, 41.5f), 180f);
         e.ElectricBox = Sparks(scene, root, new Vector3(BoilerWest + 0.4f, 1.7f, 36.5f));
         e.TriggerWhatThis = Volume(scene, root, "TriggerWhatThis", "TriggerB", new Vector3(bx, 0, 34.2f), new Vector3(bw, VolumeHeight, 1.8f));
         LevelCFigures.Mannequin(s, look, new Vector3(12f, 0.1f, 27f));
@@ -106,12 +105,12 @@ internal sealed class LevelCEvents
         e.BlackMan = LevelCFigures.BlackFigure(scene, look, new Vector3(cx - 0.1f, 0, 0.5f), 90f);
         e.Blackmansound = Group(scene, root, "Blackmansound");
         Sound(scene, "Sting", e.Blackmansound, new Vector3(cx, 1.6f, 1f), LevelCSounds.FigureSting(), loop: false, volume: 1f);
-        Guide(scene, guides, "GuideArrow", arrowMesh, look, new Vector3(cx + 0.2f, 1.65f, 1.6f), 90f);
+        Guide(scene, guides, "GuideArrow", new Vector3(cx + 0.2f, 1.65f, 1.6f), 90f);
 
         // The office: the doctor at his desk, the volume inside the door.
         e.Doctor = LevelCFigures.Doctor(scene, look, new Vector3(29.45f, 0, 1.2f), -90f);
         e.DoctorTrigger = Volume(scene, root, "DoctorTrigger", "TriggerDoctor", new Vector3(24f, 0, (OfficeSouth + OfficeNorth) / 2f), new Vector3(3.4f, VolumeHeight, OfficeNorth - OfficeSouth - 0.4f));
-        e.ArrowTwo = Guide(scene, root, "ArrowTwo", arrowMesh, look, new Vector3(ReturnMid, 1.65f, 6.2f), 0f);
+        e.ArrowTwo = Guide(scene, root, "ArrowTwo", new Vector3(ReturnMid, 1.65f, 6.2f), 0f);
         e.ArrowTwo.SetActive(false);
 
         // The way back: the closing music, then the service lift, whose volume the morgue put in play.
@@ -120,7 +119,7 @@ internal sealed class LevelCEvents
         Sound(scene, "Music", e.EndMusic, new Vector3(ReturnMid, 2f, 20f), LevelCSounds.EndMusic(), loop: false, volume: 0.8f);
         e.LoadTrigger = Group(scene, root, "LoadTrigger");
         Volume(scene, e.LoadTrigger, "SwitchTrigger", "SwitchC", new Vector3(ReturnMid, 0, (ServiceLiftSouth + ServiceLiftNorth) / 2f + 0.2f), new Vector3(ReturnEast - ReturnWest, VolumeHeight, 2.2f));
-        Guide(scene, guides, "GuideArrow", arrowMesh, look, new Vector3(ReturnMid + 0.3f, 1.65f, 24f), 0f);
+        Guide(scene, guides, "GuideArrow", new Vector3(ReturnMid + 0.3f, 1.65f, 24f), 0f);
         return e;
     }
 
@@ -299,14 +298,12 @@ internal sealed class LevelCEvents
     }
 
     /// <summary>A guide arrow at eye height, pointing along the path (yaw 0 is +Z), bobbing so it catches the eye.</summary>
-    private static GameObject Guide(Scene scene, GameObject parent, string name, Mesh mesh, LevelCLook look, Vector3 at, float yawDegrees)
+    private static GameObject Guide(Scene scene, GameObject parent, string name, Vector3 at, float yawDegrees)
     {
         var go = scene.Create(name, parent);
         go.Transform.Position = at;
         go.Transform.LocalEulerAngles = new Vector3(0, yawDegrees, 0);
-        var r = go.Add<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = look.Arrow;
+        GuideArrows.Dress(go);
         go.Add<TrainerGuideArrow>();
         return go;
     }

@@ -53,9 +53,6 @@ internal sealed class LevelCLook
 
     public Material Spark { get; } = WorldMaterials.Glowing("Spark", null, new UiColor(0.55f, 0.75f, 1f));
 
-    /// <summary>Guide arrows: the same warm red as the tutorial's, so a player knows them.</summary>
-    public Material Arrow { get; } = WorldMaterials.Glowing("Arrow", null, new UiColor(0.95f, 0.22f, 0.12f));
-
     public Material Exit { get; } = WorldMaterials.Glowing("Exit", null, new UiColor(0.2f, 0.85f, 0.4f));
 
     private static Material Tinted(string name, Picture texture, float metresPerRepeat, UiColor tint, float smoothness) =>

@@ -16,7 +16,7 @@ namespace Grimhold.Game.Scenes.LevelC;
 /// <summary>The doctor's hiding place under the town: a brick tunnel from the lift, the morgue, the boiler room, his office, the way back.</summary>
 public sealed class LevelCScene : SceneDefinition
 {
-    public const string SceneName = "LevelC";
+    public const string SceneName = SceneNames.LevelC;
 
     public override string Name => SceneName;
 
