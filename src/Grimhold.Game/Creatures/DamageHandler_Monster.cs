@@ -43,8 +43,6 @@ public sealed class DamageHandler_Monster : DamageHandler, ISaveable
     /// <summary>Die has run: the creature is falling or lying, and goes 6 s later.</summary>
     public bool HasDied => _dead;
 
-    public string SaveKey => GameObject.Name;
-
     protected override void Awake()
     {
         base.Awake();

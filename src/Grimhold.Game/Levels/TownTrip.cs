@@ -1,3 +1,4 @@
+using System.Numerics;
 using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Scenes;
@@ -17,6 +18,11 @@ public static class TownTrip
     /// <summary>The town's marker where the player stands when back from the tunnel: out of the lift, facing the lane.</summary>
     public const string ArrivalMarker = "LiftArrival";
 
+    /// <summary>The town's way down; without a marker the player steps out of it this far along its facing.</summary>
+    public const string WayDown = "SceneLevelC";
+
+    public const float StepOut = 1.6f;
+
     /// <summary>Called as the hiding place is built, while the scene it replaces still runs.</summary>
     public static void KeepTown(GameRuntime runtime)
     {
@@ -31,11 +37,20 @@ public static class TownTrip
         if (!runtime.Saves.Travel.Return(runtime.Scenes, Town, AtTheLift)) runtime.Scenes.Load(Town);
     }
 
+    /// <summary>Out of the lift, never inside the way down: the player was standing in it when the town was kept.</summary>
     private static void AtTheLift(Scene town)
     {
-        var marker = town.Find(ArrivalMarker);
         var player = town.FindFirst<FirstPersonPlayer>();
-        if (marker == null || player == null) return;
-        player.Teleport(marker.Transform.Position, marker.Transform.EulerAngles.Y);
+        if (player == null) return;
+        if (town.Find(ArrivalMarker) is { } marker)
+        {
+            player.Teleport(marker.Transform.Position, marker.Transform.EulerAngles.Y);
+            return;
+        }
+        if (town.Find(WayDown) is not { } way) return;
+        var forward = way.Transform.Forward;
+        var flat = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));
+        var at = way.Transform.Position + flat * StepOut;
+        player.Teleport(new Vector3(at.X, player.Transform.Position.Y, at.Z), MathF.Atan2(flat.X, flat.Z) * 180f / MathF.PI);
     }
 }

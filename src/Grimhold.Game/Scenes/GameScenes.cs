@@ -18,7 +18,7 @@ public static class GameScenes
         registry.Add(new StoryScene());
         registry.Add(new Trainer.TrainerScene());
         registry.Add(new LevelA.LevelAScene());
-        registry.Add(new PlaceholderScene(Flow.SceneNames.LevelB));
+        registry.Add(new LevelB.LevelBScene());
         registry.Add(new LevelC.LevelCScene());
         registry.Add(new FinalScene());
         registry.Add(new Gallery.GalleryScene());

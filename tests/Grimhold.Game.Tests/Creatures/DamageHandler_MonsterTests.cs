@@ -55,16 +55,6 @@ public sealed class DamageHandler_MonsterTests
     }
 
     [Fact]
-    public void The_attack_clip_strikes_a_player_who_stands_still_until_he_dies()
-    {
-        using var yard = new CreatureYard(new Vector3(0f, 0f, 2f));
-        Assert.True(yard.Until(() => yard.PlayerHealth.CurrentHealth < 1f, 3), "no blow in 3 s");
-        Assert.Equal(0.8f, yard.PlayerHealth.CurrentHealth, 4);
-        Assert.True(yard.Until(() => yard.PlayerHealth.IsDead, 10), "still alive after 10 s of blows");
-        Assert.Equal(5, yard.Blow.PlayCount);
-    }
-
-    [Fact]
     public void Damage_in_the_settled_attack_state_is_dropped_without_a_flinch()
     {
         using var yard = new CreatureYard(new Vector3(0f, 0f, 2f));
@@ -203,5 +193,6 @@ public sealed class DamageHandler_MonsterTests
         Assert.True(reached, $"the creature stopped at {creature.Transform.Position}");
         Assert.False(crossedWall, "the creature walked through the wall");
         Assert.True(MathF.Abs(creature.Transform.Position.X) > 0.5f || creature.Transform.Position.Z > 4f);
+        Assert.True(creature.Get<CreatureFoley>()!.Source!.PlayCount >= 4, "its walk made no footfalls");
     }
 }

@@ -5,6 +5,7 @@ using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Scenes.LevelC;
+using Grimhold.Game.Tests.Scenes;
 
 namespace Grimhold.Game.Tests.Levels;
 
@@ -117,6 +118,29 @@ public sealed class TownTripTests : IDisposable
         Assert.Equal("LevelC", trip.Runtime.Scenes.CurrentName);
         Assert.Equal(TriggerLevelC.BurstGravity, trip.Runtime.Physics.Gravity);
         trip.Run("expect gone TriggerLevelC.BoruPasif\nexpect active TriggerLevelC.RunButon false");
+    }
+
+    [Fact]
+    public void Through_the_real_towns_lift_and_back_the_player_steps_out_of_the_cage_and_is_not_sent_down_again()
+    {
+        using var game = new GameHost(TownTrip.Town);
+        game.Host.Seconds(1);
+        var way = game.Object(TownTrip.WayDown);
+        way.SetActive(true);
+        var player = game.Script<FirstPersonPlayer>();
+        player.Teleport(way.Transform.Position);
+        game.Host.Seconds(0.5);
+        Assert.Equal("LevelC", game.Runtime.Scenes.CurrentName);
+
+        game.Run("enter TriggerMorq\nenter SwitchC\nexpect scene LevelB");
+        game.Host.Seconds(3);
+
+        Assert.Equal(TownTrip.Town, game.Runtime.Scenes.CurrentName);
+        way = game.Object(TownTrip.WayDown);
+        Assert.True(way.ActiveSelf, "the way down should still be open");
+        var feet = game.Script<FirstPersonPlayer>().Transform.Position;
+        var expected = way.Transform.Position + way.Transform.Forward * TownTrip.StepOut;
+        Assert.InRange(Vector3.Distance(new Vector3(feet.X, 0, feet.Z), new Vector3(expected.X, 0, expected.Z)), 0f, 0.3f);
     }
 
     /// <summary>A host with the real hiding place and the stand-in town.</summary>

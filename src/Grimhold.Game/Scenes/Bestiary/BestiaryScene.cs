@@ -51,6 +51,8 @@ public sealed class BestiaryScene : SceneDefinition
         yield return 0.75f;
 
         var canvas = UiKit.Root(scene);
+        // The panels follow the game, not the yard: a checkpoint keeps no panel open.
+        canvas.Transient = true;
         var hud = FirstPersonHud.Create(scene, canvas, player);
         hud.PauseButton.Bind(rules, nameof(BestiaryRules.PauseOpen));
         var warning = UiKit.Label(scene, "FriendText", canvas, "DON'T SHOOT CIVILIANS!", 0, 260, 1200, 90, size: 56f, bold: true);

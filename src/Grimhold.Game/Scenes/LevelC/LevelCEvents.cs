@@ -92,7 +92,7 @@ internal sealed class LevelCEvents
         e.MankenKafa = LevelCFigures.MannequinHead(scene, look, new Vector3(12f, 1.74f, 27f));
         e.MankenSound = Sound(scene, "MankenSound", root, new Vector3(12f, 1.6f, 27f), LevelCSounds.MannequinSnap(), loop: false, volume: 1f);
         e.MankenSound.Enabled = false;
-        e.TriggerManken = Volume(scene, root, "TriggerManken", "TriggerManken", new Vector3(bx, 0, 31.1f), new Vector3(bw, VolumeHeight, 1.8f));
+        e.TriggerManken = Volume(scene, root, "TriggerManken", "TriggerManken", new Vector3(bx, 0, 32.2f), new Vector3(bw, VolumeHeight, 1.6f));
         e.TriggerManken.SetActive(false);
         e.Pipes(scene, root, look);
         e.BoruTriggerDest = Volume(scene, root, "BoruTriggerDest", "TriggerBoru", new Vector3(bx, 0, 25.6f), new Vector3(bw, VolumeHeight, 1.8f));

@@ -86,7 +86,8 @@ internal static class LevelCFigures
         er.SharedMaterial = look.Shadow;
         go.Add<SphereCollider>().Radius = 0.12f;
         var body = go.Add<RigidBody>();
-        body.Mass = 2.5f;
+        // Light enough that the push lands it at the feet of a player at the mannequin's volume.
+        body.Mass = 1.8f;
         body.UseGravity = false;
         body.AngularDrag = 0.2f;
         go.SetActive(false);
