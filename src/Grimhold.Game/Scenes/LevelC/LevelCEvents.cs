@@ -105,7 +105,8 @@ internal sealed class LevelCEvents
         e.BlackMan = LevelCFigures.BlackFigure(scene, look, new Vector3(cx - 0.1f, 0, 0.5f), 90f);
         e.Blackmansound = Group(scene, root, "Blackmansound");
         Sound(scene, "Sting", e.Blackmansound, new Vector3(cx, 1.6f, 1f), LevelCSounds.FigureSting(), loop: false, volume: 1f);
-        Guide(scene, guides, "GuideArrow", new Vector3(cx + 0.2f, 1.65f, 1.6f), 90f);
+        // Round the corner, out of the line of sight down the corridor, so it never stands in front of the figure.
+        Guide(scene, guides, "GuideArrow", new Vector3(CorridorEast + 2.5f, 1.65f, 1.0f), 90f);
 
         // The office: the doctor at his desk, the volume inside the door.
         e.Doctor = LevelCFigures.Doctor(scene, look, new Vector3(29.45f, 0, 1.2f), -90f);
@@ -269,9 +270,10 @@ internal sealed class LevelCEvents
             var puff = scene.Create("Puff", go);
             puff.Transform.Position = at;
             var p = ParticleRecipes.Smoke(puff.Add<ParticleSystem>(), rate: 9f);
-            p.StartColor = new UiColor(0.16f, 0.16f, 0.15f, 0.45f);
+            p.StartColor = new UiColor(0.3f, 0.3f, 0.28f, 0.5f);
+            p.EmissionRate = 14f;
             p.ShapeSize = new Vector3(1.6f, 0.2f, 1.6f);
-            p.StartSize = 1.1f;
+            p.StartSize = 1.3f;
             p.Seed(seed++);
         }
         return go;

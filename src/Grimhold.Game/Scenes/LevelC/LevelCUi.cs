@@ -47,7 +47,7 @@ internal sealed class LevelCUi
         DoctorDialog = _scene.Create("DoctorDialog", root);
         DoctorDialog.Add<UiElement>().Stretch();
         // A caption box low on the screen, so the doctor stays in view above it.
-        var panel = UiKit.Panel(_scene, "DoctorPanel", DoctorDialog, 0, -60, 1500, 330, anchorY: 1f);
+        var panel = UiKit.Panel(_scene, "DoctorPanel", DoctorDialog, 0, -210, 1500, 330, anchorY: 1f);
         panel.Color = UiKit.PanelColor.WithAlpha(0.94f);
         DoctorPanel = panel.GameObject;
         _texts.DoctorText = UiKit.Label(_scene, "DoctorText", DoctorPanel,
