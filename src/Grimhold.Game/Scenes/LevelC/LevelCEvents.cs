@@ -8,7 +8,7 @@ using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
 using Grimhold.Game.Effects;
 using Grimhold.Game.Levels;
-using Grimhold.Game.Scenes.Trainer;
+using Grimhold.Game.Scenes.Common;
 using static Grimhold.Game.Scenes.LevelC.LevelCPlan;
 
 namespace Grimhold.Game.Scenes.LevelC;
@@ -53,7 +53,7 @@ internal sealed class LevelCEvents
     public GameObject TriggerEndMusic { get; private set; } = null!;
     public GameObject EndMusic { get; private set; } = null!;
 
-    public static LevelCEvents Build(Scene scene, TrainerScenery s, LevelCLook look)
+    public static LevelCEvents Build(Scene scene, StaticScenery s, LevelCLook look)
     {
         var e = new LevelCEvents();
         var root = scene.Create("Events");
@@ -154,7 +154,7 @@ internal sealed class LevelCEvents
     }
 
     /// <summary>The morgue's tubes, which the morgue event switches on: cold light that stutters.</summary>
-    private void MorgueLights(Scene scene, GameObject root, TrainerScenery s, LevelCLook look)
+    private void MorgueLights(Scene scene, GameObject root, StaticScenery s, LevelCLook look)
     {
         DialogEnd = Group(scene, root, "DialogEnd");
         foreach (var (name, at, delay) in new[] { ("MorgueTubeSouth", new Vector3(-1.8f, MorgueHeight - 0.08f, 37f), 30), ("MorgueTubeNorth", new Vector3(1.8f, MorgueHeight - 0.08f, 43f), 70) })
@@ -279,17 +279,8 @@ internal sealed class LevelCEvents
         return go;
     }
 
-    /// <summary>A trigger volume standing on the floor at its foot point.</summary>
-    private static GameObject Volume(Scene scene, GameObject parent, string name, string tag, Vector3 foot, Vector3 size)
-    {
-        var go = scene.Create(name, parent);
-        go.Tag = tag;
-        go.Transform.Position = foot + new Vector3(0, size.Y / 2f, 0);
-        var box = go.Add<BoxCollider>();
-        box.Size = size;
-        box.IsTrigger = true;
-        return go;
-    }
+    private static GameObject Volume(Scene scene, GameObject parent, string name, string tag, Vector3 foot, Vector3 size) =>
+        TriggerVolumes.Create(scene, name, tag, foot, size, parent);
 
     /// <summary>An empty holder for what a row shows or hides together; starts hidden.</summary>
     private static GameObject Group(Scene scene, GameObject parent, string name)
@@ -299,16 +290,8 @@ internal sealed class LevelCEvents
         return go;
     }
 
-    /// <summary>A guide arrow at eye height, pointing along the path (yaw 0 is +Z), bobbing so it catches the eye.</summary>
-    private static GameObject Guide(Scene scene, GameObject parent, string name, Vector3 at, float yawDegrees)
-    {
-        var go = scene.Create(name, parent);
-        go.Transform.Position = at;
-        go.Transform.LocalEulerAngles = new Vector3(0, yawDegrees, 0);
-        GuideArrows.Dress(go);
-        go.Add<TrainerGuideArrow>();
-        return go;
-    }
+    private static GameObject Guide(Scene scene, GameObject parent, string name, Vector3 at, float yawDegrees) =>
+        Arrows.Place(scene, parent, at, yawDegrees, name);
 
     private static AudioSource Sound(Scene scene, string name, GameObject parent, Vector3 at, AudioClip clip, bool loop, float volume)
     {

@@ -4,6 +4,7 @@ using Grimhold.Engine.Physics;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Content;
+using Grimhold.Game.Scenes.Common;
 
 namespace Grimhold.Game.Scenes.LevelC;
 
@@ -50,7 +51,7 @@ internal static class LevelCFigures
     }
 
     /// <summary>A shop mannequin without its head, on its stand, facing north up the boiler room.</summary>
-    public static void Mannequin(Trainer.TrainerScenery s, LevelCLook look, Vector3 foot)
+    public static void Mannequin(StaticScenery s, LevelCLook look, Vector3 foot)
     {
         var m = look.Mannequin;
         s.Box(m, foot + new Vector3(0, 1.2f, 0), new Vector3(0.4f, 0.55f, 0.22f), solid: false);

@@ -3,7 +3,7 @@ using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Effects;
-using Grimhold.Game.Scenes.Trainer;
+using Grimhold.Game.Scenes.Common;
 using static Grimhold.Game.Scenes.LevelC.LevelCPlan;
 
 namespace Grimhold.Game.Scenes.LevelC;
@@ -11,7 +11,7 @@ namespace Grimhold.Game.Scenes.LevelC;
 /// <summary>The still rooms of the hiding place and their failing lamps; everything that moves or shows is an event prop.</summary>
 internal static class LevelCRooms
 {
-    public static void Build(Scene scene, TrainerScenery s, LevelCLook look)
+    public static void Build(Scene scene, StaticScenery s, LevelCLook look)
     {
         Lift(s, look);
         Tunnel(s, look);
@@ -23,7 +23,7 @@ internal static class LevelCRooms
         Lamps(scene, s, look);
     }
 
-    private static void Lift(TrainerScenery s, LevelCLook look)
+    private static void Lift(StaticScenery s, LevelCLook look)
     {
         float mid = LiftSouth / 2f;
         s.Box(look.Rust, new Vector3(0, -0.05f, mid), new Vector3(LiftHalfWidth * 2f, 0.1f, -LiftSouth));
@@ -38,7 +38,7 @@ internal static class LevelCRooms
         s.TurnedBox(look.Black, new Vector3(1.1f, 1.18f, LiftSouth + 0.32f), new Vector3(0.04f, 0.3f, 0.04f), 0f, solid: false);
     }
 
-    private static void Tunnel(TrainerScenery s, LevelCLook look)
+    private static void Tunnel(StaticScenery s, LevelCLook look)
     {
         float mid = TunnelNorth / 2f;
         s.Box(look.Floor, new Vector3(0, -0.05f, mid), new Vector3(TunnelHalfWidth * 2f + 0.6f, 0.1f, TunnelNorth), uvPerMetre: 1f);
@@ -67,7 +67,7 @@ internal static class LevelCRooms
         s.Box(look.Blood, new Vector3(0.4f, 0.013f, 29.2f), new Vector3(0.7f, 0.01f, 1.4f), solid: false);
     }
 
-    private static void Morgue(TrainerScenery s, LevelCLook look)
+    private static void Morgue(StaticScenery s, LevelCLook look)
     {
         const float south = TunnelNorth;
         float mid = (south + MorgueNorth) / 2f, depth = MorgueNorth - south;
@@ -111,7 +111,7 @@ internal static class LevelCRooms
         s.Box(look.Steel, new Vector3(3.2f, MorgueHeight - 0.05f, mid), new Vector3(0.08f, 0.08f, depth - 1f), solid: false);
     }
 
-    private static void Table(TrainerScenery s, LevelCLook look, Vector3 foot, bool covered)
+    private static void Table(StaticScenery s, LevelCLook look, Vector3 foot, bool covered)
     {
         s.Box(look.Chrome, foot + new Vector3(0, 0.88f, 0), new Vector3(0.85f, 0.06f, 2.0f));
         s.Cylinder(look.Steel, foot + new Vector3(0, 0.42f, 0), 0.1f, 0.84f, 10, solid: false);
@@ -124,7 +124,7 @@ internal static class LevelCRooms
         s.Mesh(look.SickSkin, Primitives.Box(new Vector3(0.09f, 0.06f, 0.2f)), Matrix4x4.CreateTranslation(foot + new Vector3(0.4f, 0.93f, 0.9f)));
     }
 
-    private static void BoilerRoom(TrainerScenery s, LevelCLook look)
+    private static void BoilerRoom(StaticScenery s, LevelCLook look)
     {
         float mid = (BoilerSouth + MorgueNorth) / 2f, depth = MorgueNorth - BoilerSouth, cx = (BoilerWest + BoilerEast) / 2f, w = BoilerEast - BoilerWest;
         s.Box(look.Floor, new Vector3(cx, -0.05f, mid), new Vector3(w, 0.1f, depth));
@@ -162,7 +162,7 @@ internal static class LevelCRooms
         s.Box(look.Wood, new Vector3(12f, 0.05f, 27f), new Vector3(0.7f, 0.1f, 0.7f));
     }
 
-    private static void Corridors(TrainerScenery s, LevelCLook look)
+    private static void Corridors(StaticScenery s, LevelCLook look)
     {
         float mid = (PassageSouth + BoilerSouth) / 2f, cx = (CorridorWest + CorridorEast) / 2f;
         s.Box(look.Floor, new Vector3(cx, -0.05f, mid), new Vector3(CorridorEast - CorridorWest + 0.6f, 0.1f, BoilerSouth - PassageSouth));
@@ -181,7 +181,7 @@ internal static class LevelCRooms
         Pipe(s, look.Rust, new Vector3(CorridorWest + 0.2f, 2.45f, mid), 0.06f, BoilerSouth - PassageSouth);
     }
 
-    private static void Office(TrainerScenery s, LevelCLook look)
+    private static void Office(StaticScenery s, LevelCLook look)
     {
         float cx = (OfficeWest + OfficeEast) / 2f, cz = (OfficeSouth + OfficeNorth) / 2f, w = OfficeEast - OfficeWest, d = OfficeNorth - OfficeSouth;
         s.Box(look.Planks, new Vector3(cx, -0.05f, cz), new Vector3(w, 0.1f, d));
@@ -219,7 +219,7 @@ internal static class LevelCRooms
         s.Box(look.Blood, new Vector3(25.5f, 0.011f, 1.2f), new Vector3(1.4f, 0.01f, 0.8f), solid: false);
     }
 
-    private static void WayBack(TrainerScenery s, LevelCLook look)
+    private static void WayBack(StaticScenery s, LevelCLook look)
     {
         float mid = (OfficeNorth + ServiceLiftNorth) / 2f, len = ServiceLiftNorth - OfficeNorth;
         s.Box(look.Floor, new Vector3(ReturnMid, -0.05f, mid), new Vector3(ReturnEast - ReturnWest + 0.6f, 0.1f, len));
@@ -234,7 +234,7 @@ internal static class LevelCRooms
         Pipe(s, look.Rust, new Vector3(ReturnEast - 0.15f, 2.3f, mid), 0.06f, len);
     }
 
-    private static void Lamps(Scene scene, TrainerScenery s, LevelCLook look)
+    private static void Lamps(Scene scene, StaticScenery s, LevelCLook look)
     {
         var lamps = scene.Create("Lamps");
         Lamp(scene, lamps, s, look, "LiftLamp", new Vector3(0, LiftHeight - 0.1f, -1.3f), UiColor.Rgb(255, 205, 150), 1.6f, 6f, flickerDelay: 90);
@@ -252,7 +252,7 @@ internal static class LevelCRooms
     }
 
     /// <summary>A caged ceiling lamp that fails now and then.</summary>
-    private static void Lamp(Scene scene, GameObject parent, TrainerScenery s, LevelCLook look, string name, Vector3 at, UiColor color, float intensity, float range, int flickerDelay)
+    private static void Lamp(Scene scene, GameObject parent, StaticScenery s, LevelCLook look, string name, Vector3 at, UiColor color, float intensity, float range, int flickerDelay)
     {
         s.Box(look.Steel, at + new Vector3(0, 0.07f, 0), new Vector3(0.34f, 0.05f, 0.34f), solid: false);
         s.Mesh(look.Bulb, Primitives.Sphere(0.09f, 10, 6), Matrix4x4.CreateTranslation(at - new Vector3(0, 0.04f, 0)));
@@ -277,25 +277,25 @@ internal static class LevelCRooms
         return light;
     }
 
-    public static void Pipe(TrainerScenery s, Material m, Vector3 center, float radius, float length) =>
+    public static void Pipe(StaticScenery s, Material m, Vector3 center, float radius, float length) =>
         s.Mesh(m, Primitives.Cylinder(radius, length, 10), Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(center));
 
     /// <summary>A wall along Z on the line x, from z0 to z1, standing on the floor.</summary>
-    public static void WallZ(TrainerScenery s, Material m, float x, float z0, float z1, float height) =>
+    public static void WallZ(StaticScenery s, Material m, float x, float z0, float z1, float height) =>
         s.Box(m, new Vector3(x, height / 2f, (z0 + z1) / 2f), new Vector3(Wall, height, z1 - z0));
 
     /// <summary>A wall along X on the line z, from x0 to x1.</summary>
-    public static void WallX(TrainerScenery s, Material m, float z, float x0, float x1, float height) =>
+    public static void WallX(StaticScenery s, Material m, float z, float x0, float x1, float height) =>
         s.Box(m, new Vector3((x0 + x1) / 2f, height / 2f, z), new Vector3(x1 - x0, height, Wall));
 
-    private static void WallXWithDoor(TrainerScenery s, Material m, float z, float x0, float x1, float height, float d0, float d1, float doorHeight)
+    private static void WallXWithDoor(StaticScenery s, Material m, float z, float x0, float x1, float height, float d0, float d1, float doorHeight)
     {
         WallX(s, m, z, x0, d0, height);
         WallX(s, m, z, d1, x1, height);
         s.Box(m, new Vector3((d0 + d1) / 2f, (doorHeight + height) / 2f, z), new Vector3(d1 - d0, height - doorHeight, Wall));
     }
 
-    private static void WallZWithDoor(TrainerScenery s, Material m, float x, float z0, float z1, float height, float d0, float d1, float doorHeight)
+    private static void WallZWithDoor(StaticScenery s, Material m, float x, float z0, float z1, float height, float d0, float d1, float doorHeight)
     {
         WallZ(s, m, x, z0, d0, height);
         WallZ(s, m, x, d1, z1, height);
@@ -303,7 +303,7 @@ internal static class LevelCRooms
     }
 
     /// <summary>Posts and a lintel round a doorway on the wall line.</summary>
-    private static void Frame(TrainerScenery s, Material m, Vector3 foot, float halfWidth, bool alongX)
+    private static void Frame(StaticScenery s, Material m, Vector3 foot, float halfWidth, bool alongX)
     {
         var side = alongX ? Vector3.UnitX : Vector3.UnitZ;
         var post = alongX ? new Vector3(0.1f, DoorHeight, Wall + 0.1f) : new Vector3(Wall + 0.1f, DoorHeight, 0.1f);
@@ -314,7 +314,7 @@ internal static class LevelCRooms
     }
 
     /// <summary>A lift's grille of steel bars across the opening; solid.</summary>
-    private static void Grille(TrainerScenery s, LevelCLook look, Vector3 foot, float width, float height, bool alongX)
+    private static void Grille(StaticScenery s, LevelCLook look, Vector3 foot, float width, float height, bool alongX)
     {
         for (float a = -width / 2f + 0.1f; a < width / 2f; a += 0.14f)
             s.Box(look.Steel, foot + new Vector3(alongX ? a : 0, height / 2f, alongX ? 0 : a), new Vector3(0.03f, height, 0.03f), solid: false);

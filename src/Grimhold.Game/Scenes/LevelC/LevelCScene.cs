@@ -8,7 +8,6 @@ using Grimhold.Game.Flow;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Scenes.Common;
-using Grimhold.Game.Scenes.Trainer;
 using Grimhold.Game.Settings;
 
 namespace Grimhold.Game.Scenes.LevelC;
@@ -26,11 +25,10 @@ public sealed class LevelCScene : SceneDefinition
         TownTrip.KeepTown(scene.Runtime);
         Underground(scene);
         var look = new LevelCLook();
-        var scenery = new TrainerScenery(scene);
+        var scenery = new StaticScenery(scene);
         LevelCRooms.Build(scene, scenery, look);
         yield return 0.3f;
         var events = LevelCEvents.Build(scene, scenery, look);
-        scenery.Finish();
         yield return 0.6f;
 
         var pipeState = scene.Create("BurstPipeState").Add<BurstPipeState>();
