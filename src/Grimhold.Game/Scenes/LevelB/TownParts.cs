@@ -135,10 +135,14 @@ internal sealed class TownParts
         return go;
     }
 
-    /// <summary>A solid box that comes and goes with an event: a boarded door, a gate, a barricade.</summary>
+    /// <summary>A barricade of planks across a way, solid, that comes and goes with an event; faces along z.</summary>
     public GameObject Barrier(string name, Vector3 center, Vector3 size, Material material, GameObject? parent = null)
     {
-        var go = Piece(name, Primitives.Box(size, 1f), material, center, parent);
+        var b = new MeshBuilder();
+        b.Append(Boards(size.X - 0.3f, size.Y), Matrix4x4.Identity);
+        foreach (float x in new[] { -size.X / 2f + 0.1f, size.X / 2f - 0.1f })
+            Primitives.AddBox(b, new Vector3(x, 0, -0.06f), new Vector3(0.16f, size.Y + 0.2f, 0.16f), 1f);
+        var go = Piece(name, b.Build(name), material, center, parent);
         go.Add<BoxCollider>().Size = size;
         return go;
     }
