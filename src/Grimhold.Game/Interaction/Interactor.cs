@@ -42,7 +42,7 @@ public sealed class Interactor : Script, ILookAndUse
         reticleController = Scene.FindFirst<ReticleController>(includeInactive: false);
         // The E key and the on-screen use control both go through the player's input.
         _input = player?.Input ?? Scene.FindWithTag(FirstPersonPlayer.PlayerTag)?.GetInChildren<PlayerInput>();
-        if (_input != null) _input.Used += _used ??= Use;
+        if (_input != null) _input.Used += _used ??= OnUsed;
     }
 
     protected override void OnDestroy()
@@ -70,6 +70,12 @@ public sealed class Interactor : Script, ILookAndUse
         {
             timeElaps += Runtime.Clock.DeltaTime;
         }
+    }
+
+    /// <summary>A look step that is switched off (a cut-scene, a panel) leaves the use key alone.</summary>
+    private void OnUsed()
+    {
+        if (IsActiveAndEnabled) Use();
     }
 
     /// <summary>The use control: acts on the object the latest look step found, if any.</summary>
