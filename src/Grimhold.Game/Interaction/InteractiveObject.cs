@@ -16,8 +16,9 @@ namespace Grimhold.Game.Interaction;
 /// <summary>Anything the player can use: doors, locked doors, the key, the tool box, the old door, the old car.</summary>
 /// <remarks>
 /// A use flips <see cref="isOpen"/>, follows the link to <see cref="myUnlockObject"/>, then does what its type does.
-/// A checkpoint keeps both flags and, once it has turned, where it turned to. The key, the first-aid kit behind the old
-/// door and the tool box also go into the player's inventory, so the HUD shows them and a checkpoint keeps them.
+/// A checkpoint keeps both flags and, once it has turned, where it turned to. A key, tool box or old door given a
+/// <see cref="carriedItem"/> also puts that item in the player's inventory, once, for a scene that shows carried things
+/// in the HUD rather than with its own icons.
 /// </remarks>
 public sealed class InteractiveObject : Script, ISaveable
 {
@@ -51,6 +52,9 @@ public sealed class InteractiveObject : Script, ISaveable
     public GameObject? bats;
     public Label? interactText;
     public int saveSlot = 1;
+
+    /// <summary>The inventory item a key, tool box or old door use hands the player; empty hands nothing.</summary>
+    public string carriedItem = "";
 
     private static readonly Action<bool> IgnoreResult = _ => { };
     private bool _inUse;
@@ -123,14 +127,12 @@ public sealed class InteractiveObject : Script, ISaveable
                 var ids = GPGSIds.Of(Runtime);
                 Runtime.Games.ReportProgress(ids.achievement_key, 100, IgnoreResult);
                 Runtime.Games.ReportScore(100, ids.leaderboard_scores, IgnoreResult);
-                if (taking) GiveItem(ItemNames.Key);
                 break;
             case MovementType.ToolBox:
                 yokOlan.Destroy();
                 kasaRadar.Destroy();
                 toolImage.Show();
                 motorDialog.Show();
-                if (taking) GiveItem(ItemNames.ToolBox);
                 break;
             case MovementType.OldDoor:
                 yokOlan.Destroy();
@@ -138,7 +140,6 @@ public sealed class InteractiveObject : Script, ISaveable
                 interactText.Enable();
                 oldDoorOpen.Destroy();
                 oldDoorClose.Show();
-                if (taking) GiveItem(ItemNames.FirstAid);
                 break;
             case MovementType.OldCar:
                 Turn();
@@ -150,6 +151,7 @@ public sealed class InteractiveObject : Script, ISaveable
                 StartBootSequences(0f);
                 break;
         }
+        if (taking && carriedItem.Length > 0 && (movementType is MovementType.Key or MovementType.ToolBox or MovementType.OldDoor)) GiveItem(carriedItem);
         if (movementType is MovementType.Key or MovementType.ToolBox) Runtime.Saves.Save(saveSlot);
     }
 

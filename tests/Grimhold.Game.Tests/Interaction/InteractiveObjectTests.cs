@@ -282,6 +282,7 @@ public class InteractiveObjectTests
             untouched.GameObject.Transform.LocalEulerAngles = new Vector3(0f, 30f, 0f);
             var key = UseStage.Thing(scene, "Key", 15f, "Key")!;
             key.movementType = MovementType.Key;
+            key.carriedItem = ItemNames.Key;
         });
         stage.Frames(2);
         Of(stage).PerformAction();
@@ -309,6 +310,10 @@ public class InteractiveObjectTests
             door.movementType = MovementType.OldDoor;
             door.yokOlan = Obj(scene, "Kit");
             door.timerAktif = Obj(scene, "Timer", false);
+            door.carriedItem = ItemNames.FirstAid;
+            // A tool box the scene shows with its own icon hands nothing to the inventory.
+            var box = UseStage.Thing(scene, "Box", 9f, "Key")!;
+            box.movementType = MovementType.ToolBox;
         });
         stage.Frames(2);
         var inventory = FirstPersonPlayer.Of(stage.Scene.FindWithTag("Player"))!.Inventory;
@@ -322,6 +327,8 @@ public class InteractiveObjectTests
         stage.Frames(1);
         Assert.False(inventory.HasItem(ItemNames.FirstAid));
         Assert.True(stage.Get("Timer").ActiveSelf);
+        Of(stage, "Box").PerformAction();
+        Assert.Empty(inventory.Items);
     }
 
     [Fact]

@@ -58,13 +58,15 @@ public sealed class KitYardScene : SceneDefinition
         var shed = KitDoors.LockedDoor(scene, m, "DoorShed", new Vector3(0.5f, 0f, -4f), 0f, notice, interactor.kasaText);
         first.myUnlockObject = shed;
 
-        KitDoors.Key(scene, m, "Key", new Vector3(4f, 1.1f, -8f));
+        // The yard shows carried things in the HUD's item row, so its uses hand the items over.
+        KitDoors.Key(scene, m, "Key", new Vector3(4f, 1.1f, -8f)).carriedItem = ItemNames.Key;
         Props.Block(scene, "KeyTable", new Vector3(4f, 0.45f, -8f), new Vector3(1f, 0.9f, 0.6f), m.Wood);
-        KitDoors.ToolBox(scene, m, "ToolBox", new Vector3(6f, 0.9f, -8f), 20f);
+        KitDoors.ToolBox(scene, m, "ToolBox", new Vector3(6f, 0.9f, -8f), 20f).carriedItem = ItemNames.ToolBox;
         Props.Block(scene, "ToolTable", new Vector3(6f, 0.45f, -8f), new Vector3(1f, 0.9f, 0.6f), m.Wood);
         Props.Block(scene, "OldHouse", new Vector3(-12f, 1.5f, 4f), new Vector3(4f, 3f, 0.3f), m.Plaster);
         var old = KitOldThings.OldDoor(scene, m, new Vector3(-12f, 0f, 3.8f), 180f);
         old.interactText = interactor.medText;
+        old.carriedItem = ItemNames.FirstAid;
         KitOldThings.OldCar(scene, m, new Vector3(9f, 0f, 8f), 200f);
         KitProps.Trash(scene, m, new Vector3(-4f, 0f, 6f)).Get<AudioSource>()!.Enabled = true;
         KitProps.Radio(scene, m, new Vector3(-2f, 0.9f, 9f), 180f);
