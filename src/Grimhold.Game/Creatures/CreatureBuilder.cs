@@ -78,7 +78,12 @@ public static class CreatureBuilder
         blood.Spray = CreatureBlood.CreateSpray(scene, root, root.Name.Length * 7 + 3);
         blood.ChestHeight = 1.3f * k;
         var foley = root.Add<CreatureFoley>();
+        foley.Monster = handler;
         foley.Source = Source(scene, root, "Foley", CreatureSounds.Step(), loop: false, 0.2f);
+        foley.Lurk = Source(scene, root, "Lurk", handler.enemySound.Clip!, loop: true, 1.5f * k);
+        foley.Lurk.Volume = 0.35f;
+        foley.Lurk.Pitch = 0.8f;
+        foley.Lurk.MaxDistance = 16f;
         foley.Step = foley.Source.Clip;
         foley.Swing = CreatureSounds.Swing(root.Name.Length);
         foley.StepPitch = 1.25f / k;

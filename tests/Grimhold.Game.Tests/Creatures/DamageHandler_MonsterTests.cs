@@ -28,15 +28,22 @@ public sealed class DamageHandler_MonsterTests
     }
 
     [Fact]
-    public void The_presence_sound_plays_while_it_chases_and_stops_when_the_player_is_out_of_reach()
+    public void The_hunting_cry_plays_while_it_chases_and_gives_way_to_a_murmur_out_of_reach_until_death()
     {
         using var yard = new CreatureYard(new Vector3(0f, 0f, 8f));
+        var lurk = yard.Stage.Get("Creature").Get<CreatureFoley>()!.Lurk!;
         yard.Frames(1);
         Assert.True(yard.Presence.IsPlaying);
+        Assert.False(lurk.IsPlaying);
         yard.Player.Transform.Position = new Vector3(0f, 0f, 16f);
         yard.Frames(1);
         Assert.False(yard.Presence.Enabled);
         Assert.False(yard.Presence.IsPlaying);
+        // Out of reach it murmurs where it waits, until it dies.
+        Assert.True(lurk.IsPlaying);
+        yard.Creature.Damage(new DamageInfo(500f));
+        yard.Frames(1);
+        Assert.False(lurk.IsPlaying);
     }
 
     [Theory]
