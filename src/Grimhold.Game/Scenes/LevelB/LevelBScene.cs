@@ -63,6 +63,7 @@ public sealed class LevelBScene : SceneDefinition
 
         var hud = FirstPersonHud.Create(scene, canvas, player);
         var logic = scene.Create("LevelLogic");
+        logic.Add<HeardAtStart>();
         var texts = logic.Add<DilLevelB>();
         var menu = logic.Add<LevelMenu>();
         var click = logic.Add<AudioSource>();
@@ -135,9 +136,9 @@ public sealed class LevelBScene : SceneDefinition
     /// <summary>The ride out: the road ahead covers the view, the engine starts, and the final scene follows.</summary>
     private static void Ending(Scene scene, TriggerSystem d, FirstPersonHud hud)
     {
+        // Black, as the headlight goes out of sight: the engine is all there is until the final scene.
         var cover = UiKit.Root(scene, "EndCanvas");
-        var road = UiKit.Image(scene, "EndImage", cover, Backdrops.Road(), UiColor.White);
-        road.Stretch();
+        var road = UiKit.Cover(scene, "EndImage", cover, UiColor.Rgb(0, 0, 0));
         road.GameObject.SetActive(false);
         var engine = scene.Create("MotorSound", d.MFPControllerAktif);
         var sound = engine.Add<AudioSource>();
