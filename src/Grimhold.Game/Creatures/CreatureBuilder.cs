@@ -73,6 +73,9 @@ public static class CreatureBuilder
         handler.attackSound = Source(scene, root, nameof(DamageHandler_Monster.attackSound), CreatureSounds.Hurt(voice, root.Name.Length), loop: false, 1.6f * k);
         handler.damageSound = Source(scene, root, nameof(DamageHandler_Monster.damageSound), CreatureSounds.Blow(), loop: false, 1.2f * k);
         root.Add<CreatureTurn>().Agent = agent;
+        var crowd = root.Add<CreatureCrowd>();
+        crowd.Self = handler;
+        crowd.Gap = 1.1f * k;
         var blood = root.Add<CreatureBlood>();
         blood.Handler = handler;
         blood.Spray = CreatureBlood.CreateSpray(scene, root, root.Name.Length * 7 + 3);
