@@ -216,4 +216,27 @@ public sealed class DamageHandler_MonsterTests
         Assert.Equal(Vector3.Zero, creature.Position);
         Assert.True(Vector3.Dot(creature.Forward, Vector3.UnitX) > 0.98f, $"facing {creature.Forward}");
     }
+
+    // Scene data may leave out the player, the agent, the animator and the sounds: the creature still takes hits and dies.
+    [Fact]
+    public void A_creature_missing_its_parts_still_takes_hits_dies_and_goes()
+    {
+        using var stage = new Fixtures.ScriptStage(scene =>
+        {
+            var bare = scene.Create("Bare").Add<DamageHandler_Monster>();
+            bare.MaxHealth = 50f;
+            bare.CurrentHealth = 50f;
+        });
+        stage.Frames(2);
+        var creature = stage.Get("Bare").Get<DamageHandler_Monster>()!;
+        creature.EndAttack();
+        creature.Damage(new DamageInfo(20f));
+        creature.OnHitEnd();
+        Assert.Equal(30f, creature.CurrentHealth);
+        creature.Damage(new DamageInfo(40f));
+        Assert.True(creature.HasDied);
+        stage.Seconds(6.1);
+        Assert.Null(stage.Scene.Find("Bare"));
+        Assert.DoesNotContain(stage.Runtime.Log.Lines, l => l.Contains("Exception", StringComparison.Ordinal));
+    }
 }
