@@ -72,10 +72,10 @@ public sealed class KitLevelMenu
 
     private void Pause()
     {
-        var d = UiKit.Dialog(_scene, "PausePanel", _root, 900, 940);
+        var d = PausePanels.Create(_scene, _root, out var heading, width: 900f, height: 940f);
         _menu.PausePanel = d.Root;
         Above(d.Root, 10);
-        PauseText = UiKit.Title(_scene, "PauseText", d.Box, "PAUSE", 900);
+        PauseText = heading!;
         (string Name, string Caption, string Handler)[] rows =
         [
             ("Resume", "RESUME", nameof(LevelMenu.PauseClose)),
