@@ -50,7 +50,7 @@ public sealed class GameRuntime : IDisposable
     public ToastOverlay Toast { get; } = new();
     public QualitySettings Quality { get; } = new();
 
-    /// <summary>World gravity and query settings; global, so they outlive scene loads.</summary>
+    /// <summary>World gravity and query settings; the gravity goes back to the default when a scene starts.</summary>
     public Physics.PhysicsSettings Physics { get; } = new();
 
     /// <summary>The random draws of the game's scripts; seeded, so that a headless run repeats exactly.</summary>
