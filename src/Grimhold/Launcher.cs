@@ -16,12 +16,12 @@ internal static class Launcher
         var registry = GameScenes.CreateRegistry();
         if (options.Scene != null && !registry.Contains(options.Scene))
         {
-            Console.Error.WriteLine($"Unknown scene '{options.Scene}'. The scenes of the build are: {SceneNames(registry)}.");
+            Console.Error.WriteLine($"Unknown scene '{RunLimits.Echo(options.Scene)}'. The scenes of the build are: {SceneNames(registry)}.");
             return CommandLine.UsageError;
         }
         if (options.Scenario != null && !IsReadable(options.Scenario, out var why))
         {
-            Console.Error.WriteLine($"Scenario '{options.Scenario}' cannot be read: {why}");
+            Console.Error.WriteLine($"Scenario '{RunLimits.Echo(options.Scenario)}' cannot be read: {why}");
             return ScenarioRunner.Unreadable;
         }
 
@@ -93,6 +93,13 @@ internal static class Launcher
         why = "";
         try
         {
+            // A pipe reports no length and would block the open: a scenario is a regular file with lines in it.
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length == 0)
+            {
+                why = "it is missing, empty or not a regular file.";
+                return false;
+            }
             using var stream = File.OpenRead(path);
             return true;
         }

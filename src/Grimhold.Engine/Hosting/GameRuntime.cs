@@ -14,7 +14,11 @@ public sealed class GameRuntime : IDisposable
 {
     public const string DesktopToastClass = "grimhold.desktop.Toast";
 
+    /// <summary>What the player is told, once a session, when a data file cannot be written.</summary>
+    public const string CannotWriteMessage = "Settings or saves cannot be written.";
+
     private readonly LocalGamesService _localGames;
+    private bool _toldCannotWrite;
 
     public GameRuntime(RuntimeOptions options)
     {
@@ -24,11 +28,16 @@ public sealed class GameRuntime : IDisposable
         Settings = options.Settings;
         Clock = new Clock();
         Scenes = new SceneManager(this, options.Scenes);
-        Prefs = new PreferencesStore(DataDirectory == null ? null : StoragePaths.Preferences(DataDirectory), Log);
+        if (DataDirectory != null)
+        {
+            AtomicFile.RemoveLeftovers(DataDirectory, Log);
+            AtomicFile.RemoveLeftovers(StoragePaths.Saves(DataDirectory), Log);
+        }
+        Prefs = new PreferencesStore(DataDirectory == null ? null : StoragePaths.Preferences(DataDirectory), Log, CannotWriteData);
         Saves = new SaveKit(this, DataDirectory == null ? null : StoragePaths.Saves(DataDirectory));
         Audio = new AudioSystem(options.AudioOutput ?? new HeadlessAudioOutput());
         Device = new Device(Log, Settings);
-        _localGames = new LocalGamesService(Log, DataDirectory == null ? null : StoragePaths.GamesService(DataDirectory), Settings.GamesServiceEnabled);
+        _localGames = new LocalGamesService(Log, DataDirectory == null ? null : StoragePaths.GamesService(DataDirectory), Settings.GamesServiceEnabled, CannotWriteData);
         Games = _localGames;
         Bridge = new PlatformBridge();
         RegisterDesktopToast(DesktopToastClass);
@@ -106,6 +115,14 @@ public sealed class GameRuntime : IDisposable
         Input.NextFrame();
     }
 
+    /// <summary>A data file could not be written: the player hears of it once a session; the log has every streak.</summary>
+    internal void CannotWriteData()
+    {
+        if (_toldCannotWrite) return;
+        _toldCannotWrite = true;
+        Toast.Show(CannotWriteMessage);
+    }
+
     private void OnSceneLoaded(Scene scene)
     {
         Canvas.Reset();
@@ -124,5 +141,10 @@ public sealed class GameRuntime : IDisposable
         Bridge.Register(toast);
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        // A change whose write failed gets one more try, in case the disk has room again.
+        Prefs.Flush();
+        Log.Dispose();
+    }
 }

@@ -12,7 +12,7 @@ public sealed class SaveKit
     private readonly GameRuntime _runtime;
     private readonly string? _folder;
     private readonly Dictionary<int, JsonObject> _memory = new();
-    private bool _writeFailed;
+    private readonly Dictionary<int, DataFileWriter> _writers = new();
 
     internal SaveKit(GameRuntime runtime, string? folder)
     {
@@ -51,17 +51,19 @@ public sealed class SaveKit
             ["state"] = states,
         };
         _memory[slot] = root;
+        Writer(slot)?.Write(root);
+    }
+
+    private DataFileWriter? Writer(int slot)
+    {
         var path = SlotPath(slot);
-        if (path == null || _writeFailed) return;
-        try
+        if (path == null) return null;
+        if (!_writers.TryGetValue(slot, out var writer))
         {
-            AtomicFile.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            writer = new DataFileWriter(path, "Save slots", _runtime.Log, _runtime.CannotWriteData);
+            _writers[slot] = writer;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _writeFailed = true;
-            _runtime.Log.Warn($"Save slots cannot be written to '{_folder}' ({e.Message}); keeping them in memory for this session.");
-        }
+        return writer;
     }
 
     public bool HasSave(int slot) => Read(slot) != null;
@@ -122,20 +124,16 @@ public sealed class SaveKit
     {
         if (_memory.TryGetValue(slot, out var cached)) return cached;
         var path = SlotPath(slot);
-        if (path == null || !File.Exists(path)) return null;
-        try
+        if (path == null) return null;
+        var root = DataFileReader.Read(path, "Save slot file", FormatVersion, _runtime.Log);
+        if (root == null) return null;
+        if (root["scene"] is not JsonValue scene || !scene.TryGetValue<string>(out _))
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
-            if ((int?)root["format"] is not FormatVersion) throw new JsonException("unknown format");
-            if (root["scene"] is not JsonValue scene || !scene.TryGetValue<string>(out _)) throw new JsonException("no scene name");
-            _memory[slot] = root;
-            return root;
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
-        {
-            var aside = AtomicFile.MoveAside(path);
-            _runtime.Log.Warn($"Save slot file '{path}' could not be read ({e.Message}); moved to '{aside ?? "(could not move)"}', the slot is empty.");
+            var aside = DataFileReader.MoveAside(path, "bad");
+            _runtime.Log.Warn($"Save slot file '{path}' could not be read (it names no scene); moved to '{aside ?? "(could not move)"}', the slot is empty.");
             return null;
         }
+        _memory[slot] = root;
+        return root;
     }
 }

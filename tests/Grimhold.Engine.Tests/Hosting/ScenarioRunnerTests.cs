@@ -57,12 +57,46 @@ public sealed class ScenarioRunnerTests : IDisposable
     [InlineData("pref int firstPlay x")]
     [InlineData("expect active Caption maybe")]
     [InlineData("expect log \"unclosed")]
+    [InlineData("wait 1e9")]
+    [InlineData("wait 86401")]
+    [InlineData("wait Infinity")]
+    [InlineData("wait NaN")]
+    [InlineData("wait -1")]
+    [InlineData("frames 2147483647")]
+    [InlineData("frames 5184001")]
+    [InlineData("frames -3")]
+    [InlineData("key 99999")]
+    [InlineData("key 1")]
+    [InlineData("key None")]
     public void A_line_it_cannot_parse_ends_with_code_2_before_any_frame(string scenario)
     {
         long before = _host.Runtime.Clock.FrameCount;
         Assert.Equal(ScenarioRunner.Unreadable, Run("wait 1\n" + scenario));
         Assert.Equal(before, _host.Runtime.Clock.FrameCount);
         Assert.Contains(":2: cannot parse", _out.ToString());
+    }
+
+    [Fact]
+    public void A_long_bad_line_is_cut_in_the_message_and_a_binary_file_is_refused()
+    {
+        var line = "wait " + new string('x', 1_000_000);
+        Assert.Equal(ScenarioRunner.Unreadable, Run(line));
+        var message = _out.ToString();
+        Assert.Contains("cannot parse 'wait xxx", message);
+        Assert.InRange(message.Length, 1, 400);
+
+        var file = Path.Combine(Path.GetTempPath(), Guid.NewGuid() + ".txt");
+        File.WriteAllBytes(file, [0x7f, 0x45, 0x4c, 0x46, 0, 0, 1, 2, 0xff, 0x0a, 0]);
+        try
+        {
+            var output = new StringWriter();
+            Assert.Equal(ScenarioRunner.Unreadable, new ScenarioRunner(_host, output).RunFile(file));
+            Assert.Contains("not a text file", output.ToString());
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]
