@@ -48,6 +48,7 @@ internal static class CorruptTable
         yield return new("newer format", p => File.WriteAllText(p, "{\"format\":2,\"scene\":\"LevelC\",\"values\":{}}"), Outcome.KeptAsNewer);
         yield return new("directory", p => Directory.CreateDirectory(Path.Combine(p, "inside")), Outcome.MovedAside);
         yield return new("symlink to the endless zero device", p => File.CreateSymbolicLink(p, "/dev/zero"), Outcome.MovedAside);
+        yield return new("symlink to a folder", p => File.CreateSymbolicLink(p, Directory.CreateDirectory(p + "-elsewhere").FullName), Outcome.MovedAside);
         yield return new("symlink to nowhere", p => File.CreateSymbolicLink(p, "/nonexistent/grimhold"), Outcome.MovedAside);
         yield return new("fifo", p => Run("mkfifo", p), Outcome.MovedAside);
         yield return new("unreadable", p =>

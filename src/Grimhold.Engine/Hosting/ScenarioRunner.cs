@@ -131,7 +131,7 @@ public sealed class ScenarioRunner
             "wait" => args.Length == 1 && TryFloat(args[0], out var w) && RunLimits.IsSeconds(w) && quoted == null,
             "frames" => args.Length == 1 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var f) && RunLimits.IsFrames(f) && quoted == null,
             "click" => args.Length == 1 && quoted == null,
-            "slide" => args.Length == 2 && TryFloat(args[1], out _) && quoted == null,
+            "slide" => args.Length == 2 && TryFloat(args[1], out var sv) && float.IsFinite(sv) && quoted == null,
             "key" => args.Length == 1 && IsKeyName(args[0]) && quoted == null,
             "enter" or "exit" => args.Length == 1 && quoted == null,
             "dump" => args.Length == 0 && quoted == null,
@@ -152,7 +152,7 @@ public sealed class ScenarioRunner
             "text" => a.Length == 2 && quoted != null,
             "pref" => (a.Length == 4 && IsPrefType(a[1]) && quoted == null && ValidPref(a[1], a[3]))
                       || (a.Length == 3 && a[1] == "string" && quoted != null),
-            "timescale" or "volume" => a.Length == 2 && TryFloat(a[1], out _) && quoted == null,
+            "timescale" or "volume" => a.Length == 2 && TryFloat(a[1], out var v) && float.IsFinite(v) && quoted == null,
             "quality" => a.Length == 2 && int.TryParse(a[1], out _) && quoted == null,
             "field" => (a.Length == 3 && quoted == null) || (a.Length == 2 && quoted != null),
             "log" => a.Length == 1 && quoted != null,

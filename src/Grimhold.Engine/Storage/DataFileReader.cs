@@ -78,7 +78,14 @@ public static class DataFileReader
             if (File.Exists(aside) || Directory.Exists(aside)) continue;
             try
             {
-                if (Directory.Exists(path) && !IsLink(path)) Directory.Move(path, aside);
+                var link = new FileInfo(path).LinkTarget;
+                if (link != null)
+                {
+                    // A link to a folder cannot be moved as a file: the link is made again aside and this one removed.
+                    File.CreateSymbolicLink(aside, link);
+                    File.Delete(path);
+                }
+                else if (Directory.Exists(path)) Directory.Move(path, aside);
                 else File.Move(path, aside, overwrite: false);
                 return aside;
             }
@@ -93,8 +100,6 @@ public static class DataFileReader
         }
         return null;
     }
-
-    private static bool IsLink(string path) => new FileInfo(path).LinkTarget != null;
 
     /// <summary>Why the thing at the path is not a readable data file, or null when it may be read.</summary>
     private static string? Inspect(string path, out bool absent)

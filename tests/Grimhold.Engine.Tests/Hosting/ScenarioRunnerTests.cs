@@ -68,6 +68,7 @@ public sealed class ScenarioRunnerTests : IDisposable
     [InlineData("key 99999")]
     [InlineData("key 1")]
     [InlineData("key None")]
+    [InlineData("expect timescale NaN")]
     public void A_line_it_cannot_parse_ends_with_code_2_before_any_frame(string scenario)
     {
         long before = _host.Runtime.Clock.FrameCount;

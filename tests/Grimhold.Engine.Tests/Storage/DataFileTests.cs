@@ -39,7 +39,7 @@ public sealed class DataFileTests : IDisposable
     }
 
     /// <summary>How each kind of unusable file is planted in the file's place.</summary>
-    public enum Bad { Empty, Truncated, RandomBytes, NotAnObject, RepeatedKey, RepeatedNestedKey, DeepNesting, NoFormat, Huge, Folder, LinkToEndlessDevice, Pipe }
+    public enum Bad { Empty, Truncated, RandomBytes, NotAnObject, RepeatedKey, RepeatedNestedKey, DeepNesting, NoFormat, Huge, Folder, LinkToFolder, LinkToEndlessDevice, Pipe }
 
     private void Plant(string path, Bad bad)
     {
@@ -62,6 +62,7 @@ public sealed class DataFileTests : IDisposable
                 File.WriteAllText(path, sb.ToString());
                 break;
             case Bad.Folder: Directory.CreateDirectory(path); break;
+            case Bad.LinkToFolder: File.CreateSymbolicLink(path, Directory.CreateDirectory(_folder.File("elsewhere")).FullName); break;
             case Bad.LinkToEndlessDevice: File.CreateSymbolicLink(path, "/dev/zero"); break;
             case Bad.Pipe: Assert.Equal(0, Run("mkfifo", path)); break;
         }
