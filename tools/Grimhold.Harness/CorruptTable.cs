@@ -45,7 +45,7 @@ internal static class CorruptTable
         yield return new("NaN as text", p => File.WriteAllText(p, Valid("\"a\":{\"type\":\"float\",\"value\":\"NaN\"},\"position\":[\"NaN\",0,0],\"health\":\"NaN\"")), Outcome.Read);
         yield return new("deep nesting", p => File.WriteAllText(p, "{\"format\":1,\"values\":" + new string('[', 100_000) + new string(']', 100_000) + "}"), Outcome.MovedAside);
         yield return new("50 MB", p => File.WriteAllText(p, Valid("\"pad\":\"" + new string('x', 50 * 1024 * 1024) + "\"")), Outcome.MovedAside);
-        yield return new("newer format", p => File.WriteAllText(p, "{\"format\":2,\"scene\":\"LevelC\",\"values\":{}}"), Outcome.KeptAsNewer);
+        yield return new("newer format", p => File.WriteAllText(p, "{\"format\":99,\"scene\":\"LevelC\",\"values\":{}}"), Outcome.KeptAsNewer);
         yield return new("directory", p => Directory.CreateDirectory(Path.Combine(p, "inside")), Outcome.MovedAside);
         yield return new("symlink to the endless zero device", p => File.CreateSymbolicLink(p, "/dev/zero"), Outcome.MovedAside);
         yield return new("symlink to a folder", p => File.CreateSymbolicLink(p, Directory.CreateDirectory(p + "-elsewhere").FullName), Outcome.MovedAside);

@@ -125,7 +125,7 @@ public sealed class DataFileTests : IDisposable
     {
         var path = PathOf(file);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        const string Newer = "{\"format\":2,\"scene\":\"Main\",\"values\":{\"Dil\":{\"type\":\"locale\",\"value\":\"tr-TR\"}}}";
+        const string Newer = "{\"format\":99,\"scene\":\"Main\",\"values\":{\"Dil\":{\"type\":\"locale\",\"value\":\"tr-TR\"}}}";
         File.WriteAllText(path, Newer);
         using var host = Start();
         ReadAndWriteAll(host);

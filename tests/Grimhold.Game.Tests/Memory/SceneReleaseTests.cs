@@ -36,7 +36,7 @@ public sealed class SceneReleaseTests
         Rides(game, rides, 4);
         game.Host.Seconds(2);
         AssertReleased(game, rides);
-        Assert.Equal(0, game.Host.Audio.Held);
+        Assert.Equal(0, game.Host.Audio.HeldGone);
         long end = SettledHeap();
         Assert.True(end - afterWarmUp < Margin, $"the heap grew {(end - afterWarmUp) / 1024} KB over four rides");
     }
