@@ -193,5 +193,6 @@ public sealed class DamageHandler_MonsterTests
         Assert.True(reached, $"the creature stopped at {creature.Transform.Position}");
         Assert.False(crossedWall, "the creature walked through the wall");
         Assert.True(MathF.Abs(creature.Transform.Position.X) > 0.5f || creature.Transform.Position.Z > 4f);
+        Assert.True(creature.Get<CreatureFoley>()!.Source!.PlayCount >= 4, "its walk made no footfalls");
     }
 }
