@@ -80,17 +80,17 @@ internal static class KillLoop
         var log = new Log();
         var values = new Dictionary<string, int?>
         {
-            ["preferences"] = Read(StoragePaths.Preferences(dir), log, r => (int?)r["values"]?[Key]?["value"]),
-            ["slot"] = Read(Path.Combine(StoragePaths.Saves(dir), "slot1.json"), log, r => (int?)r["state"]?["Counter"]?["value"]),
-            ["games"] = Read(StoragePaths.GamesService(dir), log, r => (int?)r["scores"]?[Key]),
+            ["preferences"] = Read(StoragePaths.Preferences(dir), 1, log, r => (int?)r["values"]?[Key]?["value"]),
+            ["slot"] = Read(Path.Combine(StoragePaths.Saves(dir), "slot1.json"), SaveKit.FormatVersion, log, r => (int?)r["state"]?["Counter"]?["value"]),
+            ["games"] = Read(StoragePaths.GamesService(dir), 1, log, r => (int?)r["scores"]?[Key]),
         };
         foreach (var line in log.Lines) problems.Add(line);
         return values;
     }
 
-    private static int? Read(string path, Log log, Func<JsonObject, int?> value)
+    private static int? Read(string path, int format, Log log, Func<JsonObject, int?> value)
     {
-        var root = DataFileReader.Read(path, Path.GetFileName(path), 1, log);
+        var root = DataFileReader.Read(path, Path.GetFileName(path), format, log);
         return root == null ? null : value(root);
     }
 
