@@ -29,7 +29,14 @@ internal static class Launcher
         // The settings are read before the runtime (and its log) exists; their warnings are written to it afterwards.
         using var early = new Log();
         var settings = BuildSettings.Load(Path.Combine(AppContext.BaseDirectory, "appsettings.json"), DefaultSettings(), early);
-        var runtimeOptions = new RuntimeOptions { Scenes = registry, DataDirectory = dataDir, Settings = settings, LogToConsole = true };
+        var runtimeOptions = new RuntimeOptions
+        {
+            Scenes = registry,
+            DataDirectory = dataDir,
+            Settings = settings,
+            LogToConsole = true,
+            CannotWriteText = rt => Grimhold.Game.Localisation.DataTexts.CannotWrite(rt.Prefs.GetString(Grimhold.Game.Localisation.LanguageCodes.Key)),
+        };
 
         return options.Headless ? RunHeadless(options, runtimeOptions, early) : RunWindow(options, runtimeOptions, early);
     }

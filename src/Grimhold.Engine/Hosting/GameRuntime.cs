@@ -14,15 +14,17 @@ public sealed class GameRuntime : IDisposable
 {
     public const string DesktopToastClass = "grimhold.desktop.Toast";
 
-    /// <summary>What the player is told, once a session, when a data file cannot be written.</summary>
+    /// <summary>What the player is told, once a session, when a data file cannot be written and the game gives no text of its own.</summary>
     public const string CannotWriteMessage = "Settings or saves cannot be written.";
 
     private readonly LocalGamesService _localGames;
+    private readonly Func<GameRuntime, string>? _cannotWriteText;
     private bool _toldCannotWrite;
 
     public GameRuntime(RuntimeOptions options)
     {
         Log = new Log { ToConsole = options.LogToConsole };
+        _cannotWriteText = options.CannotWriteText;
         DataDirectory = options.DataDirectory;
         if (DataDirectory != null) Log.OpenFile(StoragePaths.LogFile(DataDirectory));
         Settings = options.Settings;
@@ -121,7 +123,16 @@ public sealed class GameRuntime : IDisposable
     {
         if (_toldCannotWrite) return;
         _toldCannotWrite = true;
-        Toast.Show(CannotWriteMessage);
+        string text = CannotWriteMessage;
+        try
+        {
+            if (_cannotWriteText != null) text = _cannotWriteText(this);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The text for a failed write could not be made: {e.Message}");
+        }
+        Toast.Show(text);
     }
 
     private void OnSceneLoaded(Scene scene)

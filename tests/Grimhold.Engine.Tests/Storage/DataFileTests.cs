@@ -269,4 +269,24 @@ public sealed class DataFileTests : IDisposable
         Assert.Equal(3, host.Log.Lines.Count(l => l.StartsWith("Games-service entry")));
         Assert.Empty(Directory.GetFiles(_folder.Path, "*.bad-*"));
     }
+
+    [Fact]
+    public void The_player_is_told_in_the_games_own_words_when_it_gives_them()
+    {
+        var registry = new Grimhold.Engine.Scenes.SceneRegistry().Add(new LambdaScene("Main", _ => { }));
+        using var host = new Grimhold.Engine.Hosting.HeadlessHost(new Grimhold.Engine.Hosting.RuntimeOptions
+        {
+            Scenes = registry,
+            DataDirectory = _folder.Path,
+            CannotWriteText = rt => "kayıt yok: " + rt.Prefs.GetString("Dil"),
+        });
+        host.Runtime.Start();
+        host.Runtime.Prefs.SetString("Dil", "tr");
+        var blocker = PathOf(DataFile.Preferences);
+        File.Delete(blocker);
+        Directory.CreateDirectory(blocker);
+        File.WriteAllText(Path.Combine(blocker, "occupant"), "");
+        host.Runtime.Prefs.SetInt("k", 1);
+        Assert.Equal("kayıt yok: tr", host.Runtime.Toast.Text);
+    }
 }
