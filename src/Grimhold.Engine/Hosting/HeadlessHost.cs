@@ -19,6 +19,7 @@ public sealed class HeadlessHost : IScenarioHost, IDisposable
             LogToConsole = options.LogToConsole,
             CannotWriteText = options.CannotWriteText,
         });
+        DesktopToast.Register(Runtime);
         Runtime.Canvas.SetScreenSize(1920, 1080);
     }
 
