@@ -32,18 +32,18 @@ internal static class Soak
             var r = SoakScene(name, seconds);
             crashes += r.Crashes;
             errors += r.Errors;
-            worstGrowth = Math.Max(worstGrowth, r.HeapEnd - r.HeapWarm);
+            worstGrowth = Math.Max(worstGrowth, r.WorstGrowth);
             peakRss = Math.Max(peakRss, r.PeakRssMb);
             Console.WriteLine($"  {name}: {r.Frames} frames, {r.Clicks} clicks, {r.Contacts} volume contacts, {r.Scenes} scene loads, "
-                + $"{r.Crashes} crashes, {r.Errors} script errors; heap {Mb(r.HeapWarm)} -> {Mb(r.HeapEnd)} MB, RSS {r.FirstRssMb:F0} -> {r.LastRssMb:F0} MB (peak {r.PeakRssMb:F0})");
+                + $"{r.Crashes} crashes, {r.Errors} script errors; heap in the same scene grew at most {r.WorstGrowth / 1024} KB, RSS {r.FirstRssMb:F0} -> {r.LastRssMb:F0} MB (peak {r.PeakRssMb:F0})");
         }
         Console.WriteLine($"soak: {names.Length} scenes x {seconds:F0} s of game time, {crashes} crashes, {errors} script errors, "
-            + $"worst heap growth after warm-up {worstGrowth / 1024} KB, peak RSS {peakRss:F0} MB, {watch.Elapsed.TotalSeconds:F0} s");
+            + $"worst heap growth within one scene after warm-up {worstGrowth / 1024} KB, peak RSS {peakRss:F0} MB, {watch.Elapsed.TotalSeconds:F0} s");
         return crashes == 0 ? 0 : 1;
     }
 
     private sealed record Result(long Frames, int Clicks, int Contacts, int Scenes, int Crashes, int Errors,
-        long HeapWarm, long HeapEnd, double FirstRssMb, double LastRssMb, double PeakRssMb);
+        long WorstGrowth, double FirstRssMb, double LastRssMb, double PeakRssMb);
 
     private static Result SoakScene(string name, double seconds)
     {
@@ -52,7 +52,9 @@ internal static class Soak
         var host = NewHost(dir, name);
         long frames = (long)Math.Round(seconds * 60), warmAt = frames / 4;
         int clicks = 0, contacts = 0, loads = 0, crashes = 0, errors = 0;
-        long heapWarm = 0;
+        // The heap is compared only with itself in the same scene: scenes differ in size, a leak grows within one.
+        var firstHeap = new Dictionary<string, long>();
+        long worstGrowth = 0;
         double firstRss = Rss(), lastRss = firstRss, peakRss = firstRss;
         string lastScene = name;
         var moving = Key.None;
@@ -91,15 +93,20 @@ internal static class Soak
                 host.Dispose();
                 host = NewHost(dir, name);
             }
-            if (f == warmAt) heapWarm = SettledHeap();
             if (f % (long)(SamplePeriod * 60) == 0)
             {
                 lastRss = Rss();
                 peakRss = Math.Max(peakRss, lastRss);
+                if (f >= warmAt)
+                {
+                    long heap = SettledHeap();
+                    var at = host.Runtime.Scenes.CurrentName;
+                    if (firstHeap.TryGetValue(at, out var first)) worstGrowth = Math.Max(worstGrowth, heap - first);
+                    else firstHeap[at] = heap;
+                }
             }
         }
         errors += CountErrors(host.Runtime);
-        long heapEnd = SettledHeap();
         lastRss = Rss();
         host.Dispose();
         try
@@ -110,7 +117,7 @@ internal static class Soak
         {
             // Litter in the temporary folder only.
         }
-        return new Result(frames, clicks, contacts, loads, crashes, errors, heapWarm, heapEnd, firstRss, lastRss, Math.Max(peakRss, lastRss));
+        return new Result(frames, clicks, contacts, loads, crashes, errors, worstGrowth, firstRss, lastRss, Math.Max(peakRss, lastRss));
     }
 
     private static HeadlessHost NewHost(string dir, string scene)
