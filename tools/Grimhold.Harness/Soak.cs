@@ -35,7 +35,7 @@ internal static class Soak
             worstGrowth = Math.Max(worstGrowth, r.WorstGrowth);
             peakRss = Math.Max(peakRss, r.PeakRssMb);
             Console.WriteLine($"  {name}: {r.Frames} frames, {r.Clicks} clicks, {r.Contacts} volume contacts, {r.Scenes} scene loads, "
-                + $"{r.Crashes} crashes, {r.Errors} script errors; heap in the same scene grew at most {r.WorstGrowth / 1024} KB, RSS {r.FirstRssMb:F0} -> {r.LastRssMb:F0} MB (peak {r.PeakRssMb:F0})");
+                + $"{r.Crashes} crashes, {r.Errors} script errors; heap in the same scene grew at most {r.WorstGrowth / 1024} KB{(r.WorstGrowth > 0 ? " (" + r.WorstScene + ")" : "")}, RSS {r.FirstRssMb:F0} -> {r.LastRssMb:F0} MB (peak {r.PeakRssMb:F0})");
         }
         Console.WriteLine($"soak: {names.Length} scenes x {seconds:F0} s of game time, {crashes} crashes, {errors} script errors, "
             + $"worst heap growth within one scene after warm-up {worstGrowth / 1024} KB, peak RSS {peakRss:F0} MB, {watch.Elapsed.TotalSeconds:F0} s");
@@ -43,18 +43,20 @@ internal static class Soak
     }
 
     private sealed record Result(long Frames, int Clicks, int Contacts, int Scenes, int Crashes, int Errors,
-        long WorstGrowth, double FirstRssMb, double LastRssMb, double PeakRssMb);
+        long WorstGrowth, string WorstScene, double FirstRssMb, double LastRssMb, double PeakRssMb);
 
     private static Result SoakScene(string name, double seconds)
     {
         var dir = Path.Combine(Path.GetTempPath(), "grimhold-soak-" + Guid.NewGuid().ToString("N"));
-        var random = new Random(name.GetHashCode(StringComparison.Ordinal) & 0xffff);
+        // A seed from the name itself: string hash codes change from run to run.
+        var random = new Random(name.Sum(c => c));
         var host = NewHost(dir, name);
         long frames = (long)Math.Round(seconds * 60), warmAt = frames / 4;
         int clicks = 0, contacts = 0, loads = 0, crashes = 0, errors = 0;
         // The heap is compared only with itself in the same scene: scenes differ in size, a leak grows within one.
         var firstHeap = new Dictionary<string, long>();
         long worstGrowth = 0;
+        string worstScene = "";
         double firstRss = Rss(), lastRss = firstRss, peakRss = firstRss;
         string lastScene = name;
         var moving = Key.None;
@@ -101,8 +103,12 @@ internal static class Soak
                 {
                     long heap = SettledHeap();
                     var at = host.Runtime.Scenes.CurrentName;
-                    if (firstHeap.TryGetValue(at, out var first)) worstGrowth = Math.Max(worstGrowth, heap - first);
-                    else firstHeap[at] = heap;
+                    if (!firstHeap.TryGetValue(at, out var first)) firstHeap[at] = heap;
+                    else if (heap - first > worstGrowth)
+                    {
+                        worstGrowth = heap - first;
+                        worstScene = at;
+                    }
                 }
             }
         }
@@ -117,7 +123,7 @@ internal static class Soak
         {
             // Litter in the temporary folder only.
         }
-        return new Result(frames, clicks, contacts, loads, crashes, errors, worstGrowth, firstRss, lastRss, Math.Max(peakRss, lastRss));
+        return new Result(frames, clicks, contacts, loads, crashes, errors, worstGrowth, worstScene, firstRss, lastRss, Math.Max(peakRss, lastRss));
     }
 
     private static HeadlessHost NewHost(string dir, string scene)
