@@ -20,6 +20,7 @@ public sealed class PlayerInput : Script
     private bool _lockedLastFrame;
     private bool _moveDrag, _lookDrag;
     private Vector2 _moveOrigin;
+    private Vector2 _mouseCarry;
 
     public Vector2 LookSensitivity { get; set; } = new(3f, 3f);
 
@@ -118,10 +119,19 @@ public sealed class PlayerInput : Script
         // The stick's share of the axes is a per-frame amount at 60 frames a second; scale it to this frame's length
         // so a fast monitor does not turn the view faster. Real time: looking is not slowed by a halved time scale.
         look += input.RightStick * input.Map.StickLookSpeed * (clock.UnscaledDeltaTime * 60f - 1f);
+        float k = input.Map.MouseScale(input);
+        var mouse = new Vector2(input.MouseDelta.X * k, -input.MouseDelta.Y * k);
+        if (input.Map.InvertY) mouse.Y = -mouse.Y;
         if (!mouseActs && !_lookDrag)
         {
-            float k = input.Map.MouseAxisPerPixel;
-            look -= new Vector2(input.MouseDelta.X * k, -input.MouseDelta.Y * k);
+            look -= mouse;
+            _mouseCarry = Vector2.Zero;
+        }
+        else if (input.Map.LookSmoothing)
+        {
+            // Half of this frame's motion now, the other half next frame: the same total turn, fewer jerks.
+            look += (_mouseCarry - mouse) * 0.5f;
+            _mouseCarry = mouse;
         }
         Look = look * LookSensitivity;
 

@@ -19,8 +19,17 @@ public sealed class InputMap
         ["Cancel"] = [Key.Escape, Key.PadB],
     };
 
-    /// <summary>Mouse look in axis units per pixel, as the engines players know scale it.</summary>
-    public float MouseAxisPerPixel { get; set; } = 0.1f;
+    /// <summary>The window height at which <see cref="MouseAxisPerPixel"/> holds; other heights scale it, so the same share of the window turns as far.</summary>
+    public const float ReferenceHeight = 720f;
+
+    /// <summary>Mouse look in axis units per pixel of a 720-pixel-high window: at the default sensitivity of 3, 0.15 degrees a pixel.</summary>
+    public float MouseAxisPerPixel { get; set; } = 0.05f;
+
+    /// <summary>Moving the mouse or the stick up looks down.</summary>
+    public bool InvertY { get; set; }
+
+    /// <summary>Averages mouse look over two frames; off, every pixel turns at once.</summary>
+    public bool LookSmoothing { get; set; }
 
     /// <summary>Right-stick look in axis units per frame at full deflection.</summary>
     public float StickLookSpeed { get; set; } = 1.2f;
@@ -52,15 +61,19 @@ public sealed class InputMap
             case "Vertical":
                 return Math.Clamp(Keys(s, Key.W, Key.Up) - Keys(s, Key.S, Key.Down) + s.LeftStick.Y + s.VirtualMove.Y, -1f, 1f);
             case "Mouse X":
-                return s.MouseDelta.X * MouseAxisPerPixel + s.RightStick.X * StickLookSpeed + s.VirtualLook.X;
+                return s.MouseDelta.X * MouseScale(s) + s.RightStick.X * StickLookSpeed + s.VirtualLook.X;
             case "Mouse Y":
-                return -s.MouseDelta.Y * MouseAxisPerPixel + s.RightStick.Y * StickLookSpeed + s.VirtualLook.Y;
+                float y = -s.MouseDelta.Y * MouseScale(s) + s.RightStick.Y * StickLookSpeed + s.VirtualLook.Y;
+                return InvertY ? -y : y;
             case "Mouse ScrollWheel":
                 return s.Scroll * 0.1f;
             default:
                 return 0f;
         }
     }
+
+    /// <summary>Axis units per pixel of mouse motion in the window as it is now.</summary>
+    public float MouseScale(InputState s) => MouseAxisPerPixel * ReferenceHeight / MathF.Max(1f, s.ViewHeight);
 
     private static float Keys(InputState s, Key a, Key b) => s.IsDown(a) || s.IsDown(b) ? 1f : 0f;
 }

@@ -22,6 +22,9 @@ public sealed class InputState
     public Vector2 LeftStick { get; private set; }
     public Vector2 RightStick { get; private set; }
 
+    /// <summary>Height of the window in pixels, which mouse look scales by; the runtime keeps it.</summary>
+    public float ViewHeight { get; set; } = InputMap.ReferenceHeight;
+
     /// <summary>The game wants the cursor locked (playing); the host applies it.</summary>
     public bool CursorLocked { get; set; }
 

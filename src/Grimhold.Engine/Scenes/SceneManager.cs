@@ -133,6 +133,14 @@ public sealed class SceneManager
         Current?.Unload();
         Current = scene;
         _runtime.Clock.ResetSceneTime();
+        try
+        {
+            Registry.Extras?.Invoke(scene);
+        }
+        catch (Exception e)
+        {
+            _runtime.Log.Error($"The extras of '{scene.Name}' failed to build: {e.Message}");
+        }
         if (afterBuild != null)
         {
             try
