@@ -262,6 +262,7 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         _world.Dispose();
         _canvas.Dispose();
         _fonts.Dispose();
+        _input.Dispose();
         Runtime.Dispose();
         _audio?.Dispose();
         Raylib.CloseWindow();
