@@ -22,6 +22,9 @@ public sealed class InputState
     public Vector2 LeftStick { get; private set; }
     public Vector2 RightStick { get; private set; }
 
+    /// <summary>The on-screen stick and action buttons are wanted (turned on by the player, or a touch screen in use).</summary>
+    public bool TouchControls { get; set; } = true;
+
     /// <summary>Height of the window in pixels, which mouse look scales by; the runtime keeps it.</summary>
     public float ViewHeight { get; set; } = InputMap.ReferenceHeight;
 

@@ -12,7 +12,11 @@ public sealed class DesktopPreferences : Script
 {
     public const float DefaultSensitivity = 3f;
 
-    protected override void Start() => ApplyLook(Runtime, Scene);
+    protected override void Start()
+    {
+        ApplyLook(Runtime, Scene);
+        Runtime.Input.TouchControls = Runtime.Prefs.GetInt(DesktopKeys.TouchControls) == 1;
+    }
 
     /// <summary>Sensitivity, invert Y and smoothing from the preferences store into the input map and the scene's player.</summary>
     public static void ApplyLook(GameRuntime runtime, Scene scene)

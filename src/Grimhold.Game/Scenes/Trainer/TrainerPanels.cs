@@ -23,6 +23,8 @@ internal sealed class TrainerPanels
     private readonly Scene _scene;
     private readonly TrainerPictures _pictures;
     private readonly TrainerControlSpots _spots;
+    private TouchOnly _touchOnly = null!;
+    private TrainerControlSpots.Spot? _lookSpot;
 
     private TrainerPanels(Scene scene, TrainerPictures pictures, TrainerControlSpots spots)
     {
@@ -52,6 +54,7 @@ internal sealed class TrainerPanels
     {
         var p = new TrainerPanels(scene, new TrainerPictures(), spots);
         p.Root = UiKit.Root(scene, "TrainerCanvas");
+        p._touchOnly = p.Root.Add<TouchOnly>();
         p.Welcome(director, texts);
         p.Controls(director, texts);
         p.Door(director, texts);
@@ -95,6 +98,7 @@ internal sealed class TrainerPanels
         // The controls under the shade stay usable: only the cards and the button take the pointer.
         left.BlocksPointer = false;
         BlackLeft = left.GameObject;
+        _touchOnly.Shades.Add(left);
         var move = _spots.Move with { Size = new Vector2(300, 300) };
         texts.HareketText = Callout(BlackLeft, "HareketText", "Use this area to move.", "W A S D", move, new Vector2(330, -700));
         texts.KosmaText = Callout(BlackLeft, "KosmaText", "Use this button to run fast.", "Shift", Grown(_spots.Run), new Vector2(720, -460), width: 440f);
@@ -104,9 +108,11 @@ internal sealed class TrainerPanels
         right.AnchorMin = new Vector2(0.5f, 0f);
         right.BlocksPointer = false;
         BlackRight = right.GameObject;
+        _touchOnly.Shades.Add(right);
         BlackRight.SetActive(false);
         // The whole screen turns the view; the ring marks the open middle of the right half.
         var look = new TrainerControlSpots.Spot(new Vector2(1f, 0.5f), new Vector2(-700, -40), new Vector2(340, 340));
+        _lookSpot = look;
         texts.GozatText = Callout(BlackRight, "GozatText", "Use this area to look around.", MouseHint(0), look, new Vector2(-700, -390));
         CloseButton("RightClose", BlackRight, director, nameof(Levels.Trainer.RightClose), -240, 260);
     }
@@ -180,6 +186,7 @@ internal sealed class TrainerPanels
         disc.BlocksPointer = false;
         var n = UiKit.Label(_scene, name + "Text", disc.GameObject, number.ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 0, 46, 46, size: 28f, bold: true);
         n.Color = UiColor.Rgb(20, 16, 12);
+        MarkTouch(disc.GameObject, spot);
     }
 
     private void Shot(Levels.Trainer director, TrainerDil texts)
@@ -310,6 +317,17 @@ internal sealed class TrainerPanels
         ring.Roundness = roundness;
         ring.BlocksPointer = false;
         ring.GameObject.Add<TrainerPointerPulse>().Low = 0.6f;
+        MarkTouch(ring.GameObject, spot);
+    }
+
+    /// <summary>A piece drawn on an on-screen control shows only while the controls do.</summary>
+    private void MarkTouch(GameObject piece, TrainerControlSpots.Spot spot)
+    {
+        var s = _spots;
+        bool touch = spot.Anchor == _lookSpot?.Anchor && spot.Offset == _lookSpot?.Offset;
+        foreach (var c in (ReadOnlySpan<TrainerControlSpots.Spot>)[s.Move, s.Run, s.Use, s.Fire, s.Aim, s.Reload, s.Jump, s.Weapon])
+            touch |= c.Anchor == spot.Anchor && c.Offset == spot.Offset;
+        if (touch) _touchOnly.Pieces.Add(piece);
     }
 
     /// <summary>An arrow just outside the spot, on the line from a point (in the spot's anchor frame) to the spot, pointing at it.</summary>
@@ -327,6 +345,7 @@ internal sealed class TrainerPanels
         var arrow = UiKit.Image(_scene, name, parent, _pictures.Arrow(eighth), KeyColor);
         arrow.At(at.X, at.Y, 92, 92, spot.Anchor.X, spot.Anchor.Y);
         arrow.GameObject.Add<TrainerPointerPulse>();
+        MarkTouch(arrow.GameObject, spot);
     }
 
     /// <summary>A control's spot with room for the ring round it.</summary>
