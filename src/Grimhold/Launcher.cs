@@ -51,7 +51,7 @@ internal static class Launcher
         WindowHost host;
         try
         {
-            host = new WindowHost(runtimeOptions, options.Width, options.Height, options.Fullscreen, runtime =>
+            host = new WindowHost(runtimeOptions, options.Width, options.Height, options.Fullscreen, options.WindowGiven, runtime =>
             {
                 Replay(early, runtime.Log);
                 runtime.Start(options.Scene);

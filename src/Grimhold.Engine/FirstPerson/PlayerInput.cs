@@ -138,22 +138,22 @@ public sealed class PlayerInput : Script
         var c = Controls;
         bool fireButton = c?.FireButton is { IsPressed: true } fb && fb.IsActiveAndEnabled;
         if (fireButton) _fireButtonSeen = true;
-        bool fireHeld = (mouseActs && input.IsDown(Key.MouseLeft)) || input.IsDown(Key.PadRightTrigger) || fireButton;
+        bool fireHeld = input.GetButton("Fire1", mouseActs) || fireButton;
         FirePressed = (fireHeld && !_fireHeldLast) || _fireQueued;
         FireHeld = fireHeld;
         _fireHeldLast = fireHeld;
 
-        Run = input.GetButton("Run") || RunToggled;
-        Aim = (mouseActs && input.IsDown(Key.MouseRight)) || input.IsDown(Key.PadLeftTrigger) || AimToggled;
-        JumpPressed = input.GetButtonDown("Jump") || _jumpQueued;
-        ReloadPressed = input.GetButtonDown("Reload") || _reloadQueued;
-        WeaponTogglePressed = input.WasPressed(Key.H) || input.WasPressed(Key.PadLeftBumper) || _toggleQueued;
-        SwitchWeaponPressed = input.WasPressed(Key.Q) || input.WasPressed(Key.PadRightBumper) || _switchQueued;
+        Run = input.GetButton("Run", mouseActs) || RunToggled;
+        Aim = input.GetButton("Fire2", mouseActs) || AimToggled;
+        JumpPressed = input.GetButtonDown("Jump", mouseActs) || _jumpQueued;
+        ReloadPressed = input.GetButtonDown("Reload", mouseActs) || _reloadQueued;
+        WeaponTogglePressed = input.GetButtonDown("WeaponToggle", mouseActs) || _toggleQueued;
+        SwitchWeaponPressed = input.GetButtonDown("SwitchWeapon", mouseActs) || _switchQueued;
         SelectSlot = input.WasPressed(Key.Alpha1) ? 0 : input.WasPressed(Key.Alpha2) ? 1 : input.WasPressed(Key.Alpha3) ? 2 : -1;
 
-        if (input.WasPressed(Key.PadStart) && c?.PauseButton is { } pause && pause.IsActiveAndEnabled && pause.Interactable) pause.Click();
+        if (input.GetButtonDown("Pause", false) && !input.WasPressed(Key.Escape) && c?.PauseButton is { } pause && pause.IsActiveAndEnabled && pause.Interactable) pause.Click();
 
-        if (input.GetButtonDown("Use") || _useQueued) RaiseUse();
+        if (input.GetButtonDown("Use", mouseActs) || _useQueued) RaiseUse();
         else UsePressed = false;
         ClearQueues();
     }

@@ -53,6 +53,9 @@ public sealed class GameRuntime : IDisposable
     public ToastOverlay Toast { get; } = new();
     public QualitySettings Quality { get; } = new();
 
+    /// <summary>The player's window, sync, frame-cap and brightness choices; global, the host applies them.</summary>
+    public DisplaySettings Display { get; } = new();
+
     /// <summary>World gravity and query settings; global, so they outlive scene loads.</summary>
     public Physics.PhysicsSettings Physics { get; } = new();
 
