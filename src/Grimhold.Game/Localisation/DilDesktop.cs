@@ -9,6 +9,8 @@ public sealed class DilDesktop : TextScript
     public Label? ResumeText;
     public Label? PauseSettingsText;
     public Label? PauseMenuText;
+    public Label? SceneSettingsText;
+    public Label? SceneMenuText;
     public Label? OptionsTitleText;
     public Label? TabGameText;
     public Label? TabPictureText;
@@ -44,6 +46,20 @@ public sealed class DilDesktop : TextScript
     public Label? MorePictureText;
     public Label? MoreSoundText;
     public Label? MoreControlsText;
+    public Label? ActionMoveForwardText;
+    public Label? ActionMoveBackText;
+    public Label? ActionMoveLeftText;
+    public Label? ActionMoveRightText;
+    public Label? ActionRunText;
+    public Label? ActionJumpText;
+    public Label? ActionUseText;
+    public Label? ActionFire1Text;
+    public Label? ActionFire2Text;
+    public Label? ActionReloadText;
+    public Label? ActionWeaponToggleText;
+    public Label? ActionSwitchWeaponText;
+    public Label? ActionFlashlightText;
+    public Label? ActionPauseText;
 
     public static readonly TextTable<DilDesktop> Table = new(
         [Language.En, Language.Tr, Language.Ru, Language.Es],
@@ -52,6 +68,8 @@ public sealed class DilDesktop : TextScript
             new(s => s.ResumeText, "RESUME", "DEVAM ET", "ПРОДОЛЖИТЬ", "CONTINUAR"),
             new(s => s.PauseSettingsText, "SETTINGS", "AYARLAR", "НАСТРОЙКИ", "AJUSTES"),
             new(s => s.PauseMenuText, "MAIN MENU", "ANA MENÜ", "ГЛАВНОЕ МЕНЮ", "MENÚ PRINCIPAL"),
+            new(s => s.SceneSettingsText, "SETTINGS", "AYARLAR", "НАСТРОЙКИ", "AJUSTES"),
+            new(s => s.SceneMenuText, "MAIN MENU", "ANA MENÜ", "ГЛАВНОЕ МЕНЮ", "MENÚ PRINCIPAL"),
             new(s => s.OptionsTitleText, "SETTINGS", "AYARLAR", "НАСТРОЙКИ", "AJUSTES"),
             new(s => s.TabGameText, "GAME", "OYUN", "ИГРА", "JUEGO"),
             new(s => s.TabPictureText, "PICTURE", "GÖRÜNTÜ", "ИЗОБРАЖЕНИЕ", "IMAGEN"),
@@ -93,7 +111,28 @@ public sealed class DilDesktop : TextScript
             new(s => s.MorePictureText, "PICTURE", "GÖRÜNTÜ", "ИЗОБРАЖЕНИЕ", "IMAGEN"),
             new(s => s.MoreSoundText, "SOUND", "SES", "ЗВУК", "SONIDO"),
             new(s => s.MoreControlsText, "CONTROLS", "KONTROLLER", "УПРАВЛЕНИЕ", "CONTROLES"),
+            new(s => s.ActionMoveForwardText, "MOVE FORWARD", "İLERİ", "ВПЕРЁД", "AVANZAR"),
+            new(s => s.ActionMoveBackText, "MOVE BACK", "GERİ", "НАЗАД", "RETROCEDER"),
+            new(s => s.ActionMoveLeftText, "STEP LEFT", "SOLA", "ВЛЕВО", "IZQUIERDA"),
+            new(s => s.ActionMoveRightText, "STEP RIGHT", "SAĞA", "ВПРАВО", "DERECHA"),
+            new(s => s.ActionRunText, "RUN", "KOŞ", "БЕГ", "CORRER"),
+            new(s => s.ActionJumpText, "JUMP", "ZIPLA", "ПРЫЖОК", "SALTAR"),
+            new(s => s.ActionUseText, "USE", "KULLAN", "ИСПОЛЬЗОВАТЬ", "USAR"),
+            new(s => s.ActionFire1Text, "FIRE", "ATEŞ", "ОГОНЬ", "DISPARAR"),
+            new(s => s.ActionFire2Text, "AIM", "NİŞAN AL", "ПРИЦЕЛ", "APUNTAR"),
+            new(s => s.ActionReloadText, "RELOAD", "ŞARJÖR", "ПЕРЕЗАРЯДКА", "RECARGAR"),
+            new(s => s.ActionWeaponToggleText, "HIDE WEAPON", "SİLAHI GİZLE", "УБРАТЬ ОРУЖИЕ", "GUARDAR ARMA"),
+            new(s => s.ActionSwitchWeaponText, "NEXT WEAPON", "SONRAKİ SİLAH", "СЛЕД. ОРУЖИЕ", "OTRA ARMA"),
+            new(s => s.ActionFlashlightText, "FLASHLIGHT", "FENER", "ФОНАРИК", "LINTERNA"),
+            new(s => s.ActionPauseText, "PAUSE", "DURAKLAT", "ПАУЗА", "PAUSA"),
         ]);
+
+    /// <summary>The label of an action on the bindings screen, by the action's input name.</summary>
+    public void SetActionLabel(string action, Label label)
+    {
+        var field = GetType().GetField("Action" + action + "Text") ?? throw new ArgumentException($"No text for the action '{action}'.", nameof(action));
+        field.SetValue(this, label);
+    }
 
     protected override void Fill() => Table.Fill(this, Runtime.Prefs);
 }

@@ -65,7 +65,10 @@ public sealed class StoryScene : SceneDefinition
             ("Ru", "RU", nameof(TextScript.Ru)), ("Es", "ES", nameof(TextScript.Es)),
         ];
         for (int i = 0; i < languages.Length; i++)
-            UiKit.Button(scene, languages[i].Name, root, languages[i].Caption, -420 + 110 * i, 80, 96, 72, anchorX: 1f, anchorY: 0f, size: 30f).Bind(dil, languages[i].Handler);
+            UiKit.Button(scene, languages[i].Name, root, languages[i].Caption, -540 + 110 * i, 80, 96, 72, anchorX: 1f, anchorY: 0f, size: 30f).Bind(dil, languages[i].Handler);
+        // The pages have no play to freeze, but the player still needs a way back to the menu and to the settings.
+        var pause = SettingsScreens.PauseMenu(scene, UiKit.Root(scene, "PauseCanvas"), page, pauseOnFocusLoss: false);
+        UiKit.Button(scene, "StoryPause", root, "II", -80, 80, 96, 72, anchorX: 1f, anchorY: 0f, size: 30f).Bind(pause, nameof(DesktopPause.Open));
 
         var loading = UiKit.Cover(scene, "PanelD", root, UiColor.Rgb(5, 5, 8));
         loading.GameObject.SetActive(false);

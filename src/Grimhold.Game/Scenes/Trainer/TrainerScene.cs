@@ -63,6 +63,8 @@ public sealed class TrainerScene : SceneDefinition
         director.PauseButon = pause.GameObject;
         director.SkipButon = ui.SkipButon;
         director.LoadingPanel = ui.LoadingPanel;
+        // Over everything: Esc pauses the course even before its own pause button shows.
+        SettingsScreens.PauseMenu(scene, UiKit.Root(scene, "PauseCanvas"), null);
         yield return 1f;
     }
 
