@@ -205,7 +205,7 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         }
         else
         {
-            byte k = (byte)((b - 1f) * 0.5f * 255f);
+            byte k = (byte)((b - 1f) * 0.35f * 255f);
             // result = src * (1 - dst) + dst
             Rlgl.SetBlendFactors(0x0307, 1, 0x8006);
             Raylib.BeginBlendMode(BlendMode.Custom);

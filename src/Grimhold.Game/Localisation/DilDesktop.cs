@@ -127,11 +127,14 @@ public sealed class DilDesktop : TextScript
             new(s => s.ActionPauseText, "PAUSE", "DURAKLAT", "ПАУЗА", "PAUSA"),
         ]);
 
-    /// <summary>The label of an action on the bindings screen, by the action's input name.</summary>
+    /// <summary>The label of an action on the bindings screen, by the action's input name; it starts in English.</summary>
     public void SetActionLabel(string action, Label label)
     {
-        var field = GetType().GetField("Action" + action + "Text") ?? throw new ArgumentException($"No text for the action '{action}'.", nameof(action));
+        var name = "Action" + action + "Text";
+        var field = GetType().GetField(name) ?? throw new ArgumentException($"No text for the action '{action}'.", nameof(action));
         field.SetValue(this, label);
+        foreach (var row in Table.Rows)
+            if (row.Field == name) label.Text = Table.Text(row, Language.En);
     }
 
     protected override void Fill() => Table.Fill(this, Runtime.Prefs);

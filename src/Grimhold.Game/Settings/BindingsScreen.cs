@@ -20,9 +20,14 @@ public sealed class BindingsScreen : Script
     public Label?[] ActionLabels = [];
 
     public Label? StatusText;
+
+    /// <summary>The panel's close button, whose Esc would end the panel while a slot waits for its key.</summary>
+    public Button? CloseButton;
     public Engine.Audio.AudioSource? Buttons;
 
     private int _listening = -1;
+    private int _lastBound = -1;
+    private Key? _closeKey;
     private long _listenFrame;
     private int _shownVersion = -1;
     private int _shownColumn = -1;
@@ -49,12 +54,28 @@ public sealed class BindingsScreen : Script
         _listening = slot;
         _listenFrame = Runtime.Clock.FrameCount;
         _shownVersion = -1;
+        if (CloseButton != null && CloseButton.Shortcut != null)
+        {
+            _closeKey = CloseButton.Shortcut;
+            CloseButton.Shortcut = null;
+        }
     }
+
+    private void StopListening()
+    {
+        _listening = -1;
+        _shownVersion = -1;
+        if (CloseButton != null && _closeKey != null) CloseButton.Shortcut = _closeKey;
+        _closeKey = null;
+    }
+
+    protected override void OnDisable() => StopListening();
 
     public void ResetDefaults()
     {
         Buttons?.Play();
-        _listening = -1;
+        StopListening();
+        _lastBound = -1;
         Runtime.Input.Map.ResetBindings();
         Bindings.Save(Runtime.Prefs, Runtime.Input.Map);
     }
@@ -65,10 +86,10 @@ public sealed class BindingsScreen : Script
         {
             if (key == Key.None || !input.WasPressed(key)) continue;
             int slot = _listening;
-            _listening = -1;
-            _shownVersion = -1;
+            StopListening();
             // Esc cancels; the pause keeps its Esc through the defaults.
             if (key == Key.Escape) return;
+            _lastBound = slot;
             var map = input.Map;
             map.Bind(InputMap.Actions[slot / InputMap.Slots], slot % InputMap.Slots, key);
             Bindings.Save(Runtime.Prefs, map);
@@ -95,7 +116,8 @@ public sealed class BindingsScreen : Script
             caption.Text = KeyNames.Of(map.Binding(action, slot));
             var other = map.ConflictOf(action, slot);
             caption.Color = other == null ? UiKit.TextColor : Conflict;
-            if (other is { } o && status == null)
+            // The slot just bound speaks first; otherwise the first clash in the list.
+            if (other is { } o && (status == null || i == _lastBound))
                 status = KeyNames.Of(map.Binding(action, slot)) + " " + DesktopWords.Pick(DesktopWords.AlsoBound, Runtime.Prefs) + " " + NameOf(o.Action);
         }
         if (StatusText != null) StatusText.Text = status ?? "";

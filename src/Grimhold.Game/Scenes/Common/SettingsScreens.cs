@@ -19,7 +19,7 @@ public static class SettingsScreens
     private const float Height = 960f;
     private const float LabelX = -390f;
     private const float ControlX = 350f;
-    private static readonly float[] Rows = [-200f, -110f, -20f, 70f, 160f, 250f, 340f];
+    private static readonly float[] Rows = [-185f, -95f, -5f, 85f, 175f, 265f, 355f];
 
     /// <summary>The scene's desktop text script, made on first use on an object of its own that stays active.</summary>
     public static DilDesktop Texts(Scene scene) =>
@@ -67,7 +67,7 @@ public static class SettingsScreens
         options.OptionsPanel = d.Root;
         var box = d.Box;
         texts.OptionsTitleText = UiKit.Title(scene, "OptionsTitleText", box, "SETTINGS", Width);
-        UiKit.CloseButton(scene, "OptionsClose", box).Bind(options, nameof(DesktopOptions.Close));
+        var close = UiKit.CloseButton(scene, "OptionsClose", box).Bind(options, nameof(DesktopOptions.Close));
 
         (string Name, string Caption, string Handler)[] tabs =
         [
@@ -100,7 +100,7 @@ public static class SettingsScreens
         GamePage(scene, pages[0], options, texts, general);
         PicturePage(scene, pages[1], options, texts, general);
         SoundPage(scene, pages[2], options, texts);
-        ControlsPage(scene, pages[3], click, texts);
+        ControlsPage(scene, pages[3], click, texts).CloseButton = close;
         Calibration(scene, root, options, texts);
         return options;
     }
@@ -192,7 +192,7 @@ public static class SettingsScreens
         var labels = new Label[rows.Length];
         for (int i = 0; i < rows.Length; i++)
         {
-            float y = Rows[i + 1];
+            float y = Rows[i];
             labels[i] = RowLabel(scene, page, rows[i].Name + "Text", rows[i].Text, y);
             var s = UiKit.Slider(scene, "Options" + rows[i].Name, page, 290, y, 500, 30, 0f, DesktopOptions.SliderSteps, DesktopOptions.SliderSteps);
             s.WholeNumbers = true;
@@ -205,7 +205,7 @@ public static class SettingsScreens
         texts.VoiceVolumeText = labels[3];
     }
 
-    private static void ControlsPage(Scene scene, GameObject page, AudioSource? click, DilDesktop texts)
+    private static BindingsScreen ControlsPage(Scene scene, GameObject page, AudioSource? click, DilDesktop texts)
     {
         var screen = page.Add<BindingsScreen>();
         screen.Buttons = click;
@@ -236,6 +236,7 @@ public static class SettingsScreens
         texts.BindingsHintText.MinFontSize = 16f;
         texts.ResetBindingsText = UiKit.Caption(UiKit.Button(scene, "ResetBindings", page, "RESET TO DEFAULTS", 520, 410, 400, 72, size: 26f, minSize: 16f)
             .Bind(screen, nameof(BindingsScreen.ResetDefaults)));
+        return screen;
     }
 
     /// <summary>The brightness check: a dark field with a faint mark, the brightness slider and done.</summary>
@@ -264,8 +265,8 @@ public static class SettingsScreens
             for (int x = 0; x < w; x++)
             {
                 float c = 0f;
-                if (Mark(x - 80, y - 70)) c = 6f / 255f;
-                else if (Mark(x - 220, y - 70)) c = 40f / 255f;
+                if (Mark(x - 80, y - 70)) c = 3f / 255f;
+                else if (Mark(x - 220, y - 70)) c = 24f / 255f;
                 p.Set(x, y, new UiColor(c, c, c, 1f));
             }
         return p;
