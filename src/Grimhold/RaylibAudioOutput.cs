@@ -125,6 +125,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         voice.Loop = source.Loop;
         Raylib.SetSoundVolume(voice.Sound, source.Runtime.Audio.VolumeOf(source));
+        // The mixer's pan runs from 1 (left ear) to 0 (right ear), 0.5 in the middle.
+        Raylib.SetSoundPan(voice.Sound, 0.5f - 0.5f * source.Pan);
         Raylib.SetSoundPitch(voice.Sound, Math.Clamp(MathF.Abs(source.Pitch), 0.05f, 4f));
     }
 

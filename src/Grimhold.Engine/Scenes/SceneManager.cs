@@ -141,6 +141,7 @@ public sealed class SceneManager
         {
             _runtime.Log.Error($"The extras of '{scene.Name}' failed to build: {e.Message}");
         }
+        scene.MarkBuilt();
         if (afterBuild != null)
         {
             try

@@ -21,6 +21,7 @@ public sealed class DesktopSettingsTests
             click DesktopOptions.ShowSound
             slide OptionsMasterVolume 40
             slide OptionsVoiceVolume 50
+            click DesktopOptions.Close
             click Motor.PauseClose
             expect volume 1
             expect pref float VolumeMaster 0.4

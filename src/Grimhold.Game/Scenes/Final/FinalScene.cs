@@ -12,7 +12,7 @@ namespace Grimhold.Game.Scenes.Final;
 /// <summary>The final scene: the credits roll over the road home, the close control after 7 s, and the closing panel.</summary>
 public sealed class FinalScene : SceneDefinition
 {
-    public const string SceneName = "Final";
+    public const string SceneName = Flow.SceneNames.Final;
 
     public override string Name => SceneName;
 

@@ -21,7 +21,7 @@ namespace Grimhold.Game.Scenes.Gallery;
 /// </summary>
 public sealed class GalleryScene : SceneDefinition
 {
-    public const string SceneName = "Gallery";
+    public const string SceneName = Flow.SceneNames.Gallery;
 
     private static readonly UiColor Sodium = new(1f, 0.72f, 0.42f);
 

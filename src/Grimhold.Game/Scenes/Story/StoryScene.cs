@@ -12,7 +12,7 @@ namespace Grimhold.Game.Scenes.Story;
 /// <summary>The story intro: three illustrated panels with their paragraph, next and back, then the loading panel.</summary>
 public sealed class StoryScene : SceneDefinition
 {
-    public const string SceneName = "Story";
+    public const string SceneName = Flow.SceneNames.Story;
 
     public override string Name => SceneName;
 

@@ -5,6 +5,7 @@ using Grimhold.Engine.Physics;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Content;
 using Grimhold.Game.Levels;
 
 namespace Grimhold.Game.Scenes.Trainer;
@@ -126,26 +127,9 @@ internal sealed class TrainerCourse
         var go = scene.Create("GuideArrow", parent);
         go.Transform.Position = at;
         go.Transform.LocalEulerAngles = new Vector3(0, yawDegrees, 0);
-        var r = go.Add<MeshRenderer>();
-        r.Mesh = ArrowMesh();
-        r.SharedMaterial = look.Arrow;
+        GuideArrows.Dress(go);
         go.Add<TrainerGuideArrow>();
         return go;
-    }
-
-    /// <summary>A chevron pointing along +Z, tipped back so that it reads from behind and from the side.</summary>
-    public static Mesh ArrowMesh()
-    {
-        var b = new MeshBuilder();
-        var tilt = Matrix4x4.CreateRotationX(-0.5f);
-        var shaft = Matrix4x4.CreateTranslation(0, 0, -0.2f) * tilt;
-        b.Append(Primitives.Box(new Vector3(0.12f, 0.05f, 0.5f)), shaft);
-        foreach (float side in new[] { -1f, 1f })
-        {
-            var wing = Matrix4x4.CreateTranslation(0, 0, -0.16f) * Matrix4x4.CreateRotationY(side * 0.75f) * Matrix4x4.CreateTranslation(0, 0, 0.16f) * tilt;
-            b.Append(Primitives.Box(new Vector3(0.11f, 0.05f, 0.34f)), wing);
-        }
-        return b.Build("GuideArrow");
     }
 
     private static GameObject Crate(Scene scene, GameObject parent, TrainerScenery s, TrainerLook look, Vector3 foot)

@@ -12,7 +12,7 @@ namespace Grimhold.Game.Scenes.Trainer;
 /// <summary>The tutorial: a night training yard beside a warehouse, walked from the welcome panel to the range's gate.</summary>
 public sealed class TrainerScene : SceneDefinition
 {
-    public const string SceneName = "Trainer";
+    public const string SceneName = Flow.SceneNames.Trainer;
 
     public override string Name => SceneName;
 

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Grimhold.Engine.Scenes;
+
+namespace Grimhold.Game.Scenes.LevelB;
+
+/// <summary>A figure that, once shown, runs from its place to a point and is gone: the shape seen across the street.</summary>
+public sealed class CrossingFigure : Script
+{
+    public Vector3 To;
+    public float Speed = 5.5f;
+
+    protected override void Update()
+    {
+        var at = Transform.Position;
+        var d = To - at;
+        float step = Speed * Runtime.Clock.DeltaTime;
+        if (d.Length() <= step)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        Transform.Position = at + Vector3.Normalize(d) * step;
+    }
+}
