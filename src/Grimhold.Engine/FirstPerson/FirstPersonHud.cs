@@ -32,6 +32,8 @@ public sealed class FirstPersonHud : Script
     private bool _shownPointerMode;
     private Vector2 _stickRest;
     private Picture? _bulletPicture, _shellPicture;
+    private readonly List<(Label Label, string Action)> _keyHints = new();
+    private int _shownBindings = -1;
     private int _shownItems = -1;
     private readonly List<Image> _itemIcons = new();
     private readonly Dictionary<string, Picture> _itemPictures = new(StringComparer.Ordinal);
@@ -123,6 +125,15 @@ public sealed class FirstPersonHud : Script
         c.RunButton = RoundButton(scene, pad, "RunButton", HudPictures.RunChevrons(), "Shift", 520, -150, 120, 0f, 1f);
         c.PauseButton = RoundButton(scene, root, "PauseButton", HudPictures.PauseBars(), "Esc", -80, 80, 100, 1f, 0f);
         c.PauseButton.Shortcut = Key.Escape;
+
+        (Button Button, string Action)[] hints =
+        [
+            (c.FireButton, "Fire1"), (c.AimButton, "Fire2"), (c.ReloadButton, "Reload"), (c.JumpButton, "Jump"),
+            (c.WeaponToggleButton, "WeaponToggle"), (c.SwitchWeaponButton, "SwitchWeapon"), (c.UseButton, "Use"),
+            (c.RunButton, "Run"), (c.PauseButton, "Pause"),
+        ];
+        foreach (var (button, action) in hints)
+            if (button.GameObject.FindChild(button.Name + "Key")?.Get<Label>() is { } key) hud._keyHints.Add((key, action));
 
         c.FireButton.Bind(input, nameof(PlayerInput.Fire));
         c.AimButton.Bind(input, nameof(PlayerInput.ToggleAim));
@@ -223,6 +234,7 @@ public sealed class FirstPersonHud : Script
         UpdateHealth(p);
         UpdateAmmo(p);
         UpdateItems(p);
+        ShowKeys();
         bool touch = Runtime.Input.TouchControls;
         if (TouchControls.ActiveSelf != touch) TouchControls.SetActive(touch);
         UpdateControls(p);
@@ -250,6 +262,15 @@ public sealed class FirstPersonHud : Script
             img.GameObject.SetActive(true);
         }
         for (int i = items.Count; i < _itemIcons.Count; i++) _itemIcons[i].GameObject.SetActive(false);
+    }
+
+    /// <summary>Each button's small print: the key bound to its action now.</summary>
+    private void ShowKeys()
+    {
+        var map = Runtime.Input.Map;
+        if (map.BindingsVersion == _shownBindings) return;
+        _shownBindings = map.BindingsVersion;
+        foreach (var (label, action) in _keyHints) label.Text = KeyNames.Hint(map, action);
     }
 
     private void UpdateHealth(FirstPersonPlayer p)

@@ -127,6 +127,11 @@ public sealed class DesktopSettingsTests
         Assert.Equal(Key.J, map.Binding("Jump", 0));
         Assert.Equal(Key.E, map.Binding("Reload", 0));
         Assert.Equal(("Use", 0), map.ConflictOf("Reload", 0));
+        // The tutorial's lesson and the button's small print show the key as bound now.
+        next.Run("enter DialogGun");
+        Assert.Equal("J", next.Get<Label>("ZiplaTextKeyText").Text);
+        Assert.Equal("J", next.Get<Label>("JumpButtonKey").Text);
+        Assert.Equal("W A S D", next.Get<Label>("HareketTextKeyText").Text);
         // The old key no longer jumps; the new one does.
         next.Runtime.Input.PressForOneFrame(Key.J);
         Assert.True(next.Runtime.Input.GetButtonDown("Jump"));

@@ -6,6 +6,7 @@ using Grimhold.Game.Content;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Scenes.Common;
+using Grimhold.Game.Settings;
 
 namespace Grimhold.Game.Scenes.Trainer;
 
@@ -100,8 +101,8 @@ internal sealed class TrainerPanels
         BlackLeft = left.GameObject;
         _touchOnly.Shades.Add(left);
         var move = _spots.Move with { Size = new Vector2(300, 300) };
-        texts.HareketText = Callout(BlackLeft, "HareketText", "Use this area to move.", "W A S D", move, new Vector2(330, -700));
-        texts.KosmaText = Callout(BlackLeft, "KosmaText", "Use this button to run fast.", "Shift", Grown(_spots.Run), new Vector2(720, -460), width: 440f);
+        texts.HareketText = Callout(BlackLeft, "HareketText", "Use this area to move.", Bound("MoveForward", "MoveLeft", "MoveBack", "MoveRight"), move, new Vector2(330, -700));
+        texts.KosmaText = Callout(BlackLeft, "KosmaText", "Use this button to run fast.", Bound("Run"), Grown(_spots.Run), new Vector2(720, -460), width: 440f);
         CloseButton("LeftClose", BlackLeft, director, nameof(Levels.Trainer.LeftClose), 320, -140);
 
         var right = UiKit.Cover(_scene, "BlackRight", ControlPanel, Dim);
@@ -121,7 +122,7 @@ internal sealed class TrainerPanels
     {
         DoorPanel = Overlay("DoorPanel");
         var use = _spots.Use;
-        texts.DoorText = Callout(DoorPanel, "DoorText", "Use this button to open and close doors.", "E", Grown(use), use.Offset + new Vector2(-600, 0),
+        texts.DoorText = Callout(DoorPanel, "DoorText", "Use this button to open and close doors.", Bound("Use"), Grown(use), use.Offset + new Vector2(-600, 0),
             director: director, close: nameof(Levels.Trainer.DoorClose));
     }
 
@@ -139,9 +140,9 @@ internal sealed class TrainerPanels
         // The buttons sit close together, so each gets a numbered badge and the legend names them.
         var legend = UiKit.Panel(_scene, "GunLegend", GunPanel, 760, 500, 800, 620, 0f, 0f);
         var rows = legend.GameObject;
-        texts.SilahText = LegendRow(GunPanel, rows, 1, "SilahText", "HIDING AND SHOWING WEAPON", "H", _spots.Weapon);
-        texts.SarjorText = LegendRow(GunPanel, rows, 2, "SarjorText", "RELOADED", "R", _spots.Reload);
-        texts.ZiplaText = LegendRow(GunPanel, rows, 3, "ZiplaText", "JUMP", "Space", _spots.Jump);
+        texts.SilahText = LegendRow(GunPanel, rows, 1, "SilahText", "HIDING AND SHOWING WEAPON", Bound("WeaponToggle"), _spots.Weapon);
+        texts.SarjorText = LegendRow(GunPanel, rows, 2, "SarjorText", "RELOADED", Bound("Reload"), _spots.Reload);
+        texts.ZiplaText = LegendRow(GunPanel, rows, 3, "ZiplaText", "JUMP", Bound("Jump"), _spots.Jump);
         texts.NisanText = LegendRow(GunPanel, rows, 4, "NisanText", "AIM", MouseHint(2), _spots.Aim);
         texts.AtesText = LegendRow(GunPanel, rows, 5, "AtesText", "FIRE", MouseHint(1), _spots.Fire);
         var health = _spots.Health;
@@ -352,7 +353,7 @@ internal sealed class TrainerPanels
     private static TrainerControlSpots.Spot Grown(TrainerControlSpots.Spot spot) => spot with { Size = spot.Size + new Vector2(40, 40) };
 
     /// <summary>The desktop key as a small keycap under a text.</summary>
-    private void Keys(GameObject parent, string name, string key, float x, float y, float wide = 0f)
+    private void Keys(GameObject parent, string name, string key, float x, float y, float wide = 0f, string[]? actions = null)
     {
         float w = wide > 0f ? wide : MathF.Max(90f, 24f * key.Length + 40f);
         var cap = UiKit.Panel(_scene, name, parent, x, y, w, 50);
@@ -363,19 +364,27 @@ internal sealed class TrainerPanels
         cap.BlocksPointer = false;
         var l = UiKit.Label(_scene, name + "Text", cap.GameObject, key, 0, 0, w - 12, 44, size: wide > 0f ? 26f : 30f, bold: true);
         l.Color = KeyColor;
+        l.MinFontSize = 14f;
+        if (actions == null) return;
+        var hint = l.GameObject.Add<KeyHint>();
+        hint.Actions = actions;
+        hint.Label = l;
     }
 
     /// <summary>What to press for a control: a key's name, or a mouse button (0 the mouse itself, 1 left, 2 right).</summary>
-    private readonly record struct Hint(string? Key, int Mouse)
+    private readonly record struct Hint(string? Key, int Mouse, string[]? Actions = null)
     {
         public static implicit operator Hint(string key) => new(key, -1);
     }
 
     private static Hint MouseHint(int button) => new(null, button);
 
+    /// <summary>The keys bound to the actions, as they stand now and after a rebinding.</summary>
+    private static Hint Bound(params string[] actions) => new(string.Join(" ", Array.ConvertAll(actions, a => KeyNames.Of(InputMap.DefaultBinding(a, 0)))), -1, actions);
+
     private void HintCap(GameObject parent, string name, Hint hint, float x, float y, float wide = 0f)
     {
-        if (hint.Key != null) Keys(parent, name, hint.Key, x, y, wide: wide);
+        if (hint.Key != null) Keys(parent, name, hint.Key, x, y, wide: wide, hint.Actions);
         else MouseKey(parent, name, hint.Mouse, x, y, wide > 0f ? wide : 90f);
     }
 
