@@ -61,7 +61,7 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
             LogToConsole = options.LogToConsole,
         });
         if (_audio == null) Runtime.Log.Warn("No audio device could be opened; the game runs silent.");
-        Runtime.Device.LinkOpener = new LinkOpener();
+        Runtime.Device.LinkOpener = new LinkOpener(Runtime.Device.ReportLinkFailure);
         _fonts = new FontCache(Path.Combine(AppContext.BaseDirectory, "Fonts"), Runtime.Log);
         var starting = Task.Run(() => start(Runtime));
 
@@ -264,8 +264,16 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         if (_screenshotWritten) Runtime.Log.Info($"Screenshot written to {path} at {Runtime.Clock.UnscaledTime:F3} s of game time.");
     }
 
+    /// <summary>Called once, after the first frame is on screen.</summary>
+    public Action? FirstFrameDrawn { get; set; }
+
     private void NoteFirstFrame()
     {
+        if (FirstFrameDrawn is { } first)
+        {
+            FirstFrameDrawn = null;
+            first();
+        }
         var scene = Runtime.Scene;
         if (scene == null || scene == _lastDrawn) return;
         _lastDrawn = scene;

@@ -27,7 +27,7 @@ public sealed class GameRuntime : IDisposable
         Prefs = new PreferencesStore(DataDirectory == null ? null : StoragePaths.Preferences(DataDirectory), Log);
         Saves = new SaveKit(this, DataDirectory == null ? null : StoragePaths.Saves(DataDirectory));
         Audio = new AudioSystem(options.AudioOutput ?? new HeadlessAudioOutput());
-        Device = new Device(Log, Settings);
+        Device = new Device(Log, Settings) { Toast = Toast };
         _localGames = new LocalGamesService(Log, DataDirectory == null ? null : StoragePaths.GamesService(DataDirectory), Settings.GamesServiceEnabled);
         Games = _localGames;
         Bridge = new PlatformBridge();

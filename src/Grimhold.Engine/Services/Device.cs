@@ -5,6 +5,7 @@ public sealed class Device
 {
     private readonly Log _log;
     private readonly BuildSettings _settings;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<(string Address, string Reason)> _linkFailures = new();
 
     internal Device(Log log, BuildSettings settings)
     {
@@ -24,6 +25,15 @@ public sealed class Device
 
     public List<string> OpenedLinks { get; } = new();
 
+    /// <summary>Where a link that could not be opened is told to the player; the runtime sets it.</summary>
+    public Ui.ToastOverlay? Toast { get; set; }
+
+    /// <summary>The words before the address in that toast, in the player's language; the game keeps it.</summary>
+    public string LinkFailedText { get; set; } = "The link could not be opened:";
+
+    /// <summary>The opener could not open an address; any thread may call it, the next frame tells the player and logs why.</summary>
+    public void ReportLinkFailure(string address, string reason) => _linkFailures.Enqueue((address, reason));
+
     public void Quit()
     {
         _log.Info("Quit requested.");
@@ -32,7 +42,15 @@ public sealed class Device
 
     public void Vibrate() => ShakeRemaining = 0.35f;
 
-    internal void Tick(float unscaledDelta) => ShakeRemaining = MathF.Max(0f, ShakeRemaining - unscaledDelta);
+    internal void Tick(float unscaledDelta)
+    {
+        ShakeRemaining = MathF.Max(0f, ShakeRemaining - unscaledDelta);
+        while (_linkFailures.TryDequeue(out var f))
+        {
+            _log.Warn($"The system could not open the link {f.Address}: {f.Reason}");
+            Toast?.Show(LinkFailedText + " " + f.Address);
+        }
+    }
 
     /// <summary>Opens an address only if it is one of the build's link targets and http(s); anything else is refused and logged.</summary>
     public bool OpenUrl(string address)
@@ -53,7 +71,7 @@ public sealed class Device
         }
         catch (Exception e)
         {
-            _log.Warn($"The system could not open the link: {e.Message}");
+            ReportLinkFailure(uri.AbsoluteUri, e.Message);
         }
         return true;
     }

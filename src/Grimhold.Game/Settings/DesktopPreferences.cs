@@ -28,6 +28,9 @@ public sealed class DesktopPreferences : Script
         Bindings.Load(Runtime.Prefs, Runtime.Input.Map);
     }
 
+    // Constant words, picked afresh so a language chosen in this scene speaks in the next toast.
+    protected override void Update() => Runtime.Device.LinkFailedText = Localisation.DesktopWords.Pick(Localisation.DesktopWords.LinkFailed, Runtime.Prefs);
+
     /// <summary>Sensitivity, invert Y and smoothing from the preferences store into the input map and the scene's player.</summary>
     public static void ApplyLook(GameRuntime runtime, Scene scene)
     {
