@@ -228,7 +228,8 @@ public sealed class DesktopOptions : Script
             Set(ResolutionValue, DesktopPreferences.FormatSize(d.Size));
             Set(FrameCapValue, d.FrameCap > 0 ? d.FrameCap.ToString(CultureInfo.InvariantCulture) : DesktopWords.Unlimited[column]);
         }
-        var code = prefs.GetString(LanguageCodes.Key);
+        // No stored language reads as English, which is what the labels show then.
+        var code = prefs.GetString(LanguageCodes.Key, LanguageCodes.En);
         for (int i = 0; i < LanguageButtons.Length && i < LanguageCodesInOrder.Length; i++)
             if (LanguageButtons[i] is { } b) Mark(b, code == LanguageCodesInOrder[i]);
         for (int i = 0; i < QualityButtons.Length; i++)

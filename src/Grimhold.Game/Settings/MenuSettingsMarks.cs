@@ -23,7 +23,7 @@ public sealed class MenuSettingsMarks : Script
     protected override void LateUpdate()
     {
         for (int i = 0; i < QualityButtons.Length; i++) Mark(QualityButtons[i], Runtime.Quality.Level == i);
-        var code = Runtime.Prefs.GetString(LanguageCodes.Key);
+        var code = Runtime.Prefs.GetString(LanguageCodes.Key, LanguageCodes.En);
         for (int i = 0; i < LanguageButtons.Length && i < Codes.Length; i++) Mark(LanguageButtons[i], code == Codes[i]);
         if (Slider is { sliderValue: { } bar } s && !Runtime.Prefs.HasKey(ProgressKeys.Sensitivity) && bar.Value != DesktopPreferences.DefaultSensitivity)
         {
