@@ -75,7 +75,7 @@ internal static class RenderBench
         return Measure(host, quality, frames);
     }
 
-    private static int Measure(WindowHost host, int quality, int frames)
+    internal static int Measure(WindowHost host, int quality, int frames)
     {
         var samples = new double[frames];
         long allocated = GC.GetAllocatedBytesForCurrentThread();

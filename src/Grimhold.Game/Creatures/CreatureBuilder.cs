@@ -73,6 +73,10 @@ public static class CreatureBuilder
         handler.attackSound = Source(scene, root, nameof(DamageHandler_Monster.attackSound), CreatureSounds.Hurt(voice, root.Name.Length), loop: false, 1.6f * k);
         handler.damageSound = Source(scene, root, nameof(DamageHandler_Monster.damageSound), CreatureSounds.Blow(), loop: false, 1.2f * k);
         root.Add<CreatureTurn>().Agent = agent;
+        var blood = root.Add<CreatureBlood>();
+        blood.Handler = handler;
+        blood.Spray = CreatureBlood.CreateSpray(scene, root, root.Name.Length * 7 + 3);
+        blood.ChestHeight = 1.3f * k;
         var foley = root.Add<CreatureFoley>();
         foley.Source = Source(scene, root, "Foley", CreatureSounds.Step(), loop: false, 0.2f);
         foley.Step = foley.Source.Clip;

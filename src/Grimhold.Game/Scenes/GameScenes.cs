@@ -23,6 +23,7 @@ public static class GameScenes
         registry.Add(new FinalScene());
         registry.Add(new Gallery.GalleryScene());
         registry.Add(new Bestiary.BestiaryScene());
+        registry.Add(new LevelB.KitYardScene());
         return registry;
     }
 }

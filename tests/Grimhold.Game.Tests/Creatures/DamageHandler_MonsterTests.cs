@@ -64,6 +64,7 @@ public sealed class DamageHandler_MonsterTests
         Assert.True(yard.Animator.IsInState(DamageHandler_Monster.AttackState));
         Assert.True(yard.Agent.Enabled);
         Assert.Equal(0, yard.Hurt.PlayCount);
+        Assert.Equal(0, yard.Blood.ParticleCount);
     }
 
     [Fact]
@@ -87,6 +88,7 @@ public sealed class DamageHandler_MonsterTests
         Assert.Equal(DamageHandler_Monster.HitStartTime, yard.Animator.NormalizedTime, 4);
         Assert.False(yard.Agent.Enabled);
         Assert.Equal(1, yard.Hurt.PlayCount);
+        Assert.True(yard.Blood.ParticleCount > 0, "the hit drew no blood");
         var held = yard.Stage.Get("Creature").Transform.Position;
 
         yard.Frames(12);
@@ -194,5 +196,17 @@ public sealed class DamageHandler_MonsterTests
         Assert.False(crossedWall, "the creature walked through the wall");
         Assert.True(MathF.Abs(creature.Transform.Position.X) > 0.5f || creature.Transform.Position.Z > 4f);
         Assert.True(creature.Get<CreatureFoley>()!.Source!.PlayCount >= 4, "its walk made no footfalls");
+    }
+
+    // Inside its stopping distance the agent no longer walks, so nothing else would turn it to a player stepping round it.
+    [Fact]
+    public void A_creature_that_stands_turns_to_face_a_player_beside_it()
+    {
+        using var yard = new CreatureYard(new Vector3(1.5f, 0f, 0f));
+        var creature = yard.Stage.Get("Creature").Transform;
+        Assert.True(Vector3.Dot(creature.Forward, Vector3.UnitX) < 0.1f);
+        yard.Seconds(1);
+        Assert.Equal(Vector3.Zero, creature.Position);
+        Assert.True(Vector3.Dot(creature.Forward, Vector3.UnitX) > 0.98f, $"facing {creature.Forward}");
     }
 }

@@ -64,7 +64,7 @@ public sealed class DesktopSettingsTests
             expect text sliderText "7.0"
             """);
         Assert.Equal(SelectionColors.Yellow, game.Get<Label>("MediumText").Color);
-        Assert.Equal(SelectionColors.Yellow, game.Get<Label>("EnText").Color);
+        Assert.Equal(SelectionColors.Yellow, game.Get<Label>("LanguageEnText").Color);
         Assert.Equal(SelectionColors.White, game.Get<Label>("UltraText").Color);
         game.Run("""
             click DeleteAll
@@ -74,8 +74,8 @@ public sealed class DesktopSettingsTests
             """);
         Assert.Equal(SelectionColors.Yellow, game.Get<Label>("UltraText").Color);
         Assert.Equal(SelectionColors.White, game.Get<Label>("MediumText").Color);
-        Assert.Equal(SelectionColors.Yellow, game.Get<Label>("TrText").Color);
-        Assert.Equal(SelectionColors.White, game.Get<Label>("EnText").Color);
+        Assert.Equal(SelectionColors.Yellow, game.Get<Label>("LanguageTrText").Color);
+        Assert.Equal(SelectionColors.White, game.Get<Label>("LanguageEnText").Color);
         Assert.Equal(3f, game.Get<Slider>("sliderValue").Value);
         Assert.False(game.Runtime.Prefs.HasKey("Sensitivity"));
     }

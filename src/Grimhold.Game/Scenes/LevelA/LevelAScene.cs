@@ -161,7 +161,6 @@ public sealed class LevelAScene : SceneDefinition
         s.Clip = clip;
         s.Loop = loop;
         s.Volume = volume;
-        if (loop) s.Group = AudioGroup.Music;
         s.PlayOnEnable = true;
         return s;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Audio;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Scenes.LevelB;
@@ -8,6 +9,12 @@ public sealed class CrossingFigure : Script
 {
     public Vector3 To;
     public float Speed = 5.5f;
+
+    /// <summary>A footfall, played at each step of the running clip.</summary>
+    public AudioSource? Steps;
+
+    /// <summary>The running clip's footfall event.</summary>
+    public void OnStep() => ObjectEffects.Play(Steps);
 
     protected override void Update()
     {

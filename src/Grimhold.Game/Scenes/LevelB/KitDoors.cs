@@ -71,6 +71,9 @@ public static class KitDoors
         // Above the HUD's controls when built under the same canvas root, below the pause menu.
         root.Add<UiElement>().Stretch().Order = 5;
         var notice = root.Add<Grimhold.Game.Interaction.LockedNotice>();
+        var box = UiKit.Panel(scene, "NoticeBox", root, 0, -265, 360, 220);
+        box.BlocksPointer = true;
+        box.Enabled = false;
         var padlock = UiKit.Image(scene, "rawImage", root, KitPictures.Padlock(), UiColor.Rgb(230, 70, 60, 235));
         padlock.At(0, -250, 150, 150);
         padlock.PreserveAspect = true;
@@ -82,6 +85,7 @@ public static class KitDoors
         notice.rawImage = padlock;
         notice.closeImage = cross;
         notice.closeButton = close;
+        notice.box = box;
         padlock.Enabled = false;
         cross.Enabled = false;
         close.Enabled = false;

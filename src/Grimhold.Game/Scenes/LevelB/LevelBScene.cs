@@ -36,7 +36,6 @@ public sealed class LevelBScene : SceneDefinition
         yield return 0.15f;
         TownBuildings.Build(town);
         TownStreets.Lamps(town);
-        town.Static.Finish();
         yield return 0.35f;
 
         var player = FirstPersonPlayer.Create(scene, TownPlan.PlayerStart, 0f, new PlayerOptions { PistolRounds = 12, Seed = 5113 });
@@ -64,6 +63,7 @@ public sealed class LevelBScene : SceneDefinition
 
         var hud = FirstPersonHud.Create(scene, canvas, player);
         var logic = scene.Create("LevelLogic");
+        logic.Add<HeardAtStart>();
         var texts = logic.Add<DilLevelB>();
         var menu = logic.Add<LevelMenu>();
         var click = logic.Add<AudioSource>();
@@ -91,6 +91,9 @@ public sealed class LevelBScene : SceneDefinition
         north.Ride.LoadingPanel = loading;
         north.Lift.Switch.LoadingPanel = loading;
         Ending(scene, d, hud);
+        // English until the text script first finds the chosen language, so no label is ever blank.
+        foreach (var row in DilLevelB.Table.Rows)
+            if (row.LabelOf(texts) is { } label) label.Text = DilLevelB.Table.Text(row, Language.En);
         yield return 1f;
     }
 
@@ -133,9 +136,9 @@ public sealed class LevelBScene : SceneDefinition
     /// <summary>The ride out: the road ahead covers the view, the engine starts, and the final scene follows.</summary>
     private static void Ending(Scene scene, TriggerSystem d, FirstPersonHud hud)
     {
+        // Black, as the headlight goes out of sight: the engine is all there is until the final scene.
         var cover = UiKit.Root(scene, "EndCanvas");
-        var road = UiKit.Image(scene, "EndImage", cover, Backdrops.Road(), UiColor.White);
-        road.Stretch();
+        var road = UiKit.Cover(scene, "EndImage", cover, UiColor.Rgb(0, 0, 0));
         road.GameObject.SetActive(false);
         var engine = scene.Create("MotorSound", d.MFPControllerAktif);
         var sound = engine.Add<AudioSource>();

@@ -84,7 +84,7 @@ internal static class TownLower
         p.Mark(p.Scene.Create("motorDialog1Mark", d.motorDialog1), Bike, TownParts.GoalMark, blink: true);
         d.TabelaRadar = p.Marker("TabelaRadar", new Vector3(0, 0, 78f), TownParts.GoalMark, active: false, blink: true);
         d.TriggerBObje = p.Volume("TriggerBObje", "TriggerB", new Vector3(0, 0, 78f), 2 * RoadHalf + 1f, 3f);
-        var gate = p.Barrier("NorthGate", new Vector3(0, 1.2f, BoundaryZ), new Vector3(2 * RoadHalf + 0.4f, 2.4f, 0.3f), p.Look.Rust);
+        var gate = p.Barrier("NorthGate", new Vector3(0, 1.2f, BoundaryZ), new Vector3(2 * RoadHalf + 0.4f, 2.4f, 0.3f), p.Look.Wood);
         // The fence line's gate: the main street comes after the motorbike's line (the scene sets what it waits for).
         var opens = gate.Add<WayBlock>();
         Bikes(p, d);

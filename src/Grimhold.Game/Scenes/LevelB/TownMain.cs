@@ -25,7 +25,10 @@ internal static class TownMain
         // C: a shape runs across the street ahead and a shriek carries.
         d.TriggerCObje = p.Volume("TriggerCObje", "TriggerC", new Vector3(10f, 0, MainStreetZ), 3f, street);
         d.TriggerCOlay = TownPeople.Figure(s, "TriggerCOlay", CharacterRig.Creature(m), new Vector3(31f, 0, 85f), 0f, CharacterRig.Walk(0.6f, 45f), p.Root);
-        d.TriggerCOlay.Add<CrossingFigure>().To = new Vector3(31f, 0, 114f);
+        var run = d.TriggerCOlay.Add<CrossingFigure>();
+        run.To = new Vector3(31f, 0, 114f);
+        run.Steps = p.Sound("RunSteps", TownSounds.Footsteps(), new Vector3(31f, 0.2f, 85f), loop: false, active: true, reach: 40f, parent: d.TriggerCOlay);
+        run.Steps.PlayOnEnable = false;
         d.TriggerCOlay.SetActive(false);
         d.TriggerCSes = p.Sound("TriggerCSes", TownSounds.Shriek(51, 1.3f, 420f), new Vector3(31f, 1.5f, 95f), loop: false, active: false, reach: 60f).GameObject;
 

@@ -42,10 +42,13 @@ internal static class TownNorth
         spot.SetActive(false);
 
         // The doctor's lane opens with the key; his yard's gate with volume P.
-        var laneGate = p.Barrier("LaneGate", new Vector3(LaneX, 1.2f, MainStreetZ + StreetHalf + 2.4f), new Vector3(6.4f, 2.4f, 0.3f), p.Look.Rust);
-        laneGate.Add<WayBlock>().OpensWhenGone = locked.GameObject;
+        var laneGate = p.Barrier("LaneGate", new Vector3(LaneX, 1.2f, MainStreetZ + StreetHalf + 2.4f), new Vector3(6.4f, 2.4f, 0.3f), p.Look.Wood);
+        var lane = laneGate.Add<WayBlock>();
+        lane.OpensWhenGone = locked.GameObject;
+        // Once the gate is down, an arrow from the main street into the lane, the radar on the doctor's gate.
+        lane.Reveal = p.Arrow("LaneArrow", new Vector3(LaneX + 2.5f, 0, MainStreetZ + 1f), new Vector3(LaneX, 0, 110f), active: false);
         d.TriggerPObje = p.Volume("TriggerPObje", "TriggerP", new Vector3(LaneX, 0, 110f), 6f, 3f);
-        d.TriggerPSwitch = p.Barrier("TriggerPSwitch", DoctorYardGate + new Vector3(0, 1.2f, -4f), new Vector3(6.4f, 2.4f, 0.3f), p.Look.Rust);
+        d.TriggerPSwitch = p.Barrier("TriggerPSwitch", DoctorYardGate + new Vector3(0, 1.2f, -4f), new Vector3(6.4f, 2.4f, 0.3f), p.Look.Wood);
         d.TriggerPOlay = s.Create("TriggerPOlay", p.Root);
         p.PointLight("DoctorWindowGlow", DoctorDoor + new Vector3(-4f, 4.2f, -0.8f), UiColor.Rgb(200, 40, 30), 1.6f, 8f, d.TriggerPOlay);
         p.Sound("DoctorScream", TownSounds.Shriek(67, 1.4f, 380f), DoctorDoor + new Vector3(0, 3f, 2f), loop: false, active: true, reach: 50f, parent: d.TriggerPOlay);

@@ -5,8 +5,8 @@ using Grimhold.Engine.Physics;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
-using Grimhold.Game.Levels;
 using Grimhold.Game.Content;
+using Grimhold.Game.Levels;
 
 namespace Grimhold.Game.Scenes.LevelB;
 
@@ -60,7 +60,7 @@ internal sealed class TownParts
         go.Transform.EulerAngles = new Vector3(0, MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, 0);
         var pivot = Scene.Create("ArrowShape", go);
         GuideArrows.Dress(pivot);
-        pivot.Add<TrainerGuideArrow>();
+        pivot.Add<GuideArrow>();
         if (mark) Mark(Scene.Create(name + "Mark", go), toward, GoalMark);
         go.SetActive(active);
         return go;
@@ -135,10 +135,14 @@ internal sealed class TownParts
         return go;
     }
 
-    /// <summary>A solid box that comes and goes with an event: a boarded door, a gate, a barricade.</summary>
+    /// <summary>A barricade of planks across a way, solid, that comes and goes with an event; faces along z.</summary>
     public GameObject Barrier(string name, Vector3 center, Vector3 size, Material material, GameObject? parent = null)
     {
-        var go = Piece(name, Primitives.Box(size, 1f), material, center, parent);
+        var b = new MeshBuilder();
+        b.Append(Boards(size.X - 0.3f, size.Y), Matrix4x4.Identity);
+        foreach (float x in new[] { -size.X / 2f + 0.1f, size.X / 2f - 0.1f })
+            Primitives.AddBox(b, new Vector3(x, 0, -0.06f), new Vector3(0.16f, size.Y + 0.2f, 0.16f), 1f);
+        var go = Piece(name, b.Build(name), material, center, parent);
         go.Add<BoxCollider>().Size = size;
         return go;
     }

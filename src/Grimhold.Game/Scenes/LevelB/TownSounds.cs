@@ -2,7 +2,7 @@ using Grimhold.Engine.Audio;
 
 namespace Grimhold.Game.Scenes.LevelB;
 
-/// <summary>The town's sounds, synthesised and seeded: the storm, the radio, the bin, the phone, the things in the dark.</summary>
+/// <summary>The town's sounds, synthesised and seeded: the storm, the rain, steps, keys, fire and the things in the dark.</summary>
 internal static class TownSounds
 {
     public const int Rate = 22050;
@@ -42,65 +42,6 @@ internal static class TownSounds
             s[i] = lp * 0.35f + hp * 0.12f + drop;
         }
         return new AudioClip("Rain", Normalise(s, 0.45f), Rate);
-    }
-
-    /// <summary>An old radio left on: a slow waltz through hiss and crackle, drifting off the station; loops.</summary>
-    public static AudioClip Radio()
-    {
-        var rng = new Random(9);
-        const float beat = 0.5f;
-        float[] melody = [392f, 440f, 392f, 330f, 349f, 330f, 294f, 262f, 294f, 330f, 392f, 330f, 294f, 262f, 247f, 262f];
-        var s = new float[(int)(Rate * beat * melody.Length)];
-        float hiss = 0f;
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)Rate;
-            int n = (int)(t / beat);
-            float local = t - n * beat;
-            float f = melody[n % melody.Length] * (1f + 0.006f * MathF.Sin(t * 2.2f));
-            float note = MathF.Sin(MathF.Tau * f * t) + 0.4f * MathF.Sin(MathF.Tau * f * 2f * t) + 0.2f * MathF.Sin(MathF.Tau * f * 3f * t);
-            float env = MathF.Exp(-local * 3f);
-            float bass = MathF.Sin(MathF.Tau * melody[(n / 3 * 3) % melody.Length] / 2f * t) * (n % 3 == 0 ? MathF.Exp(-local * 4f) : 0.2f);
-            float white = (float)(rng.NextDouble() * 2 - 1);
-            hiss += 0.5f * (white - hiss);
-            float crackle = rng.NextDouble() < 0.0015 ? (float)(rng.NextDouble() * 2 - 1) * 2f : 0f;
-            float fade = 0.7f + 0.3f * MathF.Sin(t * 0.7f);
-            s[i] = (note * env * 0.5f + bass * 0.3f) * fade * 0.6f + hiss * 0.18f + crackle;
-        }
-        return new AudioClip("Radio", Normalise(s, 0.6f), Rate);
-    }
-
-    /// <summary>Something inside the bin: knocks on thin metal and a scrabble of claws; loops.</summary>
-    public static AudioClip BinRattle()
-    {
-        var rng = new Random(13);
-        var s = new float[Rate * 2];
-        foreach (float at in new[] { 0.05f, 0.2f, 0.31f, 0.7f, 0.78f, 1.2f, 1.26f, 1.33f, 1.7f })
-            Knock(s, at, 180f + (float)rng.NextDouble() * 120f, 0.9f, rng);
-        float lp = 0f;
-        for (int i = 0; i < s.Length; i++)
-        {
-            float white = (float)(rng.NextDouble() * 2 - 1);
-            lp += 0.4f * (white - lp);
-            float scrabble = MathF.Max(0f, MathF.Sin(i / (float)Rate * 37f)) * 0.15f;
-            s[i] += (white - lp) * scrabble;
-        }
-        return new AudioClip("BinRattle", Normalise(s, 0.8f), Rate);
-    }
-
-    /// <summary>An old phone's bell: two rings, then quiet; loops.</summary>
-    public static AudioClip PhoneRing()
-    {
-        var s = new float[Rate * 4];
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)Rate;
-            bool ringing = t < 0.4f || (t > 0.6f && t < 1.0f);
-            if (!ringing) continue;
-            float clapper = MathF.Sign(MathF.Sin(MathF.Tau * 20f * t));
-            s[i] = (MathF.Sin(MathF.Tau * 1150f * t) + 0.7f * MathF.Sin(MathF.Tau * 1560f * t)) * (0.6f + 0.4f * clapper);
-        }
-        return new AudioClip("PhoneRing", Normalise(s, 0.7f), Rate);
     }
 
     /// <summary>A shriek that rises and breaks: the ghost in the face.</summary>
@@ -183,16 +124,6 @@ internal static class TownSounds
             }
         }
         return new AudioClip("KeyJingle", Normalise(s, 0.6f), Rate);
-    }
-
-    /// <summary>Five seconds of wrench and ratchet on the motorbike.</summary>
-    public static AudioClip Repair()
-    {
-        var rng = new Random(31);
-        var s = new float[Rate * 5];
-        for (float at = 0.1f; at < 4.8f; at += 0.09f + (float)rng.NextDouble() * 0.2f)
-            Knock(s, at, 900f + (float)rng.NextDouble() * 700f, 0.25f, rng);
-        return new AudioClip("Repair", Normalise(s, 0.7f), Rate);
     }
 
     /// <summary>Fire taking hold: a roar and crackle; loops.</summary>

@@ -20,11 +20,10 @@ public sealed class TrainerScene : SceneDefinition
     {
         Night(scene);
         var look = new TrainerLook();
-        var scenery = new TrainerScenery(scene);
+        var scenery = new StaticScenery(scene);
         TrainerYard.Build(scene, scenery, look);
         yield return 0.3f;
         var course = TrainerCourse.Build(scene, scenery, look);
-        scenery.Finish();
         yield return 0.55f;
 
         var player = FirstPersonPlayer.Create(scene, TrainerCourse.Start, 0f, new PlayerOptions { PistolRounds = 6, Seed = 4517 });
