@@ -1,4 +1,5 @@
 using Grimhold.Engine.Audio;
+using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
@@ -45,7 +46,32 @@ public sealed class DesktopPause : Script
         }
         // A button that took Esc this frame (a panel's close, the scene's own pause) has answered it.
         if (Runtime.Canvas.ShortcutUsed == Key.Escape) return;
-        if (!IsOpen && (input.WasPressed(Key.Escape) || input.GetButtonDown("Pause", false))) Open();
+        bool esc = input.WasPressed(Key.Escape);
+        bool pad = !esc && input.GetButtonDown("Pause", false);
+        if (IsOpen)
+        {
+            if (pad) Resume();
+            return;
+        }
+        if (esc)
+        {
+            Open();
+            return;
+        }
+        if (!pad) return;
+        // The pad's pause does what Esc would: press the button on screen that answers Esc, or pause here.
+        var top = TopEscapeButton();
+        if (top == null) Open();
+        else if (top != Scene.FindFirst<PlayerInput>()?.Controls?.PauseButton) top.Click();
+    }
+
+    /// <summary>The topmost visible button that Esc presses, as the canvas last drew it.</summary>
+    private Button? TopEscapeButton()
+    {
+        var list = Runtime.Canvas.DrawList;
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (list[i] is Button { Shortcut: Key.Escape, Interactable: true } b && b.IsActiveAndEnabled && b.EffectiveAlpha > 0.01f) return b;
+        return null;
     }
 
     /// <summary>Freezes and silences the game and shows the pause panel.</summary>

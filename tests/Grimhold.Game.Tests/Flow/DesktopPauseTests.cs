@@ -27,6 +27,39 @@ public sealed class DesktopPauseTests
     }
 
     [Theory]
+    [InlineData("Story", "DesktopPause.PausePanel")]
+    [InlineData("Trainer", "DesktopPause.PausePanel")]
+    [InlineData("LevelA", "Motor.PausePanel")]
+    public void The_pad_s_start_button_pauses_as_Esc_does_and_resumes(string sceneName, string panel)
+    {
+        using var game = new GameHost(sceneName);
+        game.Run($"""
+            frames 2
+            key PadStart
+            expect active {panel} true
+            expect timescale 0
+            key PadStart
+            expect active {panel} false
+            expect timescale 1
+            """);
+    }
+
+    [Fact]
+    public void Once_the_tutorial_s_pause_button_shows_the_pad_opens_its_panel_only()
+    {
+        using var game = new GameHost("Trainer");
+        game.Run("""
+            frames 2
+            enter DialogShot
+            click Trainer.ShotClose
+            frames 2
+            key PadStart
+            expect active Trainer.PausePanel true
+            expect active DesktopPause.PausePanel false
+            """);
+    }
+
+    [Theory]
     [InlineData("Trainer", "DesktopPause.PausePanel")]
     [InlineData("LevelA", "Motor.PausePanel")]
     public void Leaving_the_window_pauses_a_level_until_the_player_resumes(string sceneName, string panel)
