@@ -45,7 +45,7 @@ public sealed class DesktopPauseTests
     }
 
     [Fact]
-    public void Once_the_tutorial_s_pause_button_shows_the_pad_opens_its_panel_only()
+    public void Once_the_tutorial_s_pause_button_shows_the_pad_opens_its_panel_whose_gear_opens_the_settings()
     {
         using var game = new GameHost("Trainer");
         game.Run("""
@@ -56,6 +56,13 @@ public sealed class DesktopPauseTests
             key PadStart
             expect active Trainer.PausePanel true
             expect active DesktopPause.PausePanel false
+            click SceneSettingsGear
+            expect active OptionsPanel true
+            key Escape
+            expect active OptionsPanel false
+            expect active Trainer.PausePanel true
+            key Escape
+            expect active Trainer.PausePanel false
             """);
     }
 

@@ -55,6 +55,30 @@ public static class SettingsScreens
         texts.SceneMenuText = UiKit.Caption(UiKit.Button(scene, "SceneMainMenu", panel, "MAIN MENU", x + 230, y, 420, 96).Bind(pause, nameof(DesktopPause.MainMenu)));
     }
 
+    /// <summary>A gear in the top right corner of a scene's own pause card, which opens the settings.</summary>
+    public static Button SettingsCorner(Scene scene, GameObject card, DesktopPause pause)
+    {
+        var b = UiKit.IconButton(scene, "SceneSettingsGear", card, GearPicture(), -62, 62, 84, anchorX: 1f, anchorY: 0f);
+        return b.Bind(pause, nameof(DesktopPause.SettingsOpen));
+    }
+
+    /// <summary>A cog of eight teeth round a hole, white on clear, for tinting.</summary>
+    private static Picture GearPicture()
+    {
+        const int n = 64;
+        var p = new Picture(n, n);
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = x - 31.5f, dy = y - 31.5f;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                float tooth = MathF.Cos(MathF.Atan2(dy, dx) * 8f) > 0.2f ? 29f : 23f;
+                bool solid = r < tooth && r > 10f;
+                p.Set(x, y, solid ? UiColor.White : UiColor.Clear);
+            }
+        return p;
+    }
+
     /// <summary>The settings panel: game, picture, sound and controls pages, and the brightness check it opens.</summary>
     /// <param name="general">Also the language, sensitivity and quality rows (the main menu has its own for those).</param>
     public static DesktopOptions Options(Scene scene, GameObject root, AudioSource? click, bool general)

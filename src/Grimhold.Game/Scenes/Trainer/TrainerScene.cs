@@ -63,7 +63,8 @@ public sealed class TrainerScene : SceneDefinition
         director.SkipButon = ui.SkipButon;
         director.LoadingPanel = ui.LoadingPanel;
         // Over everything: Esc pauses the course even before its own pause button shows.
-        SettingsScreens.PauseMenu(scene, UiKit.Root(scene, "PauseCanvas"), null);
+        var desktopPause = SettingsScreens.PauseMenu(scene, UiKit.Root(scene, "PauseCanvas"), null);
+        SettingsScreens.SettingsCorner(scene, ui.PausePanel.FindChild("PauseCard")!, desktopPause);
         yield return 1f;
     }
 
