@@ -138,15 +138,15 @@ public sealed class PlayerInput : Script
         var c = Controls;
         bool fireButton = c?.FireButton is { IsPressed: true } fb && fb.IsActiveAndEnabled;
         if (fireButton) _fireButtonSeen = true;
-        bool fireHeld = input.GetButton("Fire1", mouseActs) || fireButton;
+        bool fireHeld = (input.GetButton("Fire1", mouseActs) && Allowed(c?.FireButton)) || fireButton;
         FirePressed = (fireHeld && !_fireHeldLast) || _fireQueued;
         FireHeld = fireHeld;
         _fireHeldLast = fireHeld;
 
-        Run = input.GetButton("Run", mouseActs) || RunToggled;
-        Aim = input.GetButton("Fire2", mouseActs) || AimToggled;
-        JumpPressed = input.GetButtonDown("Jump", mouseActs) || _jumpQueued;
-        ReloadPressed = input.GetButtonDown("Reload", mouseActs) || _reloadQueued;
+        Run = (input.GetButton("Run", mouseActs) && Allowed(c?.RunButton)) || RunToggled;
+        Aim = (input.GetButton("Fire2", mouseActs) && Allowed(c?.AimButton)) || AimToggled;
+        JumpPressed = (input.GetButtonDown("Jump", mouseActs) && Allowed(c?.JumpButton)) || _jumpQueued;
+        ReloadPressed = (input.GetButtonDown("Reload", mouseActs) && Allowed(c?.ReloadButton)) || _reloadQueued;
         WeaponTogglePressed = input.GetButtonDown("WeaponToggle", mouseActs) || _toggleQueued;
         SwitchWeaponPressed = input.GetButtonDown("SwitchWeapon", mouseActs) || _switchQueued;
         SelectSlot = input.WasPressed(Key.Alpha1) ? 0 : input.WasPressed(Key.Alpha2) ? 1 : input.WasPressed(Key.Alpha3) ? 2 : -1;
@@ -167,6 +167,10 @@ public sealed class PlayerInput : Script
         _lockedLastFrame = false;
         ClearCommands();
     }
+
+    /// <summary>A level that hides an on-screen control (the run button while a pipe bursts) means the action is off,
+    /// for its keys too; the controls hidden as a whole for keyboard and mouse are not hidden one by one.</summary>
+    private static bool Allowed(Button? control) => control == null || control.GameObject.ActiveSelf;
 
     private void RaiseUse()
     {

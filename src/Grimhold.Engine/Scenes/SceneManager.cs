@@ -141,6 +141,8 @@ public sealed class SceneManager
         {
             _runtime.Log.Error($"The extras of '{scene.Name}' failed to build: {e.Message}");
         }
+        // Gravity belongs to the scene that changed it: every scene starts with the default, a restore included.
+        _runtime.Physics.Gravity = Physics.PhysicsSettings.DefaultGravity;
         scene.MarkBuilt();
         if (afterBuild != null)
         {

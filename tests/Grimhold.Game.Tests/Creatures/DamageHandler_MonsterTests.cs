@@ -28,15 +28,22 @@ public sealed class DamageHandler_MonsterTests
     }
 
     [Fact]
-    public void The_presence_sound_plays_while_it_chases_and_stops_when_the_player_is_out_of_reach()
+    public void The_hunting_cry_plays_while_it_chases_and_gives_way_to_a_murmur_out_of_reach_until_death()
     {
         using var yard = new CreatureYard(new Vector3(0f, 0f, 8f));
+        var lurk = yard.Stage.Get("Creature").Get<CreatureFoley>()!.Lurk!;
         yard.Frames(1);
         Assert.True(yard.Presence.IsPlaying);
+        Assert.False(lurk.IsPlaying);
         yard.Player.Transform.Position = new Vector3(0f, 0f, 16f);
         yard.Frames(1);
         Assert.False(yard.Presence.Enabled);
         Assert.False(yard.Presence.IsPlaying);
+        // Out of reach it murmurs where it waits, until it dies.
+        Assert.True(lurk.IsPlaying);
+        yard.Creature.Damage(new DamageInfo(500f));
+        yard.Frames(1);
+        Assert.False(lurk.IsPlaying);
     }
 
     [Theory]
@@ -208,5 +215,28 @@ public sealed class DamageHandler_MonsterTests
         yard.Seconds(1);
         Assert.Equal(Vector3.Zero, creature.Position);
         Assert.True(Vector3.Dot(creature.Forward, Vector3.UnitX) > 0.98f, $"facing {creature.Forward}");
+    }
+
+    // Scene data may leave out the player, the agent, the animator and the sounds: the creature still takes hits and dies.
+    [Fact]
+    public void A_creature_missing_its_parts_still_takes_hits_dies_and_goes()
+    {
+        using var stage = new Fixtures.ScriptStage(scene =>
+        {
+            var bare = scene.Create("Bare").Add<DamageHandler_Monster>();
+            bare.MaxHealth = 50f;
+            bare.CurrentHealth = 50f;
+        });
+        stage.Frames(2);
+        var creature = stage.Get("Bare").Get<DamageHandler_Monster>()!;
+        creature.EndAttack();
+        creature.Damage(new DamageInfo(20f));
+        creature.OnHitEnd();
+        Assert.Equal(30f, creature.CurrentHealth);
+        creature.Damage(new DamageInfo(40f));
+        Assert.True(creature.HasDied);
+        stage.Seconds(6.1);
+        Assert.Null(stage.Scene.Find("Bare"));
+        Assert.DoesNotContain(stage.Runtime.Log.Lines, l => l.Contains("Exception", StringComparison.Ordinal));
     }
 }
