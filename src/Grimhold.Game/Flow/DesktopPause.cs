@@ -29,8 +29,9 @@ public sealed class DesktopPause : Script
     private float _timeScale = 1f;
     private float _volume = 1f;
     private bool _focused = true;
+    private bool _open;
 
-    public bool IsOpen => PausePanel != null && PausePanel.ActiveSelf;
+    public bool IsOpen => _open;
 
     protected override void Update()
     {
@@ -84,6 +85,7 @@ public sealed class DesktopPause : Script
         Runtime.Clock.TimeScale = 0f;
         Runtime.Audio.MasterVolume = 0f;
         PausePanel?.SetActive(true);
+        _open = true;
     }
 
     /// <summary>Closes the pause (and the settings over it); time and sound return as the pause found them.</summary>
@@ -93,6 +95,7 @@ public sealed class DesktopPause : Script
         Options?.OptionsPanel?.SetActive(false);
         Options?.CalibrationPanel?.SetActive(false);
         PausePanel?.SetActive(false);
+        _open = false;
         Runtime.Audio.MasterVolume = _volume;
         Runtime.Clock.TimeScale = _timeScale;
         Buttons?.Play();
@@ -100,8 +103,19 @@ public sealed class DesktopPause : Script
 
     public void SettingsOpen() => Options?.Open();
 
+    // A load asked for before the pause (a hand-over already under way) replaces the scene under it: the next scene
+    // must not start frozen and silent.
+    protected override void OnDestroy()
+    {
+        if (!_open) return;
+        _open = false;
+        Runtime.Clock.TimeScale = 1f;
+        Runtime.Audio.MasterVolume = 1f;
+    }
+
     public void MainMenu()
     {
+        _open = false;
         Runtime.Clock.TimeScale = 1f;
         Runtime.Audio.MasterVolume = 1f;
         Runtime.Scenes.Load("Menu");

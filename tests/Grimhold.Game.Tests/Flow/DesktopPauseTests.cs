@@ -122,4 +122,20 @@ public sealed class DesktopPauseTests
             expect volume 1
             """);
     }
+
+    [Fact]
+    public void A_hand_over_already_asked_for_does_not_carry_the_pause_into_the_next_scene()
+    {
+        // Past the first start, whose privacy panel freezes the menu by itself.
+        using var game = new GameHost("Trainer", r => r.Prefs.SetInt("privacypanel", 1));
+        game.Run("frames 2");
+        game.Runtime.Scenes.Load("Menu");
+        game.Script<Grimhold.Game.Flow.DesktopPause>().Open();
+        game.Run("""
+            frames 2
+            expect scene Menu
+            expect timescale 1
+            expect volume 1
+            """);
+    }
 }
