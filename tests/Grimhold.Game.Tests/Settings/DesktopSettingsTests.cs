@@ -159,4 +159,22 @@ public sealed class DesktopSettingsTests
             """);
         Assert.Equal(Key.PadLeftStick, game.Runtime.Input.Map.Binding("Run", 1));
     }
+
+    [Fact]
+    public void A_fire_binding_moved_off_the_mouse_shows_as_its_key_in_the_tutorial()
+    {
+        using var game = new GameHost("Menu", r =>
+        {
+            r.Prefs.SetInt("privacypanel", 1);
+            r.Prefs.SetString(DesktopKeys.Bindings, "Fire1=K,PadRightTrigger");
+        });
+        game.Run("""
+            frames 2
+            load Trainer
+            frames 2
+            enter DialogGun
+            expect text AtesTextKeyText "K"
+            """);
+        Assert.NotNull(game.Scene.Find("NisanTextKeyIcon"));
+    }
 }

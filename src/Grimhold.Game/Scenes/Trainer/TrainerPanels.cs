@@ -137,8 +137,8 @@ internal sealed class TrainerPanels
         texts.SilahText = LegendRow(GunPanel, rows, 1, "SilahText", "HIDING AND SHOWING WEAPON", Bound("WeaponToggle"), _spots.Weapon);
         texts.SarjorText = LegendRow(GunPanel, rows, 2, "SarjorText", "RELOADED", Bound("Reload"), _spots.Reload);
         texts.ZiplaText = LegendRow(GunPanel, rows, 3, "ZiplaText", "JUMP", Bound("Jump"), _spots.Jump);
-        texts.NisanText = LegendRow(GunPanel, rows, 4, "NisanText", "AIM", MouseHint(2), _spots.Aim);
-        texts.AtesText = LegendRow(GunPanel, rows, 5, "AtesText", "FIRE", MouseHint(1), _spots.Fire);
+        texts.NisanText = LegendRow(GunPanel, rows, 4, "NisanText", "AIM", MouseOr(2, "Fire2"), _spots.Aim);
+        texts.AtesText = LegendRow(GunPanel, rows, 5, "AtesText", "FIRE", MouseOr(1, "Fire1"), _spots.Fire);
         var health = _spots.Health;
         texts.SaglikText = LegendRow(GunPanel, rows, 6, "SaglikText", "HEALTH & AMMUNITION", null, health, roundness: 0.35f);
         Badge(GunPanel, "AmmoBadge", 6, _spots.Ammo, 0.35f);
@@ -364,6 +364,13 @@ internal sealed class TrainerPanels
     }
 
     private static Hint MouseHint(int button) => new(null, button);
+
+    /// <summary>The mouse button's picture while the action's first binding is that button; the bound keys once it is not.</summary>
+    private Hint MouseOr(int button, string action)
+    {
+        var key = _scene.Runtime.Input.Map.Binding(action, 0);
+        return key == (button == 1 ? Key.MouseLeft : Key.MouseRight) ? MouseHint(button) : Bound(action);
+    }
 
     /// <summary>The keys bound to the actions, as they stand now and after a rebinding.</summary>
     private static Hint Bound(params string[] actions) => new(string.Join(" ", Array.ConvertAll(actions, a => KeyNames.Of(InputMap.DefaultBinding(a, 0)))), -1, actions);
