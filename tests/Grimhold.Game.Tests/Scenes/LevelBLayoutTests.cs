@@ -1,0 +1,52 @@
+using System.Numerics;
+using Grimhold.Game.Levels;
+using Grimhold.Game.Scenes.LevelB;
+
+namespace Grimhold.Game.Tests.Scenes;
+
+/// <summary>The town's layout where the chains depend on it: her walk ends in the cabin, the gates hold until their step is done.</summary>
+public sealed class LevelBLayoutTests
+{
+    [Fact]
+    public void Her_fourteen_second_walk_ends_inside_the_cabin_by_her_second_volume()
+    {
+        using var game = new GameHost("LevelB");
+        game.Host.Seconds(16.2);
+        var woman = game.Script<WomanAnimator>();
+        woman.WomanAnimAktif();
+        game.Host.Seconds(14.2);
+        var at = woman.Transform.Position;
+        // Inside the cabin's walls (x -18.5 to -12.7, z 24 to 28.6), a step or two from its door.
+        Assert.InRange(at.X, -18.3f, -12.9f);
+        Assert.InRange(at.Z, 24.2f, 28.4f);
+        var volume = game.Script<TriggerSystem>().womanDialog2!;
+        Assert.True(volume.ActiveSelf);
+        Assert.True(Vector3.Distance(volume.Transform.Position with { Y = 0 }, at with { Y = 0 }) < 5f);
+    }
+
+    [Theory]
+    [InlineData("NorthGate", "motorCanvas1")]
+    [InlineData("LaneGate", "DoorMotelRoomLocked")]
+    [InlineData("ToolBoxWait", "ButcherObje")]
+    public void A_gate_holds_until_the_step_before_it_is_gone_then_opens(string gate, string step)
+    {
+        using var game = new GameHost("LevelB");
+        game.Host.Seconds(2);
+        Assert.NotNull(game.Scene.Find(gate));
+        game.Scene.Destroy(game.Object(step));
+        game.Host.Frames(3);
+        Assert.Null(game.Scene.Find(gate));
+    }
+
+    [Fact]
+    public void The_tool_box_shows_only_once_its_gate_opens()
+    {
+        using var game = new GameHost("LevelB");
+        game.Host.Frames(3);
+        Assert.False(game.Object("ToolBoxSpot").ActiveSelf);
+        game.Scene.Destroy(game.Object("ButcherObje"));
+        game.Host.Frames(3);
+        Assert.True(game.Object("ToolBoxSpot").ActiveSelf);
+        Assert.True(game.Object("ToolBox").ActiveInHierarchy);
+    }
+}
