@@ -49,4 +49,22 @@ public sealed class LevelBLayoutTests
         Assert.True(game.Object("ToolBoxSpot").ActiveSelf);
         Assert.True(game.Object("ToolBox").ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData(-2f, 88f, false)]
+    [InlineData(-53f, 100f, true)]
+    [InlineData(-15.5f, 26f, true)]
+    [InlineData(30f, 40f, true)]
+    [InlineData(1.5f, 2.5f, false)]
+    public void The_rain_stops_under_a_roof_and_falls_in_the_open(float x, float z, bool sheltered)
+    {
+        using var game = new GameHost("LevelB");
+        game.Host.Frames(3);
+        var player = game.Scene.FindFirst<Engine.FirstPerson.FirstPersonPlayer>()!;
+        player.Teleport(new Vector3(x, 0, z));
+        game.Host.Frames(3);
+        var rain = game.Script<RainShelter>();
+        Assert.Equal(sheltered, rain.Sheltered);
+        Assert.Equal(sheltered ? 0f : rain.OutdoorRate, rain.Rain!.EmissionRate);
+    }
 }

@@ -160,10 +160,14 @@ public sealed class LevelBScene : SceneDefinition
     {
         var rain = scene.Create("Rain", player.GameObject);
         rain.Transform.LocalPosition = new Vector3(0, 9f, 3f);
-        ParticleRecipes.Rain(rain.Add<ParticleSystem>(), area: 28f, rate: 520f);
+        var drops = ParticleRecipes.Rain(rain.Add<ParticleSystem>(), area: 28f, rate: 520f);
         var hiss = p.Voice("RainSound", TownSounds.Rain(), player.GameObject, 0.45f);
         hiss.Loop = true;
         hiss.PlayOnEnable = true;
+        var shelter = rain.Add<RainShelter>();
+        shelter.Rain = drops;
+        shelter.Hiss = hiss;
+        shelter.Head = player.CameraObject.Transform;
         var events = p.Voice("YildirimSes", TownSounds.Thunder(3), volume: 1f);
         d.YildirimSes = events.GameObject;
         var storm = scene.Create("Storm").Add<TownWeather>();
