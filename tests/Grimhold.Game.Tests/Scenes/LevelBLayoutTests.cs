@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grimhold.Game.Levels;
+using Grimhold.Game.Localisation;
 using Grimhold.Game.Scenes.LevelB;
 
 namespace Grimhold.Game.Tests.Scenes;
@@ -66,5 +67,23 @@ public sealed class LevelBLayoutTests
         var rain = game.Script<RainShelter>();
         Assert.Equal(sheltered, rain.Sheltered);
         Assert.Equal(sheltered ? 0f : rain.OutdoorRate, rain.Rain!.EmissionRate);
+    }
+
+    [Theory]
+    [InlineData("MotorPasif", "motorText")]
+    [InlineData("FirstAidCabinet", "oldHouseText")]
+    [InlineData("LaneGate", "keyText")]
+    [InlineData("LiftHint", "flashText")]
+    [InlineData("CashBox", "kasaText")]
+    [InlineData("DoorSurvivorFront", "doorText")]
+    public void Using_a_thing_that_is_not_ready_shows_its_hint_for_a_moment(string thing, string field)
+    {
+        using var game = new GameHost("LevelB", r => r.Prefs.SetString(LanguageCodes.Key, "en"));
+        game.Host.Seconds(16.2);
+        var label = (Engine.Ui.Label)typeof(DilLevelB).GetField(field)!.GetValue(game.Script<DilLevelB>())!;
+        Assert.False(label.Enabled);
+        game.Run($"use {thing}");
+        Assert.True(label.Enabled, $"{field} did not show");
+        Assert.NotEqual("", label.Text);
     }
 }

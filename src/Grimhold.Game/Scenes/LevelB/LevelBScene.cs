@@ -77,6 +77,11 @@ public sealed class LevelBScene : SceneDefinition
 
         var timer = Interface(scene, canvas, d, texts, look2, lower, north, click);
         foreach (var locked in north.Locked) KitDoors.Wire(locked, notice, texts.doorText);
+        KitDoors.Wire(lower.Safe, notice, texts.kasaText);
+        lower.BikeHint.interactText = texts.motorText;
+        lower.CabinetHint.interactText = texts.oldHouseText;
+        north.LaneHint.interactText = texts.keyText;
+        north.LiftHint.interactText = texts.flashText;
         var menus = KitLevelMenu.Build(scene, canvas, menu, fps, slider, click);
         TownMenus.Texts(menus, texts);
         menus.DeadContinue.Bind(d, nameof(TriggerSystem.DeadContinue));
