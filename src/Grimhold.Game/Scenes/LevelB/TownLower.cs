@@ -91,6 +91,9 @@ internal static class TownLower
         d.ArrowD = p.Arrow("ArrowD", OldHouseDoor + new Vector3(2.2f, 0, -4.6f), OldHouseDoor + new Vector3(0, 0, 1f), active: false, mark: false);
         d.ArrowE = p.Arrow("ArrowE", OldHouseDoor + new Vector3(-1.5f, 0, -9f), CabinDoor, active: false);
         var oldDoor = OldHouse(p, woman);
+        // Her thanks wait for the first-aid kit: the volume lives under the old door's open leaf, which its use shows,
+        // so a player who follows her to the cabin cannot skip the run to the old house.
+        d.womanDialog2.Transform.SetParent(oldDoor.oldDoorClose!.Transform);
 
         // The motorbike by the wreck, and the way north.
         d.motorDialog1 = p.Volume("motorDialog1", "motorDialog1", Bike + new Vector3(-0.8f, 0, 0), 4f, 4f, active: false);
