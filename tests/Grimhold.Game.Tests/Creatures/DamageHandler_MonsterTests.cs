@@ -197,4 +197,16 @@ public sealed class DamageHandler_MonsterTests
         Assert.True(MathF.Abs(creature.Transform.Position.X) > 0.5f || creature.Transform.Position.Z > 4f);
         Assert.True(creature.Get<CreatureFoley>()!.Source!.PlayCount >= 4, "its walk made no footfalls");
     }
+
+    // Inside its stopping distance the agent no longer walks, so nothing else would turn it to a player stepping round it.
+    [Fact]
+    public void A_creature_that_stands_turns_to_face_a_player_beside_it()
+    {
+        using var yard = new CreatureYard(new Vector3(1.5f, 0f, 0f));
+        var creature = yard.Stage.Get("Creature").Transform;
+        Assert.True(Vector3.Dot(creature.Forward, Vector3.UnitX) < 0.1f);
+        yard.Seconds(1);
+        Assert.Equal(Vector3.Zero, creature.Position);
+        Assert.True(Vector3.Dot(creature.Forward, Vector3.UnitX) > 0.98f, $"facing {creature.Forward}");
+    }
 }

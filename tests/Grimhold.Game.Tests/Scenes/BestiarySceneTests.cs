@@ -22,11 +22,11 @@ public sealed class BestiarySceneTests
             expect active BestiaryRules.DeadPanel true
             click BestiaryRules.DeadContinue
             expect active BestiaryRules.DeadPanel false
-            expect active BestiaryRules.RespawnPanel true
-            click BestiaryRules.RespawnPlayer
+            expect active LevelMenu.RespawnPanel true
+            click LevelMenu.RespawnPlayer
             frames 3
             expect scene Bestiary
-            expect active BestiaryRules.RespawnPanel false
+            expect active LevelMenu.RespawnPanel false
             expect timescale 1
             expect volume 1
             """);

@@ -43,7 +43,7 @@ public sealed class KitLevelMenu
     public Label FogInfo { get; private set; } = null!;
     public Label Off { get; private set; } = null!;
     public Label On { get; private set; } = null!;
-    public Label sensText { get; private set; } = null!;
+    public Label SensText { get; private set; } = null!;
     public Label DeadText { get; private set; } = null!;
     public Label DeadMainText { get; private set; } = null!;
     public Label RespawnText { get; private set; } = null!;
@@ -138,7 +138,7 @@ public sealed class KitLevelMenu
         FogInfo.Color = UiKit.DimText;
         FogInfo.MinFontSize = 16f;
 
-        sensText = UiKit.Heading(_scene, "sensText", box, "SENSITIVITY", 0, 190, 1300);
+        SensText = UiKit.Heading(_scene, "sensText", box, "SENSITIVITY", 0, 190, 1300);
         var bar = UiKit.Slider(_scene, "sliderValue", box, -90, 270, 900, 30, 1f, 10f, 3f);
         bar.Bind(slider, nameof(SliderScript.SensDegistir));
         slider.sliderValue = bar;
