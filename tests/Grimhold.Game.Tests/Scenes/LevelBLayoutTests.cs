@@ -86,4 +86,22 @@ public sealed class LevelBLayoutTests
         Assert.True(label.Enabled, $"{field} did not show");
         Assert.NotEqual("", label.Text);
     }
+
+    [Fact]
+    public void The_events_thunder_lights_the_streets_with_a_flash_that_dies_away()
+    {
+        using var game = new GameHost("LevelB");
+        var storm = game.Script<TownWeather>();
+        float rest = storm.Moon!.Intensity;
+        // The first save at the crash plays the events' thunder in the first physics step.
+        float brightest = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            game.Host.Frame();
+            brightest = MathF.Max(brightest, storm.Moon.Intensity);
+        }
+        Assert.True(brightest > rest * 5f, $"the flash reached {brightest}, the moon rests at {rest}");
+        game.Host.Seconds(1.5);
+        Assert.Equal(rest, storm.Moon.Intensity, 3);
+    }
 }
