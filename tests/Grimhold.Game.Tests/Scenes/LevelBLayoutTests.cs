@@ -104,4 +104,23 @@ public sealed class LevelBLayoutTests
         game.Host.Seconds(1.5);
         Assert.Equal(rest, storm.Moon.Intensity, 3);
     }
+
+    [Theory]
+    [InlineData("RadioSound")]
+    [InlineData("Trash")]
+    [InlineData("PhoneRing")]
+    public void The_radio_the_bin_and_the_phone_are_heard_from_where_they_stand(string name)
+    {
+        using var game = new GameHost("LevelB");
+        game.Host.Frames(2);
+        var source = game.Get<Engine.Audio.AudioSource>(name);
+        Assert.True(source.Spatial);
+        var player = game.Scene.FindFirst<Engine.FirstPerson.FirstPersonPlayer>()!;
+        player.Teleport(source.Transform.Position + new Vector3(0, 0, -source.MaxDistance - 5f));
+        game.Host.Frames(2);
+        Assert.Equal(0f, source.Gain, 3);
+        player.Teleport(source.Transform.Position + new Vector3(0, 0, -1f));
+        game.Host.Frames(2);
+        Assert.True(source.Gain > 0.9f, $"gain {source.Gain} beside it");
+    }
 }
