@@ -123,4 +123,54 @@ public sealed class LevelBLayoutTests
         game.Host.Frames(2);
         Assert.True(source.Gain > 0.9f, $"gain {source.Gain} beside it");
     }
+
+    [Fact]
+    public void Each_part_of_the_town_is_walkable_once_the_step_before_has_opened_its_way_and_not_before()
+    {
+        using var game = new GameHost("LevelB");
+        game.Host.Seconds(16.2);
+        var grid = Engine.Navigation.NavGrid.Of(game.Scene);
+        var corners = new List<Vector3>();
+        var start = TownPlan.PlayerStart;
+        bool Reach(Vector3 to)
+        {
+            grid.Bake();
+            return grid.FindPath(start, to, corners);
+        }
+        void Done(string step)
+        {
+            game.Scene.Destroy(game.Object(step));
+            game.Host.Frames(3);
+        }
+
+        var mainStreet = new Vector3(0, 0, TownPlan.MainStreetZ);
+        var gunTable = TownPlan.GunTable + new Vector3(1.2f, 0, 0);
+        var lane = new Vector3(TownPlan.LaneX, 0, 110f);
+        var shed = TownPlan.Shed + new Vector3(-1.2f, 0, 0);
+        Assert.True(Reach(TownPlan.CabinDoor + new Vector3(1.6f, 0, 0)), "the cabin");
+        Assert.True(Reach(TownPlan.PetrolPumps + new Vector3(0, 0, 2f)), "the petrol station");
+        Assert.True(Reach(TownPlan.SurvivorPorch + new Vector3(0, 0, -2.2f)), "the survivor's porch");
+        Assert.True(Reach(TownPlan.OldHouseDoor + new Vector3(0, 0, -1.5f)), "the old door");
+        Assert.False(Reach(mainStreet), "the main street before the motorbike's line");
+
+        Done("motorCanvas1");
+        Assert.True(Reach(mainStreet), "the main street");
+        Assert.True(Reach(TownPlan.PhoneBox + new Vector3(0, 0, -3.2f)), "the phone box");
+        Assert.True(Reach(new Vector3(53f, 0, 80f)), "the survivor's yard");
+        Assert.True(Reach(TownPlan.MotelEntrance + new Vector3(0, 0, -1.5f)), "before the motel");
+        Assert.True(Reach(TownPlan.MotelEntrance + new Vector3(0, 0, 1.2f)), "the motel's hall");
+        Assert.True(Reach(TownPlan.MotelKeyDesk + new Vector3(0, 0, -1f)), "the motel's desk");
+        Assert.False(Reach(gunTable), "the survivor's table behind the boarded door");
+        Assert.False(Reach(lane), "the doctor's lane before the key");
+
+        Done("TriggerHObjeTwo");
+        Assert.True(Reach(gunTable), "the survivor's table");
+        Done("DoorMotelRoomLocked");
+        Assert.True(Reach(lane), "the doctor's lane");
+        Assert.False(Reach(shed), "the doctor's yard before volume P");
+
+        Done("TriggerPSwitch");
+        Assert.True(Reach(shed), "the shed with the lever");
+        Assert.True(Reach(TownPlan.Lift + new Vector3(0, 0, -3.4f)), "the lift");
+    }
 }
