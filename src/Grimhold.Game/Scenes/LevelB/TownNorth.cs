@@ -70,10 +70,6 @@ internal static class TownNorth
         d.TriggerRObje = p.Volume("TriggerRObje", "TriggerR", Lift + new Vector3(0, 0, -3.4f), 4f, 2.4f, active: false);
         lift.Switch.TriggerRActive = d.TriggerRObje;
         var ride = lift.SceneLevelC.Add<LiftRide>();
-        // Back from the tunnel the hero steps out of the cage here, facing the doctor's door and the lane.
-        var arrival = s.Create(TownTrip.ArrivalMarker, p.Root);
-        arrival.Transform.Position = Lift + new Vector3(0, 0, -2.2f);
-        arrival.Transform.EulerAngles = new Vector3(0, 180f, 0);
         // The mechanism without its arm says what it lacks; the hint goes with the closed mechanism.
         var socket = s.Create("LiftHint", lift.ToolClose);
         socket.Transform.Position = lift.Switch.Transform.Position;
