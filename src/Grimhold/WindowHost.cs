@@ -50,6 +50,7 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
             Settings = options.Settings,
             AudioOutput = _audio ?? (IAudioOutput)new HeadlessAudioOutput(),
             LogToConsole = options.LogToConsole,
+            CannotWriteText = options.CannotWriteText,
         });
         if (_audio == null) Runtime.Log.Warn("No audio device could be opened; the game runs silent.");
         DesktopToast.Register(Runtime);

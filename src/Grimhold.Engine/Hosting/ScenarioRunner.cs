@@ -20,6 +20,7 @@ public sealed partial class ScenarioRunner
     public const int Unreadable = 2;
 
     private const int ContactFrameLimit = 120;
+    private const long MaxFileBytes = 4 * 1024 * 1024;
     private readonly IScenarioHost _host;
     private readonly TextWriter _output;
     private readonly Dictionary<string, GameObject> _entered = new(StringComparer.Ordinal);
@@ -38,7 +39,24 @@ public sealed partial class ScenarioRunner
         string text;
         try
         {
+            // A pipe or a device would hang the read or never end it; a scenario is a small text file.
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length == 0)
+            {
+                _output.WriteLine($"Scenario '{path}' cannot be read: it is missing, empty or not a regular file.");
+                return Unreadable;
+            }
+            if (info.Length > MaxFileBytes)
+            {
+                _output.WriteLine($"Scenario '{path}' cannot be read: it is {info.Length} bytes, over the limit of {MaxFileBytes}.");
+                return Unreadable;
+            }
             text = File.ReadAllText(path);
+            if (text.Contains('\0'))
+            {
+                _output.WriteLine($"Scenario '{path}' cannot be read: it is not a text file.");
+                return Unreadable;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -60,7 +78,7 @@ public sealed partial class ScenarioRunner
             var step = Parse(line, i + 1);
             if (step == null)
             {
-                _output.WriteLine($"{name}:{i + 1}: cannot parse '{line}'");
+                _output.WriteLine($"{name}:{i + 1}: cannot parse '{RunLimits.Echo(line)}'");
                 return Unreadable;
             }
             steps.Add(step);
@@ -78,7 +96,7 @@ public sealed partial class ScenarioRunner
             }
             if (failure != null)
             {
-                _output.WriteLine($"{name}:{step.Line}: FAILED '{step.Text}': {failure}");
+                _output.WriteLine($"{name}:{step.Line}: FAILED '{RunLimits.Echo(step.Text)}': {failure}");
                 return ExpectationFailed;
             }
         }
@@ -110,11 +128,11 @@ public sealed partial class ScenarioRunner
             "pref" => args.Length == 3 && IsPrefType(args[0]) && quoted == null && ValidPref(args[0], args[2])
                       || args.Length == 2 && args[0] == "string" && quoted != null,
             "load" => args.Length == 1 && quoted == null,
-            "wait" => args.Length == 1 && TryFloat(args[0], out var w) && w >= 0 && quoted == null,
-            "frames" => args.Length == 1 && int.TryParse(args[0], out var f) && f >= 0 && quoted == null,
+            "wait" => args.Length == 1 && TryFloat(args[0], out var w) && RunLimits.IsSeconds(w) && quoted == null,
+            "frames" => args.Length == 1 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var f) && RunLimits.IsFrames(f) && quoted == null,
             "click" => args.Length == 1 && quoted == null,
-            "slide" => args.Length == 2 && TryFloat(args[1], out _) && quoted == null,
-            "key" => args.Length == 1 && Enum.TryParse<Key>(args[0], out var k) && k != Key.None && quoted == null,
+            "slide" => args.Length == 2 && TryFloat(args[1], out var sv) && float.IsFinite(sv) && quoted == null,
+            "key" => args.Length == 1 && IsKeyName(args[0]) && quoted == null,
             "enter" or "exit" => args.Length == 1 && quoted == null,
             "dump" => args.Length == 0 && quoted == null,
             "use" or "save" or "restore" => ValidLevelStep(verb, args, quoted),
@@ -135,7 +153,7 @@ public sealed partial class ScenarioRunner
             "text" => a.Length == 2 && quoted != null,
             "pref" => (a.Length == 4 && IsPrefType(a[1]) && quoted == null && ValidPref(a[1], a[3]))
                       || (a.Length == 3 && a[1] == "string" && quoted != null),
-            "timescale" or "volume" => a.Length == 2 && TryFloat(a[1], out _) && quoted == null,
+            "timescale" or "volume" => a.Length == 2 && TryFloat(a[1], out var v) && float.IsFinite(v) && quoted == null,
             "quality" => a.Length == 2 && int.TryParse(a[1], out _) && quoted == null,
             "field" => (a.Length == 3 && quoted == null) || (a.Length == 2 && quoted != null),
             "log" => a.Length == 1 && quoted != null,
@@ -144,6 +162,10 @@ public sealed partial class ScenarioRunner
             _ => false,
         };
     }
+
+    // By name only: a number would parse as a key that does not exist.
+    private static bool IsKeyName(string s) =>
+        s.Length > 0 && char.IsLetter(s[0]) && Enum.TryParse<Key>(s, out var k) && Enum.IsDefined(k) && k != Key.None;
 
     private static bool IsPrefType(string t) => t is "int" or "float" or "string";
 

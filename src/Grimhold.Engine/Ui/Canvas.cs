@@ -232,5 +232,7 @@ public sealed class Canvas
         _queuedClick = null;
         _queuedSlider = null;
         _drawList.Clear();
+        // The buffers hold the last frame's elements: kept, they would keep the old scene alive.
+        foreach (var b in _sortBuffers) b.Clear();
     }
 }
