@@ -126,7 +126,8 @@ public sealed class SceneManager
         }
     }
 
-    internal bool HasPending => _pendingName != null;
+    /// <summary>True once a load is requested for the end of this frame.</summary>
+    public bool HasPending => _pendingName != null;
 
     private void SwitchTo(Scene scene, Action<Scene>? afterBuild)
     {

@@ -8,7 +8,7 @@ using Grimhold.Engine.Ui;
 
 namespace Grimhold.Game.Levels;
 
-/// <summary>A countdown label; at zero the death panel is shown and the sound goes off, again every frame while it lives.</summary>
+/// <summary>A countdown label; at zero the death panel is shown and the sound goes off, again every frame while it lives and no reload is pending.</summary>
 public sealed class Timer : Script, ISaveable
 {
     public int timeLeft = 5;
@@ -33,7 +33,8 @@ public sealed class Timer : Script, ISaveable
             }
             timerText.Text = _text;
         }
-        if (timeLeft > 0) return;
+        // Once a reload is asked for (the respawn), muting again would carry the silence into the level it builds.
+        if (timeLeft > 0 || Runtime.Scenes.HasPending) return;
         StopSequence(nameof(LoseTime));
         DeadPanel.Show();
         timerText.Disable();

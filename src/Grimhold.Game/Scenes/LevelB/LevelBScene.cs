@@ -63,7 +63,6 @@ public sealed class LevelBScene : SceneDefinition
 
         var hud = FirstPersonHud.Create(scene, canvas, player);
         var logic = scene.Create("LevelLogic");
-        logic.Add<HeardAtStart>();
         var texts = logic.Add<DilLevelB>();
         var menu = logic.Add<LevelMenu>();
         var click = logic.Add<AudioSource>();
