@@ -160,6 +160,9 @@ public sealed class LevelBLayoutTests
         Assert.True(Reach(TownPlan.MotelEntrance + new Vector3(0, 0, -1.5f)), "before the motel");
         Assert.True(Reach(TownPlan.MotelEntrance + new Vector3(0, 0, 1.2f)), "the motel's hall");
         Assert.True(Reach(TownPlan.MotelKeyDesk + new Vector3(0, 0, -1f)), "the motel's desk");
+        var lid = game.Object("OldCar").Transform.Position with { Y = 0 };
+        var body = game.Object("OldCarBody").Transform.Position with { Y = 0 };
+        Assert.True(Reach(lid + Vector3.Normalize(lid - body) * 1.6f), "the old car's boot");
         Assert.False(Reach(gunTable), "the survivor's table behind the boarded door");
         Assert.False(Reach(lane), "the doctor's lane before the key");
 
@@ -172,5 +175,23 @@ public sealed class LevelBLayoutTests
         Done("TriggerPSwitch");
         Assert.True(Reach(shed), "the shed with the lever");
         Assert.True(Reach(TownPlan.Lift + new Vector3(0, 0, -3.4f)), "the lift");
+    }
+
+    [Fact]
+    public void The_old_cars_boot_on_the_main_street_lets_its_bats_out_and_the_lid_goes_later()
+    {
+        using var game = new GameHost("LevelB");
+        game.Run("""
+            wait 2
+            use OldCar
+            expect active bats true
+            wait 1.5
+            expect gone bats
+            expect active OldCar true
+            wait 11
+            expect gone OldCar
+            """);
+        var z = game.Object("OldCarBody").Transform.Position.Z;
+        Assert.InRange(z, TownPlan.MainStreetZ - TownPlan.StreetHalf, TownPlan.MainStreetZ + TownPlan.StreetHalf);
     }
 }

@@ -43,6 +43,9 @@ internal static class TownMain
         Yard(p, d);
         Shop(p, d, street);
         WestEnd(p, d, street);
+
+        // The old car at the street's dead east end, parked with its boot toward the town: a scare for whoever strays.
+        KitOldThings.OldCar(s, m, OldCar, 90f, parent: p.Root);
     }
 
     /// <summary>E and F: leaving volume E brings the ghost to the phone box; stepping up to it, she is in the hero's face and the phone rings.</summary>
