@@ -194,4 +194,25 @@ public sealed class LevelBLayoutTests
         var z = game.Object("OldCarBody").Transform.Position.Z;
         Assert.InRange(z, TownPlan.MainStreetZ - TownPlan.StreetHalf, TownPlan.MainStreetZ + TownPlan.StreetHalf);
     }
+
+    [Fact]
+    public void She_lies_down_on_the_cabin_bed_and_later_sits_on_its_edge_not_on_the_floor()
+    {
+        using var game = new GameHost("LevelB");
+        game.Host.Seconds(16.2);
+        var woman = game.Script<WomanAnimator>();
+        woman.WomanAnimAktif();
+        game.Host.Seconds(14.2 + 1.5);
+        var lying = woman.Transform.Position;
+        Assert.InRange(lying.X, TownPlan.CabinBed.X - 0.5f, TownPlan.CabinBed.X + 0.5f);
+        Assert.InRange(lying.Z, TownPlan.CabinBed.Z - 1f, TownPlan.CabinBed.Z + 1f);
+        Assert.True(lying.Y > 0.5f, $"she lies at height {lying.Y}, on the floor");
+
+        game.Script<TriggerSystem>().WomanCanvasPasif2();
+        game.Host.Seconds(1.5);
+        var seated = woman.Transform.Position;
+        // On the bed's long edge toward the door, her seat at the floor, her back to the mattress.
+        Assert.InRange(seated.X, TownPlan.CabinBed.X + 0.5f, TownPlan.CabinBed.X + 0.8f);
+        Assert.InRange(seated.Z, TownPlan.CabinBed.Z - 1f, TownPlan.CabinBed.Z + 1f);
+    }
 }

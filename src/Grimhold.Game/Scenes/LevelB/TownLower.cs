@@ -40,6 +40,8 @@ internal static class TownLower
         var woman = KitCompanion.Companion(s, m, "Woman", WomanLying + new Vector3(0.4f, 0, 0.6f), 60f, WomanRoute, p.Root);
         // Her route is walked in the 14 s of her walk, with a little to spare.
         woman.GameObject.Get<NavAgent>()!.Speed = TownPeople.WomanSpeed;
+        // The cabin's bed (1 m across x, its long side along z, mattress top at 0.57 m): she sleeps on it and sits on its edge.
+        KitCompanion.RestOn(woman, CabinBed, 0f, top: 0.57f);
         woman.GameObject.SetActive(false);
         body.WomanAktif = woman.GameObject;
         d.Woman = woman.GameObject;
