@@ -87,6 +87,9 @@ public sealed class LevelBDirectorTests
         var expected = cam.Position + 3f * cam.Forward;
         Assert.True(Vector3.Distance(expected, copy!.Transform.Position) < 0.02f, $"copy at {copy.Transform.Position}, view point {expected}");
         Assert.True(MathF.Abs(Quaternion.Dot(cam.Rotation, copy.Transform.Rotation)) > 0.9999f);
+        // The figure under the copy faces back along the view, into the player's face rather than away from him.
+        var figure = copy.FindChild("GhostCloseUpFigure")!.Transform;
+        Assert.True(Vector3.Dot(figure.Forward, cam.Forward) < -0.999f, $"the figure faces {figure.Forward}, the view {cam.Forward}");
         Assert.True(copy.ActiveSelf, "the copy takes the shown ghost's flag");
         Assert.True(d.Glitch!.Enabled);
     }
@@ -177,5 +180,27 @@ public sealed class LevelBDirectorTests
         d.DeadContinue();
         Assert.False(d.DeadPanel.ActiveSelf);
         Assert.True(d.RespawnPanel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Ghost")]
+    [InlineData("GhostTedy")]
+    public void A_shown_apparition_turns_to_keep_its_face_to_the_player(string name)
+    {
+        using var game = new GameHost("LevelB");
+        var d = game.Script<TriggerSystem>();
+        var player = game.Scene.FindFirst<FirstPersonPlayer>()!;
+        game.Host.Frames(5);
+        var ghost = game.Object(name);
+        ghost.SetActive(true);
+        foreach (var side in new[] { new Vector3(6f, 0, -4f), new Vector3(-5f, 0, 3f) })
+        {
+            player.Teleport(ghost.Transform.Position + side, 0f);
+            game.Host.Frames(2);
+            var toward = d.Cameram!.Transform.Position - ghost.Transform.Position;
+            var flat = Vector3.Normalize(toward with { Y = 0 });
+            var facing = Vector3.Normalize(ghost.Transform.Forward with { Y = 0 });
+            Assert.True(Vector3.Dot(flat, facing) > 0.99f, $"{name} faces {facing}, the player is toward {flat}");
+        }
     }
 }

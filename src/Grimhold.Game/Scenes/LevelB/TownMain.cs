@@ -16,6 +16,9 @@ internal static class TownMain
 {
     public static readonly Vector3 GhostPlace = PhoneBox + new Vector3(2.4f, 0, 1.2f);
 
+    /// <summary>The height of the ghost's face above her feet.</summary>
+    private const float FaceHeight = 1.75f;
+
     public static void Build(TownParts p, TriggerSystem d)
     {
         var s = p.Scene;
@@ -48,13 +51,25 @@ internal static class TownMain
         KitOldThings.OldCar(s, m, OldCar, 90f, parent: p.Root);
     }
 
+    /// <summary>The close-up copy: its root takes the camera's place and rotation, so the figure under it is turned back
+    /// along the view and lowered until her face, not her feet, is level with the player's eyes.</summary>
+    private static GameObject CloseUpGhost(Scene scene)
+    {
+        var root = scene.Create("GhostCloseUp");
+        var figure = TownPeople.Ghost(scene, "GhostCloseUpFigure", Vector3.Zero, 0f);
+        figure.Transform.SetParent(root.Transform, keepWorld: false);
+        figure.Transform.LocalPosition = new Vector3(0f, -FaceHeight, 0f);
+        figure.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        return root;
+    }
+
     /// <summary>E and F: leaving volume E brings the ghost to the phone box; stepping up to it, she is in the hero's face and the phone rings.</summary>
     private static void Phone(TownParts p, TriggerSystem d, float street)
     {
         var s = p.Scene;
         d.TriggerEObje = p.Volume("TriggerEObje", "TriggerE", new Vector3(32f, 0, MainStreetZ), 3f, street);
-        d.Ghost = TownPeople.Ghost(s, "Ghost", GhostPlace, 200f);
-        d.GhostCopy = scene => TownPeople.Ghost(scene, "GhostCloseUp", Vector3.Zero, 0f);
+        d.Ghost = TownPeople.Ghost(s, "Ghost", GhostPlace, 200f, d.Cameram?.Transform);
+        d.GhostCopy = CloseUpGhost;
         d.instime = 1.2f;
         d.ghostAudio = p.Voice("ghostAudio", TownSounds.Shriek());
         d.TriggerEObjeTwo = p.Volume("TriggerEObjeTwo", "TriggerEGhost", PhoneBox + new Vector3(0, 0, -3.2f), 5f, 2.4f, active: false);
@@ -97,7 +112,7 @@ internal static class TownMain
 
         d.Tedy = p.Piece("Tedy", TeddyMesh(), l.World.Fabric, new Vector3(52f, 0, 76.5f), yaw: 160f);
         d.TriggerTedy = p.Volume("TriggerTedy", "Tedy", new Vector3(53f, 0, 76.5f), 16f, 2.5f);
-        d.GhostTedy = TownPeople.Ghost(s, "GhostTedy", new Vector3(50.5f, 0, 74.5f), 0f);
+        d.GhostTedy = TownPeople.Ghost(s, "GhostTedy", new Vector3(50.5f, 0, 74.5f), 0f, d.Cameram?.Transform);
         d.GhostTedy.Transform.LocalScale = new Vector3(0.7f);
 
         d.TriggerHObje = p.Volume("TriggerHObje", "TriggerH", SurvivorBackDoor + new Vector3(3f, 0, 0), 4f, 6f);

@@ -5,6 +5,7 @@ using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
+using Grimhold.Game.Creatures;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Scenes.LevelA;
 
@@ -79,12 +80,13 @@ internal static class TownPeople
         return go;
     }
 
-    /// <summary>The ghost of the phone box, hidden; the same figure serves as the template of the close-up copy.</summary>
-    public static GameObject Ghost(Scene scene, string name, Vector3 at, float yaw)
+    /// <summary>The ghost of the ride, met again in the town; with a target it keeps its face turned to it.</summary>
+    public static GameObject Ghost(Scene scene, string name, Vector3 at, float yaw, Transform? faces = null)
     {
         var go = RideFigures.Ghost(scene, at);
         go.Name = name;
         go.Transform.EulerAngles = new Vector3(0, yaw, 0);
+        if (faces != null) go.Add<GhostLook>().Target = faces;
         return go;
     }
 
