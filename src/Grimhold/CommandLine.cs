@@ -130,6 +130,7 @@ internal sealed class CommandLine
             Width = width,
             Height = height,
             Fullscreen = r.GetValue(_fullscreen),
+            WindowGiven = size != null || r.GetValue(_fullscreen),
         };
     }
 

@@ -3,6 +3,7 @@ using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Services;
 using Grimhold.Engine.Storage;
 using Grimhold.Game.Scenes;
+using Grimhold.Game.Settings;
 
 namespace Grimhold;
 
@@ -56,13 +57,18 @@ internal static class Launcher
     private static int RunWindow(LaunchOptions options, RuntimeOptions runtimeOptions, Log early)
     {
         WindowHost host;
+        var dataDir = runtimeOptions.DataDirectory;
+        // A start that crashes before its first frame (a driver, a mode the monitor refuses) leaves its mark.
+        bool lastFailed = dataDir != null && SafeStart.Begin(dataDir);
         try
         {
-            host = new WindowHost(runtimeOptions, options.Width, options.Height, options.Fullscreen, runtime =>
+            host = new WindowHost(runtimeOptions, options.Width, options.Height, options.Fullscreen, options.WindowGiven, runtime =>
             {
                 Replay(early, runtime.Log);
+                if (lastFailed) SafeStart.Fallback(runtime);
                 runtime.Start(options.Scene);
             });
+            if (dataDir != null) host.FirstFrameDrawn = () => SafeStart.Reached(dataDir);
         }
         catch (WindowUnavailableException e)
         {

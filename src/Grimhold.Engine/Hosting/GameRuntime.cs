@@ -36,7 +36,7 @@ public sealed class GameRuntime : IDisposable
         Prefs = new PreferencesStore(DataDirectory == null ? null : StoragePaths.Preferences(DataDirectory), Log, CannotWriteData);
         Saves = new SaveKit(this, DataDirectory == null ? null : StoragePaths.Saves(DataDirectory));
         Audio = new AudioSystem(options.AudioOutput ?? new HeadlessAudioOutput());
-        Device = new Device(Log, Settings);
+        Device = new Device(Log, Settings) { Toast = Toast };
         _localGames = new LocalGamesService(Log, DataDirectory == null ? null : StoragePaths.GamesService(DataDirectory), Settings.GamesServiceEnabled, CannotWriteData);
         Games = _localGames;
         Bridge = new PlatformBridge();
@@ -60,6 +60,9 @@ public sealed class GameRuntime : IDisposable
     public ImmediateGui Gui { get; } = new();
     public ToastOverlay Toast { get; } = new();
     public QualitySettings Quality { get; } = new();
+
+    /// <summary>The player's window, sync, frame-cap and brightness choices; global, the host applies them.</summary>
+    public DisplaySettings Display { get; } = new();
 
     /// <summary>World gravity and query settings; the gravity goes back to the default when a scene starts.</summary>
     public Physics.PhysicsSettings Physics { get; } = new();
@@ -86,6 +89,7 @@ public sealed class GameRuntime : IDisposable
         _localGames.Pump();
 
         var scene = Scenes.Current;
+        Input.ViewHeight = Canvas.ScreenHeight;
         Canvas.Process(scene, Input, Clock.UnscaledDeltaTime);
 
         if (scene != null)

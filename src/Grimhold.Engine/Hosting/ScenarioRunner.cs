@@ -135,6 +135,7 @@ public sealed partial class ScenarioRunner
             "key" => args.Length == 1 && IsKeyName(args[0]) && quoted == null,
             "enter" or "exit" => args.Length == 1 && quoted == null,
             "dump" => args.Length == 0 && quoted == null,
+            "mouse" => args.Length == 2 && TryFloat(args[0], out _) && TryFloat(args[1], out _) && quoted == null,
             "use" or "save" or "restore" => ValidLevelStep(verb, args, quoted),
             "expect" => ValidExpect(args, quoted),
             _ => false,
@@ -157,6 +158,7 @@ public sealed partial class ScenarioRunner
             "quality" => a.Length == 2 && int.TryParse(a[1], out _) && quoted == null,
             "field" => (a.Length == 3 && quoted == null) || (a.Length == 2 && quoted != null),
             "log" => a.Length == 1 && quoted != null,
+            "yaw" or "pitch" => a.Length == 2 && TryFloat(a[1], out _) && quoted == null,
             "played" => (a.Length == 2 || (a.Length == 3 && bool.TryParse(a[2], out _))) && quoted == null,
             "item" or "health" => ValidLevelExpect(a, quoted),
             _ => false,
@@ -216,6 +218,8 @@ public sealed partial class ScenarioRunner
             case "dump":
                 _output.Write(Dump());
                 return null;
+            case "mouse":
+                return MouseMotion(F(a[0]), F(a[1]));
             case "use":
                 return Use(a[0]);
             case "save":
@@ -399,6 +403,8 @@ public sealed partial class ScenarioRunner
                 return ExpectField(a[1], a.Length == 3 ? a[2] : quoted!, a.Length == 2);
             case "log":
                 return Runtime.Log.Contains(quoted!) ? null : $"expected the log line {Show(quoted!)}, found {LastLines()}";
+            case "yaw" or "pitch":
+                return ExpectView(a[0], F(a[1]));
             case "played":
                 {
                     bool want = a.Length < 3 || bool.Parse(a[2]);
@@ -503,12 +509,44 @@ public sealed partial class ScenarioRunner
         return null;
     }
 
+    /// <summary>Relative mouse motion in pixels of a 1280x720 window, delivered in one frame as the window's input would.</summary>
+    private string? MouseMotion(float dx, float dy)
+    {
+        float k = Runtime.Canvas.ScreenHeight / InputMap.ReferenceHeight;
+        Runtime.Input.AddMouseDelta(new System.Numerics.Vector2(dx, dy) * k);
+        _host.Frame();
+        return null;
+    }
+
+    private string? ExpectView(string which, float want)
+    {
+        if (ViewAngles() is not { } view) return "the scene has no player camera";
+        float got = which == "yaw" ? view.Yaw : view.Pitch;
+        float diff = MathF.Abs(got - want) % 360f;
+        if (diff > 180f) diff = 360f - diff;
+        return diff <= 1f ? null : $"expected {which} {want.ToString(CultureInfo.InvariantCulture)}, found {got.ToString("0.00", CultureInfo.InvariantCulture)}";
+    }
+
+    /// <summary>The player camera's yaw (clockwise from +Z seen from above) and pitch (positive looking down), in degrees.</summary>
+    private (float Yaw, float Pitch)? ViewAngles()
+    {
+        var camera = Runtime.Scene?.FindWithTag("MainCamera");
+        if (camera == null || camera.IsDestroyed) return null;
+        var f = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, camera.Transform.Rotation);
+        float yaw = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+        float pitch = -MathF.Asin(Math.Clamp(f.Y, -1f, 1f)) * 180f / MathF.PI;
+        return (yaw, pitch);
+    }
+
     /// <summary>The scene tree: names, tags, active flags and label texts.</summary>
     public string Dump()
     {
         var sb = new StringBuilder();
         var scene = Runtime.Scene;
-        sb.AppendLine($"scene {scene?.Name ?? "(none)"}  time scale {Runtime.Clock.TimeScale.ToString(CultureInfo.InvariantCulture)}  volume {Runtime.Audio.MasterVolume.ToString(CultureInfo.InvariantCulture)}  quality {Runtime.Quality.Level}");
+        sb.Append($"scene {scene?.Name ?? "(none)"}  time scale {Runtime.Clock.TimeScale.ToString(CultureInfo.InvariantCulture)}  volume {Runtime.Audio.MasterVolume.ToString(CultureInfo.InvariantCulture)}  quality {Runtime.Quality.Level}");
+        if (ViewAngles() is { } view)
+            sb.Append($"  yaw {view.Yaw.ToString("0.0", CultureInfo.InvariantCulture)}  pitch {view.Pitch.ToString("0.0", CultureInfo.InvariantCulture)}");
+        sb.AppendLine();
         if (scene == null) return sb.ToString();
         foreach (var o in scene.Objects)
             if (o.Parent == null && !o.IsDestroyed) DumpObject(sb, o, 1);
