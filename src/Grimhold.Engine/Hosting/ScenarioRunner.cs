@@ -118,6 +118,7 @@ public sealed partial class ScenarioRunner
             "enter" or "exit" => args.Length == 1 && quoted == null,
             "dump" => args.Length == 0 && quoted == null,
             "use" or "save" or "restore" => ValidLevelStep(verb, args, quoted),
+            "walkto" or "look" => ValidWalkStep(verb, args, quoted),
             "expect" => ValidExpect(args, quoted),
             _ => false,
         };
@@ -200,6 +201,10 @@ public sealed partial class ScenarioRunner
                 return SaveSlot();
             case "restore":
                 return RestoreSlot();
+            case "walkto":
+                return WalkTo(a[0], a.Length == 2 ? F(a[1]) : DefaultWalkSeconds);
+            case "look":
+                return Look(a[0]);
             default:
                 return Expect(a, s.Quoted);
         }
