@@ -4,6 +4,7 @@ using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Navigation;
 using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Ui;
 
 namespace Grimhold.Engine.Hosting;
 
@@ -45,7 +46,8 @@ public sealed partial class ScenarioRunner
         int frames = (int)MathF.Ceiling(seconds / HeadlessHost.FrameTime);
         int replanFrames = (int)(ReplanSeconds / HeadlessHost.FrameTime);
         var lastCheck = player.Transform.Position;
-        int stuckChecks = 0, unturned = 0;
+        int stuckChecks = 0, unturned = 0, detourUntil = 0;
+        bool rebaked = false;
         try
         {
             for (int f = 0; f < frames; f++)
@@ -54,13 +56,27 @@ public sealed partial class ScenarioRunner
                 if (isVolume ? physics != null && physics.IsInside(player.GameObject, obj) : Near(player, obj)) return null;
 
                 var feet = player.Transform.Position;
-                if (f % replanFrames == 0)
+                if (f % replanFrames == 0 && f >= detourUntil)
                 {
                     // Moved less than a step in a second while walking: someone or something is in the way.
-                    if (f > 0 && Horizontal(feet - lastCheck) < 0.2f) stuckChecks++;
+                    bool stuck = f > 0 && Horizontal(feet - lastCheck) < 0.2f;
                     lastCheck = feet;
-                    pathFound = grid.FindPath(feet, BoundsOf(obj).Center, corners);
+                    var goal = BoundsOf(obj).Center;
+                    pathFound = grid.FindPath(feet, goal, corners);
+                    // The grid is baked once; a door opened or boards torn down since then need a fresh one.
+                    if ((!pathFound || stuck) && !rebaked)
+                    {
+                        grid.Bake();
+                        rebaked = true;
+                        pathFound = grid.FindPath(feet, goal, corners);
+                    }
                     corner = 0;
+                    if (stuck && pathFound && corners.Count > 0)
+                    {
+                        stuckChecks++;
+                        Detour(grid, feet, corners, stuckChecks);
+                        detourUntil = f + 2 * replanFrames;
+                    }
                 }
                 while (corner < corners.Count - 1 && Horizontal(corners[corner] - feet) < CornerReached) corner++;
                 var aim = pathFound && corner < corners.Count ? corners[corner] : BoundsOf(obj).Center;
@@ -68,27 +84,44 @@ public sealed partial class ScenarioRunner
 
                 float error = TurnToward(player, aim - feet, null, out _);
                 if (MathF.Abs(error) > 1f && Runtime.Input.CursorLocked == false) unturned++;
-                bool forward = MathF.Abs(error) < WalkWhileTurning;
-                // Stuck against something: step sideways for a moment, as a player would.
-                bool sidestep = stuckChecks > 0 && f % replanFrames < replanFrames / 4;
-                Runtime.Input.SetKey(Key.W, forward);
-                Runtime.Input.SetKey(stuckChecks % 2 == 1 ? Key.A : Key.D, sidestep);
-                Runtime.Input.SetKey(stuckChecks % 2 == 1 ? Key.D : Key.A, false);
+                Runtime.Input.SetKey(Key.W, MathF.Abs(error) < WalkWhileTurning);
                 _host.Frame();
             }
         }
         finally
         {
             Runtime.Input.SetKey(Key.W, false);
-            Runtime.Input.SetKey(Key.A, false);
-            Runtime.Input.SetKey(Key.D, false);
         }
         var at = player.Transform.Position;
         var why = !pathFound ? "; the navigation grid has no path to it"
             : Runtime.Clock.TimeScale <= 0f ? "; time is stopped"
-            : unturned > frames / 2 ? "; the cursor is free, so the mouse does not turn the view"
+            : unturned > frames / 2 ? $"; the cursor is free{PanelUp(player)}, so the mouse does not turn the view"
             : "";
         return $"did not reach {target} in {seconds.ToString(CultureInfo.InvariantCulture)} s: stuck at {P(at)}, {DistanceTo(at, obj).ToString("0.#", CultureInfo.InvariantCulture)} m from it{why}";
+    }
+
+    /// <summary>
+    /// Puts a step around the obstacle in front of the path: back a little and to one side, then ahead, trying one side
+    /// twice before the other, as someone walking into an open door's leaf or a parked creature would.
+    /// </summary>
+    private static void Detour(NavGrid grid, Vector3 feet, List<Vector3> corners, int attempt)
+    {
+        var ahead = corners[0] - feet;
+        ahead.Y = 0f;
+        if (ahead.LengthSquared() < 1e-4f) return;
+        ahead = Vector3.Normalize(ahead);
+        var side = new Vector3(-ahead.Z, 0f, ahead.X) * ((attempt - 1) / 2 % 2 == 0 ? 1f : -1f);
+        // Wider each time both sides have failed.
+        float wide = 1.2f + 0.8f * ((attempt - 1) / 2);
+        for (int flip = 0; flip < 2; flip++, side = -side)
+        {
+            var aside = feet - ahead * 0.4f + side * wide;
+            var past = aside + ahead * 1.6f;
+            if (!grid.IsWalkable(aside) || !grid.IsWalkable(past)) continue;
+            corners.Insert(0, past);
+            corners.Insert(0, aside);
+            return;
+        }
     }
 
     /// <summary>Turns the view with mouse motion until it faces the object's centre.</summary>
@@ -126,6 +159,27 @@ public sealed partial class ScenarioRunner
         float dy = Math.Clamp(pitchError, -MaxTurnPerFrame, MaxTurnPerFrame) / MathF.Max(1e-3f, perPixel * sensitivity.Y);
         Runtime.Input.AddMouseDelta(new Vector2(dx, dy));
         return yawError;
+    }
+
+    /// <summary>Names the panel that keeps the cursor free, if one does.</summary>
+    private string PanelUp(FirstPersonPlayer player)
+    {
+        var list = Runtime.Canvas.DrawList;
+        var hud = player.Input.Controls?.Root;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Panel p || !p.BlocksPointer || p.GameObject.IsDestroyed || !p.GameObject.ActiveInHierarchy) continue;
+            if (p.EffectiveAlpha <= 0.01f || (hud != null && IsUnder(p.GameObject, hud))) continue;
+            return $" ({p.Name} is up)";
+        }
+        return "";
+    }
+
+    private static bool IsUnder(GameObject go, GameObject root)
+    {
+        for (var o = go; o != null; o = o.Parent)
+            if (o == root) return true;
+        return false;
     }
 
     private bool Near(FirstPersonPlayer player, GameObject obj) =>

@@ -29,7 +29,7 @@ public sealed class WalkStepsTests : IDisposable
 
     /// <summary>
     /// The player at the origin facing +z, a wall across the straight line to the goal volume behind it, a vault walled
-    /// in on all sides, a lamp high up to the left, and a menu panel that frees the cursor when shown.
+    /// in on all sides, an open door leaf the grid does not know on the way to the porch, a lamp high up to the left, and a menu panel that frees the cursor when shown.
     /// </summary>
     private TestHost Host() => new(_folder.Path, new BuildSettings(), new LambdaScene("Yard", s =>
     {
@@ -47,6 +47,10 @@ public sealed class WalkStepsTests : IDisposable
         Box(s, "VaultS", new Vector3(15f, 1.5f, -3f), new Vector3(6.4f, 3f, 0.4f));
         Box(s, "VaultE", new Vector3(18f, 1.5f, 0f), new Vector3(0.4f, 3f, 6.4f));
         Box(s, "VaultW", new Vector3(12f, 1.5f, 0f), new Vector3(0.4f, 3f, 6.4f));
+
+        // A door leaf standing open across the way west: the grid is told to ignore it, as it ignores swinging doors.
+        Box(s, "Leaf", new Vector3(-5f, 1f, 0f), new Vector3(0.1f, 2f, 1.1f)).Get<BoxCollider>()!.AffectsNavigation = false;
+        Box(s, "Porch", new Vector3(-10f, 0.5f, 0f), new Vector3(0.5f, 1f, 0.5f));
 
         Box(s, "Lamp", new Vector3(-5f, 4f, 5f), new Vector3(0.3f, 0.3f, 0.3f));
         var canvas = s.Create("Canvas");
@@ -70,6 +74,8 @@ public sealed class WalkStepsTests : IDisposable
         { "walkto Goal\nexpect field Tally.entered 1", null },
         { "walkto Tally.goal\nexpect field Tally.entered 1", null },
         { "walkto Lamp", null },
+        // Walks into the leaf, then steps around it.
+        { "walkto Porch 15", null },
         { "walkto Goal 1", "did not reach Goal in 1 s: stuck at (" },
         { "walkto Vault 4", "the navigation grid has no path to it" },
         { "walkto Nowhere", "no object is named Nowhere" },
