@@ -75,12 +75,7 @@ public sealed class KitYardScene : SceneDefinition
         var lift = KitProps.LiftAndLever(scene, m, new Vector3(-8f, 0f, 14f), 180f);
         KitProps.LeverTwo(scene, m, new Vector3(-5f, 0.05f, 10f), 30f);
         // Walking onto the lever's spot fits it into the lift, as the town's lever volume does.
-        var take = scene.Create("TakeLever");
-        take.Tag = "TriggerLever";
-        take.Transform.Position = new Vector3(-5f, 1f, 10f);
-        var volume = take.Add<Engine.Physics.BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(2f, 2f, 2f);
+        var take = TriggerVolumes.Create(scene, "TakeLever", "TriggerLever", new Vector3(-5f, 0f, 10f), new Vector3(2f, 2f, 2f), marker: true);
         take.Add<ShowOnEnter>().target = lift.LeverOne;
 
         var woman = KitCompanion.Companion(scene, m, "Woman", new Vector3(2f, 0f, -1f), 200f, [new Vector3(0f, 0f, 4f), new Vector3(-3f, 0f, 7f)]);
