@@ -23,6 +23,8 @@ public sealed class LevelBLayoutTests
         var volume = game.Script<TriggerSystem>().womanDialog2!;
         Assert.True(volume.ActiveSelf);
         Assert.True(Vector3.Distance(volume.Transform.Position with { Y = 0 }, at with { Y = 0 }) < 5f);
+        // Her steps are the director's looping sound: the walk clip must not call for a receiver she lacks.
+        Assert.DoesNotContain(game.Runtime.Log.Lines, l => l.Contains("has no receiver", StringComparison.Ordinal));
     }
 
     [Theory]
