@@ -147,8 +147,23 @@ internal static class TownLower
         d.MotorPasif = Motorbike(p, "MotorPasif", TownPlan.Bike, lying: true);
         d.MotorAktif = Motorbike(p, "MotorAktif", TownPlan.Bike + new Vector3(-0.6f, 0, 0), lying: false);
         d.MotorAktif.SetActive(false);
+        Headlight(p, d.MotorPasif);
         p.PointLight("Flare", TownPlan.Bike + new Vector3(1.4f, 0.2f, -2f), UiColor.Rgb(255, 50, 30), 1.2f, 9f);
         p.Piece("FlareStick", Primitives.Cylinder(0.03f, 0.3f, 6), l.Neon, TownPlan.Bike + new Vector3(1.4f, 0.05f, -2f)).Transform.EulerAngles = new Vector3(0, 0, 80f);
+    }
+
+    /// <summary>The wrecked bike's headlight still burns: a lens at its front and a pool along the road that goes with the wreck.</summary>
+    private static void Headlight(TownParts p, GameObject bike)
+    {
+        var lens = p.Scene.Create("Headlamp", bike);
+        lens.Transform.LocalPosition = new Vector3(0, 0.8f, 0.76f);
+        var r = lens.Add<MeshRenderer>();
+        r.Mesh = Primitives.Cylinder(0.09f, 0.04f, 10);
+        r.SharedMaterial = WorldMaterials.Glowing("Headlamp", null, UiColor.Rgb(255, 240, 200));
+        lens.Transform.LocalEulerAngles = new Vector3(90f, 0, 0);
+        var beam = UiColor.Rgb(255, 232, 190);
+        p.PointLight("HeadlightNear", TownPlan.Bike + new Vector3(-1.4f, 0.35f, 1.8f), beam, 1.5f, 6f, bike);
+        p.PointLight("HeadlightFar", TownPlan.Bike + new Vector3(-3.2f, 0.3f, 5.5f), beam, 1.1f, 8f, bike);
     }
 
     private static GameObject Motorbike(TownParts p, string name, Vector3 at, bool lying)

@@ -34,12 +34,14 @@ internal static class TownStreets
         Woods(t);
     }
 
-    /// <summary>The street lamps: warm pools along the streets, a few that flicker, and none at the crash.</summary>
+    /// <summary>The street lamps: warm pools along the streets, a few that flicker, one at the town's edge above the crash.</summary>
     public static void Lamps(TownBuilder t)
     {
         int i = 0;
         foreach (float x in new[] { -44f, -22f, 8f, 24f, 46f })
             Lamp(t, $"LowerLamp{i++}", new Vector3(x, 0, LowerStreetZ + StreetHalf + 1.6f), 180f, flicker: x is -22f or 46f);
+        // The first lamp of the town, dim and steady, so the crash site shows the road's way north.
+        t.Lamp("CrashLamp", new Vector3(-RoadHalf - 1.2f, 0, 12f), 90f, intensity: 1.7f, range: 13f);
         Lamp(t, "RoadLamp0", new Vector3(RoadHalf + 1.2f, 0, 22f), -90f, flicker: false);
         Lamp(t, "RoadLamp1", new Vector3(-RoadHalf - 1.2f, 0, 64f), 90f, flicker: true);
         i = 0;
