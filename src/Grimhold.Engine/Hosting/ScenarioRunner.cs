@@ -137,6 +137,7 @@ public sealed partial class ScenarioRunner
             "dump" => args.Length == 0 && quoted == null,
             "mouse" => args.Length == 2 && TryFloat(args[0], out _) && TryFloat(args[1], out _) && quoted == null,
             "use" or "save" or "restore" => ValidLevelStep(verb, args, quoted),
+            "walkto" or "look" => ValidWalkStep(verb, args, quoted),
             "expect" => ValidExpect(args, quoted),
             _ => false,
         };
@@ -226,6 +227,10 @@ public sealed partial class ScenarioRunner
                 return SaveSlot();
             case "restore":
                 return RestoreSlot();
+            case "walkto":
+                return WalkTo(a[0], a.Length == 2 ? F(a[1]) : DefaultWalkSeconds);
+            case "look":
+                return Look(a[0]);
             default:
                 return Expect(a, s.Quoted);
         }
