@@ -82,7 +82,7 @@ public sealed class KitLevelMenu
         Above(options.OptionsPanel!, 20);
         Above(options.CalibrationPanel!, 21);
         var box = menu.SettingsPanel.Transform.Children.Count > 0 ? menu.SettingsPanel.Transform.Children[0].GameObject : menu.SettingsPanel;
-        var more = UiKit.Button(scene, "DesktopSettings", box, "PICTURE, SOUND, CONTROLS", 0, -70, 620, 80, anchorY: 1f, size: 32f);
+        var more = UiKit.Button(scene, "DesktopSettings", box, "MORE SETTINGS", 0, -70, 620, 80, anchorY: 1f, size: 32f);
         more.Bind(menu, nameof(LevelMenu.DesktopSettingsOpen));
         SettingsScreens.Texts(scene).LevelMoreSettingsText = UiKit.Caption(more);
     }
