@@ -74,12 +74,10 @@ public sealed class LevelMenu : Script
     private bool HudPauseAnswers() =>
         Scene.FindFirst<PlayerInput>()?.Controls?.PauseButton is { } b && b.IsActiveAndEnabled && b.Interactable;
 
-    private static bool AnyActive(params GameObject?[] panels)
-    {
-        foreach (var p in panels)
-            if (p != null && p.ActiveSelf) return true;
-        return false;
-    }
+    // Fixed arity, no params array: this runs every frame and must not allocate.
+    private static bool AnyActive(GameObject? a, GameObject? b, GameObject? c = null) => Shows(a) || Shows(b) || Shows(c);
+
+    private static bool Shows(GameObject? panel) => panel != null && panel.ActiveSelf;
 
     /// <summary>The click starts just before the volume drops, so it is silenced with everything else.</summary>
     public void PauseOpen()
