@@ -53,6 +53,9 @@ public sealed class GameRuntime : IDisposable
     public ToastOverlay Toast { get; } = new();
     public QualitySettings Quality { get; } = new();
 
+    /// <summary>Surface pictures made once and shared by every scene of this game.</summary>
+    public PictureCache Pictures { get; } = new();
+
     /// <summary>World gravity and query settings; global, so they outlive scene loads.</summary>
     public Physics.PhysicsSettings Physics { get; } = new();
 

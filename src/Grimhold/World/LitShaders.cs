@@ -1,12 +1,15 @@
 using System.Numerics;
+using Grimhold.Engine.Physics;
 using EngineMaterial = Grimhold.Engine.Rendering.Material;
 
 namespace Grimhold.World;
 
 /// <summary>The lit shader's variants, compiled on first use, and the uniforms a frame shares between them.</summary>
 /// <remarks>
-/// A variant is fixed by the surface (lit or not, shiny or not) and by the frame's lights (the flashlight, how many
-/// point lights). Each variant gets the frame's uniforms the first time a frame draws with it.
+/// A variant is fixed by the surface (lit or not, shiny or not) and by the lights that reach what is drawn (the
+/// flashlight, how many point lights): every fragment pays for every light its variant has, so a batch that no lamp
+/// reaches is drawn without lamps. Each variant gets the frame's uniforms the first time a frame draws with it, and the
+/// lamps of a draw when they differ from its last.
 /// </remarks>
 internal sealed class LitShaders : IDisposable
 {
@@ -16,11 +19,22 @@ internal sealed class LitShaders : IDisposable
     /// </summary>
     public const float SpecularFrom = 0.2f;
 
+    /// <summary>A material's depth of relief, in metres for the full height in its texture's alpha.</summary>
+    public const string ReliefProperty = "_Relief";
+
+    /// <summary>How strongly a material's large, slow patches break up the repeats of its texture (0 to 1).</summary>
+    public const string VariationProperty = "_Variation";
+
     private const int Keys = 2 * 2 * 2 * (WorldShaders.MaxPointLights + 1);
     private readonly ShaderProgram?[] _programs = new ShaderProgram?[Keys];
     private readonly Vector3[] _pointPositions = new Vector3[WorldShaders.MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[WorldShaders.MaxPointLights];
     private readonly float[] _pointInvRange2 = new float[WorldShaders.MaxPointLights];
+    private readonly float[] _pointRange2 = new float[WorldShaders.MaxPointLights];
+    private readonly Vector3[] _subsetPositions = new Vector3[WorldShaders.MaxPointLights];
+    private readonly Vector3[] _subsetColors = new Vector3[WorldShaders.MaxPointLights];
+    private readonly float[] _subsetInvRange2 = new float[WorldShaders.MaxPointLights];
+    private int _pointCount;
     private int _frame;
     private LightSet? _lights;
     private Vector3 _viewPos;
@@ -33,6 +47,21 @@ internal sealed class LitShaders : IDisposable
 
     /// <summary>Compiles the variants a first frame is sure to need; false when the driver refuses the source.</summary>
     public bool Warm() => Program(true, true, true, WorldShaders.MaxPointLights).Valid && Default.Valid;
+
+    /// <summary>Compiles the variants a scene can call for: the surfaces it has, with and without the flashlight, every lamp count up to its lamps; returns how many there are.</summary>
+    public int Warm(bool shiny, bool matte, bool spot, int maxPoints)
+    {
+        int n = 1;
+        Program(false, false, false, 0);
+        for (int s = 0; s < 2; s++)
+        {
+            if (s == 0 ? !matte : !shiny) continue;
+            for (int f = 0; f <= (spot ? 1 : 0); f++)
+                for (int k = 0; k <= maxPoints; k++, n++)
+                    Program(true, s == 1, f == 1, k);
+        }
+        return n;
+    }
 
     /// <summary>The plain variant, for materials before a draw picks theirs.</summary>
     public ShaderProgram Default => Program(false, false, false, 0);
@@ -56,20 +85,60 @@ internal sealed class LitShaders : IDisposable
             _pointColors[i] = lights.PointColors[i];
             float r = lights.PointRanges[i];
             _pointInvRange2[i] = 1f / (r * r);
+            _pointRange2[i] = r * r;
         }
+        _pointCount = n;
     }
 
-    /// <summary>The variant for a material under this frame's lights, with the frame's and the material's uniforms set.</summary>
-    public ShaderProgram For(EngineMaterial material)
+    /// <summary>The frame's point lights whose range reaches a box, one bit each.</summary>
+    public int Reaching(in Bounds bounds)
+    {
+        int mask = 0;
+        for (int i = 0; i < _pointCount; i++)
+            if (DistanceSquared(_pointPositions[i], bounds) < _pointRange2[i]) mask |= 1 << i;
+        return mask;
+    }
+
+    /// <summary>Whether the flashlight's beam may reach a box: within its range and not behind it.</summary>
+    public bool SpotReaches(in Bounds bounds)
+    {
+        var l = _lights!;
+        if (l.SpotRange <= 0f) return false;
+        if (DistanceSquared(l.SpotPosition, bounds) >= l.SpotRange * l.SpotRange) return false;
+        // Behind the lamp: every corner of the box lies on the far side of the plane the lamp faces out of.
+        var min = bounds.Min;
+        var max = bounds.Max;
+        var centre = (min + max) * 0.5f - l.SpotPosition;
+        var half = (max - min) * 0.5f;
+        var d = l.SpotDirection;
+        float reach = MathF.Abs(d.X) * half.X + MathF.Abs(d.Y) * half.Y + MathF.Abs(d.Z) * half.Z;
+        return Vector3.Dot(centre, d) + reach > 0f;
+    }
+
+    private static float DistanceSquared(Vector3 p, in Bounds b) => Vector3.DistanceSquared(Vector3.Clamp(p, b.Min, b.Max), p);
+
+    /// <summary>The variant for a material under all of this frame's lights, with the frame's and the material's uniforms set.</summary>
+    public ShaderProgram For(EngineMaterial material) =>
+        For(material, (1 << Math.Min(_lights!.PointCount, WorldShaders.MaxPointLights)) - 1, _lights.SpotRange > 0f);
+
+    /// <summary>The variant for a material lit by the lamps of a mask (see <see cref="Reaching"/>) and, if asked, the flashlight.</summary>
+    public ShaderProgram For(EngineMaterial material, int lampMask, bool spot)
     {
         var lights = _lights!;
         bool lit = material.Shader.Lit;
-        var p = Program(lit, material.Smoothness >= SpecularFrom, lights.SpotRange > 0f, lights.PointCount);
+        if (!lit) lampMask = 0;
+        var p = Program(lit, material.Smoothness >= SpecularFrom, spot && lights.SpotRange > 0f, System.Numerics.BitOperations.PopCount((uint)lampMask));
         if (p.Stamp != _frame)
         {
             p.Stamp = _frame;
             SetFrame(p, lights);
+            p.Mask = -1;
             _bound = null;
+        }
+        if (p.Mask != lampMask)
+        {
+            p.Mask = lampMask;
+            SetLamps(p, lampMask);
         }
         if (!ReferenceEquals(p, _bound) || !ReferenceEquals(material, _boundMaterial))
         {
@@ -81,6 +150,9 @@ internal sealed class LitShaders : IDisposable
             // The highlight's exponent, in base 2 for the shader's exp2.
             p.Set("shininess", (4f + material.Smoothness * 60f) * 1.442695f);
             p.Set("depthOut", material.Shader.Transparent ? 0f : 1f);
+            bool surface = material.Texture != null && !material.Shader.Transparent;
+            p.Set("relief", surface ? material.GetFloat(ReliefProperty, 0.012f) : 0f);
+            p.Set("variation", surface ? material.GetFloat(VariationProperty, 0.45f) : 0f);
         }
         return p;
     }
@@ -92,10 +164,6 @@ internal sealed class LitShaders : IDisposable
         p.Set("fogColor", _fogColor);
         p.Set("fogDensity", _fogDensity);
         p.Set("farClip", _farClip);
-        int n = Math.Min(lights.PointCount, WorldShaders.MaxPointLights);
-        p.SetArray("pointPos", _pointPositions, n);
-        p.SetArray("pointColor", _pointColors, n);
-        p.SetArray("pointInvRange2", _pointInvRange2, n);
         p.Set("spotPos", lights.SpotPosition);
         p.Set("spotDir", lights.SpotDirection);
         p.Set("spotColor", lights.SpotColor);
@@ -103,6 +171,22 @@ internal sealed class LitShaders : IDisposable
         p.Set("spotCone", lights.SpotCone);
         p.Set("moonDir", lights.MoonDirection);
         p.Set("moonColor", lights.MoonColor);
+    }
+
+    private void SetLamps(ShaderProgram p, int mask)
+    {
+        int n = 0;
+        for (int i = 0; i < _pointCount; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            _subsetPositions[n] = _pointPositions[i];
+            _subsetColors[n] = _pointColors[i];
+            _subsetInvRange2[n] = _pointInvRange2[i];
+            n++;
+        }
+        p.SetArray("pointPos", _subsetPositions, n);
+        p.SetArray("pointColor", _subsetColors, n);
+        p.SetArray("pointInvRange2", _subsetInvRange2, n);
     }
 
     private ShaderProgram Program(bool lit, bool specular, bool spot, int points)

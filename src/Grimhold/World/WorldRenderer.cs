@@ -47,13 +47,16 @@ public sealed class WorldRenderer : IDisposable
 
     /// <summary>Whether this frame's view will cover the whole window, so that the host need not clear it first.</summary>
     public bool Covers(GameRuntime runtime) =>
-        !_failed && runtime.Device.ShakeRemaining <= 0f && runtime.Scene?.FindSystem<RenderWorld>()?.MainCamera != null;
+        runtime.Canvas.CoversScreen() ||
+        (!_failed && runtime.Device.ShakeRemaining <= 0f && runtime.Scene?.FindSystem<RenderWorld>()?.MainCamera != null);
 
     public void Draw(GameRuntime runtime, int width, int height)
     {
         DrawCalls = 0;
         var scene = runtime.Scene;
         if (scene == null || width <= 0 || height <= 0 || _failed) return;
+        // An opaque backdrop over the whole window hides the view: drawing it would be paid for and never seen.
+        if (runtime.Canvas.CoversScreen()) return;
         var world = scene.FindSystem<RenderWorld>();
         var camera = world?.MainCamera;
         if (world == null || camera == null) return;
@@ -69,10 +72,15 @@ public sealed class WorldRenderer : IDisposable
             _batches.Clear();
             _gpu!.Clear();
             _scene = scene;
+            _gpu.Filtering = runtime.Quality.Current.TextureFiltering;
+            _gpu.Anisotropy = runtime.Quality.Current.Anisotropy;
+            Warm(runtime, world);
+            _gpu.Sweep();
         }
 
         var quality = runtime.Quality.Current;
         _gpu!.Filtering = quality.TextureFiltering;
+        _gpu.Anisotropy = quality.Anisotropy;
         float scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
         int w = Math.Max(1, (int)(width * scale)), h = Math.Max(1, (int)(height * scale));
         _post.Ensure(w, h);
@@ -122,6 +130,41 @@ public sealed class WorldRenderer : IDisposable
         return !_failed;
     }
 
+    /// <summary>
+    /// Everything a new scene may draw goes to the card before its first frame: meshes, textures with their mipmaps,
+    /// hidden objects' too, and the lit variants its lights can call for. Left to first sight, each would stall a
+    /// frame in the middle of play; here they add to the load, behind the last picture of the loading bar.
+    /// </summary>
+    private void Warm(GameRuntime runtime, RenderWorld world)
+    {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        _batches.Rebuild(world);
+        bool shiny = false, matte = false;
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh == null) continue;
+            if (!r.IsStatic) _gpu!.Mesh(r.Mesh);
+            var m = r.SharedMaterial;
+            _gpu!.Material(m);
+            if (!m.Shader.Lit) continue;
+            if (m.Smoothness >= LitShaders.SpecularFrom) shiny = true;
+            else matte = true;
+        }
+        int points = 0;
+        bool spot = false;
+        var lights = world.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            if (lights[i].Type == LightType.Point) points++;
+            else if (lights[i].Type == LightType.Spot) spot = true;
+        }
+        int variants = _lit.Warm(shiny, matte, spot, Math.Min(points, runtime.Quality.Current.MaxPointLights));
+        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        runtime.Log.Info($"Renderer warmed {renderers.Count} renderers and {variants} lit variants in {ms:F0} ms.");
+    }
+
     /// <summary>The sky at the far plane, behind the solid world already drawn: only the pixels that show it are shaded.</summary>
     private void DrawSky(in ViewSetup view, SceneLighting lighting, int w, int h)
     {
@@ -130,6 +173,7 @@ public sealed class WorldRenderer : IDisposable
         sky.Set("invViewProj", view.InverseViewProjection);
         sky.Set("camPos", view.Position);
         sky.Set("horizon", fog * 1.1f);
+        sky.Set("fogColor", fog);
         sky.Set("zenith", fog * 0.35f);
         sky.Set("moonDir", _lights.MoonDirection);
         sky.Set("moonColor", Vector3.Max(_lights.MoonColor, new Vector3(0.05f)));
@@ -166,7 +210,7 @@ public sealed class WorldRenderer : IDisposable
         for (int i = 0; i < visible; i++)
         {
             var b = _order[i]!;
-            DrawParts(b.Gpu, b.Material, Matrix4x4.Identity);
+            DrawParts(b.Gpu, b.Material, Matrix4x4.Identity, b.Bounds);
         }
         Array.Clear(_order, 0, visible);
         var renderers = world.Renderers;
@@ -188,7 +232,7 @@ public sealed class WorldRenderer : IDisposable
             var b = batches[i];
             if (!b.Material.Shader.Transparent || !view.Sees(b.Bounds)) continue;
             Blend(b.Material);
-            DrawParts(b.Gpu, b.Material, Matrix4x4.Identity);
+            DrawParts(b.Gpu, b.Material, Matrix4x4.Identity, b.Bounds);
             Raylib.EndBlendMode();
         }
         for (int i = 0; i < renderers.Count; i++)
@@ -242,13 +286,13 @@ public sealed class WorldRenderer : IDisposable
         var m = r.Transform.LocalToWorld;
         var b = Engine.Physics.Bounds.Transform(r.Mesh!.Bounds, m);
         if (!view.Sees(b)) return;
-        DrawParts(_gpu!.Mesh(r.Mesh), r.SharedMaterial, Matrix4x4.Transpose(m));
+        DrawParts(_gpu!.Mesh(r.Mesh), r.SharedMaterial, Matrix4x4.Transpose(m), b);
     }
 
-    private void DrawParts(GpuMesh gpu, EngineMaterial material, Matrix4x4 model)
+    private void DrawParts(GpuMesh gpu, EngineMaterial material, Matrix4x4 model, in Engine.Physics.Bounds bounds)
     {
         var rm = _gpu!.Material(material);
-        rm.Shader = _lit.For(material).Shader;
+        rm.Shader = _lit.For(material, _lit.Reaching(bounds), _lit.SpotReaches(bounds)).Shader;
         var parts = gpu.Parts;
         for (int i = 0; i < parts.Length; i++)
         {
@@ -332,6 +376,14 @@ public sealed class WorldRenderer : IDisposable
             float amp = height * 0.012f * MathF.Min(1f, shake / 0.35f);
             dest.X = (_shake.NextSingle() * 2f - 1f) * amp;
             dest.Y = (_shake.NextSingle() * 2f - 1f) * amp;
+        }
+        if (_post.Width < width || _post.Height < height)
+        {
+            // The final pass shades the view's own pixels; the window gets a plain bilinear upscale of them.
+            _post.Pass(final);
+            _post.Present(null, dest);
+            DrawCalls += 2;
+            return;
         }
         _post.Present(final, dest);
         DrawCalls++;

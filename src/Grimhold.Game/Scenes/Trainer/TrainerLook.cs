@@ -8,14 +8,15 @@ namespace Grimhold.Game.Scenes.Trainer;
 /// <summary>The materials of the training yard, made once per scene build: the world's surfaces and a few of its own.</summary>
 internal sealed class TrainerLook
 {
-    private readonly WorldMaterials _world = new();
+    private readonly WorldMaterials _world;
 
-    public TrainerLook()
+    public TrainerLook(PictureCache? cache = null)
     {
-        Sheet = Tinted("Sheet", Textures.Rust(21), 3f, new UiColor(0.42f, 0.5f, 0.55f), 0.3f);
-        Dirt = Tinted("Dirt", Textures.Grass(22), 4f, new UiColor(0.55f, 0.45f, 0.35f), 0f);
-        Sand = Tinted("Sand", Textures.Plaster(23), 2f, new UiColor(0.62f, 0.52f, 0.38f), 0f);
-        Plywood = Tinted("Plywood", Textures.Wood(24), 1.5f, new UiColor(1f, 0.95f, 0.8f), 0.05f);
+        _world = new WorldMaterials(cache);
+        Sheet = Tinted("Sheet", _world.Picture("rust21", () => Textures.Rust(21)), 3f, new UiColor(0.42f, 0.5f, 0.55f), 0.3f);
+        Dirt = Tinted("Dirt", _world.Picture("grass22", () => Textures.Grass(22)), 4f, new UiColor(0.55f, 0.45f, 0.35f), 0f);
+        Sand = Tinted("Sand", _world.Picture("plaster23", () => Textures.Plaster(23)), 2f, new UiColor(0.62f, 0.52f, 0.38f), 0f);
+        Plywood = Tinted("Plywood", _world.Picture("wood24", () => Textures.Wood(24)), 1.5f, new UiColor(1f, 0.95f, 0.8f), 0.05f);
     }
 
     public Material Asphalt => _world.Asphalt;

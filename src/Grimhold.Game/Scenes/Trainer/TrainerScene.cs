@@ -19,7 +19,7 @@ public sealed class TrainerScene : SceneDefinition
     public override IEnumerable<float> Build(Scene scene)
     {
         Night(scene);
-        var look = new TrainerLook();
+        var look = new TrainerLook(scene.Runtime.Pictures);
         var scenery = new TrainerScenery(scene);
         TrainerYard.Build(scene, scenery, look);
         yield return 0.3f;
@@ -29,6 +29,10 @@ public sealed class TrainerScene : SceneDefinition
 
         var player = FirstPersonPlayer.Create(scene, TrainerCourse.Start, 0f, new PlayerOptions { PistolRounds = 6, Seed = 4517 });
         player.Camera.FarClip = 120f;
+        // X switches the hand lamp, as everywhere with a player.
+        var torch = player.GameObject.Add<Interaction.FlashlightToggle>();
+        torch.lightGO = player.Flashlight.GameObject;
+        torch.isOn = player.Flashlight.GameObject.ActiveSelf;
         var director = player.GameObject.Add<Levels.Trainer>();
         // The tutorial's shotgun comes loaded and with no spares.
         player.GameObject.Add<BonusBulletRemove>();
