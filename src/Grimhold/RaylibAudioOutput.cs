@@ -117,7 +117,9 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private void Apply(Voice voice, AudioSource source)
     {
         voice.Loop = source.Loop;
-        Raylib.SetSoundVolume(voice.Sound, source.Volume);
+        Raylib.SetSoundVolume(voice.Sound, source.EffectiveVolume);
+        // The mixer's pan runs from 1 (left ear) to 0 (right ear), 0.5 in the middle.
+        Raylib.SetSoundPan(voice.Sound, 0.5f - 0.5f * source.Pan);
         Raylib.SetSoundPitch(voice.Sound, Math.Clamp(MathF.Abs(source.Pitch), 0.05f, 4f));
     }
 

@@ -3,7 +3,7 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Engine.Audio;
 
 /// <summary>Plays a clip on a scene object: from the start, looped or once, with volume and pitch.</summary>
-public sealed class AudioSource : Component
+public sealed partial class AudioSource : Component
 {
     private float _volume = 1f;
     private float _pitch = 1f;
@@ -63,6 +63,7 @@ public sealed class AudioSource : Component
 
     protected internal override void OnRemoved()
     {
+        if (_spatial) Runtime.Audio.Unplace(this);
         if (PlayToEnd && !Loop) return;
         Runtime.Audio.Output.Stop(this);
     }

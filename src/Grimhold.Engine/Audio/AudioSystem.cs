@@ -1,3 +1,5 @@
+using System.Numerics;
+using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Audio;
@@ -6,6 +8,7 @@ namespace Grimhold.Engine.Audio;
 public sealed class AudioSystem
 {
     private readonly List<AudioSource> _scratch = new();
+    private readonly List<AudioSource> _placed = new();
     private float _masterVolume = 1f;
 
     public AudioSystem(IAudioOutput output) => Output = output;
@@ -16,6 +19,58 @@ public sealed class AudioSystem
     {
         get => _masterVolume;
         set => _masterVolume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+    }
+
+    internal void Place(AudioSource source)
+    {
+        if (!_placed.Contains(source)) _placed.Add(source);
+    }
+
+    internal void Unplace(AudioSource source) => _placed.Remove(source);
+
+    /// <summary>Once a frame, after the scripts moved things: each placed source's gain and pan from the scene's main camera.</summary>
+    internal void PlaceSources(Scene scene)
+    {
+        var listener = scene.FindSystem<RenderWorld>()?.MainCamera?.Transform;
+        for (int i = 0; i < _placed.Count; i++)
+        {
+            var s = _placed[i];
+            // A last sound outliving its scene keeps the mix it had.
+            if (s.Scene != scene) continue;
+            if (listener == null)
+            {
+                s.SetMix(1f, 0f);
+                continue;
+            }
+            Spatialise(listener.Position, listener.Rotation, s.Transform.Position, s.MinDistance, s.MaxDistance, out var gain, out var pan);
+            s.SetMix(gain, pan);
+        }
+    }
+
+    /// <summary>Gain and pan of a source heard by a listener: full within the near distance, fading to silence at the far one.</summary>
+    public static void Spatialise(Vector3 listener, Quaternion facing, Vector3 source, float near, float far, out float gain, out float pan)
+    {
+        var offset = source - listener;
+        float d = offset.Length();
+        near = MathF.Max(0.01f, near);
+        far = MathF.Max(near + 0.01f, far);
+        if (d <= near) gain = 1f;
+        else if (d >= far) gain = 0f;
+        else
+        {
+            // Inverse distance, as a voice carries, bent down to nothing at the far distance.
+            float t = (d - near) / (far - near);
+            gain = near / d * (1f - t * t);
+        }
+        if (d < 1e-4f)
+        {
+            pan = 0f;
+            return;
+        }
+        var local = Vector3.Transform(offset, Quaternion.Inverse(facing));
+        // Close sources pan less: at the listener's ear a sound fills both.
+        float side = Math.Clamp(local.X / d, -1f, 1f);
+        pan = side * Math.Clamp(d / near, 0f, 1f);
     }
 
     /// <summary>Starts the play-on-enable sources of a scene that has just gone live.</summary>

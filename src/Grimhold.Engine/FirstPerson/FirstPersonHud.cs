@@ -31,6 +31,9 @@ public sealed class FirstPersonHud : Script
     private bool _shownPointerMode;
     private Vector2 _stickRest;
     private Picture? _bulletPicture, _shellPicture;
+    private int _shownItems = -1;
+    private readonly List<Image> _itemIcons = new();
+    private readonly Dictionary<string, Picture> _itemPictures = new(StringComparer.Ordinal);
 
     public FirstPersonPlayer Player { get; private set; } = null!;
     public GameObject Root { get; private set; } = null!;
@@ -48,6 +51,9 @@ public sealed class FirstPersonHud : Script
     public Image DamageFlash { get; private set; } = null!;
     public Label PointerHint { get; private set; } = null!;
     public Radar Radar { get; private set; } = null!;
+
+    /// <summary>The row of carried items under the health bar; its icons are named "Item" followed by the item's name.</summary>
+    public UiElement ItemRow { get; private set; } = null!;
 
     /// <summary>Holds the two reticle icons; it fades while the player aims down the sights.</summary>
     public UiElement Reticle { get; private set; } = null!;
@@ -69,6 +75,8 @@ public sealed class FirstPersonHud : Script
     public static FirstPersonHud Create(Scene scene, GameObject canvasRoot, FirstPersonPlayer player)
     {
         var root = scene.Create(RootName, canvasRoot);
+        // The HUD shows the player's state; a save holds that state, not the icons' flags.
+        root.Transient = true;
         root.Add<UiElement>().Stretch();
         var hud = root.Add<FirstPersonHud>();
         hud.Player = player;
@@ -180,6 +188,9 @@ public sealed class FirstPersonHud : Script
         AmmoText.Bold = true;
         WeaponText = Text(scene, root, "WeaponText", "", -360, 120, 300, 34, 26f, TextAlign.Right, 1f, 0f);
         WeaponText.Color = UiColor.Rgb(190, 180, 168, 220);
+
+        ItemRow = Element<UiElement>(scene, "ItemRow", root);
+        ItemRow.At(560, 122, 440, 64, 0f, 0f);
     }
 
     private void BuildStick(Scene scene, GameObject root)
@@ -201,7 +212,32 @@ public sealed class FirstPersonHud : Script
         if (p == null || p.GameObject.IsDestroyed) return;
         UpdateHealth(p);
         UpdateAmmo(p);
+        UpdateItems(p);
         UpdateControls(p);
+    }
+
+    private void UpdateItems(FirstPersonPlayer p)
+    {
+        var inv = p.Inventory;
+        if (inv.ItemsVersion == _shownItems) return;
+        _shownItems = inv.ItemsVersion;
+        var items = inv.Items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (i == _itemIcons.Count)
+            {
+                var icon = Element<Image>(Scene, "Item", ItemRow.GameObject);
+                icon.Color = UiColor.Rgb(226, 206, 150, 235);
+                _itemIcons.Add(icon);
+            }
+            var img = _itemIcons[i];
+            if (!_itemPictures.TryGetValue(items[i], out var pic)) _itemPictures[items[i]] = pic = HudPictures.ItemIcon(items[i]);
+            img.Picture = pic;
+            img.GameObject.Name = "Item" + items[i];
+            img.At(32 + i * 70, 32, 60, 60, 0f, 0.5f);
+            img.GameObject.SetActive(true);
+        }
+        for (int i = items.Count; i < _itemIcons.Count; i++) _itemIcons[i].GameObject.SetActive(false);
     }
 
     private void UpdateHealth(FirstPersonPlayer p)

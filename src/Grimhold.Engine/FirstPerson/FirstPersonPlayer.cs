@@ -12,7 +12,7 @@ namespace Grimhold.Engine.FirstPerson;
 /// <summary>The first-person player: the object tagged "Player" with its body, camera, flashlight, input, controller, inventory, weapons and damage handler.</summary>
 /// <remarks>
 /// <see cref="Create"/> builds it all. The object's position is the player's feet. The object is named "Player"; its
-/// state (place, view, health, weapons and ammunition) goes into save slots under that name.
+/// state (place, view, health, weapons, ammunition and items) goes into save slots under its save path.
 /// </remarks>
 public sealed class FirstPersonPlayer : Script, ISaveable
 {
@@ -39,8 +39,6 @@ public sealed class FirstPersonPlayer : Script, ISaveable
 
     /// <summary>The player's own audio source (the damage handler's: hurt and death sounds).</summary>
     public AudioSource Audio { get; private set; } = null!;
-
-    public string SaveKey => GameObject.Name;
 
     /// <summary>Builds the player at its feet's position, facing the yaw (degrees, clockwise from +Z seen from above).</summary>
     public static FirstPersonPlayer Create(Scene scene, Vector3 position, float yawDegrees, PlayerOptions? options = null)
@@ -166,6 +164,8 @@ public sealed class FirstPersonPlayer : Script, ISaveable
         var banks = new JsonArray();
         foreach (var b in Inventory.LooseAmmo)
             banks.Add(new JsonObject { ["type"] = b.UnitType, ["count"] = b.Count, ["capacity"] = b.Capacity });
+        var items = new JsonArray();
+        foreach (var item in Inventory.Items) items.Add(item);
         return new JsonObject
         {
             ["position"] = new JsonArray(p.X, p.Y, p.Z),
@@ -176,6 +176,7 @@ public sealed class FirstPersonPlayer : Script, ISaveable
             ["current"] = Weapons.CurrentIndex,
             ["hidden"] = Weapons.IsHidden,
             ["banks"] = banks,
+            ["items"] = items,
         };
     }
 
@@ -211,6 +212,12 @@ public sealed class FirstPersonPlayer : Script, ISaveable
                 int capacity = node["capacity"] is JsonValue cap ? (int)cap : 999;
                 Inventory.LooseAmmo.Add(new AmmoBank(type, count, capacity));
             }
+        }
+        if (state["items"] is JsonArray items)
+        {
+            Inventory.ClearItems();
+            foreach (var node in items)
+                if (node is JsonValue v && v.TryGetValue<string>(out var item)) Inventory.AddItem(item);
         }
     }
 }

@@ -86,6 +86,40 @@ public static class HudPictures
         return MathF.Min(lobes, point);
     });
 
+    /// <summary>An old door key: a ring bow, a shaft and two teeth.</summary>
+    public static Picture KeyIcon() => Draw(96, p => Min(
+        Ring(p, new(28, 48), 14f, 5f),
+        Capsule(p, new(42, 48), new(84, 48), 4.5f),
+        Box(p, new(70, 60), new(4, 8), 1f),
+        Box(p, new(80, 58), new(3.5f, 6), 1f)));
+
+    /// <summary>A first-aid case with a cross cut out of it.</summary>
+    public static Picture FirstAidIcon() => Draw(96, p =>
+    {
+        float body = Box(p, new(48, 54), new(38, 28), 7f);
+        float handle = MathF.Max(Box(p, new(48, 22), new(14, 7), 4f), -Box(p, new(48, 24), new(8, 4), 2f));
+        float cross = MathF.Min(Box(p, new(48, 54), new(6, 18), 1f), Box(p, new(48, 54), new(18, 6), 1f));
+        return MathF.Min(MathF.Max(body, -cross), handle);
+    });
+
+    /// <summary>A tool box: a lid line, a latch and a handle over it.</summary>
+    public static Picture ToolBoxIcon() => Draw(96, p =>
+    {
+        float body = MathF.Max(Box(p, new(48, 60), new(40, 22), 4f), -Box(p, new(48, 52), new(40, 1.5f), 0f));
+        float latch = Box(p, new(48, 52), new(6, 5), 1f);
+        float handle = MathF.Max(Ring(p, new(48, 40), 16f, 4f), p.Y - 36f);
+        return Min(body, latch, handle);
+    });
+
+    /// <summary>The icon of a named item; a plain disc for a name the HUD does not know.</summary>
+    public static Picture ItemIcon(string name) => name switch
+    {
+        ItemNames.Key => KeyIcon(),
+        ItemNames.FirstAid => FirstAidIcon(),
+        ItemNames.ToolBox => ToolBoxIcon(),
+        _ => Draw(96, p => Circle(p, new(48, 48), 30f)),
+    };
+
     /// <summary>The radar's disc: a dark face with range rings and a cross, a bright rim.</summary>
     public static Picture RadarFace(int size = 256)
     {

@@ -2,7 +2,7 @@ using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.FirstPerson;
 
-/// <summary>What the player carries: the weapons with the rounds loaded in them, and one loose-ammunition bank per unit type.</summary>
+/// <summary>What the player carries: the weapons with the rounds loaded in them, one loose-ammunition bank per unit type, and named items (<see cref="ItemNames"/>).</summary>
 /// <remarks>
 /// <see cref="LooseAmmo"/> is a plain list so a game script may walk it by index and remove banks; a bank removed from
 /// it is gone, and a reload of that unit type finds nothing until a pickup brings a new bank.
@@ -10,6 +10,7 @@ namespace Grimhold.Engine.FirstPerson;
 public sealed class Inventory : Component
 {
     private readonly List<Weapon> _weapons = new();
+    private readonly List<string> _items = new();
 
     /// <summary>The loose-ammunition banks, at most one per unit type when filled through <see cref="AddAmmo"/>.</summary>
     public List<AmmoBank> LooseAmmo { get; } = new();
@@ -81,6 +82,39 @@ public sealed class Inventory : Component
         for (int i = 0; i < _weapons.Count; i++)
             if (string.Equals(_weapons[i].Data.Name, name, StringComparison.Ordinal)) return _weapons[i];
         return null;
+    }
+
+    /// <summary>The named items carried (a key, the first-aid kit, the tool box), in the order they were taken.</summary>
+    public IReadOnlyList<string> Items => _items;
+
+    /// <summary>Counts every change of the items, so the HUD redraws its row only when it must.</summary>
+    public int ItemsVersion { get; private set; }
+
+    public bool HasItem(string name) => _items.Contains(name);
+
+    /// <summary>Takes the item; false when it is carried already (an item is carried once) or the name is empty.</summary>
+    public bool AddItem(string name)
+    {
+        if (string.IsNullOrEmpty(name) || HasItem(name)) return false;
+        _items.Add(name);
+        ItemsVersion++;
+        return true;
+    }
+
+    /// <summary>Uses up or drops the item; whether it was carried.</summary>
+    public bool RemoveItem(string name)
+    {
+        int i = _items.IndexOf(name);
+        if (i < 0) return false;
+        _items.RemoveAt(i);
+        ItemsVersion++;
+        return true;
+    }
+
+    internal void ClearItems()
+    {
+        _items.Clear();
+        ItemsVersion++;
     }
 
     internal void AddWeapon(Weapon weapon) => _weapons.Add(weapon);

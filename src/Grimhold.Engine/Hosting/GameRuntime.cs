@@ -95,6 +95,7 @@ public sealed class GameRuntime : IDisposable
             scene.RunSequences(Clock);
             Scenes.AdvanceAsync();
             scene.RunLateUpdate();
+            Audio.PlaceSources(scene);
             Gui.Begin(Input, Canvas.ScreenWidth, Canvas.ScreenHeight);
             scene.RunGui(Gui);
             Canvas.Collect(scene);

@@ -13,7 +13,7 @@ namespace Grimhold.Engine.Hosting;
 /// `Type.field` names a field or property of the first script of that type in the scene; a plain name, the first
 /// object with that name. A failed expectation stops the run with its line, what was expected and what was found.
 /// </remarks>
-public sealed class ScenarioRunner
+public sealed partial class ScenarioRunner
 {
     public const int Passed = 0;
     public const int ExpectationFailed = 1;
@@ -117,6 +117,7 @@ public sealed class ScenarioRunner
             "key" => args.Length == 1 && Enum.TryParse<Key>(args[0], out var k) && k != Key.None && quoted == null,
             "enter" or "exit" => args.Length == 1 && quoted == null,
             "dump" => args.Length == 0 && quoted == null,
+            "use" or "save" or "restore" => ValidLevelStep(verb, args, quoted),
             "expect" => ValidExpect(args, quoted),
             _ => false,
         };
@@ -139,6 +140,7 @@ public sealed class ScenarioRunner
             "field" => (a.Length == 3 && quoted == null) || (a.Length == 2 && quoted != null),
             "log" => a.Length == 1 && quoted != null,
             "played" => (a.Length == 2 || (a.Length == 3 && bool.TryParse(a[2], out _))) && quoted == null,
+            "item" or "health" => ValidLevelExpect(a, quoted),
             _ => false,
         };
     }
@@ -192,6 +194,12 @@ public sealed class ScenarioRunner
             case "dump":
                 _output.Write(Dump());
                 return null;
+            case "use":
+                return Use(a[0]);
+            case "save":
+                return SaveSlot();
+            case "restore":
+                return RestoreSlot();
             default:
                 return Expect(a, s.Quoted);
         }
@@ -214,7 +222,7 @@ public sealed class ScenarioRunner
 
     private string? Click(string target)
     {
-        var scene = Runtime.Scene;
+        var scene = SceneAsSeen();
         if (scene == null) return "no scene is loaded";
         Button? button = null;
         int dot = target.IndexOf('.');
@@ -239,6 +247,8 @@ public sealed class ScenarioRunner
                 if (dot > 0 ? b.IsBoundTo(target[..dot], target[(dot + 1)..]) : b.Name == target) exists = true;
             return exists ? $"the button for {target} is hidden or not interactable" : $"no button is bound to {target}";
         }
+        var cover = CoverOf(button);
+        if (cover != null) return cover;
         Runtime.Canvas.QueueClick(button);
         _host.Frame();
         return null;
@@ -359,6 +369,10 @@ public sealed class ScenarioRunner
                 return Close(Runtime.Audio.MasterVolume, F(a[1])) ? null : $"expected master volume {a[1]}, found {Runtime.Audio.MasterVolume.ToString(CultureInfo.InvariantCulture)}";
             case "quality":
                 return Runtime.Quality.Level == int.Parse(a[1], CultureInfo.InvariantCulture) ? null : $"expected quality {a[1]}, found {Runtime.Quality.Level}";
+            case "item":
+                return ExpectItem(a[1], bool.Parse(a[2]));
+            case "health":
+                return ExpectHealth(a[1], F(a[2]));
             case "field":
                 return ExpectField(a[1], a.Length == 3 ? a[2] : quoted!, a.Length == 2);
             case "log":

@@ -33,6 +33,29 @@ public sealed class GameObject
 
     public GameObject? Parent => Transform.Parent?.GameObject;
 
+    /// <summary>
+    /// The object's key in saved level state: its name and its parents' names joined by '/', fixed when the scene's
+    /// builder finished; a repeated path gets "#2", "#3" in creation order. Null for objects made later.
+    /// </summary>
+    public string? SavePath { get; internal set; }
+
+    /// <summary>Kept out of saved level state with its children: panels and HUD that follow the game, not the level.</summary>
+    public bool Transient { get; set; }
+
+    /// <summary>This object or one above it is <see cref="Transient"/>.</summary>
+    public bool InTransient
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.Parent)
+                if (o.Transient) return true;
+            return false;
+        }
+    }
+
+    /// <summary>The active flag the builder left, against which a save records changes.</summary>
+    internal bool BuiltActive { get; set; }
+
     public void SetActive(bool active)
     {
         if (_activeSelf == active || IsDestroyed) return;

@@ -12,6 +12,8 @@ public sealed class Scene
     private readonly List<Sequence> _sequences = new();
     private readonly List<GameObject> _toDestroy = new();
     private readonly List<ISceneSystem> _systems = new();
+    private readonly Dictionary<string, GameObject> _byPath = new(StringComparer.Ordinal);
+    private readonly List<string> _destroyedPaths = new();
     private bool _live;
 
     internal Scene(GameRuntime runtime, string name)
@@ -27,6 +29,9 @@ public sealed class Scene
     public IReadOnlyList<Sequence> Sequences => _sequences;
     public bool Unloaded { get; private set; }
 
+    /// <summary>Frames this scene has run since it went live; 0 until its scripts first started.</summary>
+    public int FramesRun { get; private set; }
+
     /// <summary>Per-scene services (physics world, canvas, navigation) keyed by type.</summary>
     public IReadOnlyList<ISceneSystem> Systems => _systems;
 
@@ -39,15 +44,33 @@ public sealed class Scene
     }
 
     /// <summary>Adds a per-scene system, or returns the one of the same type already there.</summary>
+    /// <remarks>Systems step in <see cref="StepOrder"/>, whatever order a builder first touched them in.</remarks>
     public T System<T>() where T : class, ISceneSystem, new()
     {
         foreach (var s in _systems)
             if (s is T t) return t;
         var created = new T();
-        _systems.Add(created);
+        int order = StepOrder(created);
+        int at = _systems.Count;
+        while (at > 0 && StepOrder(_systems[at - 1]) > order) at--;
+        _systems.Insert(at, created);
         created.Attach(this);
         return created;
     }
+
+    /// <summary>
+    /// The fixed order in which scene systems step in each phase: physics, then navigation (it reads the bodies),
+    /// animation, tweens, then rendering and lighting (they read the final poses); anything else after them.
+    /// </summary>
+    public static int StepOrder(ISceneSystem system) => system switch
+    {
+        Physics.PhysicsWorld => 0,
+        Navigation.NavGrid => 1,
+        Animation.AnimationSystem => 2,
+        Tweening.TweenSystem => 3,
+        Rendering.RenderWorld or Rendering.SceneLighting => 4,
+        _ => 5,
+    };
 
     public T? FindSystem<T>() where T : class, ISceneSystem
     {
@@ -130,6 +153,43 @@ public sealed class Scene
                 StopSequences(s, null);
             }
         }
+    }
+
+    /// <summary>The object the builder made with this <see cref="GameObject.SavePath"/>, if it is still in the scene.</summary>
+    public GameObject? FindByPath(string path) =>
+        _byPath.TryGetValue(path, out var go) && !go.IsDestroyed && !go.PendingDestroy ? go : null;
+
+    /// <summary>The save paths of objects the builder made that have been destroyed since, in the order they went.</summary>
+    public IReadOnlyList<string> DestroyedPaths => _destroyedPaths;
+
+    /// <summary>Called when the builder has finished, before any saved state is applied: fixes every object's save path.</summary>
+    internal void MarkBuilt()
+    {
+        _byPath.Clear();
+        for (int i = 0; i < _objects.Count; i++)
+            if (_objects[i].Parent == null) MarkPath(_objects[i], null);
+    }
+
+    private void MarkPath(GameObject go, string? parentPath)
+    {
+        var path = parentPath == null ? go.Name : parentPath + "/" + go.Name;
+        if (_byPath.ContainsKey(path))
+        {
+            int n = 2;
+            while (_byPath.ContainsKey(path + "#" + n)) n++;
+            path = path + "#" + n;
+        }
+        go.SavePath = path;
+        go.BuiltActive = go.ActiveSelf;
+        _byPath[path] = go;
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) MarkPath(children[i].GameObject, path);
+    }
+
+    /// <summary>Removes the objects asked for at once, before the scene goes live (a restore of destroyed objects).</summary>
+    internal void FlushBeforeLive()
+    {
+        if (!_live) FlushDestroyed();
     }
 
     /// <summary>Called once the builder has finished: scripts on active objects wake in creation order.</summary>
@@ -229,6 +289,7 @@ public sealed class Scene
 
     internal void RunStartAndUpdate()
     {
+        FramesRun++;
         int n = _scripts.Count;
         for (int i = 0; i < n; i++)
         {
@@ -309,10 +370,10 @@ public sealed class Scene
         _sequences.RemoveAll(static s => s.Finished);
     }
 
-    private void Remove(GameObject go)
+    private void Remove(GameObject go, bool withParent = false)
     {
         if (go.IsDestroyed) return;
-        for (int i = go.Transform.ChildCount - 1; i >= 0; i--) Remove(go.Transform.Children[i].GameObject);
+        for (int i = go.Transform.ChildCount - 1; i >= 0; i--) Remove(go.Transform.Children[i].GameObject, true);
         // By index: OnDestroy may add to the object or the scene (an effect left behind).
         var comps = go.Components;
         int n = comps.Count;
@@ -325,6 +386,8 @@ public sealed class Scene
             }
         }
         go.IsDestroyed = true;
+        // A subtree is recorded by its top: the children go with it when it is destroyed again.
+        if (go.SavePath != null && !withParent && !go.InTransient) _destroyedPaths.Add(go.SavePath);
         // After the hooks, so a sequence that OnDisable or OnDestroy started ends with its owner too.
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Script s) StopSequences(s, null);
@@ -345,6 +408,8 @@ public sealed class Scene
         for (int i = 0; i < _objects.Count; i++)
             if (!_objects[i].IsDestroyed) Remove(_objects[i]);
         foreach (var s in _systems) s.Detach();
+        _destroyedPaths.Clear();
+        _byPath.Clear();
         Unloaded = true;
     }
 }

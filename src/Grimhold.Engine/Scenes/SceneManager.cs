@@ -133,6 +133,7 @@ public sealed class SceneManager
         Current?.Unload();
         Current = scene;
         _runtime.Clock.ResetSceneTime();
+        scene.MarkBuilt();
         if (afterBuild != null)
         {
             try

@@ -5,10 +5,11 @@ using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Storage;
 
-/// <summary>Numbered save slots: the registered state of the current scene plus the scene's name, one JSON file each.</summary>
+/// <summary>Numbered save slots: the level state of the current scene (<see cref="LevelState"/>) and its name, one JSON file each.</summary>
 public sealed class SaveKit
 {
-    private const int FormatVersion = 1;
+    /// <summary>2: the level's destroyed objects and active flags beside the scripts' state; 1 held the scripts' state only.</summary>
+    public const int FormatVersion = 2;
     private readonly GameRuntime _runtime;
     private readonly string? _folder;
     private readonly Dictionary<int, JsonObject> _memory = new();
@@ -22,45 +23,32 @@ public sealed class SaveKit
 
     public string? SlotPath(int slot) => _folder == null ? null : Path.Combine(_folder, $"slot{slot}.json");
 
-    /// <summary>Records the current scene's registered state and name in the slot, replacing what it held.</summary>
-    public void Save(int slot)
+    /// <summary>Records the current scene's level state and name in the slot, replacing what it held.</summary>
+    /// <returns>Whether the slot reached the disk; false keeps it in memory for this session only.</returns>
+    public bool Save(int slot)
     {
         var scene = _runtime.Scenes.Current;
-        if (scene == null) return;
-        var states = new JsonObject();
-        var savers = new List<ISaveable>();
-        scene.FindAll(savers, includeInactive: true);
-        foreach (var s in savers)
-        {
-            try
-            {
-                var state = s.CaptureState();
-                // A copy: the slot must not change when the script later changes the node it handed over.
-                if (state != null) states[s.SaveKey] = state.DeepClone();
-            }
-            catch (Exception e)
-            {
-                _runtime.Log.Error($"Saving the state of '{s.SaveKey}' failed: {e.Message}");
-            }
-        }
+        if (scene == null) return false;
         var root = new JsonObject
         {
             ["format"] = FormatVersion,
             ["scene"] = scene.Name,
             ["saved"] = DateTime.UtcNow.ToString("o"),
-            ["state"] = states,
         };
+        foreach (var (key, node) in LevelState.Capture(scene).ToJson().ToList()) root[key] = node?.DeepClone();
         _memory[slot] = root;
         var path = SlotPath(slot);
-        if (path == null || _writeFailed) return;
+        if (path == null || _writeFailed) return false;
         try
         {
             AtomicFile.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _writeFailed = true;
             _runtime.Log.Warn($"Save slots cannot be written to '{_folder}' ({e.Message}); keeping them in memory for this session.");
+            return false;
         }
     }
 
@@ -80,8 +68,8 @@ public sealed class SaveKit
             _runtime.Log.Warn($"Save slot {slot} names no scene of this build; nothing restored.");
             return false;
         }
-        var states = root["state"] as JsonObject;
-        return _runtime.Scenes.Load(sceneName, scene => Apply(scene, states));
+        var state = LevelState.FromJson(root);
+        return _runtime.Scenes.Load(sceneName, state.ApplyTo);
     }
 
     public void Delete(int slot)
@@ -99,25 +87,6 @@ public sealed class SaveKit
         }
     }
 
-    private void Apply(Scene scene, JsonObject? states)
-    {
-        if (states == null) return;
-        var savers = new List<ISaveable>();
-        scene.FindAll(savers, includeInactive: true);
-        foreach (var s in savers)
-        {
-            if (states[s.SaveKey] is not { } state) continue;
-            try
-            {
-                s.RestoreState(state.DeepClone());
-            }
-            catch (Exception e)
-            {
-                _runtime.Log.Error($"Restoring the state of '{s.SaveKey}' failed: {e.Message}");
-            }
-        }
-    }
-
     private JsonObject? Read(int slot)
     {
         if (_memory.TryGetValue(slot, out var cached)) return cached;
@@ -126,7 +95,7 @@ public sealed class SaveKit
         try
         {
             var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
-            if ((int?)root["format"] is not FormatVersion) throw new JsonException("unknown format");
+            if ((int?)root["format"] is not (>= 1 and <= FormatVersion)) throw new JsonException("unknown format");
             if (root["scene"] is not JsonValue scene || !scene.TryGetValue<string>(out _)) throw new JsonException("no scene name");
             _memory[slot] = root;
             return root;

@@ -194,6 +194,30 @@ public sealed class Canvas
         return false;
     }
 
+    /// <summary>The element a pointer at the centre of this one would reach first, drawn above it, or null when it is uncovered.</summary>
+    /// <remarks>The element's own children count as part of it. The draw list is gathered afresh from the scene.</remarks>
+    public UiElement? CoverOf(Scene scene, UiElement element)
+    {
+        Collect(scene);
+        int index = _drawList.IndexOf(element);
+        if (index < 0) return null;
+        var centre = element.ComputeRect(this).Center;
+        for (int j = _drawList.Count - 1; j > index; j--)
+        {
+            var e = _drawList[j];
+            if (!e.BlocksPointer || e.EffectiveAlpha <= 0.01f || IsWithin(e.GameObject, element.GameObject)) continue;
+            if (e.ComputeRect(this).Contains(centre)) return e;
+        }
+        return null;
+    }
+
+    private static bool IsWithin(GameObject o, GameObject ancestor)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
     /// <summary>Clicks the button in the next frame, where a pointer click would land (scenarios, keyboard navigation).</summary>
     public void QueueClick(Button button) => _queuedClick = button;
 

@@ -18,10 +18,11 @@ public static class GameScenes
         registry.Add(new StoryScene());
         registry.Add(new Trainer.TrainerScene());
         registry.Add(new LevelA.LevelAScene());
-        registry.Add(new PlaceholderScene("LevelB"));
+        registry.Add(new LevelB.LevelBScene());
         registry.Add(new PlaceholderScene("LevelC"));
         registry.Add(new FinalScene());
         registry.Add(new Gallery.GalleryScene());
+        registry.Add(new Bestiary.BestiaryScene());
         return registry;
     }
 }

@@ -168,6 +168,27 @@ public class HudTests
         Assert.Equal("12 / 0", hud.AmmoText.Text);
     }
 
+    [Fact]
+    public void The_item_row_shows_one_icon_per_carried_item_in_the_order_taken_and_drops_the_ones_given_up()
+    {
+        using var w = new KitWorld(hud: true);
+        var inv = w.Player.Inventory;
+        Assert.True(inv.AddItem(ItemNames.ToolBox));
+        Assert.True(inv.AddItem(ItemNames.Key));
+        Assert.False(inv.AddItem(ItemNames.Key));
+        w.Frame();
+        string[] Shown() => w.Hud!.ItemRow.GameObject.Transform.Children
+            .Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.Name).ToArray();
+        Assert.Equal(["ItemToolBox", "ItemKey"], Shown());
+        var toolBox = w.Scene.Find("ItemToolBox")!.Get<Image>()!;
+        Assert.NotNull(toolBox.Picture);
+
+        inv.RemoveItem(ItemNames.ToolBox);
+        inv.AddItem(ItemNames.FirstAid);
+        w.Frame();
+        Assert.Equal(["ItemKey", "ItemFirstAid"], Shown());
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f, 20f, 0f, 0.5f)]
     [InlineData(0f, 20f, 0f, 0f, 0.5f, 0f)]

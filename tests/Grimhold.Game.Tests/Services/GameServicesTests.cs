@@ -44,6 +44,7 @@ public sealed class GameServicesTests
             click GameServices.OpenLeaderboard
             expect active LocalServiceScreens.LeaderboardPanel true
             expect text BestScoreValue "100"
+            click LocalServiceScreens.CloseLeaderboard
             click GameServices.SignOut
             """);
         Assert.False(game.Runtime.Games.SignedIn);

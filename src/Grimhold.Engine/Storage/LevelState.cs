@@ -1,0 +1,143 @@
+using System.Text.Json.Nodes;
+using Grimhold.Engine.Scenes;
+
+namespace Grimhold.Engine.Storage;
+
+/// <summary>
+/// A level as it is: which of the objects its builder made were destroyed, which changed their active flag, and the
+/// state of its <see cref="ISaveable"/> components, keyed by save paths. Applied to a freshly built scene before its
+/// scripts wake, it puts the level back as it was.
+/// </summary>
+/// <remarks>
+/// Only changes against the built scene are recorded, so a slot stays small and an object added to the scene's code
+/// later is built as the code says. Objects marked <see cref="GameObject.Transient"/> are left out with their children.
+/// </remarks>
+public sealed class LevelState
+{
+    private readonly JsonObject _root;
+
+    private LevelState(JsonObject root) => _root = root;
+
+    /// <summary>The state as plain data: "destroyed" (paths), "objects" (path: active) and "state" (key: data).</summary>
+    public JsonObject ToJson() => (JsonObject)_root.DeepClone();
+
+    /// <summary>A state read back from data written by <see cref="ToJson"/>; parts that are missing or of the wrong kind are empty.</summary>
+    public static LevelState FromJson(JsonObject? data) => new(new JsonObject
+    {
+        ["destroyed"] = data?["destroyed"] is JsonArray d ? d.DeepClone() : new JsonArray(),
+        ["objects"] = data?["objects"] is JsonObject o ? o.DeepClone() : new JsonObject(),
+        ["state"] = data?["state"] is JsonObject s ? s.DeepClone() : new JsonObject(),
+    });
+
+    /// <summary>Records the scene as it is now.</summary>
+    public static LevelState Capture(Scene scene)
+    {
+        var log = scene.Runtime.Log;
+        var destroyed = new JsonArray();
+        foreach (var path in scene.DestroyedPaths) destroyed.Add(path);
+
+        var objects = new JsonObject();
+        foreach (var go in scene.Objects)
+        {
+            if (go.SavePath == null || go.IsDestroyed || go.PendingDestroy || go.InTransient) continue;
+            if (go.ActiveSelf != go.BuiltActive) objects[go.SavePath] = go.ActiveSelf;
+        }
+        // Destroyed at the end of this frame: saved as gone, as the player sees them go.
+        foreach (var go in scene.Objects)
+            if (go.PendingDestroy && go.SavePath != null && !go.InTransient && go.Parent is not { PendingDestroy: true }) destroyed.Add(go.SavePath);
+
+        var states = new JsonObject();
+        var savers = new List<ISaveable>();
+        scene.FindAll(savers, includeInactive: true);
+        foreach (var s in savers)
+        {
+            var key = KeyOf(s);
+            if (key == null) continue;
+            if (states.ContainsKey(key))
+            {
+                RefuseDuplicate(scene, key);
+                continue;
+            }
+            try
+            {
+                var state = s.CaptureState();
+                // A copy: the slot must not change when the script later changes the node it handed over.
+                if (state != null) states[key] = state.DeepClone();
+            }
+            catch (Exception e)
+            {
+                log.Error($"Saving the state of '{key}' failed: {e.Message}");
+            }
+        }
+        return new LevelState(new JsonObject { ["destroyed"] = destroyed, ["objects"] = objects, ["state"] = states });
+    }
+
+    /// <summary>Puts the recorded state into a scene that has just been built; a name the scene no longer has is skipped and logged.</summary>
+    public void ApplyTo(Scene scene)
+    {
+        var log = scene.Runtime.Log;
+        if (_root["destroyed"] is JsonArray destroyed)
+        {
+            foreach (var node in destroyed)
+            {
+                if (node is not JsonValue v || !v.TryGetValue<string>(out var path)) continue;
+                var go = scene.FindByPath(path);
+                if (go == null) Missing(scene, path);
+                else scene.Destroy(go);
+            }
+        }
+        if (_root["objects"] is JsonObject objects)
+        {
+            foreach (var (path, node) in objects)
+            {
+                if (node is not JsonValue v || !v.TryGetValue<bool>(out var active)) continue;
+                var go = scene.FindByPath(path);
+                if (go == null) Missing(scene, path);
+                else go.SetActive(active);
+            }
+        }
+        scene.FlushBeforeLive();
+
+        if (_root["state"] is not JsonObject states) return;
+        var savers = new List<ISaveable>();
+        scene.FindAll(savers, includeInactive: true);
+        var used = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var s in savers)
+        {
+            var key = KeyOf(s);
+            if (key == null) continue;
+            if (!used.Add(key))
+            {
+                RefuseDuplicate(scene, key);
+                continue;
+            }
+            if (states[key] is not { } state) continue;
+            try
+            {
+                s.RestoreState(state.DeepClone());
+            }
+            catch (Exception e)
+            {
+                log.Error($"Restoring the state of '{key}' failed: {e.Message}");
+            }
+        }
+        foreach (var (key, _) in states)
+            if (!used.Contains(key)) Missing(scene, key);
+    }
+
+    /// <summary>The key a saveable's state goes under: its own, or its object's save path.</summary>
+    public static string? KeyOf(ISaveable s)
+    {
+        if (s.SaveKey is { Length: > 0 } own) return own;
+        return s is Component c ? c.GameObject.SavePath ?? LivePath(c.GameObject) : null;
+    }
+
+    private static string LivePath(GameObject go) => go.Parent == null ? go.Name : LivePath(go.Parent) + "/" + go.Name;
+
+    private static void RefuseDuplicate(Scene scene, string key) =>
+        scene.Runtime.Log.WarnOnce("save-duplicate:" + scene.Name + ":" + key,
+            $"Two saveable things in '{scene.Name}' share the key '{key}'; only the first is saved and restored.");
+
+    private static void Missing(Scene scene, string key) =>
+        scene.Runtime.Log.Warn($"Saved state names '{key}', which '{scene.Name}' no longer has; skipped.");
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Grimhold.Engine.Animation;
+using Grimhold.Engine.Audio;
+using Grimhold.Engine.Navigation;
+using Grimhold.Engine.Physics;
+using Grimhold.Engine.Rendering;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Ui;
+using Grimhold.Game.Content;
+using static Grimhold.Game.Content.CreatureClips;
+
+namespace Grimhold.Game.Creatures;
+
+/// <summary>Builds the creatures, the companion's health and the apparitions that the levels place.</summary>
+/// <remarks>
+/// Balance: the player has 1 health and a strike takes 0.2, so five blows kill; a creature in reach strikes once per
+/// swing (1 to 1.8 s), so standing still before one is death in under ten seconds. Every creature dies to a pistol
+/// magazine's worth of hits or to one or two shotgun blasts, each hit stops it for a moment, and a running player
+/// (7 m/s) outpaces even the vampire.
+/// </remarks>
+public static class CreatureBuilder
+{
+    /// <summary>How tough and quick a creature is, and from how far it notices the player.</summary>
+    public sealed record Stats(float Health, float Speed, float AttackDistance);
+
+    public static readonly Stats ButcherStats = new(150f, 2.3f, 10f);
+    public static readonly Stats BoomerStats = new(220f, 1.7f, 9f);
+    public static readonly Stats VampireStats = new(90f, 4.6f, 14f);
+
+    public static DamageHandler_Monster Butcher(Scene scene, string name, Vector3 position, GameObject? player, float yaw = 0f, Stats? stats = null) =>
+        Finish(CreatureRigs.Butcher(scene, name), CreatureRigs.ButcherGait, CreatureSounds.Voice.Butcher, stats ?? ButcherStats, position, yaw, player);
+
+    public static DamageHandler_Monster Boomer(Scene scene, string name, Vector3 position, GameObject? player, float yaw = 0f, Stats? stats = null) =>
+        Finish(CreatureRigs.Boomer(scene, name), CreatureRigs.BoomerGait, CreatureSounds.Voice.Boomer, stats ?? BoomerStats, position, yaw, player);
+
+    public static DamageHandler_Monster Vampire(Scene scene, string name, Vector3 position, GameObject? player, float yaw = 0f, Stats? stats = null) =>
+        Finish(CreatureRigs.Vampire(scene, name), CreatureRigs.VampireGait, CreatureSounds.Voice.Vampire, stats ?? VampireStats, position, yaw, player);
+
+    private static DamageHandler_Monster Finish(GameObject root, Gait gait, CreatureSounds.Voice voice, Stats stats, Vector3 position, float yaw, GameObject? player)
+    {
+        var scene = root.Scene;
+        root.Transform.Position = position;
+        root.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        float k = gait.Scale;
+
+        // The collider comes first: death removes the first collider on the object.
+        var body = root.Add<CapsuleCollider>();
+        body.Radius = 0.38f * k;
+        body.Height = 1.8f * k;
+        body.Center = new Vector3(0f, 0.9f * k, 0f);
+        // It moves: the grid must not bake it in as a wall.
+        body.AffectsNavigation = false;
+
+        var animator = root.Add<Animator>();
+        animator.Controller = Controller(root.Name, gait);
+        var agent = root.Add<NavAgent>();
+        agent.Speed = stats.Speed;
+        agent.AngularSpeed = 300f;
+        agent.StoppingDistance = 1.9f;
+
+        var voiceSource = root.Add<AudioSource>();
+        Place(voiceSource, 40f);
+        var handler = root.Add<DamageHandler_Monster>();
+        handler.MaxHealth = stats.Health;
+        handler.CurrentHealth = stats.Health;
+        handler.DeathSound = CreatureSounds.Death(voice);
+        handler.AudioSource = voiceSource;
+        handler.Player = player;
+        handler.AttackDistance = stats.AttackDistance;
+        handler.enemySound = Source(scene, root, nameof(DamageHandler_Monster.enemySound), CreatureSounds.Presence(voice), loop: true, 1.6f * k);
+        // Off until it hunts: enabling the source starts the loop.
+        handler.enemySound.Enabled = false;
+        handler.attackSound = Source(scene, root, nameof(DamageHandler_Monster.attackSound), CreatureSounds.Hurt(voice, root.Name.Length), loop: false, 1.6f * k);
+        handler.damageSound = Source(scene, root, nameof(DamageHandler_Monster.damageSound), CreatureSounds.Blow(), loop: false, 1.2f * k);
+        root.Add<CreatureTurn>().Agent = agent;
+        return handler;
+    }
+
+    private static AudioSource Source(Scene scene, GameObject root, string name, AudioClip clip, bool loop, float height)
+    {
+        var go = scene.Create(name, root);
+        go.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        var source = go.Add<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        source.PlayOnEnable = loop;
+        // The presence loop carries furthest: a player hears where a creature is before he sees it.
+        Place(source, loop ? 26f : 34f);
+        return source;
+    }
+
+    private static void Place(AudioSource source, float reach)
+    {
+        source.Spatial = true;
+        source.MinDistance = 2.5f;
+        source.MaxDistance = reach;
+    }
+
+    /// <summary>Gives the companion her wounds: a body to be shot, the warning label and the death panel.</summary>
+    public static DamageHandler_Friend Companion(GameObject companion, GameObject? player, GameObject? friendDie, Label? friendText, float health = 100f)
+    {
+        if (companion.Get<Collider>() == null)
+        {
+            var body = companion.Add<CapsuleCollider>();
+            body.Radius = 0.3f;
+            body.Height = 1.75f;
+            body.Center = new Vector3(0f, 0.88f, 0f);
+            body.AffectsNavigation = false;
+        }
+        var handler = companion.Add<DamageHandler_Friend>();
+        handler.MaxHealth = health;
+        handler.CurrentHealth = health;
+        handler.Player = player;
+        handler.FriendDie = friendDie;
+        handler.FriendText = friendText;
+        if (friendText != null) friendText.Enabled = false;
+        return handler;
+    }
+
+    /// <summary>The companion-death panel: a title, a line, and the button that restores the last save; hidden.</summary>
+    public static GameObject FriendDiePanel(Scene scene, GameObject parent, DamageHandler_Friend handler, string title, string info, string button)
+    {
+        var dialog = Scenes.Common.UiKit.Dialog(scene, nameof(DamageHandler_Friend.FriendDie), parent, 1100f, 560f);
+        Scenes.Common.UiKit.Title(scene, "FriendDieTitle", dialog.Box, title, 1100f);
+        Scenes.Common.UiKit.Label(scene, "FriendDieInfo", dialog.Box, info, 0, -10, 960, 140, size: 38f).MinFontSize = 22f;
+        Scenes.Common.UiKit.Button(scene, "FriendClose", dialog.Box, button, 0, 170, 460, 100).Bind(handler, nameof(DamageHandler_Friend.FriendClose));
+        dialog.Root.SetActive(false);
+        handler.FriendDie = dialog.Root;
+        return dialog.Root;
+    }
+
+    /// <summary>A pale figure that glows faintly in the fog and keeps its face turned to the target.</summary>
+    public static GhostLook Apparition(Scene scene, string name, Vector3 position, Transform? target)
+    {
+        var pale = WorldMaterials.Glowing(name + "Glow", null, new UiColor(0.5f, 0.56f, 0.62f));
+        var dark = WorldMaterials.Glowing(name + "Hollow", null, new UiColor(0.02f, 0.02f, 0.03f));
+        var root = CharacterRig.Build(scene, name, new CharacterRig.Look(pale, pale, pale, dark, 1.7f));
+        root.Transform.Position = position;
+        var head = root.FindChild("Head")!;
+        foreach (float x in new[] { -0.04f, 0.04f })
+        {
+            var eye = scene.Create("Socket", head);
+            eye.Transform.LocalPosition = new Vector3(x, 0.19f, 0.095f);
+            var r = eye.Add<MeshRenderer>();
+            r.Mesh = Primitives.Sphere(0.024f, 6, 4);
+            r.SharedMaterial = dark;
+        }
+        var animator = root.Add<Animator>();
+        animator.Controller = CharacterRig.WalkerController();
+        var look = root.Add<GhostLook>();
+        look.Target = target;
+        return look;
+    }
+}

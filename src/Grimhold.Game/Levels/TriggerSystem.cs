@@ -1,0 +1,294 @@
+using System.Collections;
+using Grimhold.Engine.Animation;
+using Grimhold.Engine.Audio;
+using Grimhold.Engine.Physics;
+using Grimhold.Engine.Rendering;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Timing;
+using Grimhold.Game.Services;
+
+namespace Grimhold.Game.Levels;
+
+/// <summary>Directs the town from the player object: volumes run their rows on entry and exit, panel buttons close the dialogues.</summary>
+/// <remarks>
+/// The level's progress is which of its objects are left and which are shown; the director keeps no flags of its own,
+/// so a restored slot is the whole state. Each row is one line of effects in its order, and every effect is a no-op on
+/// a missing or removed object, so a volume reached out of order does what it still can.
+/// </remarks>
+public sealed class TriggerSystem : Script
+{
+    public GlitchEffect? Glitch;
+    public GameObject? DeadPanel;
+    public GameObject? RespawnPanel;
+    public GameObject? MotorTamirCanvas;
+    public GameObject? MotorTimerAktif;
+    public GameObject? YildirimSes;
+    public GameObject? ShotGunAktifObje;
+    public GameObject? ButcherAktif;
+    public GameObject? ButcherObje;
+    public GameObject? BoomerAktif;
+    public GameObject? BoomerObje;
+    public GameObject? TimerPasif;
+    public GameObject? TimerText;
+    public GameObject? instantiatedObj;
+    public GameObject? Cameram;
+    public GameObject? Ghost;
+    public GameObject? TriggerAObje;
+    public GameObject? TriggerAAObje;
+    public GameObject? TriggerBObje;
+    public GameObject? TriggerBCanvas;
+    public GameObject? TriggerCObje;
+    public GameObject? TriggerCOlay;
+    public GameObject? TriggerCSes;
+    public GameObject? TriggerDObje;
+    public GameObject? TriggerDOlay;
+    public GameObject? TriggerACanvas;
+    public GameObject? TriggerEObje;
+    public GameObject? TriggerEObjeTwo;
+    public GameObject? TriggerEOlay;
+    public GameObject? TriggerETelefon;
+    public GameObject? TriggerFAktif;
+    public GameObject? TriggerFObje;
+    public GameObject? TriggerFOlay;
+    public GameObject? TriggerGObje;
+    public GameObject? TriggerGOlay;
+    public GameObject? TriggerHObje;
+    public GameObject? TriggerHObjeTwo;
+    public GameObject? TriggerHSes;
+    public GameObject? TriggerHOlay;
+    public GameObject? TriggerKObje;
+    public GameObject? TriggerKSes;
+    public GameObject? TriggerKOlay;
+    public GameObject? TriggerMObje;
+    public GameObject? TriggerMOlay;
+    public GameObject? TriggerNObje;
+    public GameObject? TriggerNOlay;
+    public GameObject? TriggerOObje;
+    public GameObject? TriggerPObje;
+    public GameObject? TriggerPOlay;
+    public GameObject? TriggerRCanvas;
+    public GameObject? CorwinDialogPasif;
+    public GameObject? TriggerRObje;
+    public GameObject? TriggerEndObje;
+    public GameObject? TriggerEndCanvas;
+    public GameObject? LeverOne;
+    public GameObject? LeverTwo;
+    public GameObject? LeverTrigger;
+    public GameObject? LeverImage;
+    public GameObject? ToolImage;
+    public GameObject? TriggerPSwitch;
+    public GameObject? motorCanvas1;
+    public GameObject? motorDialog1;
+    public GameObject? womanCanvas1;
+    public GameObject? womanDialog1;
+    public GameObject? womanCanvas2;
+    public GameObject? womanDialog2;
+    public GameObject? DialogWoman3;
+    public GameObject? manCanvas1;
+    public GameObject? manDialog1;
+    public GameObject? DialogGun;
+    public GameObject? DialogAmmo;
+    public GameObject? ArrowA;
+    public GameObject? ArrowB;
+    public GameObject? ArrowC;
+    public GameObject? ArrowD;
+    public GameObject? ArrowE;
+    public GameObject? ArrowF;
+    public GameObject? ArrowG;
+    public GameObject? ArrowH;
+    public GameObject? Woman;
+    public GameObject? Telefon;
+    public GameObject? Trash;
+    public GameObject? RadioSound;
+    public GameObject? MotelUse;
+    public GameObject? MotelKey;
+    public GameObject? MotelKeySound;
+    public GameObject? MotorPasif;
+    public GameObject? MotorAktif;
+    public GameObject? TabelaRadar;
+    public GameObject? DialogMotorTamir;
+    public GameObject? DialogMotorEnd;
+    public GameObject? DialogPortal;
+    public GameObject? MFPControllerAktif;
+    public GameObject? RootUIPasif;
+    public GameObject? PlayerEndPasif;
+    public GameObject? VampirA;
+    public GameObject? VampirB;
+    public GameObject? FirstSaver;
+    public GameObject? Tedy;
+    public GameObject? TriggerTedy;
+    public GameObject? GhostTedy;
+    public GameObject? PasifA;
+    public GameObject? PasifOA;
+    public Animator? womanAnimator;
+    public BoxCollider? maviTelefon;
+    public float instime;
+    public int saveSlot = 1;
+    public AudioSource? trashAudio;
+    public AudioSource? womanStep;
+    public AudioSource? ghostAudio;
+    public AudioSource? yildirimAudio;
+    public AudioSource? voiceThanks;
+    public AudioSource? voiceWhereAm;
+    public AudioSource? voiceComplete;
+
+    /// <summary>Builds a copy of <see cref="Ghost"/>: scenes are code, so the close-up copy is built, not cloned.</summary>
+    public Func<Scene, GameObject>? GhostCopy;
+
+    /// <summary>The line the shotgun's hand-over writes to the log.</summary>
+    public const string ShotgunLogLine = "Silah Alındı..";
+
+    private static readonly Action<bool> IgnoreResult = _ => { };
+
+    protected override void Start()
+    {
+        Runtime.Device.SleepTimeout = -1;
+        womanAnimator = Woman.IsPresent() ? Woman!.Get<Animator>() : null;
+        maviTelefon = Telefon.IsPresent() ? Telefon!.Get<BoxCollider>() : null;
+        trashAudio = Trash.IsPresent() ? Trash!.Get<AudioSource>() : null;
+        yildirimAudio = YildirimSes.IsPresent() ? YildirimSes!.Get<AudioSource>() : null;
+    }
+
+    protected override void OnTriggerEnter(GameObject other)
+    {
+        switch (other.Tag)
+        {
+            case "womanDialog1": womanCanvas1.Show(); ArrowF.Hide(); ArrowA.Destroy(); break;
+            case "FirstSave": Play(yildirimAudio); FirstSaver.Destroy(); Save(); break;
+            case "womanDialog2": TimerPasif.Destroy(); TimerText.Destroy(); womanCanvas2.Show(); break;
+            case "motorDialog1": motorCanvas1.Show(); motorDialog1.Hide(); break;
+            case "manDialog1": ArrowG.Hide(); manCanvas1.Show(); break;
+            case "Boomer": BoomerObje.Destroy(); BoomerAktif.Show(); break;
+            case "TriggerA": TriggerACanvas.Show(); TriggerAObje.Destroy(); ArrowH.Destroy(); break;
+            case "TriggerAA": ArrowB.Show(); TriggerAAObje.Destroy(); break;
+            case "TriggerB": Play(yildirimAudio); TriggerBCanvas.Show(); TabelaRadar.Destroy(); TriggerBObje.Destroy(); Save(); break;
+            case "TriggerC": TriggerCOlay.Show(); TriggerCSes.Show(); TriggerCObje.Destroy(); break;
+            case "TriggerD": TriggerDOlay.Show(); TriggerDObje.Destroy(); break;
+            case "TriggerEGhost": CloseUpGhost(); break;
+            case "Telefon": TriggerETelefon.Destroy(); TriggerEObje.Destroy(); TriggerEObjeTwo.Destroy(); break;
+            case "TriggerF": Play(yildirimAudio); TriggerFOlay.Show(); break;
+            case "TriggerG": StartSequence(nameof(TrashKaybol), TrashKaybol()); trashAudio.Enable(); TriggerGOlay.Destroy(); TriggerGObje.Destroy(); break;
+            case "TriggerH": TriggerHObjeTwo.Destroy(); TriggerHOlay.Show(); TriggerHSes.Show(); TriggerHObje.Destroy(); break;
+            case "TriggerK": RadioSound.Destroy(); TriggerKOlay.Show(); TriggerKSes.Show(); TriggerKObje.Destroy(); break;
+            case "TriggerL": DialogGun.Destroy(); DialogAmmo.Destroy(); ReportShotgun(); Runtime.Log.Info(ShotgunLogLine); ShotGunAktifObje.Show(); Save(); break;
+            case "TriggerM": ReportScore(); Save(); TriggerMOlay.Show(); TriggerMObje.Destroy(); break;
+            case "TriggerN": TriggerNOlay.Show(); TriggerNObje.Destroy(); StartSequence(nameof(TriggerNKaybol), TriggerNKaybol()); break;
+            case "Tedy": StartSequence(nameof(TedyTime), TedyTime()); TriggerTedy.Destroy(); Runtime.Device.Vibrate(); Glitch.Enable(); GhostTedy.Show(); break;
+            case "TriggerO": VampirA.Show(); TriggerOObje.Destroy(); break;
+            case "TriggerP": TriggerPOlay.Show(); TriggerPSwitch.Destroy(); TriggerPObje.Destroy(); MotelKey.Destroy(); DialogPortal.Show(); LeverTrigger.Show(); LeverImage.Show(); break;
+            case "TriggerR": TriggerRCanvas.Show(); ButcherObje.Show(); TriggerRObje.Destroy(); Save(); break;
+            case "Butcher": ButcherObje.Destroy(); ButcherAktif.Show(); break;
+            case "TriggerLever": LeverOne.Show(); LeverTwo.Destroy(); LeverTrigger.Destroy(); break;
+            case "UseMotel": MotelKeySound.Show(); MotelUse.Destroy(); MotelKey.Destroy(); break;
+            case "MotorDialogTamir": DialogMotorTamir.Destroy(); StartSequence(nameof(MotorTamirTime), MotorTamirTime()); MotorTamirCanvas.Show(); MotorTimerAktif.Show(); DialogWoman3.Show(); break;
+            case "WomanDialog3": TriggerEndObje.Destroy(); TriggerEndCanvas.Show(); break;
+            case "MotorDialogEnd": MFPControllerAktif.Show(); PlayerEndPasif.Hide(); RootUIPasif.Hide(); break;
+            case "PasifA": PasifOA.Destroy(); break;
+        }
+    }
+
+    protected override void OnTriggerExit(GameObject other)
+    {
+        switch (other.Tag)
+        {
+            case "womanDialog1": womanDialog1.Destroy(); break;
+            case "womanDialog2": womanDialog2.Destroy(); break;
+            case "motorDialog1": motorDialog1.Destroy(); break;
+            case "manDialog1": manDialog1.Destroy(); break;
+            case "TriggerE": Ghost.Show(); TriggerEObjeTwo.Show(); TriggerETelefon.Show(); break;
+            case "TriggerF": TriggerFObje.Destroy(); TriggerEOlay.Destroy(); break;
+            case "PasifA": ArrowC.Destroy(); ArrowE.Show(); PasifA.Destroy(); break;
+        }
+    }
+
+    public void WomanCanvasPasif1() { womanCanvas1.Destroy(); Play(womanStep); }
+
+    public void WomanCanvasPasif2() { motorDialog1.Show(); womanCanvas2.Destroy(); womanAnimator?.SetTrigger("WomanSit"); ArrowD.Destroy(); ArrowE.Destroy(); }
+
+    public void CorwinHelpClose() { CorwinDialogPasif.Destroy(); ArrowH.Show(); }
+
+    public void ManCanvasPasif1() { ArrowC.Show(); ArrowD.Show(); ArrowB.Destroy(); manCanvas1.Destroy(); Play(voiceThanks); }
+
+    public void MotorCanvasPasif1() { motorCanvas1.Destroy(); TabelaRadar.Show(); }
+
+    public void TriggerACanvasPasif() { TriggerACanvas.Destroy(); Play(voiceWhereAm); }
+
+    public void TriggerBCanvasPasif() => TriggerBCanvas.Destroy();
+
+    public void TriggerRCanvasPasif() => TriggerRCanvas.Destroy();
+
+    public void TriggerEndCanvasPasif() { TriggerEndCanvas.Destroy(); DialogMotorEnd.Show(); }
+
+    public void DeadContinue() { DeadPanel.Hide(); RespawnPanel.Show(); }
+
+    /// <summary>The ghost right in the player's face: three units along the view, turned as the camera is.</summary>
+    private void CloseUpGhost()
+    {
+        Runtime.Device.Vibrate();
+        if (Cameram.IsPresent())
+        {
+            var view = Cameram!.Transform;
+            var at = view.Position + 3f * view.Forward;
+            if (GhostCopy != null && Ghost.IsPresent())
+            {
+                var copy = Scene.Instantiate(GhostCopy);
+                copy.Transform.Position = at;
+                copy.Transform.Rotation = view.Rotation;
+                copy.SetActive(Ghost!.ActiveSelf);
+                instantiatedObj = copy;
+                StartSequence("GhostCopyLife", DestroyLater(copy, instime));
+            }
+        }
+        Glitch.Enable();
+        Play(ghostAudio);
+        TriggerEObjeTwo.Hide();
+        maviTelefon.Enable();
+        TriggerFAktif.Show();
+        StartSequence(nameof(GhostPasif), GhostPasif());
+    }
+
+    private IEnumerator GhostPasif()
+    {
+        yield return Wait.For(1.3f);
+        Glitch.Disable(); Ghost.Hide();
+    }
+
+    private IEnumerator TrashKaybol()
+    {
+        yield return Wait.For(14f);
+        trashAudio.Disable();
+    }
+
+    private IEnumerator TriggerNKaybol()
+    {
+        yield return Wait.For(10f);
+        TriggerNOlay.Destroy();
+    }
+
+    private IEnumerator TedyTime()
+    {
+        yield return Wait.For(2.15f);
+        Tedy.Destroy(); GhostTedy.Destroy(); Glitch.Disable();
+    }
+
+    private IEnumerator MotorTamirTime()
+    {
+        yield return Wait.For(5f);
+        MotorPasif.Destroy(); ToolImage.Hide(); MotorTamirCanvas.Hide(); MotorTimerAktif.Hide(); MotorAktif.Show(); Play(voiceComplete);
+    }
+
+    private static IEnumerator DestroyLater(GameObject go, float seconds)
+    {
+        yield return Wait.For(seconds);
+        go.Destroy();
+    }
+
+    // The source's own Play would win the lookup over the no-op-safe one and not take a missing source.
+    private static void Play(AudioSource? source) => ObjectEffects.Play(source);
+
+    private void Save() => Runtime.Saves.Save(saveSlot);
+
+    private void ReportShotgun() => Runtime.Games.ReportProgress(GPGSIds.Of(Runtime).achievement_shotgun, 100.0, IgnoreResult);
+
+    private void ReportScore() => Runtime.Games.ReportScore(100, GPGSIds.Of(Runtime).leaderboard_scores, IgnoreResult);
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Grimhold.Engine.Animation;
+using Grimhold.Engine.Navigation;
+using Grimhold.Engine.Physics;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Ui;
+using Grimhold.Game.Content;
+using Grimhold.Game.Levels;
+
+namespace Grimhold.Game.Scenes.LevelB;
+
+/// <summary>The companion, Liora: a hurt figure that limps along her route, lies down to rest and sits up later.</summary>
+/// <remarks>
+/// Her animation controller answers the triggers "WomanWalk", "WomanSleep" and "WomanSit" from any state; her route
+/// is a waypoint patrol that starts switched off, as <see cref="WomanAnimator"/> expects.
+/// </remarks>
+public static class KitCompanion
+{
+    public const string FriendTag = "Friend";
+
+    /// <summary>Builds her standing at the position, facing the yaw, with her route laid out as waypoint objects.</summary>
+    public static WomanAnimator Companion(Scene scene, WorldMaterials m, string name, Vector3 position, float yaw, IReadOnlyList<Vector3> route,
+        GameObject? parent = null)
+    {
+        var look = new CharacterRig.Look(
+            WorldMaterials.Plain("LioraSkin", new UiColor(0.66f, 0.52f, 0.45f), 0.2f),
+            WorldMaterials.Plain("LioraJacket", new UiColor(0.32f, 0.07f, 0.07f), 0.25f),
+            m.Fabric,
+            WorldMaterials.Plain("LioraHair", new UiColor(0.13f, 0.07f, 0.04f), 0.3f),
+            1.68f);
+        var figure = CharacterRig.Build(scene, name, look, parent);
+        figure.Tag = FriendTag;
+        figure.Transform.LocalPosition = position;
+        figure.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        Hair(scene, figure, look);
+
+        var body = figure.Add<CapsuleCollider>();
+        body.Radius = 0.28f;
+        body.Height = 1.68f;
+        body.Center = new Vector3(0f, 0.84f, 0f);
+        // She walks the grid; her own body must not mark her route blocked.
+        body.AffectsNavigation = false;
+
+        var animator = figure.Add<Animator>();
+        animator.Controller = Controller();
+        var agent = figure.Add<NavAgent>();
+        agent.Speed = 1.15f;
+        agent.AngularSpeed = 160f;
+        var patrol = figure.Add<WaypointPatrol>();
+        patrol.Loop = false;
+        patrol.ArriveDistance = 0.4f;
+        for (int i = 0; i < route.Count; i++)
+        {
+            var wp = scene.Create($"{name}Waypoint{i + 1}", parent);
+            wp.Transform.LocalPosition = route[i];
+            patrol.Waypoints.Add(wp.Transform);
+        }
+        patrol.Enabled = false;
+        return figure.Add<WomanAnimator>();
+    }
+
+    /// <summary>Hurt and waiting; limping; asleep on her side; seated. Each trigger leads to its pose from anywhere.</summary>
+    public static AnimatorController Controller()
+    {
+        var c = new AnimatorController("Companion")
+            .Trigger(WomanAnimator.WalkTrigger).Trigger(WomanAnimator.SleepTrigger).Trigger(WomanAnimator.SitTrigger);
+        var hurt = c.State("Hurt", HurtIdle());
+        c.State("Walk", LimpWalk());
+        c.State("Sleep", CharacterRig.Sleep());
+        c.State("Sit", CharacterRig.Sit());
+        c.DefaultState = hurt;
+        c.FromAny(c.FindState("Walk")!).When(WomanAnimator.WalkTrigger).Blend(0.4f);
+        c.FromAny(c.FindState("Sleep")!).When(WomanAnimator.SleepTrigger).Blend(0.6f);
+        c.FromAny(c.FindState("Sit")!).When(WomanAnimator.SitTrigger).Blend(0.6f);
+        return c;
+    }
+
+    private static Vector3 X(float degrees) => new(degrees, 0f, 0f);
+
+    /// <summary>Bent over a wound on her right side, her hand pressed to it, breathing hard.</summary>
+    public static AnimationClip HurtIdle() => new AnimationClip("Hurt", 3f, loop: true)
+        .Track(CharacterRig.Hips, TrackProperty.LocalPosition, (0f, new Vector3(0f, 0.9f, 0f)), (1.5f, new Vector3(0f, 0.88f, 0f)), (3f, new Vector3(0f, 0.9f, 0f)))
+        .Track(CharacterRig.Torso, TrackProperty.LocalEuler, (0f, new Vector3(16f, 0f, -5f)), (1.5f, new Vector3(20f, 0f, -6f)), (3f, new Vector3(16f, 0f, -5f)))
+        .Track(CharacterRig.Head, TrackProperty.LocalEuler, (0f, X(18f)), (1.5f, new Vector3(22f, -8f, 0f)), (3f, X(18f)))
+        .Track(CharacterRig.ShoulderR, TrackProperty.LocalEuler, (0f, new Vector3(-35f, 0f, 28f)), (3f, new Vector3(-35f, 0f, 28f)))
+        .Track(CharacterRig.ElbowR, TrackProperty.LocalEuler, (0f, X(-95f)), (3f, X(-95f)))
+        .Track(CharacterRig.ShoulderL, TrackProperty.LocalEuler, (0f, new Vector3(6f, 0f, -8f)), (1.5f, new Vector3(10f, 0f, -8f)), (3f, new Vector3(6f, 0f, -8f)))
+        .Track(CharacterRig.ElbowL, TrackProperty.LocalEuler, (0f, X(-20f)), (3f, X(-20f)))
+        .Track(CharacterRig.HipL, TrackProperty.LocalEuler, (0f, X(-6f)), (3f, X(-6f)))
+        .Track(CharacterRig.HipR, TrackProperty.LocalEuler, (0f, X(4f)), (3f, X(4f)))
+        .Track(CharacterRig.KneeL, TrackProperty.LocalEuler, (0f, X(12f)), (3f, X(12f)))
+        .Track(CharacterRig.KneeR, TrackProperty.LocalEuler, (0f, X(4f)), (3f, X(4f)));
+
+    /// <summary>A slow limp: a short, stiff step on the hurt right leg and a longer one on the left, the hand kept on the wound.</summary>
+    public static AnimationClip LimpWalk(float cycle = 1.35f) => new AnimationClip("Walk", cycle, loop: true)
+        .Track(CharacterRig.Hips, TrackProperty.LocalPosition,
+            (0f, new Vector3(0f, 0.9f, 0f)), (cycle * 0.3f, new Vector3(0.02f, 0.86f, 0f)), (cycle * 0.55f, new Vector3(0f, 0.92f, 0f)),
+            (cycle * 0.8f, new Vector3(-0.02f, 0.9f, 0f)), (cycle, new Vector3(0f, 0.9f, 0f)))
+        .Track(CharacterRig.Torso, TrackProperty.LocalEuler,
+            (0f, new Vector3(12f, 5f, -4f)), (cycle * 0.3f, new Vector3(16f, 0f, -9f)), (cycle * 0.6f, new Vector3(12f, -5f, -2f)), (cycle, new Vector3(12f, 5f, -4f)))
+        .Track(CharacterRig.Head, TrackProperty.LocalEuler, (0f, X(10f)), (cycle * 0.3f, X(16f)), (cycle, X(10f)))
+        .Track(CharacterRig.HipL, TrackProperty.LocalEuler, (0f, X(-26f)), (cycle * 0.55f, X(22f)), (cycle, X(-26f)))
+        .Track(CharacterRig.HipR, TrackProperty.LocalEuler, (0f, X(12f)), (cycle * 0.55f, X(-14f)), (cycle, X(12f)))
+        .Track(CharacterRig.KneeL, TrackProperty.LocalEuler, (0f, X(8f)), (cycle * 0.3f, X(38f)), (cycle * 0.55f, X(6f)), (cycle, X(8f)))
+        .Track(CharacterRig.KneeR, TrackProperty.LocalEuler, (0f, X(4f)), (cycle * 0.75f, X(14f)), (cycle, X(4f)))
+        .Track(CharacterRig.ShoulderR, TrackProperty.LocalEuler, (0f, new Vector3(-35f, 0f, 28f)), (cycle, new Vector3(-35f, 0f, 28f)))
+        .Track(CharacterRig.ElbowR, TrackProperty.LocalEuler, (0f, X(-95f)), (cycle, X(-95f)))
+        .Track(CharacterRig.ShoulderL, TrackProperty.LocalEuler,
+            (0f, new Vector3(-16f, 0f, -10f)), (cycle * 0.55f, new Vector3(14f, 0f, -10f)), (cycle, new Vector3(-16f, 0f, -10f)))
+        .Track(CharacterRig.ElbowL, TrackProperty.LocalEuler, (0f, X(-25f)), (cycle, X(-25f)))
+        .Event(0.3f, "OnStep")
+        .Event(0.8f, "OnStep");
+
+    /// <summary>Hair down to the shoulders, so she reads as herself in the flashlight.</summary>
+    private static void Hair(Scene scene, GameObject figure, CharacterRig.Look look)
+    {
+        var head = figure.Transform.Find("Hips")?.Find("Torso")?.Find("Head")?.GameObject;
+        if (head == null) return;
+        float k = look.Height / 1.75f;
+        Props.Shape(scene, "HairBack", head, Grimhold.Engine.Rendering.Primitives.Box(new Vector3(0.21f, 0.24f, 0.07f) * k, 1f), look.Hair,
+            new Vector3(0f, 0.1f, -0.09f) * k, isStatic: false);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Grimhold.Engine.FirstPerson;
+using Grimhold.Engine.Hosting;
+using Grimhold.Engine.Physics;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Services;
+using Grimhold.Engine.Tests.Fixtures;
+using Grimhold.Engine.Ui;
+
+namespace Grimhold.Engine.Tests.Hosting;
+
+public sealed class LevelStepsTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    /// <summary>Counts presses of the buttons of a pause panel and of the screen under it.</summary>
+    private sealed class Presses : Script
+    {
+        public int underneath;
+
+        public void Underneath() => underneath++;
+
+        public void Resume() => Scene.Find("PausePanel")?.SetActive(false);
+    }
+
+    /// <summary>The level fixture with a wall close in front of the back door, a pause panel over a button, and a hurt player.</summary>
+    private TestHost Host() => new(_folder.Path, new BuildSettings(), LevelFixture.Scene(extra: s =>
+    {
+        var wall = s.Create("Wall");
+        wall.Transform.Position = new Vector3(-6f, 1.5f, 19.3f);
+        wall.Add<BoxCollider>().Size = new Vector3(4f, 3f, 0.3f);
+
+        var canvas = s.Find("Canvas")!;
+        var presses = canvas.Add<Presses>();
+        var under = s.Create("MapButton", canvas).Add<Button>();
+        under.At(0, 0, 300, 100);
+        under.Bind(presses, nameof(Presses.Underneath));
+        var pause = s.Create("PausePanel", canvas);
+        pause.Add<Panel>().Stretch();
+        var resume = s.Create("ResumeButton", pause).Add<Button>();
+        resume.At(0, 300, 300, 100);
+        resume.Bind(presses, nameof(Presses.Resume));
+
+        s.Find("Player")!.Get<PlayerDamageHandler>()!.CurrentHealth = 0.8f;
+    }));
+
+    public static TheoryData<string, string?> Steps => new()
+    {
+        // The first use opens the front door and unlocks the back one; the key goes to the pocket.
+        { "click Presses.Resume\nuse Front\nexpect field FixtureDoor.isLocked false\nuse KeyPickup\nexpect item Key true\nexpect gone KeyPickup", null },
+        { "click Presses.Resume\nexpect item Key false", null },
+        { "click Presses.Resume\nexpect item Key true", "expected item Key true, found false (carried: )" },
+        // The wall stands between any place in reach and the door.
+        { "click Presses.Resume\nuse Back", "the reticle did not select Back" },
+        { "click Presses.Resume\nuse Nowhere", "no object is named Nowhere" },
+        { "click Presses.Underneath", "the button MapButton is covered by PausePanel" },
+        { "click Presses.Resume\nclick Presses.Underneath\nexpect field Presses.underneath 1", null },
+        { "expect health PlayerDamageHandler.CurrentHealth 0.8", null },
+        { "expect health PlayerDamageHandler.CurrentHealth 1.2", null },
+        { "expect health PlayerDamageHandler.CurrentHealth 1.4", "found 0.8" },
+        { "expect health PlayerDamageHandler.CurrentHealth 2", "expected PlayerDamageHandler.CurrentHealth 2 (within 0.5), found 0.8" },
+        { "expect health FixtureChain.VolumeA 1", "is not a number" },
+        { "restore\nexpect scene Level", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void Level_steps_pass_or_fail_with_what_they_found(string scenario, string? failure)
+    {
+        using var host = Host();
+        var output = new StringWriter();
+        int code = new ScenarioRunner(host.Host, output).Run(scenario, "steps");
+        if (failure == null) Assert.True(code == ScenarioRunner.Passed, output.ToString());
+        else
+        {
+            Assert.Equal(ScenarioRunner.ExpectationFailed, code);
+            Assert.Contains(failure, output.ToString());
+        }
+    }
+
+    [Fact]
+    public void Use_needs_a_look_and_use_step_in_the_scene()
+    {
+        using var host = new TestHost(_folder.Path, new BuildSettings(), new LambdaScene("Bare", s =>
+        {
+            FirstPersonPlayer.Create(s, Vector3.Zero, 0f);
+            s.Create("Crate");
+        }));
+        var output = new StringWriter();
+        Assert.Equal(ScenarioRunner.ExpectationFailed, new ScenarioRunner(host.Host, output).Run("use Crate"));
+        Assert.Contains("no look-and-use step", output.ToString());
+    }
+
+    [Theory]
+    [InlineData("use")]
+    [InlineData("use A B")]
+    [InlineData("save 2")]
+    [InlineData("restore now")]
+    [InlineData("expect item Key")]
+    [InlineData("expect item Key maybe")]
+    [InlineData("expect health Player.health lots")]
+    public void A_level_step_it_cannot_parse_ends_with_code_2(string scenario)
+    {
+        using var host = Host();
+        Assert.Equal(ScenarioRunner.Unreadable, new ScenarioRunner(host.Host, new StringWriter()).Run(scenario));
+    }
+}
