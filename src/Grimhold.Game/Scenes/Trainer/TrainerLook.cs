@@ -19,6 +19,9 @@ internal sealed class TrainerLook
         Plywood = Tinted("Plywood", _world.Picture("wood24", () => Textures.Wood(24)), 1.5f, new UiColor(1f, 0.95f, 0.8f), 0.05f);
     }
 
+    /// <summary>The world's shared surfaces, for builders that take them.</summary>
+    public WorldMaterials World => _world;
+
     public Material Asphalt => _world.Asphalt;
     public Material Concrete => _world.Concrete;
     public Material Brick => _world.Brick;

@@ -33,6 +33,8 @@ public sealed class TrainerScene : SceneDefinition
         var torch = player.GameObject.Add<Interaction.FlashlightToggle>();
         torch.lightGO = player.Flashlight.GameObject;
         torch.isOn = player.Flashlight.GameObject.ActiveSelf;
+        // The use control opens the warehouse door.
+        player.GameObject.Add<Interaction.Interactor>();
         var director = player.GameObject.Add<Levels.Trainer>();
         // The tutorial's shotgun comes loaded and with no spares.
         player.GameObject.Add<BonusBulletRemove>();
@@ -63,6 +65,8 @@ public sealed class TrainerScene : SceneDefinition
         director.BulletPanel = ui.BulletPanel;
         director.PauseArrow = ui.PauseArrow;
         director.SkipPanel = ui.SkipPanel;
+        // The end of the course outranks the ammunition warning: when it comes up, the warning goes.
+        ui.SkipPanel.Add<PanelPriority>().below = [ui.BulletPanel];
         director.PausePanel = ui.PausePanel;
         director.PauseButon = pause.GameObject;
         director.SkipButon = ui.SkipButon;

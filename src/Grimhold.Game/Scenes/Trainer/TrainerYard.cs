@@ -34,6 +34,7 @@ internal static class TrainerYard
         Ground(s, look);
         Yard(s, look);
         Warehouse(s, look);
+        WarehouseDoor(scene, look);
         Corridor(s, look);
         Range(s, look);
         Lamps(scene, s, look);
@@ -107,14 +108,10 @@ internal static class TrainerYard
         for (float z = WarehouseSouth + 4f; z < WarehouseNorth - 1f; z += 4f)
             s.Box(look.Steel, new Vector3(0, h - 0.3f, z), new Vector3(hw * 2f - 0.6f, 0.35f, 0.25f), solid: false);
         s.Box(look.Steel, new Vector3(0, h - 0.15f, midZ), new Vector3(0.25f, 0.3f, depth - 0.6f), solid: false);
-        // Door frame and the door leaf, left ajar inwards.
+        // The door frame; the leaf is a door of its own, shut until the player opens it.
         s.Box(look.Steel, new Vector3(-DoorHalfWidth - 0.05f, DoorHeight / 2f, WarehouseSouth), new Vector3(0.1f, DoorHeight, 0.4f), solid: false);
         s.Box(look.Steel, new Vector3(DoorHalfWidth + 0.05f, DoorHeight / 2f, WarehouseSouth), new Vector3(0.1f, DoorHeight, 0.4f), solid: false);
         s.Box(look.Steel, new Vector3(0, DoorHeight + 0.05f, WarehouseSouth), new Vector3(DoorHalfWidth * 2f + 0.2f, 0.1f, 0.4f), solid: false);
-        var hinge = new Vector3(-DoorHalfWidth, 0, WarehouseSouth + Wall);
-        float open = 105f * MathF.PI / 180f;
-        var along = new Vector3(MathF.Cos(open), 0, MathF.Sin(open));
-        s.TurnedBox(look.Rust, hinge + along * DoorHalfWidth + new Vector3(0, DoorHeight / 2f - 0.02f, 0), new Vector3(DoorHalfWidth * 2f - 0.05f, DoorHeight - 0.06f, 0.06f), -105f);
         // A hazard stripe over the door and a lit sign beside it.
         s.Box(look.Hazard, new Vector3(0, DoorHeight + 0.45f, WarehouseSouth - 0.02f), new Vector3(3.2f, 0.3f, 0.04f), solid: false);
         s.Box(look.Paint, new Vector3(2.4f, 1.9f, WarehouseSouth - 0.03f), new Vector3(1.2f, 0.8f, 0.04f), solid: false);
@@ -128,6 +125,15 @@ internal static class TrainerYard
         Pallet(s, look, new Vector3(-hw + 3.4f, 0, WarehouseNorth - 1.6f), 4);
         Drum(s, look, new Vector3(hw - 1f, 0, WarehouseSouth + 13.5f));
         Drum(s, look, new Vector3(hw - 1.7f, 0, WarehouseSouth + 14.1f));
+    }
+
+    /// <summary>The warehouse door: shut across its opening, it swings inwards at the use control (the door lesson's point).</summary>
+    private static void WarehouseDoor(Scene scene, TrainerLook look)
+    {
+        var hinge = new Vector3(-DoorHalfWidth + 0.02f, 0.02f, WarehouseSouth + Wall * 0.5f);
+        var door = LevelB.KitDoors.Door(scene, look.World, "WarehouseDoor", hinge, 0f, DoorHalfWidth * 2f - 0.04f, DoorHeight - 0.05f, -100f, look.Rust);
+        // Wide enough that the way into the warehouse is free once it stands open.
+        door.animationTime = 0.9f;
     }
 
     /// <summary>What the yard sees of the warehouse: a shut loading door, lit high windows, gutter and downpipes.</summary>
