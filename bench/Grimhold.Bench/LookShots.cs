@@ -17,8 +17,8 @@ internal static class LookShots
         new("yard", "Trainer", 3, 2, 1280, 720, new(0.5f, 0, 1f), 8, 4, true, false),
         new("yard-hud", "Trainer", 3, 2, 1280, 720, null, 0, 0, true, true),
         new("yard-back", "Trainer", 3, 2, 1280, 720, new(1f, 0, 16f), 170, 2, true, false),
-        new("warehouse-torch", "Trainer", 3, 2, 1280, 720, new(-2f, 0, 23f), 20, -6, true, false),
-        new("warehouse-dark", "Trainer", 3, 2, 1280, 720, new(-2f, 0, 23f), 20, -6, false, false),
+        new("warehouse-torch", "Trainer", 3, 2, 1280, 720, new(-5f, 0, 31f), -60, 14, true, false),
+        new("warehouse-dark", "Trainer", 3, 2, 1280, 720, new(-5f, 0, 31f), -60, 14, false, false),
         new("range", "Trainer", 3, 2, 1280, 720, new(0f, 0, 56f), 0, 3, true, false),
         new("yard-low", "Trainer", 3, 0, 1280, 720, new(0.5f, 0, 1f), 8, 4, true, false),
         new("yard-1080", "Trainer", 3, 2, 1920, 1080, new(0.5f, 0, 1f), 8, 4, true, false),
@@ -54,7 +54,7 @@ internal static class LookShots
                     player.Get<CharacterBody>()?.Teleport(at);
                     controller.Yaw = s.Yaw;
                     controller.Pitch = s.Pitch;
-                    scene.Find(FirstPersonPlayer.FlashlightName)?.SetActive(s.Torch);
+                    player.Get<FirstPersonPlayer>()?.Flashlight.GameObject.SetActive(s.Torch);
                 }
             }
             if (!s.Canvas)

@@ -292,15 +292,18 @@ internal static class WorldShaders
             float block = step(0.94, hash(vec2(floor(uv.y * 9.0), floor(uv.x * 7.0)) + t * 0.37));
             uv.x += (shift + block * (hash1(t + band) - 0.5) * 0.08) * intensity;
             uv.x += (hash1(uv.y * 480.0 + time * 61.0) - 0.5) * 0.004 * intensity;
-            float d = drift * intensity * (0.6 + r);
+            // The picture tears and jumps in whole rows; the colours split only a little at its edges, so what is
+            // in view (a figure on the road) keeps its shape and reads through the fault.
+            float d = drift * intensity * (0.25 + 0.35 * r);
             vec3 c;
             c.r = texture(texture0, uv + vec2(d, 0.0)).r;
             c.g = texture(texture0, uv).g;
-            c.b = texture(texture0, uv - vec2(d, d * 0.3)).b;
-            c *= 0.88 + 0.12 * sin(fragTexCoord.y * 720.0 + time * 40.0);
+            c.b = texture(texture0, uv - vec2(d, 0.0)).b;
+            c *= 0.9 + 0.1 * sin(fragTexCoord.y * 720.0 + time * 40.0);
             float grain = hash(fragTexCoord * 911.0 + time);
-            c = mix(c, vec3(grain), 0.1 * intensity);
-            if (block > 0.5) c = mix(c, c.brg * vec3(0.4, 1.3, 1.1), 0.7 * intensity);
+            c = mix(c, vec3(grain), 0.08 * intensity);
+            float l = dot(c, vec3(0.299, 0.587, 0.114));
+            if (block > 0.5) c = mix(c, vec3(l * 1.35, l * 1.4, l * 1.5), 0.6 * intensity);
             finalColor = vec4(c, 1.0);
         }
         """;

@@ -76,7 +76,8 @@ public sealed class TrainerScene : SceneDefinition
 
     private static void Night(Scene scene)
     {
-        NightSky.Apply(scene, new UiColor(0.05f, 0.055f, 0.075f), new UiColor(0.025f, 0.03f, 0.045f), 0.04f,
+        // A mist a shade lighter than the night, so the far end of the yard fades into it rather than into black.
+        NightSky.Apply(scene, new UiColor(0.07f, 0.075f, 0.095f), new UiColor(0.025f, 0.03f, 0.045f), 0.035f,
             new Vector3(50f, -30f, 0f), new UiColor(0.55f, 0.62f, 0.8f), 0.18f);
     }
 }

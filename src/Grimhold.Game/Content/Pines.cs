@@ -1,0 +1,65 @@
+using System.Numerics;
+using Grimhold.Engine.Rendering;
+
+namespace Grimhold.Game.Content;
+
+/// <summary>Pines made of uneven, drooping tiers of branches, added to a crowns mesh and a trunks mesh so a forest merges into a few batches.</summary>
+public static class Pines
+{
+    /// <summary>One pine standing at its foot: a tapering trunk, then tiers that shrink towards a ragged top.</summary>
+    public static void Add(MeshBuilder crowns, MeshBuilder trunks, Vector3 foot, float height, Random rng)
+    {
+        float trunkR = 0.12f + height * 0.012f;
+        Primitives.AddCylinder(trunks, foot + new Vector3(0, height * 0.35f, 0), trunkR * 1.2f, trunkR * 0.6f, height * 0.7f, 6, 1f);
+        float bottom = height * (0.16f + (float)rng.NextDouble() * 0.1f);
+        float span = height - bottom;
+        float radius = height * (0.19f + (float)rng.NextDouble() * 0.05f);
+        int tiers = 6 + rng.Next(3);
+        float shade = 0.7f + (float)rng.NextDouble() * 0.45f;
+        for (int tier = 0; tier < tiers; tier++)
+        {
+            float t = tier / (float)tiers;
+            // Lower tiers are wide and dark, upper ones small and a little lighter where the sky catches them.
+            float r = radius * (1f - t * 0.82f) * (0.85f + (float)rng.NextDouble() * 0.3f);
+            float y = bottom + span * t * 0.92f;
+            float rise = span / tiers * (1.9f - t * 0.6f);
+            float k = shade * (0.8f + t * 0.35f);
+            crowns.CurrentColor = new Vector4(k * 0.95f, k * (0.95f + (float)rng.NextDouble() * 0.15f), k, 1f);
+            Tier(crowns, foot + new Vector3(0, y, 0), r, rise, r * 0.35f, (float)rng.NextDouble() * MathF.Tau, rng);
+        }
+        crowns.CurrentColor = Vector4.One;
+    }
+
+    /// <summary>A ring of branch tips round a point above them, with a shallow underside: a skirt, not a cone.</summary>
+    private static void Tier(MeshBuilder b, Vector3 centre, float radius, float rise, float droop, float turn, Random rng)
+    {
+        const int tips = 9;
+        var apex = centre + new Vector3(0, rise, 0);
+        var under = centre + new Vector3(0, rise * 0.2f, 0);
+        Span<Vector3> ring = stackalloc Vector3[tips * 2];
+        for (int i = 0; i < ring.Length; i++)
+        {
+            float a = turn + i * MathF.PI / tips;
+            bool tip = i % 2 == 0;
+            float rr = radius * (tip ? 0.85f + (float)rng.NextDouble() * 0.35f : 0.5f + (float)rng.NextDouble() * 0.12f);
+            float dy = tip ? -droop * (0.6f + (float)rng.NextDouble() * 0.8f) : droop * 0.2f;
+            ring[i] = centre + new Vector3(MathF.Cos(a) * rr, dy, MathF.Sin(a) * rr);
+        }
+        for (int i = 0; i < ring.Length; i++)
+        {
+            var p0 = ring[i];
+            var p1 = ring[(i + 1) % ring.Length];
+            var mid = (p0 + p1) * 0.5f - centre;
+            var up = Vector3.Normalize(new Vector3(mid.X, radius * 0.8f, mid.Z));
+            int a = b.AddVertex(apex, up, Vector2.Zero);
+            int c0 = b.AddVertex(p0, up, Vector2.UnitX);
+            int c1 = b.AddVertex(p1, up, Vector2.One);
+            b.AddTriangle(a, c0, c1);
+            var down = Vector3.Normalize(new Vector3(mid.X, -radius * 0.6f, mid.Z));
+            int u = b.AddVertex(under, down, Vector2.Zero);
+            int d0 = b.AddVertex(p0, down, Vector2.UnitX);
+            int d1 = b.AddVertex(p1, down, Vector2.One);
+            b.AddTriangle(u, d1, d0);
+        }
+    }
+}
