@@ -100,7 +100,7 @@ internal static class RenderBench
         Report("engine", quality, frames, all.Elapsed.TotalSeconds, cpu, samples, width, height);
         var renderer = host.World;
         Console.WriteLine($"  {renderer.DrawCalls} draw calls, {renderer.StaticBatchCount} static batches from {renderer.StaticRendererCount} renderers, " +
-            $"{renderer.LightsShaded} lights; {allocated / (double)frames:F1} B allocated per rendered frame");
+            $"{renderer.LightsShaded} lights; {allocated / (double)frames:F1} B allocated per rendered frame; textures {renderer.TextureBytes / 1048576.0:F1} MB");
         return 0;
     }
 

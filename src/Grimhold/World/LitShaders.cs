@@ -57,8 +57,20 @@ internal sealed class LitShaders : IDisposable
         {
             if (s == 0 ? !matte : !shiny) continue;
             for (int f = 0; f <= (spot ? 1 : 0); f++)
-                for (int k = 0; k <= maxPoints; k++, n++)
+            {
+                for (int k = 0; k <= maxPoints; k++)
+                {
+                    if (Bucket(k) != k) continue;
                     Program(true, s == 1, f == 1, k);
+                    n++;
+                }
+                // A scene whose lamp count falls between two buckets is drawn with the larger one.
+                if (Bucket(maxPoints) != maxPoints)
+                {
+                    Program(true, s == 1, f == 1, Bucket(maxPoints));
+                    n++;
+                }
+            }
         }
         return n;
     }
@@ -127,7 +139,7 @@ internal sealed class LitShaders : IDisposable
         var lights = _lights!;
         bool lit = material.Shader.Lit;
         if (!lit) lampMask = 0;
-        var p = Program(lit, material.Smoothness >= SpecularFrom, spot && lights.SpotRange > 0f, System.Numerics.BitOperations.PopCount((uint)lampMask));
+        var p = Program(lit, material.Smoothness >= SpecularFrom, spot && lights.SpotRange > 0f, Bucket(System.Numerics.BitOperations.PopCount((uint)lampMask)));
         if (p.Stamp != _frame)
         {
             p.Stamp = _frame;
@@ -173,6 +185,12 @@ internal sealed class LitShaders : IDisposable
         p.Set("moonColor", lights.MoonColor);
     }
 
+    /// <summary>
+    /// The lamp counts that have a variant of their own: a count between two is drawn with the larger and dark lamps
+    /// in the spare places, which costs a little shading and saves a third of the variants to compile.
+    /// </summary>
+    public static int Bucket(int lamps) => lamps <= 2 ? lamps : Math.Min(WorldShaders.MaxPointLights, (lamps + 1) & ~1);
+
     private void SetLamps(ShaderProgram p, int mask)
     {
         int n = 0;
@@ -183,6 +201,13 @@ internal sealed class LitShaders : IDisposable
             _subsetColors[n] = _pointColors[i];
             _subsetInvRange2[n] = _pointInvRange2[i];
             n++;
+        }
+        for (int bucket = Bucket(n); n < bucket; n++)
+        {
+            // A dark lamp with no reach: it adds nothing wherever it is.
+            _subsetPositions[n] = Vector3.Zero;
+            _subsetColors[n] = Vector3.Zero;
+            _subsetInvRange2[n] = 1e6f;
         }
         p.SetArray("pointPos", _subsetPositions, n);
         p.SetArray("pointColor", _subsetColors, n);

@@ -42,6 +42,9 @@ public sealed class WorldRenderer : IDisposable
     public int StaticBatchCount => _batches.Batches.Count;
     public int StaticRendererCount => _batches.RendererCount;
 
+    /// <summary>Bytes of surface textures on the card, mipmaps included.</summary>
+    public long TextureBytes => _gpu?.TextureBytes ?? 0;
+
     /// <summary>Lights shaded in the last frame.</summary>
     public int LightsShaded => _lights.Shaded;
 
