@@ -82,7 +82,7 @@ internal static class RenderBench
         return Measure(host, quality, frames, width, height);
     }
 
-    private static int Measure(WindowHost host, int quality, int frames, int width, int height)
+    internal static int Measure(WindowHost host, int quality, int frames, int width = Width, int height = Height)
     {
         var samples = new double[frames];
         long allocated = GC.GetAllocatedBytesForCurrentThread();

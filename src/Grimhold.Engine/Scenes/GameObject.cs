@@ -131,7 +131,14 @@ public sealed class GameObject
 
     public override string ToString() => Name;
 
-    internal void OnParentChanged() => RefreshHierarchy();
+    /// <summary>Creation order in the scene, kept by the scene's list of roots.</summary>
+    internal long Serial { get; init; }
+
+    internal void OnParentChanged()
+    {
+        Scene.OnParentChanged(this);
+        RefreshHierarchy();
+    }
 
     internal void RefreshHierarchy()
     {

@@ -8,6 +8,7 @@ namespace Grimhold.Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<GameObject> _objects = new();
+    private readonly List<GameObject> _roots = new();
     private readonly List<Script> _scripts = new();
     private readonly List<Sequence> _sequences = new();
     private readonly List<GameObject> _toDestroy = new();
@@ -15,6 +16,7 @@ public sealed class Scene
     private readonly Dictionary<string, GameObject> _byPath = new(StringComparer.Ordinal);
     private readonly List<string> _destroyedPaths = new();
     private bool _live;
+    private long _serial;
 
     internal Scene(GameRuntime runtime, string name)
     {
@@ -25,6 +27,9 @@ public sealed class Scene
     public GameRuntime Runtime { get; }
     public string Name { get; }
     public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>The objects without a parent, in creation order: what walks the scene's trees starts here.</summary>
+    public IReadOnlyList<GameObject> Roots => _roots;
     public IReadOnlyList<Script> Scripts => _scripts;
     public IReadOnlyList<Sequence> Sequences => _sequences;
     public bool Unloaded { get; private set; }
@@ -37,10 +42,26 @@ public sealed class Scene
 
     public GameObject Create(string name, GameObject? parent = null)
     {
-        var go = new GameObject(this, name);
+        var go = new GameObject(this, name) { Serial = _serial++ };
         _objects.Add(go);
+        _roots.Add(go);
         if (parent != null) go.Transform.SetParent(parent.Transform, keepWorld: false);
         return go;
+    }
+
+    /// <summary>Keeps the roots in step when an object gains or loses its parent.</summary>
+    internal void OnParentChanged(GameObject go)
+    {
+        int at = _roots.IndexOf(go);
+        if (go.Parent != null)
+        {
+            if (at >= 0) _roots.RemoveAt(at);
+            return;
+        }
+        if (at >= 0 || go.IsDestroyed) return;
+        int i = _roots.Count;
+        while (i > 0 && _roots[i - 1].Serial > go.Serial) i--;
+        _roots.Insert(i, go);
     }
 
     /// <summary>Adds a per-scene system, or returns the one of the same type already there.</summary>
@@ -366,6 +387,7 @@ public sealed class Scene
         _toDestroy.Clear();
         foreach (var go in batch) Remove(go);
         _objects.RemoveAll(static o => o.IsDestroyed);
+        _roots.RemoveAll(static o => o.IsDestroyed);
         _scripts.RemoveAll(static s => s.GameObject.IsDestroyed);
         _sequences.RemoveAll(static s => s.Finished);
     }

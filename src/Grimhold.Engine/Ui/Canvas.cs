@@ -47,15 +47,16 @@ public sealed class Canvas
     public IReadOnlyList<UiElement> DrawList => _drawList;
 
     /// <summary>Gathers the active elements of the scene in draw order: creation order, children after their parent.</summary>
+    /// <remarks>Only trees whose root is an element are the interface: the world's scenery, however large, is not walked.</remarks>
     public void Collect(Scene? scene)
     {
         _drawList.Clear();
         if (scene == null) return;
-        var objects = scene.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            var o = objects[i];
-            if (o.Parent == null && o.ActiveInHierarchy) Walk(o, 0);
+            var o = roots[i];
+            if (o.ActiveInHierarchy && o.Get<UiElement>() != null) Walk(o, 0);
         }
     }
 

@@ -6,7 +6,8 @@ namespace Grimhold.Game.Content;
 
 /// <summary>The creatures' procedural clips and their state machine: idle, walk, attack, hit and death.</summary>
 /// <remarks>
-/// The attack loops and calls "EndAttack" at the blow of each swing; the hit calls "OnHitEnd" at its end. A creature's
+/// The attack loops and calls "EndAttack" at the blow of each swing, "OnSwing" just before it; the walk calls "OnStep"
+/// at each footfall; the hit calls "OnHitEnd" at its end. A creature's
 /// gait says how tall, how hunched and how quick it is, so one set of recipes makes three different movers.
 /// </remarks>
 public static class CreatureClips
@@ -65,7 +66,9 @@ public static class CreatureClips
             .Track(ShoulderL, TrackProperty.LocalEuler, (0f, new Vector3(-arm + s * 0.4f, 0, -6)), (c * 0.5f, new Vector3(-arm - s * 0.4f, 0, -6)), (c, new Vector3(-arm + s * 0.4f, 0, -6)))
             .Track(ShoulderR, TrackProperty.LocalEuler, (0f, new Vector3(-arm - s * 0.4f, 0, 6)), (c * 0.5f, new Vector3(-arm + s * 0.4f, 0, 6)), (c, new Vector3(-arm - s * 0.4f, 0, 6)))
             .Track(ElbowL, TrackProperty.LocalEuler, (0f, X(-25)), (c, X(-25)))
-            .Track(ElbowR, TrackProperty.LocalEuler, (0f, X(-25)), (c, X(-25)));
+            .Track(ElbowR, TrackProperty.LocalEuler, (0f, X(-25)), (c, X(-25)))
+            .Event(0.02f, "OnStep")
+            .Event(0.52f, "OnStep");
     }
 
     /// <summary>One swing, looping while the creature stays in range; "EndAttack" at the blow.</summary>
@@ -100,7 +103,7 @@ public static class CreatureClips
                     .Track(Head, TrackProperty.LocalEuler, (0f, X(-g.Hunch)), (L * 0.6f, X(-g.Hunch - 20)), (L, X(-g.Hunch)));
                 break;
         }
-        return clip.Event(0.6f, "EndAttack");
+        return clip.Event(0.42f, "OnSwing").Event(0.6f, "EndAttack");
     }
 
     /// <summary>A jolt back at its height a third of the way in (where a hit starts it), recovering to "OnHitEnd".</summary>

@@ -56,6 +56,25 @@ public static class CreatureSounds
         return new AudioClip("Swing", Normalise(s, 0.6f), Rate);
     }
 
+    /// <summary>A bare, heavy foot on packed earth: a low thump with a scuff of grit.</summary>
+    public static AudioClip Step(int seed = 13)
+    {
+        const float length = 0.22f;
+        int n = (int)(length * Rate);
+        var s = new float[n];
+        var rng = new Random(seed);
+        float lp = 0f, phase = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)Rate;
+            float white = (float)(rng.NextDouble() * 2 - 1);
+            phase += (70f - 30f * MathF.Min(1f, t / 0.08f)) / Rate;
+            lp += 0.2f * (white - lp);
+            s[i] = MathF.Sin(2f * MathF.PI * phase) * MathF.Exp(-t * 30f) + 0.6f * lp * MathF.Exp(-t * 18f);
+        }
+        return new AudioClip("CreatureStep", Normalise(s, 0.8f), Rate);
+    }
+
     /// <summary>A blow landing on the player: a dull thud with a wet crack on top.</summary>
     public static AudioClip Blow(int seed = 9)
     {

@@ -24,7 +24,7 @@ public static class CreatureBuilder
     public sealed record Stats(float Health, float Speed, float AttackDistance);
 
     public static readonly Stats ButcherStats = new(150f, 2.3f, 10f);
-    public static readonly Stats BoomerStats = new(220f, 1.7f, 9f);
+    public static readonly Stats BoomerStats = new(180f, 1.7f, 9f);
     public static readonly Stats VampireStats = new(90f, 4.6f, 14f);
 
     public static DamageHandler_Monster Butcher(Scene scene, string name, Vector3 position, GameObject? player, float yaw = 0f, Stats? stats = null) =>
@@ -73,6 +73,15 @@ public static class CreatureBuilder
         handler.attackSound = Source(scene, root, nameof(DamageHandler_Monster.attackSound), CreatureSounds.Hurt(voice, root.Name.Length), loop: false, 1.6f * k);
         handler.damageSound = Source(scene, root, nameof(DamageHandler_Monster.damageSound), CreatureSounds.Blow(), loop: false, 1.2f * k);
         root.Add<CreatureTurn>().Agent = agent;
+        var blood = root.Add<CreatureBlood>();
+        blood.Handler = handler;
+        blood.Spray = CreatureBlood.CreateSpray(scene, root, root.Name.Length * 7 + 3);
+        blood.ChestHeight = 1.3f * k;
+        var foley = root.Add<CreatureFoley>();
+        foley.Source = Source(scene, root, "Foley", CreatureSounds.Step(), loop: false, 0.2f);
+        foley.Step = foley.Source.Clip;
+        foley.Swing = CreatureSounds.Swing(root.Name.Length);
+        foley.StepPitch = 1.25f / k;
         return handler;
     }
 

@@ -17,6 +17,13 @@ public sealed class LevelMenu : Script
     public AudioSource? Buttons;
     public int saveSlot = 1;
 
+    /// <summary>The menu's panels are left out of checkpoints: a save made from the pause must not reopen it on load.</summary>
+    protected override void Awake()
+    {
+        foreach (var panel in new[] { PausePanel, SettingsPanel, RespawnPanel, WarningPanel })
+            if (panel != null) panel.Transient = true;
+    }
+
     /// <summary>The click starts just before the volume drops, so it is silenced with everything else.</summary>
     public void PauseOpen()
     {
@@ -46,10 +53,11 @@ public sealed class LevelMenu : Script
         ObjectEffects.Play(Buttons);
     }
 
+    /// <summary>The toast says the game is saved only when the slot reached the disk; otherwise the log says why.</summary>
     public void SaveGame()
     {
-        Runtime.Saves.Save(saveSlot);
-        ToastPlugin.Toast(Runtime, SavedToast);
+        if (Runtime.Saves.Save(saveSlot)) ToastPlugin.Toast(Runtime, SavedToast);
+        else Runtime.Log.Warn($"Save slot {saveSlot} did not reach the disk (no data folder, or it cannot be written); no \"{SavedToast}\" toast.");
     }
 
     /// <summary>Restores the slot and closes the pause, so time runs in the level that comes back.</summary>

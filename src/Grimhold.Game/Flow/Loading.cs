@@ -9,7 +9,7 @@ namespace Grimhold.Game.Flow;
 /// <summary>The loading script: quality 3, a 2-second splash, then the target scene loads behind a progress bar.</summary>
 public sealed class Loading : Script
 {
-    public string LoadingSceneName = "Menu";
+    public string LoadingSceneName = SceneNames.Menu;
     public Label? loadingText;
     public Slider? sliderBar;
 
@@ -50,7 +50,7 @@ public sealed class Loading : Script
     /// <summary>p × 100 in the general format (up to 7 significant digits) of the running culture, then "%".</summary>
     public static string PercentText(float p) => (p * 100f).ToString("G7", CultureInfo.CurrentCulture) + "%";
 
-    public void Play() => Runtime.Scenes.Load("Menu");
+    public void Play() => Runtime.Scenes.Load(SceneNames.Menu);
 
     public void Quit() => Runtime.Device.Quit();
 
@@ -59,6 +59,6 @@ public sealed class Loading : Script
     public void Kalite()
     {
         Runtime.Quality.Level = 3;
-        Runtime.Prefs.SetString("Dil", "en");
+        Runtime.Prefs.SetString(Localisation.LanguageCodes.Key, "en");
     }
 }

@@ -1,6 +1,4 @@
-using System.Collections;
 using Grimhold.Engine.Scenes;
-using Grimhold.Engine.Timing;
 
 namespace Grimhold.Game.Flow;
 
@@ -31,20 +29,14 @@ public sealed class MenuMain : Script
         int firstPlay = Runtime.Prefs.GetInt(ProgressKeys.FirstPlay);
         if (firstPlay == 0)
         {
-            Runtime.Prefs.SetString(ProgressKeys.KaldigiLevel, "Story");
-            Runtime.Scenes.Load("Story");
+            Runtime.Prefs.SetString(ProgressKeys.KaldigiLevel, SceneNames.Story);
+            Runtime.Scenes.Load(SceneNames.Story);
         }
         else if (firstPlay == 1)
         {
             Runtime.Saves.Restore(saveSlot);
             // A restored slot replaces the menu at the end of this frame, and this sequence ends with it.
-            StartSequence(nameof(BaslatOyunu), BaslatOyunu());
+            SceneLoads.StartRetry(this, SceneNames.LevelB);
         }
-    }
-
-    private IEnumerator BaslatOyunu()
-    {
-        yield return Wait.For(8f);
-        Runtime.Scenes.Load("LevelB");
     }
 }

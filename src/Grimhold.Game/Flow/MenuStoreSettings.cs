@@ -116,14 +116,14 @@ public sealed class MenuStoreSettings : Script
 
     public void LoadButton() => Runtime.Saves.Delete(1);
 
-    public void SceneButton() => Runtime.Scenes.Load("LevelB");
+    public void SceneButton() => Runtime.Scenes.Load(SceneNames.LevelB);
 
     /// <summary>Ends the story: the slot goes and the next play starts a new game; language and settings stay.</summary>
     public void MainMenuFinal()
     {
         Runtime.Saves.Delete(1);
         Runtime.Prefs.SetInt(ProgressKeys.FirstPlay, 0);
-        Runtime.Scenes.Load("Menu");
+        Runtime.Scenes.Load(SceneNames.Menu);
         Buttons?.Play();
     }
 

@@ -1,7 +1,5 @@
-using System.Collections;
 using Grimhold.Engine.Audio;
 using Grimhold.Engine.Scenes;
-using Grimhold.Engine.Timing;
 
 namespace Grimhold.Game.Flow;
 
@@ -50,15 +48,7 @@ public sealed class Story : Script
         PanelD?.SetActive(true);
         Next?.Play();
         Runtime.Prefs.SetInt(ProgressKeys.FirstPlay, 1);
-        Runtime.Prefs.SetString(ProgressKeys.KaldigiLevel, "Trainer");
-        Runtime.Scenes.Load("Trainer");
-        StartSequence(nameof(BaslatOyunu), BaslatOyunu());
-    }
-
-    /// <summary>Asks for the tutorial again if this scene is somehow still running 8 s later.</summary>
-    private IEnumerator BaslatOyunu()
-    {
-        yield return Wait.For(8f);
-        Runtime.Scenes.Load("Trainer");
+        Runtime.Prefs.SetString(ProgressKeys.KaldigiLevel, SceneNames.Trainer);
+        SceneLoads.LoadWithRetry(this, SceneNames.Trainer);
     }
 }

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Grimhold.Engine.Audio;
+using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Storage;
 using Grimhold.Engine.Timing;
 using Grimhold.Engine.Tweening;
 using Grimhold.Engine.Ui;
@@ -11,8 +14,12 @@ using Grimhold.Game.Services;
 namespace Grimhold.Game.Interaction;
 
 /// <summary>Anything the player can use: doors, locked doors, the key, the tool box, the old door, the old car.</summary>
-/// <remarks>A use flips <see cref="isOpen"/>, follows the link to <see cref="myUnlockObject"/>, then does what its type does.</remarks>
-public sealed class InteractiveObject : Script
+/// <remarks>
+/// A use flips <see cref="isOpen"/>, follows the link to <see cref="myUnlockObject"/>, then does what its type does.
+/// A checkpoint keeps both flags and, once it has turned, where it turned to. The key, the first-aid kit behind the old
+/// door and the tool box also go into the player's inventory, so the HUD shows them and a checkpoint keeps them.
+/// </remarks>
+public sealed class InteractiveObject : Script, ISaveable
 {
     public bool isOpen;
     public bool isLocked;
@@ -48,6 +55,7 @@ public sealed class InteractiveObject : Script
     private static readonly Action<bool> IgnoreResult = _ => { };
     private bool _inUse;
     private bool _cycleLogged;
+    private bool _turned;
 
     protected override void Start() =>
         tweenArgs = new TweenArgs { Rotation = openPosition, Time = animationTime, IsLocal = true };
@@ -96,7 +104,7 @@ public sealed class InteractiveObject : Script
                 yokOlan.Destroy();
                 break;
             case MovementType.Rotate:
-                Tween.RotateTo(GameObject, tweenArgs);
+                Turn();
                 break;
             case MovementType.Key:
                 yokOlan.Destroy();
@@ -107,12 +115,14 @@ public sealed class InteractiveObject : Script
                 var ids = GPGSIds.Of(Runtime);
                 Runtime.Games.ReportProgress(ids.achievement_key, 100, IgnoreResult);
                 Runtime.Games.ReportScore(100, ids.leaderboard_scores, IgnoreResult);
+                GiveItem(ItemNames.Key);
                 break;
             case MovementType.ToolBox:
                 yokOlan.Destroy();
                 kasaRadar.Destroy();
                 toolImage.Show();
                 motorDialog.Show();
+                GiveItem(ItemNames.ToolBox);
                 break;
             case MovementType.OldDoor:
                 yokOlan.Destroy();
@@ -120,9 +130,10 @@ public sealed class InteractiveObject : Script
                 interactText.Enable();
                 oldDoorOpen.Destroy();
                 oldDoorClose.Show();
+                GiveItem(ItemNames.FirstAid);
                 break;
             case MovementType.OldCar:
-                Tween.RotateTo(GameObject, tweenArgs);
+                Turn();
                 bats.Show();
                 Runtime.Device.Vibrate();
                 // The lid stops colliding and stopping rays at once; the object itself goes 12 s later.
@@ -146,6 +157,31 @@ public sealed class InteractiveObject : Script
     }
 
     public void ToogleIsLock(bool newIsLock) => isLocked = newIsLock;
+
+    public JsonNode? CaptureState() => new JsonObject { ["isOpen"] = isOpen, ["isLocked"] = isLocked, ["turned"] = _turned };
+
+    /// <summary>A door that had turned stands where its state says; a car's opened boot no longer stops the ray.</summary>
+    public void RestoreState(JsonNode state)
+    {
+        isOpen = Flag(state, "isOpen", isOpen);
+        isLocked = Flag(state, "isLocked", isLocked);
+        _turned = Flag(state, "turned", false);
+        if (!_turned) return;
+        Transform.LocalEulerAngles = isOpen ? openPosition : closedPosition;
+        if (movementType == MovementType.OldCar && isOpen) carBagaj?.Get<BoxCollider>().Disable();
+    }
+
+    private static bool Flag(JsonNode state, string key, bool fallback) =>
+        state[key] is JsonValue v && v.TryGetValue<bool>(out var b) ? b : fallback;
+
+    private void Turn()
+    {
+        _turned = true;
+        Tween.RotateTo(GameObject, tweenArgs!);
+    }
+
+    private void GiveItem(string item) =>
+        FirstPersonPlayer.Of(Scene.FindWithTag(FirstPersonPlayer.PlayerTag))?.Inventory.AddItem(item);
 
     private IEnumerator BagajYokol()
     {

@@ -8,8 +8,12 @@ namespace Grimhold.Game.Interaction;
 
 /// <summary>The look-and-use step: a ray from the camera picks the usable object under the reticle; the use control acts on it.</summary>
 /// <remarks>After a use the hint labels stay for <see cref="visibilTime"/> seconds of game time, then are hidden every frame until the next use.</remarks>
-public sealed class Interactor : Script
+public sealed class Interactor : Script, ILookAndUse
 {
+    float ILookAndUse.Reach => interactRange;
+
+    GameObject? ILookAndUse.Selected => interactiveObject?.GameObject;
+
     public float visibilTime = 2f;
     public float timeElaps;
     public bool visibilToogle;

@@ -6,6 +6,7 @@ using Grimhold.Engine.Physics;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Timing;
+using Grimhold.Game.Flow;
 
 namespace Grimhold.Game.Levels;
 
@@ -17,7 +18,7 @@ namespace Grimhold.Game.Levels;
 /// </remarks>
 public sealed class Motor : Script
 {
-    public const string NextScene = "LevelB";
+    public const string NextScene = SceneNames.LevelB;
     public const float CrashForce = 10f;
 
     public static readonly Vector3 GhostFirstPlace = new(80f, 0.081f, 210f);
@@ -106,8 +107,7 @@ public sealed class Motor : Script
     {
         WriteProgress();
         LoadingPanel.Show();
-        Runtime.Scenes.Load(NextScene);
-        StartSequence(nameof(BaslatOyunu), BaslatOyunu());
+        SceneLoads.LoadWithRetry(this, NextScene);
     }
 
     public void PauseButton()
@@ -155,16 +155,10 @@ public sealed class Motor : Script
         ObjectEffects.Play(voiceHit);
     }
 
-    private IEnumerator BaslatOyunu()
-    {
-        yield return Wait.For(8f);
-        Runtime.Scenes.Load(NextScene);
-    }
-
     private void WriteProgress()
     {
-        Runtime.Prefs.SetInt("firstPlay", 1);
-        Runtime.Prefs.SetString("kaldigiLevel", NextScene);
+        Runtime.Prefs.SetInt(ProgressKeys.FirstPlay, 1);
+        Runtime.Prefs.SetString(ProgressKeys.KaldigiLevel, NextScene);
     }
 
     // A continuous push: a one-step force, applied again in every step while the crash lasts.

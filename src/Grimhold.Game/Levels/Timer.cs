@@ -19,8 +19,6 @@ public sealed class Timer : Script, ISaveable
     private int _shown = int.MinValue;
     private string _text = "";
 
-    public string SaveKey => GameObject.Name;
-
     protected override void Start() => StartSequence(nameof(LoseTime), LoseTime());
 
     protected override void Update()

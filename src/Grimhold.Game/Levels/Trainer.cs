@@ -1,6 +1,5 @@
-using System.Collections;
 using Grimhold.Engine.Scenes;
-using Grimhold.Engine.Timing;
+using Grimhold.Game.Flow;
 
 namespace Grimhold.Game.Levels;
 
@@ -30,7 +29,7 @@ public sealed class Trainer : Script
     public GameObject? LoadingPanel;
 
     /// <summary>The scene that follows the tutorial.</summary>
-    public const string NextScene = "LevelA";
+    public const string NextScene = SceneNames.LevelA;
 
     protected override void OnTriggerEnter(GameObject other)
     {
@@ -80,23 +79,15 @@ public sealed class Trainer : Script
 
     public void ResumeBtn() => PausePanel.Hide();
 
-    public void MainMnu() { SetTimeScale(1f); Runtime.Scenes.Load("Menu"); }
+    public void MainMnu() { SetTimeScale(1f); Runtime.Scenes.Load(SceneNames.Menu); }
 
     public void SkipTrainer()
     {
         SetTimeScale(1f);
         LoadingPanel.Show();
-        Runtime.Prefs.SetInt("firstPlay", 1);
-        Runtime.Prefs.SetString("kaldigiLevel", NextScene);
-        Runtime.Scenes.Load(NextScene);
-        StartSequence(nameof(BaslatOyunu), BaslatOyunu());
-    }
-
-    /// <summary>A fallback should the load not replace this scene: ask for it again after 8 s of game time.</summary>
-    private IEnumerator BaslatOyunu()
-    {
-        yield return Wait.For(8f);
-        Runtime.Scenes.Load(NextScene);
+        Runtime.Prefs.SetInt(ProgressKeys.FirstPlay, 1);
+        Runtime.Prefs.SetString(ProgressKeys.KaldigiLevel, NextScene);
+        SceneLoads.LoadWithRetry(this, NextScene);
     }
 
     private void SetTimeScale(float scale) => Runtime.Clock.TimeScale = scale;

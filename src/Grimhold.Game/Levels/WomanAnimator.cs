@@ -28,8 +28,6 @@ public sealed class WomanAnimator : Script, ISaveable
     private double _walkStarted = -1;
     private float _resumeWalk = -1f;
 
-    public string SaveKey => GameObject.Name;
-
     protected override void Start()
     {
         womanAnimator = GameObject.Get<Animator>();

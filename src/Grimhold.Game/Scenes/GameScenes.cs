@@ -19,10 +19,11 @@ public static class GameScenes
         registry.Add(new Trainer.TrainerScene());
         registry.Add(new LevelA.LevelAScene());
         registry.Add(new LevelB.LevelBScene());
-        registry.Add(new PlaceholderScene("LevelC"));
+        registry.Add(new PlaceholderScene(Flow.SceneNames.LevelC));
         registry.Add(new FinalScene());
         registry.Add(new Gallery.GalleryScene());
         registry.Add(new Bestiary.BestiaryScene());
+        registry.Add(new LevelB.KitYardScene());
         return registry;
     }
 }

@@ -41,6 +41,7 @@ public sealed class CreatureYard : IDisposable
     public AudioSource Presence => Creature.enemySound!;
     public AudioSource Hurt => Creature.attackSound!;
     public AudioSource Blow => Creature.damageSound!;
+    public Engine.Rendering.ParticleSystem Blood => Stage.Get("Creature").Get<CreatureBlood>()!.Spray!;
 
     public bool Follow => Animator.GetBool(DamageHandler_Monster.FollowParam);
     public bool Attack => Animator.GetBool(DamageHandler_Monster.AttackParam);

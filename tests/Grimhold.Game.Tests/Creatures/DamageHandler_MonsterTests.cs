@@ -64,6 +64,7 @@ public sealed class DamageHandler_MonsterTests
         Assert.True(yard.Animator.IsInState(DamageHandler_Monster.AttackState));
         Assert.True(yard.Agent.Enabled);
         Assert.Equal(0, yard.Hurt.PlayCount);
+        Assert.Equal(0, yard.Blood.ParticleCount);
     }
 
     [Fact]
@@ -87,6 +88,7 @@ public sealed class DamageHandler_MonsterTests
         Assert.Equal(DamageHandler_Monster.HitStartTime, yard.Animator.NormalizedTime, 4);
         Assert.False(yard.Agent.Enabled);
         Assert.Equal(1, yard.Hurt.PlayCount);
+        Assert.True(yard.Blood.ParticleCount > 0, "the hit drew no blood");
         var held = yard.Stage.Get("Creature").Transform.Position;
 
         yard.Frames(12);
@@ -193,5 +195,6 @@ public sealed class DamageHandler_MonsterTests
         Assert.True(reached, $"the creature stopped at {creature.Transform.Position}");
         Assert.False(crossedWall, "the creature walked through the wall");
         Assert.True(MathF.Abs(creature.Transform.Position.X) > 0.5f || creature.Transform.Position.Z > 4f);
+        Assert.True(creature.Get<CreatureFoley>()!.Source!.PlayCount >= 4, "its walk made no footfalls");
     }
 }

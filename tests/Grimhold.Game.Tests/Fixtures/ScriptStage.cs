@@ -17,9 +17,11 @@ public sealed class ScriptStage : IDisposable
         }
     }
 
-    public ScriptStage(Action<Scene> build)
+    /// <param name="before">Runs on the runtime before the scene loads (stored preferences, global settings).</param>
+    public ScriptStage(Action<Scene> build, Action<GameRuntime>? before = null)
     {
         Host = new HeadlessHost(new RuntimeOptions { Scenes = new SceneRegistry().Add(new Definition(build)) });
+        before?.Invoke(Runtime);
         Runtime.Start();
     }
 

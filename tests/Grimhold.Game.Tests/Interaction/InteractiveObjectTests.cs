@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
@@ -264,5 +265,37 @@ public class InteractiveObjectTests
         Assert.NotNull(stage.Scene.Find("Target"));
         stage.Seconds(0.3);
         Assert.Null(stage.Scene.Find("Target"));
+    }
+
+    [Fact]
+    public void A_checkpoint_keeps_doors_where_they_turned_their_locks_and_the_things_the_player_took()
+    {
+        using var stage = new UseStage(scene =>
+        {
+            FirstPersonPlayer.Create(scene, new Vector3(0f, 0f, -6f), 0f);
+            var door = UseStage.Thing(scene, "Target", 2f, "Door")!;
+            door.closedPosition = Vector3.Zero;
+            var cellar = UseStage.Thing(scene, "Cellar", 9f, "Door")!;
+            cellar.isLocked = true;
+            door.myUnlockObject = cellar;
+            var untouched = UseStage.Thing(scene, "Untouched", 12f, "Door")!;
+            untouched.GameObject.Transform.LocalEulerAngles = new Vector3(0f, 30f, 0f);
+            var key = UseStage.Thing(scene, "Key", 15f, "Key")!;
+            key.movementType = MovementType.Key;
+        });
+        stage.Frames(2);
+        Of(stage).PerformAction();
+        Of(stage, "Key").PerformAction();
+        stage.Seconds(1);
+        Assert.True(stage.Runtime.Saves.Save(1));
+        Assert.True(stage.Runtime.Saves.Restore(1));
+        stage.Frames(2);
+
+        Assert.True(Of(stage).isOpen);
+        Assert.Equal(-90f, Yaw(stage.Get("Target")), 2);
+        Assert.False(Of(stage, "Cellar").isLocked);
+        Assert.Equal(30f, Yaw(stage.Get("Untouched")), 2);
+        var player = FirstPersonPlayer.Of(stage.Scene.FindWithTag("Player"))!;
+        Assert.True(player.Inventory.HasItem(ItemNames.Key));
     }
 }

@@ -2,16 +2,18 @@ using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Scenes.Bestiary;
 
-/// <summary>The yard's own rules, on the player: a save at the start and at the checkpoint, the death and respawn panels, and a pause.</summary>
+/// <summary>The yard's own rules, on the player: a save at the start and at the checkpoint, the death and respawn panels, a pause, and the ending at the way out.</summary>
 /// <remarks>In the town the level's director and pause menu do this; the yard keeps a small copy so its creatures can be played alone.</remarks>
 public sealed class BestiaryRules : Script
 {
     public const string CheckpointTag = "Checkpoint";
+    public const string RideOutTag = "RideOut";
     public const float FirstSaveDelay = 0.5f;
 
     public GameObject? DeadPanel;
     public GameObject? RespawnPanel;
     public GameObject? PausePanel;
+    public GameObject? EndGame;
     public int saveSlot = 1;
 
     protected override void Start() => Invoke("FirstSave", Save, FirstSaveDelay);
@@ -19,6 +21,8 @@ public sealed class BestiaryRules : Script
     protected override void OnTriggerEnter(GameObject other)
     {
         if (other.CompareTag(CheckpointTag)) Save();
+        // The way out at the far corner: past the creatures, the ride out of the yard ends the game.
+        if (other.CompareTag(RideOutTag)) EndGame.Show();
     }
 
     private void Save()

@@ -13,7 +13,8 @@ namespace Grimhold.Game.Scenes.Bestiary;
 
 /// <summary>
 /// A development scene off the story path: a walled yard at night with the three creatures behind its inner walls, the
-/// companion by the gate, an apparition watching from the far wall, and the death, respawn and companion-death panels.
+/// companion by the gate, an apparition watching from the far wall, the death, respawn and companion-death panels, and
+/// the way out in the far corner that ends the game.
 /// </summary>
 public sealed class BestiaryScene : SceneDefinition
 {
@@ -62,6 +63,13 @@ public sealed class BestiaryScene : SceneDefinition
         Help(scene, canvas);
         BestiaryPanels.Build(scene, canvas, rules);
         player.Health.DeathPanel = rules.DeadPanel;
+        var atmos = scene.Create("Atmos");
+        var wind = atmos.Add<Engine.Audio.AudioSource>();
+        wind.Clip = RideSounds.Night();
+        wind.Loop = true;
+        wind.Volume = 0.5f;
+        wind.PlayOnEnable = true;
+        rules.EndGame = Levels.EndGame.Create(scene, go, canvas, hud.Root, atmos).GameObject;
         yield return 1f;
     }
 
@@ -95,6 +103,13 @@ public sealed class BestiaryScene : SceneDefinition
         volume.Size = new Vector3(4f, 2f, 2f);
         volume.IsTrigger = true;
         Props.Block(scene, "CheckpointMark", new Vector3(13f, 0.006f, -3f), new Vector3(4f, 0.01f, 2f), WorldMaterials.Glowing("CheckpointGlow", null, new UiColor(0.12f, 0.2f, 0.1f)), solid: false);
+        var way = scene.Create("RideOutVolume");
+        way.Tag = BestiaryRules.RideOutTag;
+        way.Transform.Position = new Vector3(16.5f, 1f, 16.5f);
+        var exit = way.Add<BoxCollider>();
+        exit.Size = new Vector3(3f, 2f, 3f);
+        exit.IsTrigger = true;
+        Props.Block(scene, "RideOutMark", new Vector3(16.5f, 0.006f, 16.5f), new Vector3(3f, 0.01f, 3f), WorldMaterials.Glowing("RideOutGlow", null, new UiColor(0.25f, 0.08f, 0.05f)), solid: false);
         NavGrid.Of(scene).Area = new Bounds(new Vector3(-19.5f, 0f, -19.5f), new Vector3(19.5f, 3f, 19.5f));
     }
 
@@ -113,8 +128,8 @@ public sealed class BestiaryScene : SceneDefinition
     private static void Help(Scene scene, GameObject canvas)
     {
         var band = UiKit.Image(scene, "HelpBand", canvas, null, new UiColor(0.03f, 0.03f, 0.04f, 0.6f));
-        band.At(0, 112, 1000, 44, anchorY: 0f);
-        UiKit.Label(scene, "HelpText", band.GameObject, "BESTIARY  ·  X flashlight  ·  Esc pause  ·  green mark: checkpoint",
-            0, 0, 980, 40, size: 24f).Color = UiKit.DimText;
+        band.At(0, 112, 1240, 44, anchorY: 0f);
+        UiKit.Label(scene, "HelpText", band.GameObject, "BESTIARY  ·  X flashlight  ·  Esc pause  ·  green mark: checkpoint  ·  red mark: the way out",
+            0, 0, 1220, 40, size: 24f).Color = UiKit.DimText;
     }
 }

@@ -10,7 +10,7 @@ namespace Grimhold.Game.Scenes.Boot;
 /// <summary>The first scene of the build: the title over drifting fog, then the loading bar towards the menu.</summary>
 public sealed class BootScene : SceneDefinition
 {
-    public const string SceneName = "Boot";
+    public const string SceneName = Flow.SceneNames.Boot;
 
     public override string Name => SceneName;
 
@@ -51,7 +51,7 @@ public sealed class BootScene : SceneDefinition
 
         var logic = scene.Create("Loading");
         var loading = logic.Add<Loading>();
-        loading.LoadingSceneName = "Menu";
+        loading.LoadingSceneName = Flow.SceneNames.Menu;
         loading.loadingText = text;
         loading.sliderBar = bar;
         var drift = logic.Add<SplashFog>();

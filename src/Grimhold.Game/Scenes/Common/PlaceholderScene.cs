@@ -15,7 +15,7 @@ public sealed class PlaceholderScene(string name) : SceneDefinition
         UiKit.Label(scene, "SceneName", root, Name, 0, -60, 1200, 200, size: 96f, bold: true);
         // A player who arrives here is never stuck: a button (and Esc) leads back to the menu.
         var back = UiKit.Button(scene, "BackToMenu", root, "MENU", 0, 140, 360, 96);
-        back.Bind("BackToMenu", () => scene.Runtime.Scenes.Load("Menu"));
+        back.Bind("BackToMenu", () => scene.Runtime.Scenes.Load(Flow.SceneNames.Menu));
         back.Shortcut = Grimhold.Engine.Input.Key.Escape;
         scene.Runtime.Input.CursorLocked = false;
         yield return 1f;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Grimhold.Engine.Audio;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
@@ -12,7 +13,7 @@ namespace Grimhold.Game.Scenes.Final;
 /// <summary>The final scene: the credits roll over the road home, the close control after 7 s, and the closing panel.</summary>
 public sealed class FinalScene : SceneDefinition
 {
-    public const string SceneName = "Final";
+    public const string SceneName = Flow.SceneNames.Final;
 
     public override string Name => SceneName;
 
@@ -75,13 +76,7 @@ public sealed class FinalScene : SceneDefinition
         dil.CreditsText = UiKit.Caption(UiKit.Button(scene, "Credits", box, "CREDITS", 0, -50, 720, 100, size: 44f).Bind(store, nameof(MenuStoreSettings.CreFinalOpen)));
         dil.MoreText = UiKit.Caption(UiKit.Button(scene, "More", box, "MORE", -190, 70, 340, 100, size: 40f).Bind(store, nameof(MenuStoreSettings.MoreOpen)));
         dil.RateText = UiKit.Caption(UiKit.Button(scene, "Rate", box, "RATE", 190, 70, 340, 100, size: 40f).Bind(store, nameof(MenuStoreSettings.RateOpen)));
-        (string Name, string Caption, string Handler)[] languages =
-        [
-            ("En", "English", nameof(TextScript.En)), ("Tr", "Türkçe", nameof(TextScript.Tr)),
-            ("Es", "Español", nameof(TextScript.Es)), ("Ru", "Русский", nameof(TextScript.Ru)),
-        ];
-        for (int i = 0; i < languages.Length; i++)
-            UiKit.Button(scene, languages[i].Name, box, languages[i].Caption, -405 + 270 * i, 250, 250, 80, size: 32f).Bind(dil, languages[i].Handler);
+        LanguageRow.Create(scene, box, dil, new Vector2(-405, 250), 270, new Vector2(250, 80), fontSize: 32f, codes: false);
 
         final.FinalButton = close.GameObject;
         final.FinalCanvas = closing.Root;

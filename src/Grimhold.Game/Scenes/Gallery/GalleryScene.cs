@@ -21,7 +21,7 @@ namespace Grimhold.Game.Scenes.Gallery;
 /// </summary>
 public sealed class GalleryScene : SceneDefinition
 {
-    public const string SceneName = "Gallery";
+    public const string SceneName = Flow.SceneNames.Gallery;
 
     private static readonly UiColor Sodium = new(1f, 0.72f, 0.42f);
 
@@ -45,6 +45,7 @@ public sealed class GalleryScene : SceneDefinition
         var player = Player(scene, m);
         Walker(scene, m);
         CrateOnWall(scene, m);
+        Arrows.PlaceAlong(scene, null, new Vector3(0.5f, 0f, 5f), new Vector3(-3f, 0f, 30f));
         Weather(scene, player);
         yield return 0.85f;
         Interface(scene, player);
@@ -155,12 +156,8 @@ public sealed class GalleryScene : SceneDefinition
         l.Color = new UiColor(1f, 0.25f, 0.18f);
         l.Range = 7f;
         Props.Block(scene, "ShopDoor", new Vector3(-7.95f, 1.1f, 36f), new Vector3(0.06f, 2.2f, 1.2f), m.Wood, solid: false);
-        var doorway = scene.Create("ShopDoorway");
-        doorway.Tag = GalleryKeys.ShopTag;
-        doorway.Transform.Position = new Vector3(-7.2f, 1.1f, 36f);
-        var volume = doorway.Add<BoxCollider>();
-        volume.Size = new Vector3(1.4f, 2.2f, 1.6f);
-        volume.IsTrigger = true;
+        // The development street shows its volumes.
+        TriggerVolumes.Create(scene, "ShopDoorway", GalleryKeys.ShopTag, new Vector3(-7.2f, 0f, 36f), new Vector3(1.4f, 2.2f, 1.6f), marker: true);
     }
 
     private static GameObject Player(Scene scene, WorldMaterials m)
@@ -189,15 +186,7 @@ public sealed class GalleryScene : SceneDefinition
         plasma.Enabled = false;
         var fog = cam.Add<ScreenSpaceFog>();
 
-        var torch = scene.Create("Flashlight", cam);
-        torch.Transform.LocalPosition = new Vector3(0.2f, -0.15f, 0.1f);
-        var spot = torch.Add<Light>();
-        spot.Type = LightType.Spot;
-        spot.Color = new UiColor(1f, 0.95f, 0.85f);
-        spot.Intensity = 5f;
-        spot.Range = 28f;
-        spot.SpotAngle = 50f;
-        spot.Priority = 10;
+        var torch = SpotLights.Create(scene, "Flashlight", cam, new Vector3(0.2f, -0.15f, 0.1f), new UiColor(1f, 0.95f, 0.85f), 5f, 28f, 50f, priority: 10).GameObject;
         player.Add<FlashlightToggle>().lightGO = torch;
 
         var keys = player.Add<GalleryKeys>();

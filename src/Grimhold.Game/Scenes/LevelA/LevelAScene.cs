@@ -16,7 +16,7 @@ namespace Grimhold.Game.Scenes.LevelA;
 /// </remarks>
 public sealed class LevelAScene : SceneDefinition
 {
-    public const string SceneName = "LevelA";
+    public const string SceneName = Flow.SceneNames.LevelA;
 
     /// <summary>Metres per physics step (16 m/s, a little under 60 km/h).</summary>
     public const float Speed = 0.32f;

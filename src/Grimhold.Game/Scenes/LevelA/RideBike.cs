@@ -5,6 +5,7 @@ using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
+using Grimhold.Game.Scenes.Common;
 
 namespace Grimhold.Game.Scenes.LevelA;
 
@@ -63,16 +64,8 @@ public static class RideBike
         plasma.Tint = new UiColor(0.55f, 0.8f, 1f);
         plasma.Enabled = false;
 
-        var lamp = scene.Create("Headlight", lean);
-        lamp.Transform.LocalPosition = new Vector3(0f, 0.95f, 0.76f);
-        lamp.Transform.LocalEulerAngles = new Vector3(4.5f, 0f, 0f);
-        var headlight = lamp.Add<Light>();
-        headlight.Type = LightType.Spot;
-        headlight.Color = new UiColor(1f, 0.93f, 0.8f);
-        headlight.Intensity = 2.8f;
-        headlight.Range = 78f;
-        headlight.SpotAngle = 58f;
-        headlight.Priority = 10;
+        var headlight = SpotLights.Create(scene, "Headlight", lean, new Vector3(0f, 0.95f, 0.76f), new UiColor(1f, 0.93f, 0.8f), 2.8f, 78f, 58f,
+            new Vector3(4.5f, 0f, 0f), priority: 10);
 
         var dash = scene.Create("GaugeGlow", lean);
         dash.Transform.LocalPosition = new Vector3(0f, 1.3f, 0.3f);

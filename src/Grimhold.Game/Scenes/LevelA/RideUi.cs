@@ -1,3 +1,4 @@
+using System.Numerics;
 using Grimhold.Engine.Audio;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
@@ -61,31 +62,21 @@ public static class RideUi
         var skip = UiKit.Button(scene, "SkipButon", root, "»", -80f, -80f, 120f, 96f, anchorX: 1f, anchorY: 1f, size: 64f);
         skip.Bind(motor, nameof(Motor.StorySkipButton));
 
-        var panel = UiKit.Cover(scene, "PausePanel", root, UiColor.Rgb(4, 4, 6, 250));
-        var resume = UiKit.Button(scene, "PauseResume", panel.GameObject, "", 0f, -60f, 260f, 200f, size: 110f);
+        var panel = PausePanels.Create(scene, root, out _, titleText: null, width: 520f, height: 360f);
+        var resume = UiKit.Button(scene, "PauseResume", panel.Box, "", 0f, 0f, 260f, 200f, size: 110f);
         var play = UiKit.Image(scene, "PauseResumeIcon", resume.GameObject, RidePictures.PlayTriangle(), UiKit.TextColor);
         play.At(10f, 0f, 110f, 120f);
         resume.Bind(motor, nameof(Motor.PauseClose));
         resume.Shortcut = Key.Escape;
-        string[] codes = ["EN", "TR", "RU", "ES"];
-        string[] handlers = [nameof(TextScript.En), nameof(TextScript.Tr), nameof(TextScript.Ru), nameof(TextScript.Es)];
-        for (int i = 0; i < codes.Length; i++)
-        {
-            var b = UiKit.Button(scene, "Lang" + codes[i], panel.GameObject, codes[i], -255f + i * 170f, 170f, 150f, 84f, size: 36f);
-            b.Bind(texts, handlers[i]);
-        }
-        panel.GameObject.SetActive(false);
+        // The language row sits over the shade, above the card.
+        LanguageRow.Create(scene, panel.Root, texts, new Vector2(-255f, -300f), 170f, new Vector2(150f, 84f), fontSize: 36f);
 
-        var loading = UiKit.Cover(scene, "LoadingPanel", root, UiColor.Rgb(3, 3, 4));
-        var loadText = UiKit.Label(scene, "LoadText", loading.GameObject, "PLEASE WAIT LOADING...", 0f, 0f, 1400f, 90f, size: 54f, bold: true);
+        var loading = LoadingPanels.Create(scene, root, out var loadText, out var tip, textName: "LoadText", tipName: "TipsText",
+            tipText: "<color=#ee2c2c><b>TIP: </b></color>IF YOU MOVE AWAY FROM CREATURES, THEY CAN'T SEE OR HEAR YOU..", fog: false);
         texts.LoadText = loadText;
-        var tip = UiKit.Label(scene, "TipsText", loading.GameObject,
-            "<color=#ee2c2c><b>TIP: </b></color>IF YOU MOVE AWAY FROM CREATURES, THEY CAN'T SEE OR HEAR YOU..", 0f, 380f, 1500f, 120f, size: 36f);
-        tip.Color = UiKit.DimText;
         texts.TipsText = tip;
-        loading.GameObject.SetActive(false);
 
-        return new Parts(present, title, flash, panel.GameObject, loading.GameObject, pause, skip, resume);
+        return new Parts(present, title, flash, panel.Root, loading, pause, skip, resume);
     }
 
     // A title card: the picture behind, the text in front; the card's Fade plays them when the ride shows it.

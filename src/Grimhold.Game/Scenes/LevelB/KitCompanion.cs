@@ -107,9 +107,7 @@ public static class KitCompanion
         .Track(CharacterRig.ElbowR, TrackProperty.LocalEuler, (0f, X(-95f)), (cycle, X(-95f)))
         .Track(CharacterRig.ShoulderL, TrackProperty.LocalEuler,
             (0f, new Vector3(-16f, 0f, -10f)), (cycle * 0.55f, new Vector3(14f, 0f, -10f)), (cycle, new Vector3(-16f, 0f, -10f)))
-        .Track(CharacterRig.ElbowL, TrackProperty.LocalEuler, (0f, X(-25f)), (cycle, X(-25f)))
-        .Event(0.3f, "OnStep")
-        .Event(0.8f, "OnStep");
+        .Track(CharacterRig.ElbowL, TrackProperty.LocalEuler, (0f, X(-25f)), (cycle, X(-25f)));
 
     /// <summary>Hair down to the shoulders, so she reads as herself in the flashlight.</summary>
     private static void Hair(Scene scene, GameObject figure, CharacterRig.Look look)

@@ -44,7 +44,7 @@ public static class KitDoors
     }
 
     /// <summary>A door that refuses use: a lock rattle and the locked notice with its text, until something unlocks it.</summary>
-    public static InteractiveObject LockedDoor(Scene scene, WorldMaterials m, string name, Vector3 hinge, float yaw, LockedNotice notice, Label? text,
+    public static InteractiveObject LockedDoor(Scene scene, WorldMaterials m, string name, Vector3 hinge, float yaw, Grimhold.Game.Interaction.LockedNotice notice, Label? text,
         float width = 1f, float height = 2.1f, float openAngle = -100f, Material? leaf = null, GameObject? parent = null)
     {
         var door = Door(scene, m, name, hinge, yaw, width, height, openAngle, leaf, parent);
@@ -55,7 +55,7 @@ public static class KitDoors
     }
 
     /// <summary>Hands a locked object the notice's parts and lets the notice take its text down too.</summary>
-    public static void Wire(InteractiveObject locked, LockedNotice notice, Label? text)
+    public static void Wire(InteractiveObject locked, Grimhold.Game.Interaction.LockedNotice notice, Label? text)
     {
         locked.rawImage = notice.rawImage;
         locked.closeImage = notice.closeImage;
@@ -65,22 +65,27 @@ public static class KitDoors
     }
 
     /// <summary>The locked notice: a padlock above the hint labels and a close cross; all parts start switched off.</summary>
-    public static LockedNotice Notice(Scene scene, GameObject canvasRoot, string name = "LockedNotice")
+    public static Grimhold.Game.Interaction.LockedNotice Notice(Scene scene, GameObject canvasRoot, string name = "LockedNotice")
     {
         var root = scene.Create(name, canvasRoot);
-        root.Add<UiElement>().Stretch();
-        var notice = root.Add<LockedNotice>();
+        // Above the HUD's controls when built under the same canvas root, below the pause menu.
+        root.Add<UiElement>().Stretch().Order = 5;
+        var notice = root.Add<Grimhold.Game.Interaction.LockedNotice>();
+        var box = UiKit.Panel(scene, "NoticeBox", root, 0, -265, 360, 220);
+        box.BlocksPointer = true;
+        box.Enabled = false;
         var padlock = UiKit.Image(scene, "rawImage", root, KitPictures.Padlock(), UiColor.Rgb(230, 70, 60, 235));
         padlock.At(0, -250, 150, 150);
         padlock.PreserveAspect = true;
         var close = scene.Create("closeButton", root).Add<Button>();
         close.At(130, -300, 84, 84);
-        close.Bind(notice, nameof(LockedNotice.Close));
+        close.Bind(notice, nameof(Grimhold.Game.Interaction.LockedNotice.Close));
         var cross = UiKit.Image(scene, "closeImage", close.GameObject, KitPictures.Cross(), UiKit.TextColor);
         cross.Stretch(14f);
         notice.rawImage = padlock;
         notice.closeImage = cross;
         notice.closeButton = close;
+        notice.box = box;
         padlock.Enabled = false;
         cross.Enabled = false;
         close.Enabled = false;

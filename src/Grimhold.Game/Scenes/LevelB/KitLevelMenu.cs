@@ -11,7 +11,8 @@ namespace Grimhold.Game.Scenes.LevelB;
 /// <summary>A level's pause menu with its panels: pause, settings (quality, fog, sensitivity), death, respawn and a notice.</summary>
 /// <remarks>
 /// Every label a text script fills is named after its field and starts with the English text. The death panel's
-/// continue button is returned unbound: the level's director owns that handler.
+/// continue button is returned unbound: the level's director owns that handler. The panels order themselves above
+/// their siblings, so built under the HUD's canvas root they cover its controls (and its Esc) whatever the build order.
 /// </remarks>
 public sealed class KitLevelMenu
 {
@@ -73,6 +74,7 @@ public sealed class KitLevelMenu
     {
         var d = UiKit.Dialog(_scene, "PausePanel", _root, 900, 940);
         _menu.PausePanel = d.Root;
+        Above(d.Root, 10);
         PauseText = UiKit.Title(_scene, "PauseText", d.Box, "PAUSE", 900);
         (string Name, string Caption, string Handler)[] rows =
         [
@@ -106,6 +108,7 @@ public sealed class KitLevelMenu
     {
         var d = UiKit.Dialog(_scene, "SettingsPanel", _root, 1500, 920);
         _menu.SettingsPanel = d.Root;
+        Above(d.Root, 11);
         var box = d.Box;
         UiKit.Title(_scene, "SettingsTitle", box, "SETTINGS", 1500);
         UiKit.CloseButton(_scene, "SettingsClose", box).Bind(_menu, nameof(LevelMenu.SettingsClose));
@@ -148,6 +151,7 @@ public sealed class KitLevelMenu
         var panel = UiKit.Cover(_scene, "DeadPanel", _root, UiColor.Rgb(40, 2, 4, 235));
         panel.BlocksPointer = true;
         DeadPanel = panel.GameObject;
+        Above(DeadPanel, 12);
         DeadText = UiKit.Label(_scene, "DeadText", DeadPanel, "YOU DIED!", 0, -200, 1400, 200, size: 130f, bold: true);
         DeadText.Color = UiKit.AccentText;
         // A play triangle reads as "go on" in every language.
@@ -162,6 +166,7 @@ public sealed class KitLevelMenu
     {
         var d = UiKit.Dialog(_scene, "RespawnPanel", _root, 1200, 560);
         _menu.RespawnPanel = d.Root;
+        Above(d.Root, 13);
         ResInfoText = UiKit.Label(_scene, "ResInfoText", d.Box, "YOU CAN CONTINUE PLAYING FROM LAST CHECKPOINT..", 0, -80, 1050, 160, size: 40f);
         var b = UiKit.Button(_scene, "Respawn", d.Box, "RESUME", 0, 130, 560, 100, captionName: "RespawnText");
         b.Bind(_menu, nameof(LevelMenu.RespawnPlayer));
@@ -173,8 +178,16 @@ public sealed class KitLevelMenu
     {
         var d = UiKit.Dialog(_scene, "WarningPanel", _root, 1100, 480);
         _menu.WarningPanel = d.Root;
+        Above(d.Root, 14);
         WarningText = UiKit.Label(_scene, "WarningText", d.Box, "", 0, -20, 950, 240, size: 40f);
         UiKit.CloseButton(_scene, "WarningClose", d.Box).Bind(_menu, nameof(LevelMenu.WarningClose));
         d.Root.SetActive(false);
+    }
+
+    /// <remarks>Transient: a save made from the pause menu must not bring the menu back up with the level.</remarks>
+    private static void Above(GameObject panel, int order)
+    {
+        panel.Get<UiElement>()!.Order = order;
+        panel.Transient = true;
     }
 }

@@ -85,9 +85,11 @@ public static class KitOldThings
         var lid = scene.Create(name, body);
         lid.Tag = KitDoors.DoorTag;
         lid.Transform.LocalPosition = new Vector3(0f, 0.97f, -1.1f);
+        // The usable box wraps the boot's back as well as its top, and stands a hair proud of the hull, so a player
+        // looking at the back of the car has the boot under the reticle.
         var box = lid.Add<BoxCollider>();
-        box.Size = new Vector3(1.7f, 0.08f, 1f);
-        box.Center = new Vector3(0f, 0f, -0.5f);
+        box.Size = new Vector3(1.76f, 0.55f, 1.06f);
+        box.Center = new Vector3(0f, -0.22f, -0.53f);
         box.AffectsNavigation = false;
         Props.Shape(scene, "Lid", lid, Primitives.Box(new Vector3(1.7f, 0.06f, 1f), 1f), paint, new Vector3(0f, 0f, -0.5f), isStatic: false);
         Props.Shape(scene, "Plate", lid, Primitives.Box(new Vector3(0.5f, 0.14f, 0.02f), 1f), WorldMaterials.Plain("Plate", new UiColor(0.7f, 0.68f, 0.6f)),
@@ -102,7 +104,7 @@ public static class KitOldThings
         var car = lid.Add<InteractiveObject>();
         car.movementType = MovementType.OldCar;
         car.closedPosition = Vector3.Zero;
-        car.openPosition = new Vector3(-75f, 0f, 0f);
+        car.openPosition = new Vector3(75f, 0f, 0f);
         car.animationTime = 0.6f;
         car.carBagaj = lid;
         car.bats = bats;

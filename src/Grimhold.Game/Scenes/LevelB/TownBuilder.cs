@@ -3,7 +3,7 @@ using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
-using Grimhold.Game.Scenes.Trainer;
+using Grimhold.Game.Scenes.Common;
 
 namespace Grimhold.Game.Scenes.LevelB;
 
@@ -29,12 +29,12 @@ internal sealed class TownBuilder
     {
         Scene = scene;
         Look = look;
-        Static = new TrainerScenery(scene);
+        Static = new StaticScenery(scene);
     }
 
     public Scene Scene { get; }
     public TownLook Look { get; }
-    public TrainerScenery Static { get; }
+    public StaticScenery Static { get; }
 
     /// <summary>
     /// A building from its floor rectangle: four walls with a doorway in one, a floor, a ceiling and a pitched roof, and

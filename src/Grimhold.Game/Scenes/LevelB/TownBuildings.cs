@@ -42,7 +42,6 @@ internal static class TownBuildings
         t.Building(12f, 98f, 24f, 108f, 3.4f, l.Brick, l.Roof, Side.South, flatRoof: true, litShare: 0f);
         t.Building(40f, 98f, 54f, 110f, 5.6f, l.Brick, l.Roof, Side.South, litShare: 0.3f);
         Motel(t);
-        Phone(t);
 
         // The doctor's house at the end of his lane, and the shed with the lift's lever.
         t.Building(-38f, 134f, -22f, 148f, 7f, l.Brick, l.Slate, Side.South, litShare: 0.1f);
@@ -160,20 +159,5 @@ internal static class TownBuildings
         z += w + gap;
         // L
         Stroke(z, h, z, 0); Stroke(z, 0, z + w, 0);
-    }
-
-    private static void Phone(TownBuilder t)
-    {
-        var l = t.Look;
-        var s = t.Static;
-        var p = PhoneBox;
-        foreach (var (dx, dz) in new[] { (-0.55f, -0.55f), (0.55f, -0.55f), (-0.55f, 0.55f), (0.55f, 0.55f) })
-            s.Box(l.PhoneRed, p + new Vector3(dx, 1.25f, dz), new Vector3(0.12f, 2.5f, 0.12f));
-        s.Box(l.PhoneRed, p + new Vector3(0, 2.6f, 0), new Vector3(1.3f, 0.25f, 1.3f));
-        s.Box(l.PhoneRed, p + new Vector3(0, 1.25f, 0.58f), new Vector3(1.1f, 2.5f, 0.06f));
-        s.Box(l.PhoneRed, p + new Vector3(-0.58f, 1.25f, 0), new Vector3(0.06f, 2.5f, 1.1f));
-        s.Box(l.PhoneRed, p + new Vector3(0.58f, 1.25f, 0), new Vector3(0.06f, 2.5f, 1.1f));
-        s.Box(l.PhoneLight, p + new Vector3(0, 2.45f, 0), new Vector3(0.5f, 0.05f, 0.5f), solid: false);
-        s.Box(l.Metal, p + new Vector3(0, 1.4f, 0.5f), new Vector3(0.35f, 0.5f, 0.1f), solid: false);
     }
 }

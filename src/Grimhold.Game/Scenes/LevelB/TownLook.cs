@@ -8,18 +8,21 @@ namespace Grimhold.Game.Scenes.LevelB;
 /// <summary>The town's surfaces, made once per build so that each merges into one batch.</summary>
 internal sealed class TownLook
 {
+    /// <remarks>The town's own surfaces reuse the world's pictures under other tints: a picture costs far more to make than a material.</remarks>
     public TownLook()
     {
         World = new WorldMaterials();
-        Mud = Tinted("Mud", Textures.Grass(61), 4f, new UiColor(0.3f, 0.3f, 0.24f), 0f);
-        Pavement = Tinted("Pavement", Textures.Tiles(62), 1.5f, new UiColor(0.42f, 0.42f, 0.44f), 0.45f);
-        Siding = Tinted("Siding", Textures.Wood(63), 2f, new UiColor(0.42f, 0.46f, 0.48f), 0.05f);
-        PaleSiding = Tinted("PaleSiding", Textures.Wood(64), 2f, new UiColor(0.62f, 0.58f, 0.5f), 0.05f);
-        Roof = Tinted("Roof", Textures.Rust(65), 1.5f, new UiColor(0.28f, 0.16f, 0.14f), 0.2f);
-        Slate = Tinted("Slate", Textures.Tiles(66), 0.8f, new UiColor(0.2f, 0.22f, 0.26f), 0.3f);
-        Rock = Tinted("Rock", Textures.Plaster(67), 1.2f, new UiColor(0.36f, 0.34f, 0.32f), 0.1f);
-        Floorboards = Tinted("Floorboards", Textures.Wood(68), 1f, new UiColor(0.36f, 0.28f, 0.22f), 0.15f);
-        Wallpaper = Tinted("Wallpaper", Textures.Fabric(69), 1.2f, new UiColor(0.36f, 0.32f, 0.26f), 0f);
+        var w = World;
+        Mud = Tinted("Mud", w.Grass.Texture!, 4f, new UiColor(0.3f, 0.3f, 0.24f), 0f);
+        Pavement = Tinted("Pavement", w.Tiles.Texture!, 1.5f, new UiColor(0.42f, 0.42f, 0.44f), 0.45f);
+        Siding = Tinted("Siding", w.Wood.Texture!, 2f, new UiColor(0.42f, 0.46f, 0.48f), 0.05f);
+        PaleSiding = Tinted("PaleSiding", w.Wood.Texture!, 2.3f, new UiColor(0.62f, 0.58f, 0.5f), 0.05f);
+        Roof = Tinted("Roof", w.Rust.Texture!, 1.5f, new UiColor(0.28f, 0.16f, 0.14f), 0.2f);
+        Slate = Tinted("Slate", w.Tiles.Texture!, 0.8f, new UiColor(0.2f, 0.22f, 0.26f), 0.3f);
+        Rock = Tinted("Rock", w.Plaster.Texture!, 1.2f, new UiColor(0.36f, 0.34f, 0.32f), 0.1f);
+        Floorboards = Tinted("Floorboards", w.Wood.Texture!, 1f, new UiColor(0.36f, 0.28f, 0.22f), 0.15f);
+        // Standing water: the asphalt darker and glossy, so lamps and lightning glint in it.
+        Puddle = Tinted("Puddle", w.Asphalt.Texture!, 4f, new UiColor(0.55f, 0.57f, 0.6f), 0.95f);
     }
 
     public WorldMaterials World { get; }
@@ -41,10 +44,9 @@ internal sealed class TownLook
     public Material Slate { get; }
     public Material Rock { get; }
     public Material Floorboards { get; }
-    public Material Wallpaper { get; }
     public Material DarkGlass { get; } = WorldMaterials.Plain("DarkGlass", new UiColor(0.02f, 0.025f, 0.03f), 0.9f);
     public Material Paint { get; } = WorldMaterials.Plain("Paint", new UiColor(0.7f, 0.68f, 0.6f), 0.3f);
-    public Material Puddle { get; } = WorldMaterials.Plain("Puddle", new UiColor(0.05f, 0.055f, 0.06f), 0.95f);
+    public Material Puddle { get; }
     public Material Canopy { get; } = WorldMaterials.Plain("Canopy", new UiColor(0.62f, 0.62f, 0.6f), 0.3f);
     public Material Stripe { get; } = WorldMaterials.Plain("Stripe", new UiColor(0.55f, 0.08f, 0.06f), 0.3f);
     public Material Rubber { get; } = WorldMaterials.Plain("Rubber", new UiColor(0.04f, 0.04f, 0.04f), 0.3f);

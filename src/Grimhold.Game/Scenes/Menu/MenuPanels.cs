@@ -1,3 +1,4 @@
+using System.Numerics;
 using Grimhold.Engine.Audio;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
@@ -51,13 +52,7 @@ internal sealed class MenuPanels(Scene scene, GameObject root, AudioSource click
         UiKit.CloseButton(scene, "SettingsClose", box).Bind(store, nameof(MenuStoreSettings.SettingsClose));
 
         dil.LanguageText = UiKit.Heading(scene, "LanguageText", box, "LANGUAGES", 0, -290, 1400);
-        (string Name, string Caption, string Handler)[] languages =
-        [
-            ("En", "English", nameof(TextScript.En)), ("Tr", "Türkçe", nameof(TextScript.Tr)),
-            ("Es", "Español", nameof(TextScript.Es)), ("Ru", "Русский", nameof(TextScript.Ru)),
-        ];
-        for (int i = 0; i < languages.Length; i++)
-            UiKit.Button(scene, languages[i].Name, box, languages[i].Caption, -540 + 360 * i, -215, 330, 80, size: 36f).Bind(dil, languages[i].Handler);
+        LanguageRow.Create(scene, box, dil, new Vector2(-540, -215), 360, new Vector2(330, 80), fontSize: 36f, codes: false);
 
         dil.GraphicText = UiKit.Heading(scene, "GraphicText", box, "GRAPHIC SETTINGS", 0, -110, 1400);
         (string Name, string Caption, string Handler)[] levels =
@@ -217,11 +212,7 @@ internal sealed class MenuPanels(Scene scene, GameObject root, AudioSource click
 
     public void Loading()
     {
-        var panel = UiKit.Cover(scene, "LoadingPanel", root, UiColor.Rgb(5, 5, 8));
-        panel.GameObject.SetActive(false);
-        menu.LoadingPanel = panel.GameObject;
-        var text = UiKit.Label(scene, "LoadingText", panel.GameObject, "PLEASE WAIT LOADING...", 0, 0, 1500, 140, size: 58f, bold: true);
-        text.Color = UiKit.DimText;
+        menu.LoadingPanel = LoadingPanels.Create(scene, root, out var text, out _);
         dil.LoadingText = text;
     }
 

@@ -16,7 +16,7 @@ namespace Grimhold.Game.Scenes.Menu;
 /// quit, loading and privacy panels.</summary>
 public sealed class MenuScene : SceneDefinition
 {
-    public const string SceneName = "Menu";
+    public const string SceneName = Flow.SceneNames.Menu;
 
     public override string Name => SceneName;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Grimhold.Engine.Audio;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
@@ -12,7 +13,7 @@ namespace Grimhold.Game.Scenes.Story;
 /// <summary>The story intro: three illustrated panels with their paragraph, next and back, then the loading panel.</summary>
 public sealed class StoryScene : SceneDefinition
 {
-    public const string SceneName = "Story";
+    public const string SceneName = Flow.SceneNames.Story;
 
     public override string Name => SceneName;
 
@@ -59,21 +60,11 @@ public sealed class StoryScene : SceneDefinition
         heading.Shadow = new UiColor(0, 0, 0, 0.9f);
         heading.MinFontSize = 36f;
         dil.PreviouslyText = heading;
-        (string Name, string Caption, string Handler)[] languages =
-        [
-            ("En", "EN", nameof(TextScript.En)), ("Tr", "TR", nameof(TextScript.Tr)),
-            ("Ru", "RU", nameof(TextScript.Ru)), ("Es", "ES", nameof(TextScript.Es)),
-        ];
-        for (int i = 0; i < languages.Length; i++)
-            UiKit.Button(scene, languages[i].Name, root, languages[i].Caption, -420 + 110 * i, 80, 96, 72, anchorX: 1f, anchorY: 0f, size: 30f).Bind(dil, languages[i].Handler);
+        LanguageRow.Create(scene, root, dil, new Vector2(-420, 80), 110, new Vector2(96, 72), fontSize: 30f, anchorX: 1f, anchorY: 0f);
 
-        var loading = UiKit.Cover(scene, "PanelD", root, UiColor.Rgb(5, 5, 8));
-        loading.GameObject.SetActive(false);
-        story.PanelD = loading.GameObject;
-        var load = UiKit.Label(scene, "LoadText", loading.GameObject, "PLEASE WAIT LOADING...", 0, -40, 1500, 140, size: 58f, bold: true);
-        load.Color = UiKit.DimText;
+        story.PanelD = LoadingPanels.Create(scene, root, out var load, out var tip, name: "PanelD", textName: "LoadText", tipName: "TipText",
+            tipText: "<color=#ee2c2c><b>TIP: </b></color>Keep to the light.");
         dil.LoadText = load;
-        var tip = UiKit.Label(scene, "TipText", loading.GameObject, "<color=#ee2c2c><b>TIP: </b></color>Keep to the light.", 0, 120, 1500, 100, size: 40f);
         dil.TipText = tip;
         yield return 0.6f;
 

@@ -7,6 +7,7 @@ using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
 using Grimhold.Game.Levels;
+using Grimhold.Game.Scenes.Common;
 
 namespace Grimhold.Game.Scenes.Trainer;
 
@@ -33,7 +34,7 @@ internal sealed class TrainerCourse
     /// <summary>Where the player starts: in the yard, facing the warehouse door.</summary>
     public static readonly Vector3 Start = new(0f, 0f, 1.5f);
 
-    public static TrainerCourse Build(Scene scene, TrainerScenery s, TrainerLook look)
+    public static TrainerCourse Build(Scene scene, StaticScenery s, TrainerLook look)
     {
         var c = new TrainerCourse();
         var root = scene.Create("Course");
@@ -123,29 +124,14 @@ internal sealed class TrainerCourse
     }
 
     /// <summary>A trigger volume standing on the ground at its foot point.</summary>
-    private static GameObject Volume(Scene scene, GameObject parent, string name, string tag, Vector3 foot, Vector3 size)
-    {
-        var go = scene.Create(name, parent);
-        go.Tag = tag;
-        go.Transform.Position = foot + new Vector3(0, size.Y / 2f, 0);
-        var box = go.Add<BoxCollider>();
-        box.Size = size;
-        box.IsTrigger = true;
-        return go;
-    }
+    private static GameObject Volume(Scene scene, GameObject parent, string name, string tag, Vector3 foot, Vector3 size) =>
+        TriggerVolumes.Create(scene, name, tag, foot, size, parent);
 
     /// <summary>A guide arrow at eye height, pointing along the course (yaw 0 is +Z), bobbing so it catches the eye.</summary>
-    private static GameObject Arrow(Scene scene, GameObject parent, TrainerLook look, Vector3 at, float yawDegrees)
-    {
-        var go = scene.Create("GuideArrow", parent);
-        go.Transform.Position = at;
-        go.Transform.LocalEulerAngles = new Vector3(0, yawDegrees, 0);
-        GuideArrows.Dress(go);
-        go.Add<TrainerGuideArrow>();
-        return go;
-    }
+    private static GameObject Arrow(Scene scene, GameObject parent, TrainerLook look, Vector3 at, float yawDegrees) =>
+        Arrows.Place(scene, parent, at, yawDegrees);
 
-    private static GameObject Crate(Scene scene, GameObject parent, TrainerScenery s, TrainerLook look, Vector3 foot)
+    private static GameObject Crate(Scene scene, GameObject parent, StaticScenery s, TrainerLook look, Vector3 foot)
     {
         // The crate itself is scenery; the marker object carries what the radar shows.
         s.Box(look.Wood, foot + new Vector3(0, 0.6f, 0), new Vector3(1.3f, 1.2f, 1.3f), tint: new Vector4(1f, 0.9f, 0.75f, 1f));
@@ -155,7 +141,7 @@ internal sealed class TrainerCourse
         return go;
     }
 
-    private static GameObject Table(Scene scene, GameObject parent, TrainerScenery s, TrainerLook look, Vector3 foot)
+    private static GameObject Table(Scene scene, GameObject parent, StaticScenery s, TrainerLook look, Vector3 foot)
     {
         const float w = 2.6f, d = 1.0f, h = 0.9f;
         s.Box(look.Wood, foot + new Vector3(0, h - 0.03f, 0), new Vector3(w, 0.06f, d));

@@ -46,7 +46,7 @@ internal sealed class TrainerLook
     /// <summary>Light seen in the fog under a lamp: additive, its strength in the vertex alpha.</summary>
     public Material Shaft { get; } = new(Shaders.Additive) { Name = "Shaft", Color = new UiColor(0.55f, 0.45f, 0.3f) };
 
-    /// <summary>Guide arrows: a warm red that reads through the fog.</summary>
+    /// <summary>The targets' rings: the guide arrows' warm red, which reads through the fog.</summary>
     public Material Arrow { get; } = WorldMaterials.Glowing("Arrow", null, new UiColor(0.95f, 0.22f, 0.12f));
 
     public Material Exit { get; } = WorldMaterials.Glowing("Exit", null, new UiColor(0.2f, 0.85f, 0.4f));

@@ -74,13 +74,7 @@ internal sealed class TrainerPanels
         title.Color = UiKit.AccentColor;
         texts.TrainerText = UiKit.Label(_scene, "TrainerText", TrainerPanel, "Hi! You will learn how to play in this episode. Let's get started..", 0, -20, 1020, 220, size: 46f);
         // The language choice lives here, where the course begins.
-        string[] codes = ["EN", "TR", "RU", "ES"];
-        string[] handlers = [nameof(TextScript.En), nameof(TextScript.Tr), nameof(TextScript.Ru), nameof(TextScript.Es)];
-        for (int i = 0; i < codes.Length; i++)
-        {
-            var b = UiKit.Button(_scene, "Language" + codes[i], TrainerPanel, codes[i], -390 + i * 150, -90, 130, 80, anchorY: 1f, size: 34f);
-            b.Bind(texts, handlers[i]);
-        }
+        LanguageRow.Create(_scene, TrainerPanel, texts, new Vector2(-390, -90), 150, new Vector2(130, 80), anchorY: 1f);
         CloseButton("TrainerClose", TrainerPanel, director, nameof(Levels.Trainer.TrainerClose), 360, -90, anchorY: 1f);
     }
 
@@ -229,38 +223,30 @@ internal sealed class TrainerPanels
 
     private void Pause(Levels.Trainer director, TrainerDil texts)
     {
-        PausePanel = _scene.Create("PausePanel", Root);
-        PausePanel.Add<UiElement>().Stretch();
-        var shade = UiKit.Cover(_scene, "PauseShade", PausePanel, new UiColor(0, 0, 0, 0.55f));
-        shade.BlocksPointer = true;
-        var card = UiKit.Panel(_scene, "PauseCard", PausePanel, 0, 0, 760, 640);
-        texts.PauseText = UiKit.Label(_scene, "PauseText", card.GameObject, "PAUSE", 0, 80, 700, 100, size: 64f, bold: true, anchorY: 0f);
-        texts.PauseText.Color = UiKit.AccentColor;
-        var resume = UiKit.Button(_scene, "ResumeBtn", card.GameObject, "RESUME", 0, -50, 560, 100);
+        var pause = PausePanels.Create(_scene, Root, out var heading);
+        PausePanel = pause.Root;
+        texts.PauseText = heading!;
+        var card = pause.Box;
+        var resume = UiKit.Button(_scene, "ResumeBtn", card, "RESUME", 0, -50, 560, 100);
         resume.Bind(director, nameof(Levels.Trainer.ResumeBtn));
         // Esc opens the panel through the pause button; Esc again closes it, as players expect.
         resume.Shortcut = Key.Escape;
         texts.ResumeText = Caption(resume, "ResumeText");
-        var main = UiKit.Button(_scene, "MainMnu", card.GameObject, "MAIN MENU", 0, 70, 560, 100);
+        var main = UiKit.Button(_scene, "MainMnu", card, "MAIN MENU", 0, 70, 560, 100);
         main.Bind(director, nameof(Levels.Trainer.MainMnu));
         texts.MainText = Caption(main, "MainText");
-        var skip = IconButton("SkipButon", card.GameObject, _pictures.Skip, 0, -100, 240, 100, anchorY: 1f);
+        var skip = IconButton("SkipButon", card, _pictures.Skip, 0, -100, 240, 100, anchorY: 1f);
         skip.Bind(director, nameof(Levels.Trainer.SkipTrainer));
         SkipButon = skip.GameObject;
         SkipButon.SetActive(false);
-        PausePanel.SetActive(false);
     }
 
     private void Loading(TrainerDil texts)
     {
-        var cover = UiKit.Cover(_scene, "LoadingPanel", Root, UiColor.Rgb(6, 6, 9));
-        cover.BlocksPointer = true;
-        LoadingPanel = cover.GameObject;
-        var fog = UiKit.Image(_scene, "LoadingFog", LoadingPanel, FogPictures.Fog(256, 23, 0.9f), new UiColor(0.45f, 0.5f, 0.6f, 0.35f));
-        fog.Stretch();
-        texts.LoadingText = UiKit.Label(_scene, "LoadingText", LoadingPanel, "PLEASE WAIT LOADING...", 0, 0, 1400, 100, size: 54f, bold: true);
-        texts.TipsText = UiKit.Label(_scene, "TipsText", LoadingPanel, "<color=#ee2c2c><b>TIP: </b></color>DON'T FORGET TO SAVE THE GAME..", 0, -120, 1600, 120, size: 38f, anchorY: 1f);
-        LoadingPanel.SetActive(false);
+        LoadingPanel = LoadingPanels.Create(_scene, Root, out var text, out var tip, tipName: "TipsText",
+            tipText: "<color=#ee2c2c><b>TIP: </b></color>DON'T FORGET TO SAVE THE GAME..");
+        texts.LoadingText = text;
+        texts.TipsText = tip;
     }
 
     /// <summary>A full-screen lesson layer that lets the pointer through to what it explains.</summary>

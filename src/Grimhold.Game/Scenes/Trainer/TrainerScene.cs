@@ -12,7 +12,7 @@ namespace Grimhold.Game.Scenes.Trainer;
 /// <summary>The tutorial: a night training yard beside a warehouse, walked from the welcome panel to the range's gate.</summary>
 public sealed class TrainerScene : SceneDefinition
 {
-    public const string SceneName = "Trainer";
+    public const string SceneName = Flow.SceneNames.Trainer;
 
     public override string Name => SceneName;
 
@@ -20,11 +20,10 @@ public sealed class TrainerScene : SceneDefinition
     {
         Night(scene);
         var look = new TrainerLook(scene.Runtime.Pictures);
-        var scenery = new TrainerScenery(scene);
+        var scenery = new StaticScenery(scene);
         TrainerYard.Build(scene, scenery, look);
         yield return 0.3f;
         var course = TrainerCourse.Build(scene, scenery, look);
-        scenery.Finish();
         yield return 0.55f;
 
         var player = FirstPersonPlayer.Create(scene, TrainerCourse.Start, 0f, new PlayerOptions { PistolRounds = 6, Seed = 4517 });

@@ -2,6 +2,7 @@ using System.Numerics;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Scenes.Common;
 
 namespace Grimhold.Game.Scenes.Trainer;
 
@@ -29,7 +30,7 @@ internal static class TrainerYard
     public const float FenceHeight = 2.6f;
     public const float Wall = 0.3f;
 
-    public static void Build(Scene scene, TrainerScenery s, TrainerLook look)
+    public static void Build(Scene scene, StaticScenery s, TrainerLook look)
     {
         Ground(s, look);
         Yard(s, look);
@@ -40,7 +41,7 @@ internal static class TrainerYard
         Lamps(scene, s, look);
     }
 
-    private static void Ground(TrainerScenery s, TrainerLook look)
+    private static void Ground(StaticScenery s, TrainerLook look)
     {
         // Dirt all round, so the fog has something to swallow beyond the fences.
         s.Box(look.Dirt, new Vector3(0, -0.25f, 40), new Vector3(120, 0.5f, 170));
@@ -56,7 +57,7 @@ internal static class TrainerYard
             s.Box(look.Paint, new Vector3(x, 0.025f, 64f), new Vector3(0.1f, 0.01f, 12f), solid: false);
     }
 
-    private static void Yard(TrainerScenery s, TrainerLook look)
+    private static void Yard(StaticScenery s, TrainerLook look)
     {
         FenceZ(s, look, -YardHalfWidth, YardSouth, WarehouseSouth);
         FenceZ(s, look, YardHalfWidth, YardSouth, WarehouseSouth);
@@ -87,7 +88,7 @@ internal static class TrainerYard
         }
     }
 
-    private static void Warehouse(TrainerScenery s, TrainerLook look)
+    private static void Warehouse(StaticScenery s, TrainerLook look)
     {
         float h = WarehouseHeight, hw = WarehouseHalfWidth;
         float midZ = (WarehouseSouth + WarehouseNorth) / 2f, depth = WarehouseNorth - WarehouseSouth;
@@ -136,7 +137,7 @@ internal static class TrainerYard
     }
 
     /// <summary>What the yard sees of the warehouse: a shut loading door, lit high windows, gutter and downpipes.</summary>
-    private static void Facade(TrainerScenery s, TrainerLook look)
+    private static void Facade(StaticScenery s, TrainerLook look)
     {
         float z = WarehouseSouth - 0.02f;
         // The loading door, rolled down for good, with its ribs and a striped sill.
@@ -163,7 +164,7 @@ internal static class TrainerYard
     }
 
     /// <summary>The glow under a lamp: a cone of faint light, brightest at the lamp, gone at the ground.</summary>
-    private static void LightShaft(TrainerScenery s, TrainerLook look, Vector3 top, float topRadius, float bottomRadius, float height, float strength)
+    private static void LightShaft(StaticScenery s, TrainerLook look, Vector3 top, float topRadius, float bottomRadius, float height, float strength)
     {
         const int segments = 18;
         var b = new MeshBuilder();
@@ -184,7 +185,7 @@ internal static class TrainerYard
         s.Mesh(look.Shaft, b.Build("LightShaft"), Matrix4x4.Identity);
     }
 
-    private static void Corridor(TrainerScenery s, TrainerLook look)
+    private static void Corridor(StaticScenery s, TrainerLook look)
     {
         float len = RangeSouth - WarehouseNorth, midZ = (WarehouseNorth + RangeSouth) / 2f;
         float hx = CorridorHalfWidth + 0.125f;
@@ -197,7 +198,7 @@ internal static class TrainerYard
         s.Box(look.Hazard, new Vector3(0, CorridorHeight - 0.1f, RangeSouth - 0.05f), new Vector3(CorridorHalfWidth * 2f, 0.2f, 0.1f), solid: false);
     }
 
-    private static void Range(TrainerScenery s, TrainerLook look)
+    private static void Range(StaticScenery s, TrainerLook look)
     {
         FenceZ(s, look, -RangeHalfWidth, RangeSouth, RangeNorth);
         FenceZ(s, look, RangeHalfWidth, RangeSouth, RangeNorth);
@@ -223,7 +224,7 @@ internal static class TrainerYard
         Drum(s, look, new Vector3(6.9f, 0, 84.6f));
     }
 
-    private static void Gate(TrainerScenery s, TrainerLook look)
+    private static void Gate(StaticScenery s, TrainerLook look)
     {
         float z = RangeNorth;
         foreach (float x in new[] { -GateHalfWidth, GateHalfWidth })
@@ -239,7 +240,7 @@ internal static class TrainerYard
         s.Box(look.Exit, new Vector3(0, 3.0f, z - 0.1f), new Vector3(1.4f, 0.35f, 0.05f), solid: false);
     }
 
-    private static void Lamps(Scene scene, TrainerScenery s, TrainerLook look)
+    private static void Lamps(Scene scene, StaticScenery s, TrainerLook look)
     {
         var lamps = scene.Create("Lamps");
         Floodlight(scene, lamps, s, look, "YardFloodWest", new Vector3(-8.4f, 0, 4f), 1f);
@@ -254,7 +255,7 @@ internal static class TrainerYard
     }
 
     /// <summary>A pole with a lamp head leaning over the course; the side says which way it faces (+1 east).</summary>
-    private static void Floodlight(Scene scene, GameObject parent, TrainerScenery s, TrainerLook look, string name, Vector3 foot, float side)
+    private static void Floodlight(Scene scene, GameObject parent, StaticScenery s, TrainerLook look, string name, Vector3 foot, float side)
     {
         const float height = 7f;
         s.Cylinder(look.Steel, foot + new Vector3(0, height / 2f, 0), 0.1f, height, 8);
@@ -267,14 +268,14 @@ internal static class TrainerYard
         LightShaft(s, look, head - new Vector3(0, 0.08f, 0), 0.3f, 3.2f, head.Y, 0.22f);
     }
 
-    private static void WallLamp(Scene scene, GameObject parent, TrainerScenery s, TrainerLook look, string name, Vector3 at)
+    private static void WallLamp(Scene scene, GameObject parent, StaticScenery s, TrainerLook look, string name, Vector3 at)
     {
         s.Box(look.Steel, at + new Vector3(0, 0.12f, 0.1f), new Vector3(0.5f, 0.12f, 0.4f), solid: false);
         s.Box(look.Bulb, at, new Vector3(0.36f, 0.1f, 0.22f), solid: false);
         AddLight(scene, parent, name, at - new Vector3(0, 0.3f, 0.6f), UiColor.Rgb(255, 210, 150), 5f, 11f);
     }
 
-    private static void HangingLamp(Scene scene, GameObject parent, TrainerScenery s, TrainerLook look, string name, Vector3 at)
+    private static void HangingLamp(Scene scene, GameObject parent, StaticScenery s, TrainerLook look, string name, Vector3 at)
     {
         float drop = 1.6f;
         s.Box(look.Steel, at + new Vector3(0, -drop / 2f + 0.2f, 0), new Vector3(0.02f, drop, 0.02f), solid: false);
@@ -285,7 +286,7 @@ internal static class TrainerYard
         LightShaft(s, look, shade - new Vector3(0, 0.05f, 0), 0.4f, 2.4f, shade.Y - 0.05f, 0.12f);
     }
 
-    private static void CorridorLamp(Scene scene, GameObject parent, TrainerScenery s, TrainerLook look, string name, Vector3 at)
+    private static void CorridorLamp(Scene scene, GameObject parent, StaticScenery s, TrainerLook look, string name, Vector3 at)
     {
         s.Box(look.Steel, at + new Vector3(0, 0.03f, 0), new Vector3(0.3f, 0.06f, 1.3f), solid: false);
         s.Box(look.Bulb, at - new Vector3(0, 0.03f, 0), new Vector3(0.14f, 0.04f, 1.2f), solid: false);
@@ -304,7 +305,7 @@ internal static class TrainerYard
     }
 
     /// <summary>A steel-bar fence along Z at x, with posts, rails and a strand of barbed wire on top.</summary>
-    private static void FenceZ(TrainerScenery s, TrainerLook look, float x, float z0, float z1)
+    private static void FenceZ(StaticScenery s, TrainerLook look, float x, float z0, float z1)
     {
         float len = z1 - z0, mid = (z0 + z1) / 2f;
         for (float z = z0; z <= z1 + 0.01f; z += 2.5f)
@@ -318,7 +319,7 @@ internal static class TrainerYard
         s.Solid(new Vector3(x, FenceHeight, mid), new Vector3(0.2f, FenceHeight * 2f, len));
     }
 
-    private static void FenceX(TrainerScenery s, TrainerLook look, float z, float x0, float x1)
+    private static void FenceX(StaticScenery s, TrainerLook look, float z, float x0, float x1)
     {
         float len = x1 - x0, mid = (x0 + x1) / 2f;
         for (float x = x0; x <= x1 + 0.01f; x += 2.5f)
@@ -334,7 +335,7 @@ internal static class TrainerYard
     }
 
     /// <summary>A wall across the course at z from −half to +half, with a centred opening.</summary>
-    private static void WallWithOpening(TrainerScenery s, Material m, float z, float half, float height, float openHalf, float openHeight)
+    private static void WallWithOpening(StaticScenery s, Material m, float z, float half, float height, float openHalf, float openHeight)
     {
         float side = half - openHalf;
         s.Box(m, new Vector3(-(openHalf + side / 2f), height / 2f, z), new Vector3(side, height, Wall));
@@ -342,7 +343,7 @@ internal static class TrainerYard
         s.Box(m, new Vector3(0, (openHeight + height) / 2f, z), new Vector3(openHalf * 2f, height - openHeight, Wall));
     }
 
-    public static void Pallet(TrainerScenery s, TrainerLook look, Vector3 foot, int boxes)
+    public static void Pallet(StaticScenery s, TrainerLook look, Vector3 foot, int boxes)
     {
         s.Box(look.Wood, foot + new Vector3(0, 0.07f, 0), new Vector3(1.2f, 0.14f, 1.0f), tint: new Vector4(0.8f, 0.75f, 0.7f, 1f));
         for (int i = 0; i < boxes; i++)
@@ -353,21 +354,21 @@ internal static class TrainerYard
         }
     }
 
-    public static void Crates(TrainerScenery s, TrainerLook look, Vector3 foot)
+    public static void Crates(StaticScenery s, TrainerLook look, Vector3 foot)
     {
         s.Box(look.Wood, foot + new Vector3(0, 0.55f, 0), new Vector3(1.1f, 1.1f, 1.1f), tint: new Vector4(0.9f, 0.85f, 0.8f, 1f));
         s.Box(look.Wood, foot + new Vector3(0.1f, 1.5f, -0.1f), new Vector3(0.8f, 0.8f, 0.8f), tint: new Vector4(0.75f, 0.7f, 0.65f, 1f));
         s.TurnedBox(look.Wood, foot + new Vector3(0, 0.45f, 1.25f), new Vector3(0.9f, 0.9f, 0.9f), 20f);
     }
 
-    public static void Drum(TrainerScenery s, TrainerLook look, Vector3 foot)
+    public static void Drum(StaticScenery s, TrainerLook look, Vector3 foot)
     {
         s.Cylinder(look.Rust, foot + new Vector3(0, 0.45f, 0), 0.3f, 0.9f, 12);
         s.Cylinder(look.Steel, foot + new Vector3(0, 0.3f, 0), 0.31f, 0.04f, 12, solid: false);
         s.Cylinder(look.Steel, foot + new Vector3(0, 0.62f, 0), 0.31f, 0.04f, 12, solid: false);
     }
 
-    private static void Rack(TrainerScenery s, TrainerLook look, Vector3 foot)
+    private static void Rack(StaticScenery s, TrainerLook look, Vector3 foot)
     {
         const float w = 1.2f, len = 4.6f, h = 3.4f;
         foreach (float dz in new[] { -len / 2f, len / 2f })
@@ -388,7 +389,7 @@ internal static class TrainerYard
         s.Solid(foot + new Vector3(0, h / 2f, 0), new Vector3(w, h, len));
     }
 
-    private static void SandbagRow(TrainerScenery s, TrainerLook look, Vector3 foot, float length)
+    private static void SandbagRow(StaticScenery s, TrainerLook look, Vector3 foot, float length)
     {
         int n = (int)(length / 0.6f);
         for (int row = 0; row < 3; row++)

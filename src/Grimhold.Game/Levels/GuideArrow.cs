@@ -4,7 +4,7 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Game.Levels;
 
 /// <summary>Bobs a guide arrow up and down along where it points, so it reads as a sign, not a prop.</summary>
-public sealed class TrainerGuideArrow : Script
+public sealed class GuideArrow : Script
 {
     public float Height = 0.08f;
     public float Reach = 0.15f;

@@ -3,31 +3,34 @@ using Grimhold.Engine.Physics;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 
-namespace Grimhold.Game.Scenes.Trainer;
+namespace Grimhold.Game.Scenes.Common;
 
-/// <summary>Collects the course's still scenery into one mesh per material, with plain box colliders for what is solid.</summary>
-/// <remarks>Draw calls, not triangles, cost the frame; a few hundred props become a handful of static renderers.</remarks>
-internal sealed class TrainerScenery
+/// <summary>Places still scenery as static pieces under one root, with plain box colliders for what is solid.</summary>
+/// <remarks>
+/// Each piece is its own static renderer: the renderer merges static renderers into a few batches per material, so
+/// the scene does not merge them a second time. Pieces are named after their material.
+/// </remarks>
+public sealed class StaticScenery
 {
     private readonly Scene _scene;
     private readonly GameObject _root;
     private readonly GameObject _solids;
-    private readonly List<(Material Material, MeshBuilder Builder)> _batches = new();
 
-    public TrainerScenery(Scene scene)
+    public StaticScenery(Scene scene, string name = "Scenery")
     {
         _scene = scene;
-        _root = scene.Create("Scenery");
+        _root = scene.Create(name);
         _solids = scene.Create("Solids", _root);
     }
+
+    public GameObject Root => _root;
 
     /// <summary>An axis-aligned box, drawn and (unless told otherwise) solid.</summary>
     public void Box(Material material, Vector3 center, Vector3 size, bool solid = true, float uvPerMetre = 1f, Vector4? tint = null)
     {
-        var b = Batch(material);
-        b.CurrentColor = tint ?? Vector4.One;
+        var b = new MeshBuilder { CurrentColor = tint ?? Vector4.One };
         Primitives.AddBox(b, center, size, uvPerMetre);
-        b.CurrentColor = Vector4.One;
+        Piece(material, b.Build(material.Name));
         if (solid) Solid(center, size);
     }
 
@@ -35,7 +38,9 @@ internal sealed class TrainerScenery
     public void TurnedBox(Material material, Vector3 center, Vector3 size, float yawDegrees, bool solid = true, float uvPerMetre = 1f)
     {
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
-        Batch(material).Append(Primitives.Box(size, uvPerMetre), Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(center));
+        var piece = Piece(material, Primitives.Box(size, uvPerMetre));
+        piece.Transform.Position = center;
+        piece.Transform.Rotation = rotation;
         if (!solid) return;
         var go = _scene.Create("Solid", _solids);
         go.Transform.Position = center;
@@ -44,11 +49,18 @@ internal sealed class TrainerScenery
     }
 
     /// <summary>Any mesh, placed by a matrix; never solid.</summary>
-    public void Mesh(Material material, Mesh mesh, Matrix4x4 placement) => Batch(material).Append(mesh, placement);
+    public void Mesh(Material material, Mesh mesh, Matrix4x4 placement)
+    {
+        var b = new MeshBuilder();
+        b.Append(mesh, placement);
+        Piece(material, b.Build(mesh.Name));
+    }
 
     public void Cylinder(Material material, Vector3 center, float radius, float height, int segments = 10, bool solid = true)
     {
-        Primitives.AddCylinder(Batch(material), center, radius, radius, height, segments, 1f);
+        var b = new MeshBuilder();
+        Primitives.AddCylinder(b, center, radius, radius, height, segments, 1f);
+        Piece(material, b.Build(material.Name));
         if (solid) Solid(center, new Vector3(radius * 2f, height, radius * 2f));
     }
 
@@ -60,26 +72,13 @@ internal sealed class TrainerScenery
         go.Add<BoxCollider>().Size = size;
     }
 
-    /// <summary>One static renderer per material.</summary>
-    public void Finish()
+    private GameObject Piece(Material material, Mesh mesh)
     {
-        foreach (var (material, builder) in _batches)
-        {
-            var go = _scene.Create(material.Name, _root);
-            var renderer = go.Add<MeshRenderer>();
-            renderer.Mesh = builder.Build(material.Name);
-            renderer.SharedMaterial = material;
-            renderer.IsStatic = true;
-        }
-        _batches.Clear();
-    }
-
-    private MeshBuilder Batch(Material material)
-    {
-        foreach (var (m, b) in _batches)
-            if (ReferenceEquals(m, material)) return b;
-        var builder = new MeshBuilder();
-        _batches.Add((material, builder));
-        return builder;
+        var go = _scene.Create(material.Name, _root);
+        var r = go.Add<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        r.IsStatic = true;
+        return go;
     }
 }

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Grimhold.Engine.FirstPerson;
+using Grimhold.Engine.Rendering;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Ui;
+
+namespace Grimhold.Game.Creatures;
+
+/// <summary>A spurt of dark blood where a hit lands on the creature; a blow its attack shrugs off draws none.</summary>
+public sealed class CreatureBlood : Script
+{
+    public DamageHandler? Handler;
+    public ParticleSystem? Spray;
+
+    /// <summary>Where a hit with no point of its own (a blast, a test) bleeds, above the creature's feet.</summary>
+    public float ChestHeight = 1.3f;
+
+    protected override void Awake()
+    {
+        if (Handler != null) Handler.Damaged += OnDamaged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Handler != null) Handler.Damaged -= OnDamaged;
+    }
+
+    private void OnDamaged(DamageHandler _, DamageInfo hit)
+    {
+        if (Spray == null || Spray.GameObject.IsDestroyed) return;
+        var at = hit.Point == Vector3.Zero ? Transform.Position + new Vector3(0f, ChestHeight, 0f) : hit.Point;
+        Spray.Transform.Position = at;
+        // Out of the wound, back towards the shooter and down.
+        Spray.Direction = hit.Direction.LengthSquared() > 1e-6f ? Vector3.Normalize(-hit.Direction + new Vector3(0f, 0.3f, 0f)) : Vector3.UnitY;
+        Spray.Emit(14);
+    }
+
+    /// <summary>The spray itself: world-space droplets that fall and darken.</summary>
+    public static ParticleSystem CreateSpray(Scene scene, GameObject parent, int seed)
+    {
+        var go = scene.Create("Blood", parent);
+        var p = go.Add<ParticleSystem>();
+        p.PlayOnAwake = false;
+        p.Loop = false;
+        p.EmissionRate = 0f;
+        p.MaxParticles = 64;
+        p.Lifetime = 0.55f;
+        p.LifetimeRandom = 0.3f;
+        p.StartSpeed = 2.6f;
+        p.StartSize = 0.05f;
+        p.EndSizeFactor = 0.6f;
+        p.StartColor = new UiColor(0.35f, 0.02f, 0.02f);
+        p.Acceleration = new Vector3(0f, -9.8f, 0f);
+        p.Spread = 0.55f;
+        p.ShapeSize = new Vector3(0.06f);
+        p.Seed(seed);
+        p.Stop();
+        return p;
+    }
+}

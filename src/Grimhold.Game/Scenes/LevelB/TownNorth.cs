@@ -1,0 +1,100 @@
+using System.Numerics;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Ui;
+using Grimhold.Game.Interaction;
+using Grimhold.Game.Levels;
+using static Grimhold.Game.Scenes.LevelB.TownPlan;
+
+namespace Grimhold.Game.Scenes.LevelB;
+
+/// <summary>The motel with its key and tool box, the doctor's lane and yard, the lever and the lift, and the way back to the motorbike.</summary>
+internal static class TownNorth
+{
+    public sealed record Parts(InteractiveObject Key, InteractiveObject ToolBox, InteractiveObject[] Locked, KitProps.Lift Lift, LiftRide Ride);
+
+    public static Parts Build(TownParts p, TriggerSystem d, LockedNotice notice)
+    {
+        var s = p.Scene;
+        var m = p.Look.World;
+
+        // The motel: the key on the reception desk, the locked room beside it, the tool box inside.
+        d.MotelUse = p.Volume("MotelUse", "UseMotel", MotelEntrance + new Vector3(0, 0, 2.2f), 4f, 2.6f);
+        d.MotelKey = p.Marker("MotelKey", MotelKeyDesk, TownParts.ItemMark);
+        d.MotelKey.Add<MotelKey>();
+        d.MotelKeySound = p.Sound("MotelKeySound", TownSounds.KeyJingle(), MotelKeyDesk + new Vector3(0, 1.1f, 0), loop: true, active: false, volume: 0.6f, reach: 14f).GameObject;
+        p.PointLight("ReceptionLamp", MotelKeyDesk + new Vector3(0, 2.2f, 0.6f), UiColor.Rgb(255, 170, 90), 0.8f, 5f);
+        var key = KitDoors.Key(s, m, "Key", MotelKeyDesk + new Vector3(0.3f, 1.3f, 0), p.Root);
+
+        var hinge = MotelRoomDoor + new Vector3(0, 0, -TownBuilder.DoorWidth / 2f + 0.1f);
+        var locked = KitDoors.LockedDoor(s, m, "DoorMotelRoomLocked", hinge, -90f, notice, null, width: TownBuilder.DoorWidth - 0.2f, parent: p.Root);
+        var room = KitDoors.Door(s, m, "DoorMotelRoom", hinge, -90f, width: TownBuilder.DoorWidth - 0.2f, parent: p.Root);
+        room.GameObject.SetActive(false);
+        key.motelDoorPasif = locked.GameObject;
+        key.motelDoorAktif = room.GameObject;
+        d.BoomerObje = p.Volume("BoomerObje", "Boomer", MotelEntrance + new Vector3(0, 0, -3.5f), 6f, 2.5f, active: false);
+        key.boomerTrigger = d.BoomerObje;
+        d.BoomerAktif = TownCreatures.Boomer(p, "BoomerAktif", new Vector3(-60f, 0, MainStreetZ - 1f), 80f);
+
+        // The tool box waits in the room until the town has been searched: it shows once the butcher is loose.
+        var spot = s.Create("ToolBoxSpot", p.Root);
+        var tools = KitDoors.ToolBox(s, m, "ToolBox", ToolBoxSpot + new Vector3(0, 0.6f, 0.8f), 180f, spot);
+        tools.kasaRadar = p.Marker("KasaRadar", ToolBoxSpot, TownParts.ItemMark, blink: true, parent: spot);
+        spot.SetActive(false);
+
+        // The doctor's lane opens with the key; his yard's gate with volume P.
+        var laneGate = p.Barrier("LaneGate", new Vector3(LaneX, 1.2f, MainStreetZ + StreetHalf + 2.4f), new Vector3(6.4f, 2.4f, 0.3f), p.Look.Wood);
+        var lane = laneGate.Add<WayBlock>();
+        lane.OpensWhenGone = locked.GameObject;
+        // Once the gate is down, an arrow from the main street into the lane, the radar on the doctor's gate.
+        lane.Reveal = p.Arrow("LaneArrow", new Vector3(LaneX + 2.5f, 0, MainStreetZ + 1f), new Vector3(LaneX, 0, 110f), active: false);
+        d.TriggerPObje = p.Volume("TriggerPObje", "TriggerP", new Vector3(LaneX, 0, 110f), 6f, 3f);
+        d.TriggerPSwitch = p.Barrier("TriggerPSwitch", DoctorYardGate + new Vector3(0, 1.2f, -4f), new Vector3(6.4f, 2.4f, 0.3f), p.Look.Wood);
+        d.TriggerPOlay = s.Create("TriggerPOlay", p.Root);
+        p.PointLight("DoctorWindowGlow", DoctorDoor + new Vector3(-4f, 4.2f, -0.8f), UiColor.Rgb(200, 40, 30), 1.6f, 8f, d.TriggerPOlay);
+        p.Sound("DoctorScream", TownSounds.Shriek(67, 1.4f, 380f), DoctorDoor + new Vector3(0, 3f, 2f), loop: false, active: true, reach: 50f, parent: d.TriggerPOlay);
+        d.TriggerPOlay.SetActive(false);
+        d.DialogPortal = p.Arrow("DialogPortal", DoctorDoor + new Vector3(1.5f, 0, -3f), Lift, active: false);
+        d.LeverTrigger = p.Volume("LeverTrigger", "TriggerLever", Shed + new Vector3(-1.2f, 0, 0), 3f, 3f, active: false);
+        p.Mark(s.Create("LeverMark", d.LeverTrigger), Shed, TownParts.ItemMark, blink: true);
+
+        // The lift: the lever lies in the shed; taken, it stands in the lift's switch and the way down opens.
+        d.LeverTwo = KitProps.LeverTwo(s, m, Shed + new Vector3(0.8f, 0.05f, 0), 90f, p.Root);
+        var lift = KitProps.LiftAndLever(s, m, Lift, 180f, p.Root);
+        d.LeverOne = lift.LeverOne;
+        lift.Switch.DialogPortal = d.DialogPortal;
+        KitDoors.Door(s, m, "DoorDoctor", DoctorDoor + new Vector3(-TownBuilder.DoorWidth / 2f + 0.1f, 0, 0), 0f, width: TownBuilder.DoorWidth - 0.2f, parent: p.Root);
+
+        d.TriggerRObje = p.Volume("TriggerRObje", "TriggerR", Lift + new Vector3(0, 0, -3.4f), 4f, 2.4f, active: false);
+        lift.Switch.TriggerRActive = d.TriggerRObje;
+        var ride = lift.SceneLevelC.Add<LiftRide>();
+
+        d.ButcherObje = p.Volume("ButcherObje", "Butcher", new Vector3(LaneX, 0, 116f), 6f, 3f, active: false);
+        d.ButcherAktif = TownCreatures.Butcher(p, "ButcherAktif", new Vector3(LaneX, 0, 102f), 0f);
+        var wait = s.Create("ToolBoxWait", p.Root).Add<WayBlock>();
+        wait.OpensWhenGone = d.ButcherObje;
+        wait.Reveal = spot;
+
+        Repair(p, d, tools);
+        d.MFPControllerAktif = s.Create("MFPControllerAktif", p.Root);
+        d.MFPControllerAktif.SetActive(false);
+        KitDoors.Door(s, m, "DoorRadioShop", RadioShop + new Vector3(-TownBuilder.DoorWidth / 2f + 0.1f, 0, 0), 0f, width: TownBuilder.DoorWidth - 0.2f, parent: p.Root);
+        var front = KitDoors.LockedDoor(s, m, "DoorSurvivorFront", new Vector3(40f - TownBuilder.DoorWidth / 2f + 0.1f, 0, 61.92f), 0f, notice, null,
+            width: TownBuilder.DoorWidth - 0.2f, parent: p.Root);
+        return new Parts(key, tools, [locked, front], lift, ride);
+    }
+
+    /// <summary>The repair at the motorbike, her last line at the cabin, and the ride out.</summary>
+    private static void Repair(TownParts p, TriggerSystem d, InteractiveObject toolUse)
+    {
+        d.DialogMotorTamir = p.Volume("DialogMotorTamir", "MotorDialogTamir", Bike + new Vector3(-0.8f, 0, 0), 4f, 4f, active: false);
+        p.Mark(p.Scene.Create("DialogMotorTamirMark", d.DialogMotorTamir), Bike, TownParts.GoalMark, blink: true);
+        toolUse.motorDialog = d.DialogMotorTamir;
+        d.DialogWoman3 = p.Volume("DialogWoman3", "WomanDialog3", CabinDoor + new Vector3(1.6f, 0, 0), 3f, 4f, active: false);
+        p.Mark(p.Scene.Create("DialogWoman3Mark", d.DialogWoman3), CabinDoor, TownParts.GoalMark, blink: true);
+        d.TriggerEndObje = p.Arrow("TriggerEndObje", Bike + new Vector3(-3f, 0, 3f), CabinDoor, active: true, mark: false);
+        d.TriggerEndObje.Transform.SetParent(d.DialogWoman3.Transform);
+        d.DialogMotorEnd = p.Volume("DialogMotorEnd", "MotorDialogEnd", Bike + new Vector3(-1.4f, 0, 0), 3f, 3.4f, active: false);
+        p.Mark(p.Scene.Create("DialogMotorEndMark", d.DialogMotorEnd), Bike, TownParts.GoalMark, blink: true);
+        d.voiceComplete = p.Voice("voiceComplete", Content.VoiceClips.Load("voiceComplete"));
+    }
+}

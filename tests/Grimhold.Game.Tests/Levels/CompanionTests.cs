@@ -1,0 +1,169 @@
+using System.Numerics;
+using Grimhold.Engine.Animation;
+using Grimhold.Engine.Navigation;
+using Grimhold.Engine.Scenes;
+using Grimhold.Game.Content;
+using Grimhold.Game.Levels;
+using Grimhold.Game.Scenes.LevelB;
+using Grimhold.Game.Tests.Fixtures;
+
+namespace Grimhold.Game.Tests.Levels;
+
+public class CompanionTests
+{
+    private static readonly string[] Opened = ["OldDoor", "WomanDialog2", "CorwinDialog"];
+    private static readonly string[] Removed = ["womanStepDest", "DoorColl"];
+
+    private static GameObject Obj(Scene scene, string name, bool active = true)
+    {
+        var go = scene.Create(name);
+        go.SetActive(active);
+        return go;
+    }
+
+    /// <summary>Liora at the crash site with a route of two legs towards the cabin, 20 m away.</summary>
+    private static ScriptStage Town() => new(scene =>
+    {
+        var woman = KitCompanion.Companion(scene, new WorldMaterials(), "Woman", Vector3.Zero, 0f, [new Vector3(0f, 0f, 8f), new Vector3(6f, 0f, 20f)]);
+        woman.OldDoor = Obj(scene, "OldDoor", false);
+        woman.WomanDialog2 = Obj(scene, "WomanDialog2", false);
+        woman.CorwinDialog = Obj(scene, "CorwinDialog", false);
+        woman.womanStepDest = Obj(scene, "womanStepDest");
+        woman.DoorColl = Obj(scene, "DoorColl");
+    });
+
+    private static WomanAnimator Woman(ScriptStage stage) => stage.Get("Woman").Get<WomanAnimator>()!;
+
+    private static void AssertWalkOver(ScriptStage stage, bool over)
+    {
+        foreach (var name in Opened) Assert.Equal(over, stage.Get(name).ActiveSelf);
+        foreach (var name in Removed) Assert.Equal(over, stage.Scene.Find(name) == null);
+    }
+
+    [Fact]
+    public void She_walks_her_route_and_fourteen_seconds_later_lies_down_and_the_next_steps_open()
+    {
+        using var stage = Town();
+        stage.Frames(2);
+        var woman = Woman(stage);
+        Assert.Equal("Hurt", woman.womanAnimator!.CurrentStateName);
+        Assert.False(stage.Get("Woman").Get<WaypointPatrol>()!.Enabled);
+
+        woman.WomanAnimAktif();
+        stage.Seconds(1);
+        Assert.Equal("Walk", woman.womanAnimator.CurrentStateName);
+        stage.Seconds(12.9);
+        AssertWalkOver(stage, false);
+        var walked = stage.Get("Woman").Transform.Position;
+        Assert.True(walked.Z > 8f, $"she got only to {walked}");
+
+        stage.Seconds(0.2);
+        AssertWalkOver(stage, true);
+        Assert.False(stage.Get("Woman").Get<WaypointPatrol>()!.Enabled);
+        stage.Seconds(2);
+        Assert.Equal("Sleep", woman.womanAnimator.CurrentStateName);
+        var rest = stage.Get("Woman").Transform.Position;
+        stage.Seconds(2);
+        Assert.Equal(rest, stage.Get("Woman").Transform.Position);
+
+        // The director makes her sit later, with the third trigger.
+        woman.womanAnimator.SetTrigger(WomanAnimator.SitTrigger);
+        stage.Seconds(1);
+        Assert.Equal("Sit", woman.womanAnimator.CurrentStateName);
+    }
+
+    [Fact]
+    public void A_pause_stretches_the_walk_and_hiding_her_before_it_ends_cancels_what_follows()
+    {
+        using var stage = Town();
+        stage.Frames(2);
+        Woman(stage).WomanAnimAktif();
+        stage.Seconds(5);
+        stage.Runtime.Clock.TimeScale = 0f;
+        stage.Seconds(30);
+        AssertWalkOver(stage, false);
+        stage.Runtime.Clock.TimeScale = 1f;
+        stage.Seconds(8.9);
+        AssertWalkOver(stage, false);
+
+        stage.Get("Woman").SetActive(false);
+        stage.Seconds(3);
+        stage.Get("Woman").SetActive(true);
+        stage.Seconds(20);
+        AssertWalkOver(stage, false);
+    }
+
+    [Fact]
+    public void A_checkpoint_keeps_her_place_and_pose_and_the_rest_of_a_walk_under_way()
+    {
+        using var stage = Town();
+        stage.Frames(2);
+        Woman(stage).WomanAnimAktif();
+        stage.Seconds(10);
+        var at = stage.Get("Woman").Transform.Position;
+        stage.Runtime.Saves.Save(1);
+        Assert.True(stage.Runtime.Saves.Restore(1));
+        stage.Frames(2);
+        Assert.Equal(at.X, stage.Get("Woman").Transform.Position.X, 1);
+        Assert.Equal(at.Z, stage.Get("Woman").Transform.Position.Z, 1);
+        Assert.Equal("Walk", Woman(stage).womanAnimator!.CurrentStateName);
+        stage.Seconds(3.8);
+        Assert.False(stage.Get("OldDoor").ActiveSelf);
+        stage.Seconds(0.4);
+        Assert.True(stage.Get("OldDoor").ActiveSelf);
+
+        stage.Seconds(3);
+        var rest = stage.Get("Woman").Transform.Position;
+        stage.Runtime.Saves.Save(1);
+        stage.Runtime.Saves.Restore(1);
+        stage.Frames(2);
+        Assert.Equal("Sleep", Woman(stage).womanAnimator!.CurrentStateName);
+        Assert.Equal(rest.Z, stage.Get("Woman").Transform.Position.Z, 1);
+        stage.Seconds(20);
+        // Asleep already: the restored scene does not run the end of the walk again by itself.
+        Assert.False(stage.Get("Woman").Get<WaypointPatrol>()!.Enabled);
+    }
+
+    private static ScriptStage Dialogues() => new(scene =>
+    {
+        var talk = scene.Create("Player").Add<ManAndWoman>();
+        talk.womanCanvas1 = Obj(scene, "womanCanvas1", false);
+        talk.womanDialog1 = Obj(scene, "womanDialog1");
+        talk.womanCanvas2 = Obj(scene, "womanCanvas2", false);
+        talk.womanDialog2 = Obj(scene, "womanDialog2");
+        talk.manCanvas1 = Obj(scene, "manCanvas1", false);
+        talk.manDialog1 = Obj(scene, "manDialog1");
+    });
+
+    [Theory]
+    [InlineData("womanDialog1", "womanCanvas1", nameof(ManAndWoman.WomanCanvasPasif1))]
+    [InlineData("womanDialog2", "womanCanvas2", nameof(ManAndWoman.WomanCanvasPasif2))]
+    [InlineData("manDialog1", "manCanvas1", nameof(ManAndWoman.ManCanvasPasif1))]
+    public void A_dialogue_volume_shows_its_panel_and_closing_the_panel_removes_both(string tag, string panel, string close)
+    {
+        using var stage = Dialogues();
+        stage.Frames(1);
+        var volume = stage.Scene.Create("Volume");
+        volume.Tag = tag;
+        stage.Scene.SendTrigger(stage.Get("Player"), volume, enter: true);
+        Assert.True(stage.Get(panel).ActiveSelf);
+        typeof(ManAndWoman).GetMethod(close)!.Invoke(stage.Get("Player").Get<ManAndWoman>(), null);
+        stage.Frames(1);
+        Assert.Null(stage.Scene.Find(panel));
+        Assert.Null(stage.Scene.Find(tag));
+    }
+
+    [Theory]
+    [InlineData("WomanDialog1")]
+    [InlineData("womandialog2")]
+    [InlineData("TriggerA")]
+    public void Other_tags_show_no_dialogue(string tag)
+    {
+        using var stage = Dialogues();
+        stage.Frames(1);
+        var volume = stage.Scene.Create("Volume");
+        volume.Tag = tag;
+        stage.Scene.SendTrigger(stage.Get("Player"), volume, enter: true);
+        foreach (var panel in new[] { "womanCanvas1", "womanCanvas2", "manCanvas1" }) Assert.False(stage.Get(panel).ActiveSelf);
+    }
+}
