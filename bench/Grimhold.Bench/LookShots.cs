@@ -22,6 +22,7 @@ internal static class LookShots
         new("range", "Trainer", 3, 2, 1280, 720, new(0f, 0, 56f), 0, 3, true, false),
         new("yard-low", "Trainer", 3, 0, 1280, 720, new(0.5f, 0, 1f), 8, 4, true, false),
         new("yard-1080", "Trainer", 3, 2, 1920, 1080, new(0.5f, 0, 1f), 8, 4, true, false),
+        new("ride-forest", "LevelA", 12, 2, 1280, 720, null, 0, 0, true, true),
         new("ride-ghost", "LevelA", 26.9, 2, 1280, 720, null, 0, 0, true, true),
         new("gallery", "Gallery", 8, 2, 1280, 720, null, 0, 0, true, true),
     ];

@@ -14,7 +14,7 @@ public static class Pines
         float bottom = height * (0.16f + (float)rng.NextDouble() * 0.1f);
         float span = height - bottom;
         float radius = height * (0.19f + (float)rng.NextDouble() * 0.05f);
-        int tiers = 6 + rng.Next(3);
+        int tiers = 5 + rng.Next(2);
         float shade = 0.7f + (float)rng.NextDouble() * 0.45f;
         for (int tier = 0; tier < tiers; tier++)
         {
@@ -31,35 +31,29 @@ public static class Pines
     }
 
     /// <summary>A ring of branch tips round a point above them, with a shallow underside: a skirt, not a cone.</summary>
+    /// <remarks>The ring's corners are shared by their faces: a forest of these stays a few hundred thousand vertices.</remarks>
     private static void Tier(MeshBuilder b, Vector3 centre, float radius, float rise, float droop, float turn, Random rng)
     {
-        const int tips = 9;
-        var apex = centre + new Vector3(0, rise, 0);
-        var under = centre + new Vector3(0, rise * 0.2f, 0);
-        Span<Vector3> ring = stackalloc Vector3[tips * 2];
-        for (int i = 0; i < ring.Length; i++)
+        const int tips = 7, corners = tips * 2;
+        int apex = b.AddVertex(centre + new Vector3(0, rise, 0), Vector3.UnitY, Vector2.Zero);
+        int under = b.AddVertex(centre + new Vector3(0, rise * 0.2f, 0), -Vector3.UnitY, Vector2.Zero);
+        int first = b.VertexCount;
+        for (int i = 0; i < corners; i++)
         {
             float a = turn + i * MathF.PI / tips;
             bool tip = i % 2 == 0;
             float rr = radius * (tip ? 0.85f + (float)rng.NextDouble() * 0.35f : 0.5f + (float)rng.NextDouble() * 0.12f);
             float dy = tip ? -droop * (0.6f + (float)rng.NextDouble() * 0.8f) : droop * 0.2f;
-            ring[i] = centre + new Vector3(MathF.Cos(a) * rr, dy, MathF.Sin(a) * rr);
+            var at = centre + new Vector3(MathF.Cos(a) * rr, dy, MathF.Sin(a) * rr);
+            var outward = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            b.AddVertex(at, Vector3.Normalize(outward + new Vector3(0, 0.8f, 0)), Vector2.UnitX);
+            b.AddVertex(at, Vector3.Normalize(outward - new Vector3(0, 0.6f, 0)), Vector2.UnitY);
         }
-        for (int i = 0; i < ring.Length; i++)
+        for (int i = 0; i < corners; i++)
         {
-            var p0 = ring[i];
-            var p1 = ring[(i + 1) % ring.Length];
-            var mid = (p0 + p1) * 0.5f - centre;
-            var up = Vector3.Normalize(new Vector3(mid.X, radius * 0.8f, mid.Z));
-            int a = b.AddVertex(apex, up, Vector2.Zero);
-            int c0 = b.AddVertex(p0, up, Vector2.UnitX);
-            int c1 = b.AddVertex(p1, up, Vector2.One);
-            b.AddTriangle(a, c0, c1);
-            var down = Vector3.Normalize(new Vector3(mid.X, -radius * 0.6f, mid.Z));
-            int u = b.AddVertex(under, down, Vector2.Zero);
-            int d0 = b.AddVertex(p0, down, Vector2.UnitX);
-            int d1 = b.AddVertex(p1, down, Vector2.One);
-            b.AddTriangle(u, d1, d0);
+            int p0 = first + i * 2, p1 = first + (i + 1) % corners * 2;
+            b.AddTriangle(apex, p0, p1);
+            b.AddTriangle(under, p1 + 1, p0 + 1);
         }
     }
 }

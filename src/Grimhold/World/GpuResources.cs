@@ -1,3 +1,4 @@
+using System.Numerics;
 using Grimhold.Engine.Ui;
 using Raylib_cs;
 using EngineMaterial = Grimhold.Engine.Rendering.Material;
@@ -104,9 +105,12 @@ internal sealed unsafe class GpuResources : IDisposable
             Raylib.UnloadTexture(entry.Texture);
         }
         var tex = Filtering || picture.Width < 64 || picture.Height < 64 ? PictureUpload.Load(picture) : LoadHalf(picture);
-        // Every surface has its mipmaps: without them a distant wall shimmers at any quality.
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, Filtering ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // Every surface has its mipmaps: without them a distant wall shimmers at any quality. A picture whose sides
+        // are not powers of two (a sign, a decal) is smoothed without: the driver builds its levels slowly, a
+        // visible stall, and such pictures are seldom seen from far.
+        bool powerOfTwo = BitOperations.IsPow2(tex.Width) && BitOperations.IsPow2(tex.Height);
+        if (powerOfTwo) Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, Filtering && powerOfTwo ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         if (Anisotropy >= 16) Raylib.SetTextureFilter(tex, TextureFilter.Anisotropic16X);
         else if (Anisotropy >= 8) Raylib.SetTextureFilter(tex, TextureFilter.Anisotropic8X);
         else if (Anisotropy >= 4) Raylib.SetTextureFilter(tex, TextureFilter.Anisotropic4X);
