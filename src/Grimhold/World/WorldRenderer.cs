@@ -58,8 +58,11 @@ public sealed class WorldRenderer : IDisposable
         DrawCalls = 0;
         var scene = runtime.Scene;
         if (scene == null || width <= 0 || height <= 0 || _failed) return;
-        // An opaque backdrop over the whole window hides the view: drawing it would be paid for and never seen.
-        if (runtime.Canvas.CoversScreen()) return;
+        // An opaque backdrop over the whole window hides the view: drawing it would be paid for and never seen. A new
+        // scene behind such a cover (a title card, a loading panel) is still made ready, so its reveal does not stall;
+        // before the first view is drawn at all there is nothing to make ready with, and the menu costs nothing.
+        bool covered = runtime.Canvas.CoversScreen();
+        if (covered && !_loaded) return;
         var world = scene.FindSystem<RenderWorld>();
         var camera = world?.MainCamera;
         if (world == null || camera == null) return;
@@ -80,6 +83,7 @@ public sealed class WorldRenderer : IDisposable
             Warm(runtime, world);
             _gpu.Sweep();
         }
+        if (covered) return;
 
         var quality = runtime.Quality.Current;
         _gpu!.Filtering = quality.TextureFiltering;
