@@ -384,9 +384,10 @@ public sealed class WorldRenderer : IDisposable
             dest.X = (_shake.NextSingle() * 2f - 1f) * amp;
             dest.Y = (_shake.NextSingle() * 2f - 1f) * amp;
         }
-        if (_post.Width < width || _post.Height < height)
+        if (_post.Width <= width * 0.8f || _post.Height <= height * 0.8f)
         {
-            // The final pass shades the view's own pixels; the window gets a plain bilinear upscale of them.
+            // The final pass shades the view's own pixels; the window gets a plain bilinear upscale of them. Nearer
+            // the window's size, the extra copy would cost more than the pixels it saves.
             _post.Pass(final);
             _post.Present(null, dest);
             DrawCalls += 2;

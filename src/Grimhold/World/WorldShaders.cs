@@ -78,7 +78,8 @@ internal static class WorldShaders
             vec4 texel = texture(texture0, fragTexCoord);
             vec4 base = texel * colDiffuse * fragColor;
             // The same surface seven repeats wide, its height as light and dark patches: no two repeats look alike.
-            float patches = texture(texture0, fragTexCoord * 0.1372 + vec2(0.31, 0.17)).a;
+            // Read from a small mipmap level: the patches are meant to be soft, and that level is cheap to filter.
+            float patches = textureLod(texture0, fragTexCoord * 0.1372 + vec2(0.31, 0.17), 4.0).a;
             base.rgb *= mix(1.0, 0.62 + 0.76 * patches, variation);
             vec3 emit = emission * texel.rgb;
             vec3 toEye = viewPos - fragPosition;
