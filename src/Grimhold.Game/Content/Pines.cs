@@ -14,7 +14,7 @@ public static class Pines
         float bottom = height * (0.16f + (float)rng.NextDouble() * 0.1f);
         float span = height - bottom;
         float radius = height * (0.19f + (float)rng.NextDouble() * 0.05f);
-        int tiers = 5 + rng.Next(2);
+        int tiers = 4 + rng.Next(2);
         float shade = 0.7f + (float)rng.NextDouble() * 0.45f;
         for (int tier = 0; tier < tiers; tier++)
         {

@@ -25,7 +25,7 @@ internal sealed class LitShaders : IDisposable
     /// <summary>How strongly a material's large, slow patches break up the repeats of its texture (0 to 1).</summary>
     public const string VariationProperty = "_Variation";
 
-    private const int Keys = 2 * 2 * 2 * (WorldShaders.MaxPointLights + 1);
+    private const int Keys = 2 * 2 * 2 * 2 * (WorldShaders.MaxPointLights + 1);
     private readonly ShaderProgram?[] _programs = new ShaderProgram?[Keys];
     private readonly Vector3[] _pointPositions = new Vector3[WorldShaders.MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[WorldShaders.MaxPointLights];
@@ -46,28 +46,33 @@ internal sealed class LitShaders : IDisposable
     private EngineMaterial? _boundMaterial;
 
     /// <summary>Compiles the variants a first frame is sure to need; false when the driver refuses the source.</summary>
-    public bool Warm() => Program(true, true, true, WorldShaders.MaxPointLights).Valid && Default.Valid;
+    public bool Warm() => Program(true, true, true, true, WorldShaders.MaxPointLights).Valid && Default.Valid;
 
-    /// <summary>Compiles the variants a scene can call for: the surfaces it has, with and without the flashlight, every lamp count up to its lamps; returns how many there are.</summary>
-    public int Warm(bool shiny, bool matte, bool spot, int maxPoints)
+    /// <summary>
+    /// Compiles the variants a scene can call for: its kinds of lit surface (bit 0 shiny, bit 1 textured; one bit of
+    /// <paramref name="kinds"/> for each of the four), with and without the flashlight, every lamp count up to its lamps;
+    /// returns how many there are.
+    /// </summary>
+    public int Warm(int kinds, bool spot, int maxPoints)
     {
         int n = 1;
-        Program(false, false, false, 0);
-        for (int s = 0; s < 2; s++)
+        Program(false, false, false, false, 0);
+        for (int kind = 0; kind < 4; kind++)
         {
-            if (s == 0 ? !matte : !shiny) continue;
+            if ((kinds & (1 << kind)) == 0) continue;
+            bool shiny = (kind & 1) != 0, textured = (kind & 2) != 0;
             for (int f = 0; f <= (spot ? 1 : 0); f++)
             {
                 for (int k = 0; k <= maxPoints; k++)
                 {
                     if (Bucket(k) != k) continue;
-                    Program(true, s == 1, f == 1, k);
+                    Program(true, shiny, f == 1, textured, k);
                     n++;
                 }
                 // A scene whose lamp count falls between two buckets is drawn with the larger one.
                 if (Bucket(maxPoints) != maxPoints)
                 {
-                    Program(true, s == 1, f == 1, Bucket(maxPoints));
+                    Program(true, shiny, f == 1, textured, Bucket(maxPoints));
                     n++;
                 }
             }
@@ -75,8 +80,13 @@ internal sealed class LitShaders : IDisposable
         return n;
     }
 
+    /// <summary>Which of the four kinds of lit surface a material is, as <see cref="Warm(int, bool, int)"/> counts them.</summary>
+    public static int KindOf(EngineMaterial m) => (m.Smoothness >= SpecularFrom ? 1 : 0) | (Textured(m) ? 2 : 0);
+
+    private static bool Textured(EngineMaterial m) => m.Texture != null && !m.Shader.Transparent;
+
     /// <summary>The plain variant, for materials before a draw picks theirs.</summary>
-    public ShaderProgram Default => Program(false, false, false, 0);
+    public ShaderProgram Default => Program(false, false, false, false, 0);
 
     /// <summary>The uniforms every draw of this frame shares.</summary>
     public void BeginFrame(LightSet lights, Vector3 viewPos, Vector3 ambient, Vector3 fogColor, float fogDensity, float farClip)
@@ -139,7 +149,7 @@ internal sealed class LitShaders : IDisposable
         var lights = _lights!;
         bool lit = material.Shader.Lit;
         if (!lit) lampMask = 0;
-        var p = Program(lit, material.Smoothness >= SpecularFrom, spot && lights.SpotRange > 0f, Bucket(System.Numerics.BitOperations.PopCount((uint)lampMask)));
+        var p = Program(lit, material.Smoothness >= SpecularFrom, spot && lights.SpotRange > 0f, Textured(material), Bucket(System.Numerics.BitOperations.PopCount((uint)lampMask)));
         if (p.Stamp != _frame)
         {
             p.Stamp = _frame;
@@ -162,9 +172,8 @@ internal sealed class LitShaders : IDisposable
             // The highlight's exponent, in base 2 for the shader's exp2.
             p.Set("shininess", (4f + material.Smoothness * 60f) * 1.442695f);
             p.Set("depthOut", material.Shader.Transparent ? 0f : 1f);
-            bool surface = material.Texture != null && !material.Shader.Transparent;
-            p.Set("relief", surface ? material.GetFloat(ReliefProperty, 0.012f) : 0f);
-            p.Set("variation", surface ? material.GetFloat(VariationProperty, 0.45f) : 0f);
+            p.Set("relief", material.GetFloat(ReliefProperty, 0.012f));
+            p.Set("variation", material.GetFloat(VariationProperty, 0.45f));
         }
         return p;
     }
@@ -214,19 +223,21 @@ internal sealed class LitShaders : IDisposable
         p.SetArray("pointInvRange2", _subsetInvRange2, n);
     }
 
-    private ShaderProgram Program(bool lit, bool specular, bool spot, int points)
+    private ShaderProgram Program(bool lit, bool specular, bool spot, bool surface, int points)
     {
         if (!lit)
         {
             specular = false;
             spot = false;
+            surface = false;
             points = 0;
         }
         points = Math.Clamp(points, 0, WorldShaders.MaxPointLights);
-        int key = ((lit ? 1 : 0) | (specular ? 2 : 0) | (spot ? 4 : 0)) * (WorldShaders.MaxPointLights + 1) + points;
+        int key = ((lit ? 1 : 0) | (specular ? 2 : 0) | (spot ? 4 : 0) | (surface ? 8 : 0)) * (WorldShaders.MaxPointLights + 1) + points;
         var p = _programs[key];
         if (p != null) return p;
-        var defines = (lit ? "#define LIT\n" : "") + (specular ? "#define SPECULAR\n" : "") + (spot ? "#define SPOT\n" : "") + $"#define POINTS {points}\n";
+        var defines = (lit ? "#define LIT\n" : "") + (specular ? "#define SPECULAR\n" : "") + (spot ? "#define SPOT\n" : "") +
+            (surface ? "#define SURFACE\n" : "") + $"#define POINTS {points}\n";
         p = new ShaderProgram(WorldShaders.LitVertex, WorldShaders.LitFragment, defines);
         _programs[key] = p;
         return p;

@@ -146,7 +146,7 @@ public sealed class WorldRenderer : IDisposable
     {
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _batches.Rebuild(world);
-        bool shiny = false, matte = false;
+        int kinds = 0;
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -155,9 +155,7 @@ public sealed class WorldRenderer : IDisposable
             if (!r.IsStatic) _gpu!.Mesh(r.Mesh);
             var m = r.SharedMaterial;
             _gpu!.Material(m);
-            if (!m.Shader.Lit) continue;
-            if (m.Smoothness >= LitShaders.SpecularFrom) shiny = true;
-            else matte = true;
+            if (m.Shader.Lit) kinds |= 1 << LitShaders.KindOf(m);
         }
         int points = 0;
         bool spot = false;
@@ -167,7 +165,7 @@ public sealed class WorldRenderer : IDisposable
             if (lights[i].Type == LightType.Point) points++;
             else if (lights[i].Type == LightType.Spot) spot = true;
         }
-        int variants = _lit.Warm(shiny, matte, spot, Math.Min(points, runtime.Quality.Current.MaxPointLights));
+        int variants = _lit.Warm(kinds, spot, Math.Min(points, runtime.Quality.Current.MaxPointLights));
         double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         runtime.Log.Info($"Renderer warmed {renderers.Count} renderers and {variants} lit variants in {ms:F0} ms.");
     }

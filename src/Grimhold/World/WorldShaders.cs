@@ -32,7 +32,8 @@ internal static class WorldShaders
     /// <summary>
     /// The lit surface shader. Software GL runs both sides of every branch, even one on a uniform, so what a draw does
     /// not need is left out when it is compiled: LIT (else emission and fog only), SPECULAR, SPOT (the flashlight),
-    /// and POINTS, the number of point lights, which also unrolls their loop.
+    /// SURFACE (relief and slow patches, for textured surfaces), and POINTS, the number of point lights, which also
+    /// unrolls their loop.
     /// </summary>
     public const string LitFragment = """
         #version 330
@@ -77,10 +78,12 @@ internal static class WorldShaders
         {
             vec4 texel = texture(texture0, fragTexCoord);
             vec4 base = texel * colDiffuse * fragColor;
+        #ifdef SURFACE
             // The same surface seven repeats wide, its height as light and dark patches: no two repeats look alike.
             // Read from a small mipmap level: the patches are meant to be soft, and that level is cheap to filter.
             float patches = textureLod(texture0, fragTexCoord * 0.1372 + vec2(0.31, 0.17), 4.0).a;
             base.rgb *= mix(1.0, 0.62 + 0.76 * patches, variation);
+        #endif
             vec3 emit = emission * texel.rgb;
             vec3 toEye = viewPos - fragPosition;
             float dist2 = dot(toEye, toEye);
@@ -89,6 +92,7 @@ internal static class WorldShaders
         #ifdef LIT
             vec3 v = toEye * invDist;
             vec3 n = normalize(fragNormal);
+        #ifdef SURFACE
             // Relief from the height in the texture's alpha, tilted against the screen-space slope of the surface:
             // no tangents needed, and a flat picture (alpha 1) stays flat.
             {
@@ -100,6 +104,7 @@ internal static class WorldShaders
                 vec3 grad = sign(det) * (dFdx(texel.a) * r1 + dFdy(texel.a) * r2);
                 n = normalize(abs(det) * n - relief * grad);
             }
+        #endif
             vec3 diffuse = ambient * (0.65 + 0.35 * n.y) + moonColor * max(dot(n, -moonDir), 0.0);
             vec3 specular = vec3(0.0);
         #if POINTS > 0
