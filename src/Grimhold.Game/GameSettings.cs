@@ -31,7 +31,7 @@ public static class GameSettings
 
     public static BuildSettings Defaults()
     {
-        var s = new BuildSettings { ToastClass = GameRuntime.DesktopToastClass, GamesServiceEnabled = true };
+        var s = new BuildSettings { ToastClass = DesktopToast.ClassName, GamesServiceEnabled = true };
         s.Links[PrivacyLink] = "https://grimhold.example/privacy";
         s.Links[WebsiteLink] = "https://grimhold.example/";
         s.Links[RateLink] = "https://store.grimhold.example/games/grimhold";

@@ -8,7 +8,7 @@ namespace Grimhold;
 internal sealed class CommandLine
 {
     public const int UsageError = 2;
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = Grimhold.Engine.Hosting.HeadlessHost.FrameTime;
 
     private readonly Option<string?> _dataDir = new("--data-dir")
     {

@@ -15,9 +15,8 @@ namespace Grimhold;
 /// </remarks>
 internal sealed partial class WindowHost : IScenarioHost, IDisposable
 {
-    public const float FixedFrameTime = 1f / 60f;
+    public const float FixedFrameTime = HeadlessHost.FrameTime;
     private const float MaxFrameTime = 0.1f;
-    private const float ShakeStrength = 0.012f;
 
     private readonly RaylibAudioOutput? _audio;
     private readonly FontCache _fonts;
@@ -25,7 +24,6 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
     private readonly GuiRenderer _gui;
     private readonly RaylibInput _input = new();
     private readonly WorldRenderer _world;
-    private readonly Random _shake = new(1);
     private readonly DateTime _processStart = Process.GetCurrentProcess().StartTime;
     private int _appliedFps = int.MinValue;
     private int _appliedVsync = -1;
@@ -54,6 +52,7 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
             LogToConsole = options.LogToConsole,
         });
         if (_audio == null) Runtime.Log.Warn("No audio device could be opened; the game runs silent.");
+        DesktopToast.Register(Runtime);
         Runtime.Device.LinkOpener = new LinkOpener();
         _fonts = new FontCache(Path.Combine(AppContext.BaseDirectory, "Fonts"), Runtime.Log);
         var starting = Task.Run(() => start(Runtime));
@@ -158,15 +157,14 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
     /// <summary>The world, shaken by a viewport offset while the device vibrates.</summary>
     private void DrawWorld(int width, int height)
     {
-        float shake = Runtime.Device.ShakeRemaining;
-        if (shake <= 0f)
+        if (Runtime.Device.ShakeRemaining <= 0f)
         {
             _world.Draw(Runtime, width, height);
             return;
         }
-        float amplitude = height * ShakeStrength * MathF.Min(1f, shake / 0.35f);
-        int dx = (int)MathF.Round((_shake.NextSingle() * 2f - 1f) * amplitude);
-        int dy = (int)MathF.Round((_shake.NextSingle() * 2f - 1f) * amplitude);
+        var offset = Runtime.Device.ShakePixels(height);
+        int dx = (int)MathF.Round(offset.X);
+        int dy = (int)MathF.Round(offset.Y);
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(dx, dy, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _world.Draw(Runtime, width, height);

@@ -12,8 +12,6 @@ namespace Grimhold.Engine.Hosting;
 /// <summary>One running game: clock, scenes, storage, services, input, audio and log. Nothing here is static.</summary>
 public sealed class GameRuntime : IDisposable
 {
-    public const string DesktopToastClass = "grimhold.desktop.Toast";
-
     private readonly LocalGamesService _localGames;
 
     public GameRuntime(RuntimeOptions options)
@@ -31,7 +29,6 @@ public sealed class GameRuntime : IDisposable
         _localGames = new LocalGamesService(Log, DataDirectory == null ? null : StoragePaths.GamesService(DataDirectory), Settings.GamesServiceEnabled);
         Games = _localGames;
         Bridge = new PlatformBridge();
-        RegisterDesktopToast(DesktopToastClass);
         Scenes.SceneLoaded += OnSceneLoaded;
     }
 
@@ -56,7 +53,7 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Surface pictures made once and shared by every scene of this game.</summary>
     public PictureCache Pictures { get; } = new();
 
-    /// <summary>World gravity and query settings; global, so they outlive scene loads.</summary>
+    /// <summary>World gravity and query settings; the gravity goes back to the default when a scene starts.</summary>
     public Physics.PhysicsSettings Physics { get; } = new();
 
     /// <summary>The random draws of the game's scripts; seeded, so that a headless run repeats exactly.</summary>
@@ -114,18 +111,6 @@ public sealed class GameRuntime : IDisposable
     {
         Canvas.Reset();
         Audio.SceneStarted(scene);
-    }
-
-    private void RegisterDesktopToast(string className)
-    {
-        var toast = new PlatformClass(className);
-        toast.Method("SetContext", args => null);
-        toast.Method("ToastGoster", args =>
-        {
-            Toast.Show(args.Length > 0 ? args[0]?.ToString() ?? "" : "");
-            return null;
-        });
-        Bridge.Register(toast);
     }
 
     public void Dispose() => Log.Dispose();

@@ -18,6 +18,7 @@ public sealed class HeadlessHost : IScenarioHost, IDisposable
             AudioOutput = Audio,
             LogToConsole = options.LogToConsole,
         });
+        DesktopToast.Register(Runtime);
         Runtime.Canvas.SetScreenSize(1920, 1080);
     }
 

@@ -172,7 +172,7 @@ public sealed partial class ScenarioRunner
                 _host.Frame();
                 return null;
             case "wait":
-                RunFrames((int)Math.Round(F(a[0]) * 60f));
+                RunFrames((int)Math.Round(F(a[0]) / HeadlessHost.FrameTime));
                 return null;
             case "frames":
                 RunFrames(int.Parse(a[0], CultureInfo.InvariantCulture));

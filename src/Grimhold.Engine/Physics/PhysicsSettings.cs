@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Grimhold.Engine.Physics;
 
-/// <summary>Physics settings of one runtime that outlive its scenes: world gravity and whether queries hit trigger volumes.</summary>
+/// <summary>Physics settings of one runtime: world gravity (back to the default with each scene) and whether queries hit trigger volumes.</summary>
 public sealed class PhysicsSettings
 {
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);

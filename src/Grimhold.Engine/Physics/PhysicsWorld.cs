@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, Host
     // Live sets, rebuilt when something was rebuilt.
     private readonly List<Collider> _ownBodies = new();
     private readonly List<RigidBody> _liveBodies = new();
+    private readonly List<RigidBody> _pushed = new();
     private readonly List<Collider> _triggers = new();
 
     private readonly List<IDynamicTreeProxy> _candidates = new();
@@ -116,6 +117,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, Host
         Sync();
         ApplyForces(dt);
         _world.Step(dt, false);
+        StayAwakeWhenPushed();
         StepCount++;
         WriteBack();
         FindContacts();
@@ -174,11 +176,26 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, Host
             {
                 v += Conv.ToJ(accel * dt);
                 body.SetActivationState(true);
+                _pushed.Add(rb);
             }
             if (pushed) body.Velocity = v;
             if (rb.FreezeRotation && body.AngularVelocity.LengthSquared() > 0f) body.AngularVelocity = JVector.Zero;
             body.Damping = (DampingFactor(rb.Drag, dt), DampingFactor(rb.AngularDrag, dt));
         }
+    }
+
+    /// <summary>
+    /// A body pushed in the very step its island falls asleep would sleep on with the push in its velocity; asking again
+    /// wakes it in the next step.
+    /// </summary>
+    private void StayAwakeWhenPushed()
+    {
+        for (int i = 0; i < _pushed.Count; i++)
+        {
+            var body = _pushed[i].Body;
+            if (body != null && !body.IsActive) body.SetActivationState(true);
+        }
+        _pushed.Clear();
     }
 
     /// <summary>Drag d loses velocity as 1 / (1 + d × dt) per step; the library takes the share lost.</summary>

@@ -33,6 +33,7 @@ public sealed class MeshRenderer : Component
     }
 
     /// <summary>This renderer's own material instance, copied from the shared one on first use.</summary>
+    [SkipInCopy]
     public Material Material
     {
         get

@@ -133,6 +133,8 @@ public sealed class SceneManager
         Current?.Unload();
         Current = scene;
         _runtime.Clock.ResetSceneTime();
+        // Gravity belongs to the scene that changed it: every scene starts with the default, a restore included.
+        _runtime.Physics.Gravity = Physics.PhysicsSettings.DefaultGravity;
         scene.MarkBuilt();
         if (afterBuild != null)
         {

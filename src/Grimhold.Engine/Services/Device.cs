@@ -30,9 +30,29 @@ public sealed class Device
         QuitRequested = true;
     }
 
-    public void Vibrate() => ShakeRemaining = 0.35f;
+    /// <summary>How long a vibration shakes the view, seconds.</summary>
+    public const float ShakeTime = 0.35f;
 
-    internal void Tick(float unscaledDelta) => ShakeRemaining = MathF.Max(0f, ShakeRemaining - unscaledDelta);
+    /// <summary>The largest offset of a shake, as a share of the view's height.</summary>
+    public const float ShakeStrength = 0.012f;
+
+    private readonly Random _shakeRandom = new(4099);
+
+    /// <summary>This frame's offset of the view while it shakes, in pixels of a view of that height; zero when still.</summary>
+    /// <remarks>The one shake: the window and the renderer both place the view by it, so it looks alike on every path.</remarks>
+    public System.Numerics.Vector2 ShakeOffset { get; private set; }
+
+    public void Vibrate() => ShakeRemaining = ShakeTime;
+
+    internal void Tick(float unscaledDelta)
+    {
+        ShakeRemaining = MathF.Max(0f, ShakeRemaining - unscaledDelta);
+        ShakeOffset = ShakeRemaining <= 0f ? default
+            : new System.Numerics.Vector2(_shakeRandom.NextSingle() * 2f - 1f, _shakeRandom.NextSingle() * 2f - 1f) * ShakeStrength * MathF.Min(1f, ShakeRemaining / ShakeTime);
+    }
+
+    /// <summary>The shake offset in pixels for a view of the height.</summary>
+    public System.Numerics.Vector2 ShakePixels(float height) => ShakeOffset * height;
 
     /// <summary>Opens an address only if it is one of the build's link targets and http(s); anything else is refused and logged.</summary>
     public bool OpenUrl(string address)

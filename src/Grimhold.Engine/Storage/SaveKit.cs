@@ -19,7 +19,15 @@ public sealed class SaveKit
     {
         _runtime = runtime;
         _folder = folder;
+        // A restore whose load another load replaced is over too.
+        runtime.Scenes.SceneLoaded += _ => IsRestoring = false;
     }
+
+    /// <summary>A level kept for the way back from a side trip; a save carries it, a restore brings it back.</summary>
+    public TravelState Travel { get; } = new();
+
+    /// <summary>Between a restore's request and the restored scene's arrival: the scene being built comes from a slot.</summary>
+    public bool IsRestoring { get; private set; }
 
     public string? SlotPath(int slot) => _folder == null ? null : Path.Combine(_folder, $"slot{slot}.json");
 
@@ -36,6 +44,7 @@ public sealed class SaveKit
             ["saved"] = DateTime.UtcNow.ToString("o"),
         };
         foreach (var (key, node) in LevelState.Capture(scene).ToJson().ToList()) root[key] = node?.DeepClone();
+        if (Travel.ToJson() is { } travel) root["travel"] = travel;
         _memory[slot] = root;
         var path = SlotPath(slot);
         if (path == null || _writeFailed) return false;
@@ -69,7 +78,13 @@ public sealed class SaveKit
             return false;
         }
         var state = LevelState.FromJson(root);
-        return _runtime.Scenes.Load(sceneName, state.ApplyTo);
+        Travel.FromJson(root["travel"]);
+        IsRestoring = true;
+        return _runtime.Scenes.Load(sceneName, scene =>
+        {
+            IsRestoring = false;
+            state.ApplyTo(scene);
+        });
     }
 
     public void Delete(int slot)

@@ -30,7 +30,8 @@ public static class CreatureRigs
         float k = ButcherGait.Scale;
         // Bald: the hair cap takes the skin.
         var root = CharacterRig.Build(scene, name, new CharacterRig.Look(skin, vest, trousers, skin, 1.75f * k));
-        Widen(root, "Chest", new Vector3(1.35f, 1.05f, 1.45f));
+        // A barrel of a chest rather than the person rig's box.
+        Reshape(root, "Chest", Primitives.Cylinder(0.2f * k, 0.52f * k, 12), new Vector3(1.35f, 1.05f, 1.1f));
         Widen(root, "Pelvis", new Vector3(1.3f, 1f, 1.3f));
         Widen(root, "UpperArmL", new Vector3(1.5f, 1f, 1.5f));
         Widen(root, "UpperArmR", new Vector3(1.5f, 1f, 1.5f));
@@ -83,7 +84,10 @@ public static class CreatureRigs
         var bone = WorldMaterials.Plain(name + "Claw", new UiColor(0.75f, 0.72f, 0.62f), 0.5f);
         float k = VampireGait.Scale;
         var root = CharacterRig.Build(scene, name, new CharacterRig.Look(skin, coat, coat, hair, 1.75f * k));
-        Widen(root, "Chest", new Vector3(0.85f, 1.05f, 0.8f));
+        // Narrow at the waist, wide at the shoulders.
+        var wedge = new MeshBuilder();
+        Primitives.AddCylinder(wedge, Vector3.Zero, 0.12f * k, 0.22f * k, 0.54f * k, 10, 0f);
+        Reshape(root, "Chest", wedge.Build("VampireChest"), new Vector3(1f, 1f, 0.6f));
         Widen(root, "Skull", new Vector3(0.88f, 1.12f, 0.95f));
         Widen(root, "ForearmL", new Vector3(0.8f, 1.25f, 0.8f));
         Widen(root, "ForearmR", new Vector3(0.8f, 1.25f, 0.8f));
@@ -116,6 +120,13 @@ public static class CreatureRigs
     }
 
     private static GameObject Find(GameObject root, string name) => root.FindChild(name) ?? throw new InvalidOperationException($"The person rig has no '{name}'.");
+
+    private static void Reshape(GameObject root, string part, Mesh mesh, Vector3 scale)
+    {
+        var go = Find(root, part);
+        go.Get<MeshRenderer>()!.Mesh = mesh;
+        go.Transform.LocalScale = scale;
+    }
 
     private static void Widen(GameObject root, string part, Vector3 scale) => Find(root, part).Transform.LocalScale = scale;
 

@@ -39,6 +39,7 @@ public static class CreatureBuilder
     private static DamageHandler_Monster Finish(GameObject root, Gait gait, CreatureSounds.Voice voice, Stats stats, Vector3 position, float yaw, GameObject? player)
     {
         var scene = root.Scene;
+        RigBatching.Merge(root);
         root.Transform.Position = position;
         root.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
         float k = gait.Scale;
@@ -73,12 +74,20 @@ public static class CreatureBuilder
         handler.attackSound = Source(scene, root, nameof(DamageHandler_Monster.attackSound), CreatureSounds.Hurt(voice, root.Name.Length), loop: false, 1.6f * k);
         handler.damageSound = Source(scene, root, nameof(DamageHandler_Monster.damageSound), CreatureSounds.Blow(), loop: false, 1.2f * k);
         root.Add<CreatureTurn>().Agent = agent;
+        var crowd = root.Add<CreatureCrowd>();
+        crowd.Self = handler;
+        crowd.Gap = 1.1f * k;
         var blood = root.Add<CreatureBlood>();
         blood.Handler = handler;
         blood.Spray = CreatureBlood.CreateSpray(scene, root, root.Name.Length * 7 + 3);
         blood.ChestHeight = 1.3f * k;
         var foley = root.Add<CreatureFoley>();
+        foley.Monster = handler;
         foley.Source = Source(scene, root, "Foley", CreatureSounds.Step(), loop: false, 0.2f);
+        foley.Lurk = Source(scene, root, "Lurk", handler.enemySound.Clip!, loop: true, 1.5f * k);
+        foley.Lurk.Volume = 0.35f;
+        foley.Lurk.Pitch = 0.8f;
+        foley.Lurk.MaxDistance = 16f;
         foley.Step = foley.Source.Clip;
         foley.Swing = CreatureSounds.Swing(root.Name.Length);
         foley.StepPitch = 1.25f / k;
@@ -154,6 +163,7 @@ public static class CreatureBuilder
             r.Mesh = Primitives.Sphere(0.024f, 6, 4);
             r.SharedMaterial = dark;
         }
+        RigBatching.Merge(root);
         var animator = root.Add<Animator>();
         animator.Controller = CharacterRig.WalkerController();
         var look = root.Add<GhostLook>();

@@ -47,6 +47,12 @@ public sealed class DamageHandler_Friend : DamageHandler
     {
         yield return Wait.For(PanelDelay);
         FriendText.Disable();
+        if (!FriendDie.IsPresent())
+        {
+            // Frozen and silent with no panel to leave by would lock the game for good.
+            Runtime.Log.Warn($"{Name}: no companion-death panel; the game goes on.");
+            yield break;
+        }
         FriendDie.Show();
         Runtime.Audio.MasterVolume = 0f;
         Runtime.Clock.TimeScale = 0f;

@@ -117,7 +117,8 @@ public sealed class DamageHandler_Monster : DamageHandler, ISaveable
         _navAgent.Disable();
         _animation?.SetBool(FollowParam, false);
         _animation?.SetBool(AttackParam, false);
-        // Shots and the player pass through the body from now on.
+        // Shots and the player pass through the body from now on. Components leave only with their object, and a
+        // disabled collider leaves the physics world just the same.
         GetComponent<Collider>().Disable();
         _animation?.SetTrigger(DieTrigger);
         enemySound.Disable();

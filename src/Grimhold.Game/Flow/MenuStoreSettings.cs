@@ -20,6 +20,8 @@ public sealed class MenuStoreSettings : Script
     /// <summary>The privacy panel comes up once per fresh preferences store, in English, with the game frozen and silent behind it.</summary>
     protected override void Start()
     {
+        // The final scene carries this script without a privacy panel: freezing time there would never end.
+        if (PrivacyPanel == null || PrivacyPanel.IsDestroyed) return;
         var prefs = Runtime.Prefs;
         if (prefs.GetInt(ProgressKeys.PrivacyPanel) != 0)
         {

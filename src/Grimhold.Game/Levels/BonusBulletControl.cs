@@ -21,13 +21,8 @@ public sealed class BonusBulletControl : Script
         var template = Scene.FindWithTag(BonusTag);
         // Nothing to copy, or nobody to drop it on: no drop, and the object stays.
         if (template == null || Pilayer == null || Pilayer.IsDestroyed) yield break;
-        var pickup = template.Get<Pickup>();
-        if (pickup == null)
-        {
-            Runtime.Log.WarnOnce("BonusBulletControl.NotAPickup", $"'{template.Name}' is tagged {BonusTag} but is no pickup; nothing to copy.");
-            yield break;
-        }
-        pickup.CopyAt(Pilayer.Transform.Position, Pilayer.Transform.Rotation);
+        // A copy of the whole object, as any copy is: its other scripts come too, and a template that is no pickup is copied as it is.
+        ObjectCopy.Copy(template, Pilayer.Transform.Position, Pilayer.Transform.Rotation);
         StartSequence(nameof(BonusDestroy), BonusDestroy());
     }
 

@@ -19,7 +19,7 @@ public static class GameScenes
         registry.Add(new Trainer.TrainerScene());
         registry.Add(new LevelA.LevelAScene());
         registry.Add(new LevelB.LevelBScene());
-        registry.Add(new PlaceholderScene(Flow.SceneNames.LevelC));
+        registry.Add(new LevelC.LevelCScene());
         registry.Add(new FinalScene());
         registry.Add(new Gallery.GalleryScene());
         registry.Add(new Bestiary.BestiaryScene());

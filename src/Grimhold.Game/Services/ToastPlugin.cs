@@ -16,7 +16,7 @@ public static class ToastPlugin
         // The class handle lives for the process, which here is the runtime: two runtimes never share one.
         if (!bridge.Handles.TryGetValue(HandleKey, out var handle))
         {
-            var toastClass = bridge.FindClass(runtime.Settings.ToastClass.Length > 0 ? runtime.Settings.ToastClass : GameRuntime.DesktopToastClass);
+            var toastClass = bridge.FindClass(runtime.Settings.ToastClass.Length > 0 ? runtime.Settings.ToastClass : DesktopToast.ClassName);
             bridge.Handles[HandleKey] = toastClass;
             handle = toastClass;
             PlatformClass? player = null;

@@ -20,7 +20,6 @@ public sealed class WorldRenderer : IDisposable
     private readonly LightSet _lights = new();
     private readonly StaticBatches _batches = new();
     private readonly PostChain _post = new();
-    private readonly Random _shake = new(3);
     private readonly LitShaders _lit = new();
     private readonly ShaderProgram?[] _finals = new ShaderProgram?[8];
     private bool _loaded;
@@ -374,13 +373,12 @@ public sealed class WorldRenderer : IDisposable
         final.Set("texel", new Vector2(1f / _post.Width, 1f / _post.Height));
         final.Set("time", time);
         var dest = new Rectangle(0, 0, width, height);
-        float shake = runtime.Device.ShakeRemaining;
-        if (shake > 0f)
+        if (runtime.Device.ShakeRemaining > 0f)
         {
             // Leaving the render target resets the viewport, so the shake is applied here.
-            float amp = height * 0.012f * MathF.Min(1f, shake / 0.35f);
-            dest.X = (_shake.NextSingle() * 2f - 1f) * amp;
-            dest.Y = (_shake.NextSingle() * 2f - 1f) * amp;
+            var offset = runtime.Device.ShakePixels(height);
+            dest.X = offset.X;
+            dest.Y = offset.Y;
         }
         if (_post.Width <= width * 0.8f || _post.Height <= height * 0.8f)
         {

@@ -75,15 +75,34 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void World_gravity_is_a_runtime_setting_that_outlives_the_scene()
+    public void World_gravity_leans_the_scene_that_set_it_and_the_next_scene_starts_with_the_default()
     {
         using var world = new WorldScene(scene => Crate(scene, "Crate", new Vector3(0, 10, 0)));
         world.Runtime.Physics.Gravity = new Vector3(0, -14, -1);
+        world.Seconds(1);
+        Assert.True(world.Get("Crate").Transform.Position.Z < -0.2f);
+
         world.Runtime.Scenes.LoadNow("World");
         world.Seconds(1);
 
-        Assert.Equal(new Vector3(0, -14, -1), world.Runtime.Physics.Gravity);
-        Assert.True(world.Get("Crate").Transform.Position.Z < -0.2f);
+        Assert.Equal(PhysicsSettings.DefaultGravity, world.Runtime.Physics.Gravity);
+        Assert.Equal(0f, world.Get("Crate").Transform.Position.Z, 3);
+        Assert.True(world.Get("Crate").Transform.Position.Y < 9f, "the crate should fall straight down");
+    }
+
+    [Fact]
+    public void A_push_in_the_step_a_weightless_body_falls_asleep_still_moves_it()
+    {
+        // The island goes to sleep after a second at rest; push at every step around that moment.
+        for (int frames = 50; frames <= 75; frames++)
+        {
+            RigidBody? body = null;
+            using var world = new WorldScene(scene => body = Crate(scene, "Floating", new Vector3(0, 3, 0), gravity: false));
+            world.Frames(frames);
+            body!.AddForce(new Vector3(0, 0, 200f));
+            world.Seconds(0.5);
+            Assert.True(body.Transform.Position.Z > 0.5f, $"pushed after {frames} frames, the body stayed at {body.Transform.Position}");
+        }
     }
 
     [Fact]

@@ -96,8 +96,16 @@ public class DeviceTests
             host.Runtime.Clock.TimeScale = 0f;
             host.Runtime.Device.Vibrate();
             Assert.True(host.Runtime.Device.ShakeRemaining > 0f);
+            // The offset moves each frame within the strength, shrinking as the shake runs out, then rests at zero.
+            host.Frame();
+            var first = host.Runtime.Device.ShakeOffset;
+            host.Frame();
+            Assert.NotEqual(first, host.Runtime.Device.ShakeOffset);
+            Assert.InRange(MathF.Abs(first.X), 0f, Device.ShakeStrength);
+            Assert.InRange(host.Runtime.Device.ShakePixels(720f).Length(), 0f, 720f * Device.ShakeStrength * 1.5f);
             host.Frames(60);
             Assert.Equal(0f, host.Runtime.Device.ShakeRemaining);
+            Assert.Equal(System.Numerics.Vector2.Zero, host.Runtime.Device.ShakeOffset);
         }
     }
 }

@@ -158,4 +158,18 @@ public sealed class DamageHandler_FriendTests
         Assert.Equal(1f, s.Runtime.Audio.MasterVolume);
         Assert.False(s.Get(nameof(DamageHandler_Friend.FriendDie)).ActiveSelf);
     }
+
+    [Fact]
+    public void Without_a_death_panel_her_death_does_not_freeze_the_game_for_good()
+    {
+        using var s = Stage();
+        s.Frames(1);
+        s.Get(nameof(DamageHandler_Friend.FriendDie)).Destroy();
+        s.Frames(1);
+        Friend(s).Damage(new DamageInfo(100f));
+        s.Seconds(1.5);
+        Assert.Equal(1f, s.Runtime.Clock.TimeScale);
+        Assert.Equal(1f, s.Runtime.Audio.MasterVolume);
+        Assert.False(Warning(s).Enabled);
+    }
 }

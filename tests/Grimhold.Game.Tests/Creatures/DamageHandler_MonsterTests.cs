@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grimhold.Engine.FirstPerson;
+using Grimhold.Game.Content;
 using Grimhold.Game.Creatures;
 
 namespace Grimhold.Game.Tests.Creatures;
@@ -28,15 +29,22 @@ public sealed class DamageHandler_MonsterTests
     }
 
     [Fact]
-    public void The_presence_sound_plays_while_it_chases_and_stops_when_the_player_is_out_of_reach()
+    public void The_hunting_cry_plays_while_it_chases_and_gives_way_to_a_murmur_out_of_reach_until_death()
     {
         using var yard = new CreatureYard(new Vector3(0f, 0f, 8f));
+        var lurk = yard.Stage.Get("Creature").Get<CreatureFoley>()!.Lurk!;
         yard.Frames(1);
         Assert.True(yard.Presence.IsPlaying);
+        Assert.False(lurk.IsPlaying);
         yard.Player.Transform.Position = new Vector3(0f, 0f, 16f);
         yard.Frames(1);
         Assert.False(yard.Presence.Enabled);
         Assert.False(yard.Presence.IsPlaying);
+        // Out of reach it murmurs where it waits, until it dies.
+        Assert.True(lurk.IsPlaying);
+        yard.Creature.Damage(new DamageInfo(500f));
+        yard.Frames(1);
+        Assert.False(lurk.IsPlaying);
     }
 
     [Theory]
@@ -125,7 +133,7 @@ public sealed class DamageHandler_MonsterTests
         Assert.Equal(1, yard.Creature.AudioSource!.PlayCount);
 
         yard.Frames(2);
-        Assert.True(yard.Animator.IsInState(Content.CreatureClips.Death));
+        Assert.True(yard.Animator.IsInState(CreatureClips.Death));
         Assert.False(yard.Body.IsLive);
         var physics = yard.Stage.Scene.System<Engine.Physics.PhysicsWorld>();
         Assert.False(physics.Raycast(new Vector3(0f, 1f, 5f), -Vector3.UnitZ, out _, 10f), "the body still stops a shot");
@@ -183,7 +191,7 @@ public sealed class DamageHandler_MonsterTests
     public void The_creature_walks_round_a_wall_to_reach_the_player()
     {
         using var yard = new CreatureYard(new Vector3(0f, 0f, 8f), extra: scene =>
-            Content.Props.Block(scene, "Wall", new Vector3(0f, 1.2f, 4f), new Vector3(10f, 2.4f, 0.5f), Content.WorldMaterials.Plain("Brick", Engine.Ui.UiColor.White)));
+            Props.Block(scene, "Wall", new Vector3(0f, 1.2f, 4f), new Vector3(10f, 2.4f, 0.5f), WorldMaterials.Plain("Brick", Engine.Ui.UiColor.White)));
         var creature = yard.Stage.Get("Creature");
         bool crossedWall = false;
         bool reached = yard.Until(() =>
@@ -196,5 +204,40 @@ public sealed class DamageHandler_MonsterTests
         Assert.False(crossedWall, "the creature walked through the wall");
         Assert.True(MathF.Abs(creature.Transform.Position.X) > 0.5f || creature.Transform.Position.Z > 4f);
         Assert.True(creature.Get<CreatureFoley>()!.Source!.PlayCount >= 4, "its walk made no footfalls");
+    }
+
+    // Inside its stopping distance the agent no longer walks, so nothing else would turn it to a player stepping round it.
+    [Fact]
+    public void A_creature_that_stands_turns_to_face_a_player_beside_it()
+    {
+        using var yard = new CreatureYard(new Vector3(1.5f, 0f, 0f));
+        var creature = yard.Stage.Get("Creature").Transform;
+        Assert.True(Vector3.Dot(creature.Forward, Vector3.UnitX) < 0.1f);
+        yard.Seconds(1);
+        Assert.Equal(Vector3.Zero, creature.Position);
+        Assert.True(Vector3.Dot(creature.Forward, Vector3.UnitX) > 0.98f, $"facing {creature.Forward}");
+    }
+
+    // Scene data may leave out the player, the agent, the animator and the sounds: the creature still takes hits and dies.
+    [Fact]
+    public void A_creature_missing_its_parts_still_takes_hits_dies_and_goes()
+    {
+        using var stage = new Fixtures.ScriptStage(scene =>
+        {
+            var bare = scene.Create("Bare").Add<DamageHandler_Monster>();
+            bare.MaxHealth = 50f;
+            bare.CurrentHealth = 50f;
+        });
+        stage.Frames(2);
+        var creature = stage.Get("Bare").Get<DamageHandler_Monster>()!;
+        creature.EndAttack();
+        creature.Damage(new DamageInfo(20f));
+        creature.OnHitEnd();
+        Assert.Equal(30f, creature.CurrentHealth);
+        creature.Damage(new DamageInfo(40f));
+        Assert.True(creature.HasDied);
+        stage.Seconds(6.1);
+        Assert.Null(stage.Scene.Find("Bare"));
+        Assert.DoesNotContain(stage.Runtime.Log.Lines, l => l.Contains("Exception", StringComparison.Ordinal));
     }
 }

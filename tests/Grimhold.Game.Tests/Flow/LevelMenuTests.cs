@@ -212,6 +212,22 @@ public class LevelMenuTests
     }
 
     [Fact]
+    public void Load_with_an_empty_slot_stays_in_the_level_and_lets_it_run()
+    {
+        using var stage = new Stage();
+        var scene = stage.Runtime.Scene;
+        stage.Run("""
+            click LevelMenu.PauseOpen
+            click LevelMenu.LoadGame
+            frames 2
+            expect timescale 1
+            expect volume 1
+            expect active PausePanel false
+            """);
+        Assert.Same(scene, stage.Runtime.Scene);
+    }
+
+    [Fact]
     public void Respawn_with_an_empty_slot_only_takes_the_panel_down_and_lets_time_and_sound_run()
     {
         using var stage = new Stage();

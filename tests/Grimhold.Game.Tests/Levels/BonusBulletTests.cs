@@ -48,6 +48,38 @@ public sealed class BonusBulletTests
         Assert.Equal(1, yard.Count("BulletBonus"));
     }
 
+    /// <summary>A script riding on the template, with one scene-set field.</summary>
+    private sealed class Glint : Script
+    {
+        public float brightness;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_drop_is_a_copy_of_the_whole_template_with_its_other_scripts_whether_or_not_it_is_a_pickup(bool pickup)
+    {
+        using var yard = new Yard(template: pickup, bonus: true, extra: scene =>
+        {
+            var template = pickup ? scene.Find("BulletBonus")! : scene.Create("BulletBonus");
+            template.Tag = BonusBulletControl.BonusTag;
+            template.Transform.Position = TemplateAt;
+            template.Add<Glint>().brightness = 0.7f;
+        });
+        // Caught in the frame it appears: a pickup copy dropped on the player is taken soon after.
+        yard.Host.Seconds(15.9);
+        GameObject? copy = null;
+        for (int i = 0; i < 30 && copy == null; i++)
+        {
+            yard.Host.Frame();
+            copy = yard.Copy();
+        }
+        Assert.NotNull(copy);
+        Assert.Equal(0.7f, copy.Get<Glint>()!.brightness);
+        Assert.Equal(pickup, copy.Get<AmmoPickup>() != null);
+        Assert.DoesNotContain(yard.Host.Runtime.Log.Lines, l => l.Contains("no pickup", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Without_an_active_template_nothing_drops_and_the_script_stays()
     {
@@ -125,10 +157,10 @@ public sealed class BonusBulletTests
 
     private sealed class Yard : IDisposable
     {
-        public Yard(bool template, bool bonus)
+        public Yard(bool template, bool bonus, Action<Scene>? extra = null)
         {
             var registry = new SceneRegistry();
-            registry.Add(new YardScene(this, template, bonus));
+            registry.Add(new YardScene(this, template, bonus, extra));
             Host = new HeadlessHost(new RuntimeOptions { Scenes = registry });
             Host.Runtime.Start("Yard");
             Host.Frame();
@@ -150,14 +182,14 @@ public sealed class BonusBulletTests
         public GameObject? Copy()
         {
             foreach (var o in Host.Runtime.Scene!.Objects)
-                if (o.Name == "BulletBonus" && o != Template && !o.IsDestroyed) return o;
+                if (o.Name == "BulletBonus" && o != Template && o.Transform.Position != TemplateAt && !o.IsDestroyed) return o;
             return null;
         }
 
         public void Dispose() => Host.Dispose();
     }
 
-    private sealed class YardScene(Yard yard, bool template, bool bonus) : SceneDefinition
+    private sealed class YardScene(Yard yard, bool template, bool bonus, Action<Scene>? extra) : SceneDefinition
     {
         public override string Name => "Yard";
 
@@ -172,6 +204,7 @@ public sealed class BonusBulletTests
             var holder = scene.Create("BonusBullet");
             if (bonus) holder.Add<BonusBulletControl>();
             yard.Bonus = holder;
+            extra?.Invoke(scene);
             yield return 1f;
         }
     }

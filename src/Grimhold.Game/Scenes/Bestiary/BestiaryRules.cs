@@ -2,8 +2,8 @@ using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Scenes.Bestiary;
 
-/// <summary>The yard's own rules, on the player: a save at the start and at the checkpoint, the death and respawn panels, a pause, and the ending at the way out.</summary>
-/// <remarks>In the town the level's director and pause menu do this; the yard keeps a small copy so its creatures can be played alone.</remarks>
+/// <summary>The yard's own rules, on the player: a save at the start and at the checkpoint, the death panel's continue, and the ending at the way out.</summary>
+/// <remarks>In the town the level's director does this; the pause, respawn and settings panels are the level menu's in both.</remarks>
 public sealed class BestiaryRules : Script
 {
     public const string CheckpointTag = "Checkpoint";
@@ -12,7 +12,6 @@ public sealed class BestiaryRules : Script
 
     public GameObject? DeadPanel;
     public GameObject? RespawnPanel;
-    public GameObject? PausePanel;
     public GameObject? EndGame;
     public int saveSlot = 1;
 
@@ -31,40 +30,10 @@ public sealed class BestiaryRules : Script
         Runtime.Log.Write("Bestiary: checkpoint saved");
     }
 
-    /// <summary>The death panel's continue: on to the respawn panel.</summary>
+    /// <summary>The death panel's continue: on to the respawn panel, whose button restores the last save.</summary>
     public void DeadContinue()
     {
         DeadPanel.Hide();
         RespawnPanel.Show();
-    }
-
-    /// <summary>Back to the last save, with time and sound running.</summary>
-    public void RespawnPlayer()
-    {
-        Runtime.Clock.TimeScale = 1f;
-        Runtime.Audio.MasterVolume = 1f;
-        RespawnPanel.Hide();
-        Runtime.Saves.Restore(saveSlot);
-    }
-
-    public void PauseOpen()
-    {
-        Runtime.Clock.TimeScale = 0f;
-        PausePanel.Show();
-        Runtime.Audio.MasterVolume = 0f;
-    }
-
-    public void PauseClose()
-    {
-        Runtime.Audio.MasterVolume = 1f;
-        PausePanel.Hide();
-        Runtime.Clock.TimeScale = 1f;
-    }
-
-    public void MainMenu()
-    {
-        Runtime.Clock.TimeScale = 1f;
-        Runtime.Audio.MasterVolume = 1f;
-        Runtime.Scenes.Load("Menu");
     }
 }

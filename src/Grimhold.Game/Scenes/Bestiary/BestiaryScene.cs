@@ -7,7 +7,10 @@ using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
 using Grimhold.Game.Creatures;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes.Common;
+using Grimhold.Game.Scenes.LevelB;
+using Grimhold.Game.Settings;
 
 namespace Grimhold.Game.Scenes.Bestiary;
 
@@ -55,14 +58,12 @@ public sealed class BestiaryScene : SceneDefinition
         // The panels follow the game, not the yard: a checkpoint keeps no panel open.
         canvas.Transient = true;
         var hud = FirstPersonHud.Create(scene, canvas, player);
-        hud.PauseButton.Bind(rules, nameof(BestiaryRules.PauseOpen));
         var warning = UiKit.Label(scene, "FriendText", canvas, "DON'T SHOOT CIVILIANS!", 0, 260, 1200, 90, size: 56f, bold: true);
         warning.Color = UiKit.AccentText;
         var friend = CreatureBuilder.Companion(companion, go, null, warning);
         CreatureBuilder.FriendDiePanel(scene, canvas, friend, "LIORA IS DEAD", "Your shot killed her. Go back to the last checkpoint.", "LOAD LAST SAVE");
         Help(scene, canvas);
-        BestiaryPanels.Build(scene, canvas, rules);
-        player.Health.DeathPanel = rules.DeadPanel;
+        Menus(scene, canvas, player, hud, rules);
         var atmos = scene.Create("Atmos");
         var wind = atmos.Add<Engine.Audio.AudioSource>();
         wind.Clip = RideSounds.Night();
@@ -123,6 +124,23 @@ public sealed class BestiaryScene : SceneDefinition
         figure.Transform.EulerAngles = new Vector3(0f, 150f, 0f);
         figure.Add<Engine.Animation.Animator>().Controller = CharacterRig.WalkerController();
         return figure;
+    }
+
+    /// <summary>The level's own pause menu with its settings, death and respawn panels; the player's death shows the death panel.</summary>
+    private static void Menus(Scene scene, GameObject canvas, FirstPersonPlayer player, FirstPersonHud hud, BestiaryRules rules)
+    {
+        var menu = scene.Create("LevelMenu").Add<LevelMenu>();
+        var fps = scene.Create("FpsManager").Add<FpsManager>();
+        fps.myCamera = player.Camera;
+        var slider = scene.Create("SliderScript").Add<SliderScript>();
+        var click = scene.Create("Buttons").Add<Engine.Audio.AudioSource>();
+        click.Clip = MenuSounds.Click();
+        var panels = KitLevelMenu.Build(scene, canvas, menu, fps, slider, click);
+        panels.DeadContinue.Bind(rules, nameof(BestiaryRules.DeadContinue));
+        KitLevelMenu.BindPause(hud.PauseButton, menu);
+        rules.DeadPanel = panels.DeadPanel;
+        rules.RespawnPanel = menu.RespawnPanel;
+        player.Health.DeathPanel = panels.DeadPanel;
     }
 
     private static void Help(Scene scene, GameObject canvas)

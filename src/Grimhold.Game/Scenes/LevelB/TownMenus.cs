@@ -52,6 +52,6 @@ internal static class TownMenus
         t.HighText = k.HighText;
         t.MediumText = k.MediumText;
         t.LowText = k.LowText;
-        t.sensText = k.sensText;
+        t.sensText = k.SensText;
     }
 }

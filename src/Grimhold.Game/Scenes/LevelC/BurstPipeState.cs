@@ -1,0 +1,32 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Grimhold.Engine.Physics;
+using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Storage;
+
+namespace Grimhold.Game.Scenes.LevelC;
+
+/// <summary>Saves what the burst pipe changed outside the level's own objects: the world's lean and the run button it took away.</summary>
+/// <remarks>
+/// Each scene starts with the default gravity and the HUD is left out of saves, so without this a save made between the
+/// pipe and the doctor would come back upright and with the run button.
+/// </remarks>
+public sealed class BurstPipeState : Script, ISaveable
+{
+    public GameObject? RunButon;
+
+    public JsonNode? CaptureState()
+    {
+        var g = Runtime.Physics.Gravity;
+        bool runHidden = RunButon != null && !RunButon.IsDestroyed && !RunButon.ActiveSelf;
+        if (g == PhysicsSettings.DefaultGravity && !runHidden) return null;
+        return new JsonObject { ["gravity"] = new JsonArray(g.X, g.Y, g.Z), ["runHidden"] = runHidden };
+    }
+
+    public void RestoreState(JsonNode state)
+    {
+        if (state["gravity"] is JsonArray { Count: 3 } g)
+            Runtime.Physics.Gravity = new Vector3((float)g[0]!, (float)g[1]!, (float)g[2]!);
+        if (state["runHidden"] is JsonValue hidden && (bool)hidden) RunButon.Hide();
+    }
+}
