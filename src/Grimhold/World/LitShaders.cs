@@ -81,9 +81,12 @@ internal sealed class LitShaders : IDisposable
     }
 
     /// <summary>Which of the four kinds of lit surface a material is, as <see cref="Warm(int, bool, int)"/> counts them.</summary>
-    public static int KindOf(EngineMaterial m) => (m.Smoothness >= SpecularFrom ? 1 : 0) | (Textured(m) ? 2 : 0);
+    public int KindOf(EngineMaterial m) => (m.Smoothness >= SpecularFrom ? 1 : 0) | (Textured(m) ? 2 : 0);
 
-    private static bool Textured(EngineMaterial m) => m.Texture != null && !m.Shader.Transparent;
+    private bool Textured(EngineMaterial m) => SurfaceDetail && m.Texture != null && !m.Shader.Transparent;
+
+    /// <summary>Whether textured surfaces get their relief and slow patches (a quality choice).</summary>
+    public bool SurfaceDetail { get; set; } = true;
 
     /// <summary>The plain variant, for materials before a draw picks theirs.</summary>
     public ShaderProgram Default => Program(false, false, false, false, 0);

@@ -79,6 +79,7 @@ public sealed class WorldRenderer : IDisposable
             _scene = scene;
             _gpu.Filtering = runtime.Quality.Current.TextureFiltering;
             _gpu.Anisotropy = runtime.Quality.Current.Anisotropy;
+            _lit.SurfaceDetail = runtime.Quality.Current.SurfaceDetail;
             Warm(runtime, world);
             _gpu.Sweep();
         }
@@ -87,6 +88,7 @@ public sealed class WorldRenderer : IDisposable
         var quality = runtime.Quality.Current;
         _gpu!.Filtering = quality.TextureFiltering;
         _gpu.Anisotropy = quality.Anisotropy;
+        _lit.SurfaceDetail = quality.SurfaceDetail;
         float scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
         int w = Math.Max(1, (int)(width * scale)), h = Math.Max(1, (int)(height * scale));
         _post.Ensure(w, h);
@@ -154,7 +156,7 @@ public sealed class WorldRenderer : IDisposable
             if (!r.IsStatic) _gpu!.Mesh(r.Mesh);
             var m = r.SharedMaterial;
             _gpu!.Material(m);
-            if (m.Shader.Lit) kinds |= 1 << LitShaders.KindOf(m);
+            if (m.Shader.Lit) kinds |= 1 << _lit.KindOf(m);
         }
         int points = 0;
         bool spot = false;
