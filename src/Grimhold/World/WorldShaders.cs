@@ -135,7 +135,7 @@ internal static class WorldShaders
                 float cone = smoothstep(spotCone.x, spotCone.y, cd);
                 cone *= cone * (0.75 + 0.5 * smoothstep(spotCone.y, 1.0, cd));
                 float win = clamp(1.0 - d2 * invD * spotInvRange, 0.0, 1.0);
-                float att = win * win * (0.85 + 1.6 / (1.0 + 0.12 * d2));
+                float att = win * win * (0.85 + 0.8 / (1.0 + 0.15 * d2));
                 float nl = max(dot(n, l), 0.0) * att * cone;
                 diffuse += spotColor * nl;
         #ifdef SPECULAR
