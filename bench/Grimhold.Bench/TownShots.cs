@@ -21,6 +21,7 @@ internal static class TownShots
         new("crash_dialogue", new(1.5f, 0, 1f), -20f, 4f, "womanCanvas1"),
         new("lower_street", new(4f, 0, 47f), -80f, 2f),
         new("petrol_station", new(16f, 0, 50f), 125f, 4f),
+        new("old_house", new(-21f, 0, 52f), -15f, -6f, Torch: true),
         new("survivor", new(34f, 0, 52f), 35f, 3f),
         new("main_street", new(-2f, 0, 88f), 90f, 3f),
         new("main_street_west", new(2f, 0, 91f), -85f, 3f),

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
+using Grimhold.Engine.Hosting;
 
 namespace Grimhold;
 
@@ -55,7 +56,7 @@ internal sealed class CommandLine
         var parsed = Root.Parse(args);
         if (parsed.Errors.Count > 0 && parsed.Action is not HelpAction)
         {
-            foreach (var e in parsed.Errors) error.WriteLine(e.Message);
+            foreach (var e in parsed.Errors) error.WriteLine(RunLimits.Echo(e.Message));
             error.WriteLine("Run 'grimhold --help' for the options.");
             return UsageError;
         }
@@ -68,20 +69,20 @@ internal sealed class CommandLine
         var size = r.GetValue(_size);
         if (size != null && !TryParseSize(size, out width, out height))
         {
-            error.WriteLine($"--size '{size}' is not WIDTHxHEIGHT in pixels (for example 1280x720).");
+            error.WriteLine($"--size '{RunLimits.Echo(size)}' is not WIDTHxHEIGHT in pixels (for example 1280x720).");
             return null;
         }
 
         int? frames = r.GetResult(_frames) != null ? r.GetValue(_frames) : null;
         double? seconds = r.GetResult(_seconds) != null ? r.GetValue(_seconds) : null;
-        if (frames is < 0)
+        if (frames is { } n && !RunLimits.IsFrames(n))
         {
-            error.WriteLine("--frames cannot be negative.");
+            error.WriteLine($"--frames must be from 0 to {RunLimits.MaxFrames} (a day of frames).");
             return null;
         }
-        if (seconds is { } s && (s < 0 || double.IsNaN(s) || double.IsInfinity(s)))
+        if (seconds is { } s && !RunLimits.IsSeconds(s))
         {
-            error.WriteLine("--seconds must be a number of seconds, zero or more.");
+            error.WriteLine($"--seconds must be a number of seconds from 0 to {RunLimits.MaxSeconds} (a day).");
             return null;
         }
         if (frames != null && seconds != null)
@@ -129,6 +130,7 @@ internal sealed class CommandLine
             Width = width,
             Height = height,
             Fullscreen = r.GetValue(_fullscreen),
+            WindowGiven = size != null || r.GetValue(_fullscreen),
         };
     }
 

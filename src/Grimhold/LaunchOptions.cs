@@ -15,4 +15,7 @@ internal sealed record LaunchOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+
+    /// <summary>--size or --fullscreen was given: the run's window ignores the stored display choices.</summary>
+    public bool WindowGiven { get; init; }
 }

@@ -3,6 +3,7 @@ using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Services;
 using Grimhold.Engine.Storage;
 using Grimhold.Game.Scenes;
+using Grimhold.Game.Settings;
 
 namespace Grimhold;
 
@@ -16,12 +17,12 @@ internal static class Launcher
         var registry = GameScenes.CreateRegistry();
         if (options.Scene != null && !registry.Contains(options.Scene))
         {
-            Console.Error.WriteLine($"Unknown scene '{options.Scene}'. The scenes of the build are: {SceneNames(registry)}.");
+            Console.Error.WriteLine($"Unknown scene '{RunLimits.Echo(options.Scene)}'. The scenes of the build are: {SceneNames(registry)}.");
             return CommandLine.UsageError;
         }
         if (options.Scenario != null && !IsReadable(options.Scenario, out var why))
         {
-            Console.Error.WriteLine($"Scenario '{options.Scenario}' cannot be read: {why}");
+            Console.Error.WriteLine($"Scenario '{RunLimits.Echo(options.Scenario)}' cannot be read: {why}");
             return ScenarioRunner.Unreadable;
         }
 
@@ -29,7 +30,14 @@ internal static class Launcher
         // The settings are read before the runtime (and its log) exists; their warnings are written to it afterwards.
         using var early = new Log();
         var settings = BuildSettings.Load(Path.Combine(AppContext.BaseDirectory, "appsettings.json"), DefaultSettings(), early);
-        var runtimeOptions = new RuntimeOptions { Scenes = registry, DataDirectory = dataDir, Settings = settings, LogToConsole = true };
+        var runtimeOptions = new RuntimeOptions
+        {
+            Scenes = registry,
+            DataDirectory = dataDir,
+            Settings = settings,
+            LogToConsole = true,
+            CannotWriteText = rt => Grimhold.Game.Localisation.DataTexts.CannotWrite(rt.Prefs.GetString(Grimhold.Game.Localisation.LanguageCodes.Key)),
+        };
 
         return options.Headless ? RunHeadless(options, runtimeOptions, early) : RunWindow(options, runtimeOptions, early);
     }
@@ -49,13 +57,18 @@ internal static class Launcher
     private static int RunWindow(LaunchOptions options, RuntimeOptions runtimeOptions, Log early)
     {
         WindowHost host;
+        var dataDir = runtimeOptions.DataDirectory;
+        // A start that crashes before its first frame (a driver, a mode the monitor refuses) leaves its mark.
+        bool lastFailed = dataDir != null && SafeStart.Begin(dataDir);
         try
         {
-            host = new WindowHost(runtimeOptions, options.Width, options.Height, options.Fullscreen, runtime =>
+            host = new WindowHost(runtimeOptions, options.Width, options.Height, options.Fullscreen, options.WindowGiven, runtime =>
             {
                 Replay(early, runtime.Log);
+                if (lastFailed) SafeStart.Fallback(runtime);
                 runtime.Start(options.Scene);
             });
+            if (dataDir != null) host.FirstFrameDrawn = () => SafeStart.Reached(dataDir);
         }
         catch (WindowUnavailableException e)
         {
@@ -93,6 +106,13 @@ internal static class Launcher
         why = "";
         try
         {
+            // A pipe reports no length and would block the open: a scenario is a regular file with lines in it.
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length == 0)
+            {
+                why = "it is missing, empty or not a regular file.";
+                return false;
+            }
             using var stream = File.OpenRead(path);
             return true;
         }

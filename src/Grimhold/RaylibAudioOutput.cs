@@ -16,6 +16,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly List<AudioSource> _goneSources = new();
     private readonly List<AudioClip> _staleClips = new();
     private float _master = -1f;
+    private int _volumesVersion = -1;
     private long _frame;
 
     private RaylibAudioOutput()
@@ -91,13 +92,19 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         _voices.TryGetValue(source, out var voice) && voice.Playing && (voice.Loop || Raylib.IsSoundPlaying(voice.Sound));
 
     /// <summary>Once a frame: the master volume, restarting looping sources, forgetting finished and destroyed ones.</summary>
-    public void Tick(float masterVolume)
+    public void Tick(AudioSystem audio)
     {
         _frame++;
+        float masterVolume = audio.OutputVolume;
         if (masterVolume != _master)
         {
             _master = masterVolume;
             Raylib.SetMasterVolume(masterVolume);
+        }
+        if (audio.Version != _volumesVersion)
+        {
+            _volumesVersion = audio.Version;
+            foreach (var v in _playing) Apply(v, v.Source);
         }
         for (int i = _playing.Count - 1; i >= 0; i--)
         {
@@ -117,7 +124,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private void Apply(Voice voice, AudioSource source)
     {
         voice.Loop = source.Loop;
-        Raylib.SetSoundVolume(voice.Sound, source.EffectiveVolume);
+        Raylib.SetSoundVolume(voice.Sound, source.Runtime.Audio.VolumeOf(source));
         // The mixer's pan runs from 1 (left ear) to 0 (right ear), 0.5 in the middle.
         Raylib.SetSoundPan(voice.Sound, 0.5f - 0.5f * source.Pan);
         Raylib.SetSoundPitch(voice.Sound, Math.Clamp(MathF.Abs(source.Pitch), 0.05f, 4f));

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Grimhold;
 
 /// <summary>Reads raylib's keyboard, mouse and first gamepad into the game's input each frame.</summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
     private const int Pad = 0;
     private const float StickDeadZone = 0.18f;
@@ -16,6 +16,7 @@ internal sealed class RaylibInput
     private readonly Key[] _padKeys;
     private readonly Key[] _byRaylibKey;
     private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
+    private readonly X11Clicks? _clicks = X11Clicks.TryOpen();
 
     public RaylibInput()
     {
@@ -91,6 +92,7 @@ internal sealed class RaylibInput
         input.SetKey(Key.MouseLeft, _down[(int)Key.MouseLeft]);
         input.SetKey(Key.MouseRight, _down[(int)Key.MouseRight]);
         input.SetKey(Key.MouseMiddle, _down[(int)Key.MouseMiddle]);
+        QuickClicks(input);
         input.SetSticks(left, right);
 
         input.SetPointer(Raylib.GetMousePosition(), Raylib.IsCursorOnScreen() || input.CursorLocked);
@@ -99,6 +101,25 @@ internal sealed class RaylibInput
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 0x20 && c <= 0x10FFFF && (c < 0xD800 || c > 0xDFFF)) input.AddTyped(char.ConvertFromUtf32(c));
     }
+
+    /// <summary>A click pressed and released between two polls leaves the button up at both; it still counts as a press.</summary>
+    private void QuickClicks(InputState input)
+    {
+        if (_clicks == null) return;
+        _clicks.Drain();
+        // Presses outside the window reach the display too; only the window's own count.
+        if (!Raylib.IsWindowFocused() || !(Raylib.IsCursorOnScreen() || input.CursorLocked)) return;
+        Quick(input, Key.MouseLeft, 1);
+        Quick(input, Key.MouseMiddle, 2);
+        Quick(input, Key.MouseRight, 3);
+    }
+
+    private void Quick(InputState input, Key key, int button)
+    {
+        if (_clicks!.Presses(button) > 0 && !_down[(int)key]) input.PressForOneFrame(key);
+    }
+
+    public void Dispose() => _clicks?.Dispose();
 
     private static Vector2 DeadZone(Vector2 v)
     {

@@ -23,6 +23,7 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
     private readonly CanvasRenderer _canvas;
     private readonly GuiRenderer _gui;
     private readonly RaylibInput _input = new();
+    private readonly DisplayApplier _display = new();
     private readonly WorldRenderer _world;
     private readonly DateTime _processStart = Process.GetCurrentProcess().StartTime;
     private int _appliedFps = int.MinValue;
@@ -36,6 +37,12 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
     /// <param name="start">What to do with the new runtime (start its first scene); it runs on a worker thread while the
     /// window opens, since building a scene needs no window.</param>
     public WindowHost(RuntimeOptions options, int width, int height, bool fullscreen, Action<GameRuntime> start)
+        : this(options, width, height, fullscreen, true, start)
+    {
+    }
+
+    /// <param name="windowGiven">The size and mode are this run's own (the command line's), whatever the stored choices say.</param>
+    public WindowHost(RuntimeOptions options, int width, int height, bool fullscreen, bool windowGiven, Action<GameRuntime> start)
     {
         var startup = Stopwatch.StartNew();
         // Raylib crashes instead of failing when it cannot reach the display, so ask the display first.
@@ -50,10 +57,11 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
             Settings = options.Settings,
             AudioOutput = _audio ?? (IAudioOutput)new HeadlessAudioOutput(),
             LogToConsole = options.LogToConsole,
+            CannotWriteText = options.CannotWriteText,
         });
         if (_audio == null) Runtime.Log.Warn("No audio device could be opened; the game runs silent.");
         DesktopToast.Register(Runtime);
-        Runtime.Device.LinkOpener = new LinkOpener();
+        Runtime.Device.LinkOpener = new LinkOpener(Runtime.Device.ReportLinkFailure);
         _fonts = new FontCache(Path.Combine(AppContext.BaseDirectory, "Fonts"), Runtime.Log);
         var starting = Task.Run(() => start(Runtime));
 
@@ -73,7 +81,13 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        DisplayApplier.FillResolutions(Runtime.Display);
+        if (windowGiven)
+        {
+            Runtime.Display.WindowFromCommandLine = true;
+            Runtime.Display.Size = (width, height);
+            Runtime.Display.Mode = fullscreen ? Engine.Rendering.DisplayMode.Borderless : Engine.Rendering.DisplayMode.Windowed;
+        }
         Runtime.Log.Info($"Window opened in {windowMs:F0} ms, {(DateTime.Now - _processStart).TotalSeconds:F3} s after the process started.");
 
         // The renderers may hold GPU resources, so they come after the window's GL context.
@@ -130,15 +144,18 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         {
             _input.Poll(Runtime.Input);
             // Read through the game's input, which also keeps a tap shorter than a frame.
-            if (Runtime.Input.WasPressed(Engine.Input.Key.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Runtime.Input.WasPressed(Engine.Input.Key.F11))
+                Runtime.Display.Mode = Runtime.Display.Mode == Engine.Rendering.DisplayMode.Windowed ? Engine.Rendering.DisplayMode.Borderless : Engine.Rendering.DisplayMode.Windowed;
+            Runtime.Input.WindowFocused = Raylib.IsWindowFocused();
         }
+        _display.Apply(Runtime.Display);
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Runtime.Canvas.SetScreenSize(width, height);
 
         Runtime.Frame(dt);
         ApplyCursor();
         ApplyFrameCap();
-        _audio?.Tick(Runtime.Audio.MasterVolume);
+        _audio?.Tick(Runtime.Audio);
 
         _fonts.EnsureReady();
         Raylib.BeginDrawing();
@@ -147,6 +164,7 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         DrawWorld(width, height);
         _canvas.Draw(Runtime.Canvas);
         _gui.Draw(Runtime.Gui, Runtime.Toast, Runtime.Canvas);
+        DrawBrightness(width, height);
         if (_screenshotPath != null) WriteScreenshot();
         Raylib.EndDrawing();
         NoteFirstFrame();
@@ -172,6 +190,29 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
+    /// <summary>The player's brightness over the whole picture: a multiply darkens, a screen blend lifts the shadows most.</summary>
+    private void DrawBrightness(int width, int height)
+    {
+        float b = Runtime.Display.Brightness;
+        if (MathF.Abs(b - 1f) < 0.01f) return;
+        Rlgl.DrawRenderBatchActive();
+        if (b < 1f)
+        {
+            byte k = (byte)(b * 255f);
+            Raylib.BeginBlendMode(BlendMode.Multiplied);
+            Raylib.DrawRectangle(0, 0, width, height, new Color(k, k, k, (byte)255));
+        }
+        else
+        {
+            byte k = (byte)((b - 1f) * 0.35f * 255f);
+            // result = src * (1 - dst) + dst
+            Rlgl.SetBlendFactors(0x0307, 1, 0x8006);
+            Raylib.BeginBlendMode(BlendMode.Custom);
+            Raylib.DrawRectangle(0, 0, width, height, new Color(k, k, k, (byte)255));
+        }
+        Raylib.EndBlendMode();
+    }
+
     private void ApplyCursor()
     {
         bool locked = Runtime.Input.CursorLocked;
@@ -185,7 +226,8 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
     private void ApplyFrameCap()
     {
         var q = Runtime.Quality;
-        int vsync = q.VSyncCount > 0 ? 1 : 0;
+        // The game's frame-rate step asks for no sync every frame; the player's choice is what the window does.
+        int vsync = Runtime.Display.VSync ? 1 : 0;
         if (vsync != _appliedVsync)
         {
             _appliedVsync = vsync;
@@ -194,7 +236,8 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
             _appliedFps = int.MinValue;
         }
         // Some displays (a virtual one among them) never block on sync, so the cap holds the rate there too.
-        int fps = vsync == 1 ? MonitorRate() : q.TargetFrameRate > 0 ? q.TargetFrameRate : 0;
+        int cap = Runtime.Display.EffectiveCap(q.TargetFrameRate);
+        int fps = vsync == 1 ? (cap > 0 ? Math.Min(cap, MonitorRate()) : MonitorRate()) : cap;
         if (fps == _appliedFps) return;
         _appliedFps = fps;
         Raylib.SetTargetFPS(fps);
@@ -220,8 +263,16 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         if (_screenshotWritten) Runtime.Log.Info($"Screenshot written to {path} at {Runtime.Clock.UnscaledTime:F3} s of game time.");
     }
 
+    /// <summary>Called once, after the first frame is on screen.</summary>
+    public Action? FirstFrameDrawn { get; set; }
+
     private void NoteFirstFrame()
     {
+        if (FirstFrameDrawn is { } first)
+        {
+            FirstFrameDrawn = null;
+            first();
+        }
         var scene = Runtime.Scene;
         if (scene == null || scene == _lastDrawn) return;
         _lastDrawn = scene;
@@ -260,6 +311,7 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         _world.Dispose();
         _canvas.Dispose();
         _fonts.Dispose();
+        _input.Dispose();
         Runtime.Dispose();
         _audio?.Dispose();
         Raylib.CloseWindow();

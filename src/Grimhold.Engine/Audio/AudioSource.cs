@@ -9,6 +9,9 @@ public sealed partial class AudioSource : Component
     private float _pitch = 1f;
 
     public AudioClip? Clip { get; set; }
+
+    /// <summary>The volume setting that scales it: effects unless it is music or a voice.</summary>
+    public AudioGroup Group { get; set; }
     public bool Loop { get; set; }
 
     /// <summary>Starts playing each time the source becomes active and enabled.</summary>

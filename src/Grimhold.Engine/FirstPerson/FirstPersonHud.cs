@@ -16,6 +16,7 @@ namespace Grimhold.Engine.FirstPerson;
 public sealed class FirstPersonHud : Script
 {
     public const string RootName = "FirstPersonHud";
+    public const string TouchControlsName = "TouchControls";
 
     private static readonly UiColor IconTint = UiColor.Rgb(232, 224, 210, 235);
     private static readonly UiColor ButtonNormal = UiColor.Rgb(18, 18, 22, 120);
@@ -31,6 +32,8 @@ public sealed class FirstPersonHud : Script
     private bool _shownPointerMode;
     private Vector2 _stickRest;
     private Picture? _bulletPicture, _shellPicture;
+    private readonly List<(Label Label, string Action)> _keyHints = new();
+    private int _shownBindings = -1;
     private int _shownItems = -1;
     private readonly List<Image> _itemIcons = new();
     private readonly Dictionary<string, Picture> _itemPictures = new(StringComparer.Ordinal);
@@ -57,6 +60,10 @@ public sealed class FirstPersonHud : Script
 
     /// <summary>Holds the two reticle icons; it fades while the player aims down the sights.</summary>
     public UiElement Reticle { get; private set; } = null!;
+
+    /// <summary>Holds the stick, the move and look areas and the round action buttons, but not the pause button; shown
+    /// while the input asks for on-screen controls.</summary>
+    public GameObject TouchControls { get; private set; } = null!;
 
     public Image MoveStick { get; private set; } = null!;
     public Image MoveKnob { get; private set; } = null!;
@@ -85,11 +92,16 @@ public sealed class FirstPersonHud : Script
         var c = new OnScreenControls { Root = root, MoveRadius = 110f };
         hud.Controls = c;
 
+        // The stick, the areas and the round action buttons live under one object, shown only where they are wanted.
+        var touch = Element<UiElement>(scene, TouchControlsName, root);
+        touch.Stretch();
+        hud.TouchControls = touch.GameObject;
+        var pad = touch.GameObject;
         // The areas come first so everything else draws over them; they only watch the pointer.
-        var look = Element<UiElement>(scene, "LookArea", root);
+        var look = Element<UiElement>(scene, "LookArea", pad);
         look.Stretch();
         c.LookArea = look;
-        var move = Element<UiElement>(scene, "MoveArea", root);
+        var move = Element<UiElement>(scene, "MoveArea", pad);
         move.AnchorMin = new Vector2(0f, 0.38f);
         move.AnchorMax = new Vector2(0.36f, 1f);
         c.MoveArea = move;
@@ -101,18 +113,27 @@ public sealed class FirstPersonHud : Script
 
         hud.BuildReticle(scene, root);
         hud.BuildStatus(scene, root, player);
-        hud.BuildStick(scene, root);
+        hud.BuildStick(scene, pad);
 
-        c.FireButton = RoundButton(scene, root, "FireButton", HudPictures.Bullet(), "LMB", -210, -210, 220, 1f, 1f);
-        c.AimButton = RoundButton(scene, root, "AimButton", HudPictures.Scope(), "RMB", -445, -150, 135, 1f, 1f);
-        c.ReloadButton = RoundButton(scene, root, "ReloadButton", HudPictures.ReloadArrow(), "R", -420, -345, 120, 1f, 1f);
-        c.JumpButton = RoundButton(scene, root, "JumpButton", HudPictures.JumpArrow(), "Space", -205, -445, 135, 1f, 1f);
-        c.WeaponToggleButton = RoundButton(scene, root, "WeaponToggleButton", HudPictures.Pistol(), "H", -62, -385, 92, 1f, 1f);
-        c.SwitchWeaponButton = RoundButton(scene, root, "SwitchWeaponButton", HudPictures.SwapArrows(), "Q", -62, -500, 92, 1f, 1f);
-        c.UseButton = RoundButton(scene, root, "UseButton", HudPictures.HandIcon(), "E", -330, -40, 140, 1f, 0.5f);
-        c.RunButton = RoundButton(scene, root, "RunButton", HudPictures.RunChevrons(), "Shift", 520, -150, 120, 0f, 1f);
+        c.FireButton = RoundButton(scene, pad, "FireButton", HudPictures.Bullet(), "LMB", -210, -210, 220, 1f, 1f);
+        c.AimButton = RoundButton(scene, pad, "AimButton", HudPictures.Scope(), "RMB", -445, -150, 135, 1f, 1f);
+        c.ReloadButton = RoundButton(scene, pad, "ReloadButton", HudPictures.ReloadArrow(), "R", -420, -345, 120, 1f, 1f);
+        c.JumpButton = RoundButton(scene, pad, "JumpButton", HudPictures.JumpArrow(), "Space", -205, -445, 135, 1f, 1f);
+        c.WeaponToggleButton = RoundButton(scene, pad, "WeaponToggleButton", HudPictures.Pistol(), "H", -62, -385, 92, 1f, 1f);
+        c.SwitchWeaponButton = RoundButton(scene, pad, "SwitchWeaponButton", HudPictures.SwapArrows(), "Q", -62, -500, 92, 1f, 1f);
+        c.UseButton = RoundButton(scene, pad, "UseButton", HudPictures.HandIcon(), "E", -330, -40, 140, 1f, 0.5f);
+        c.RunButton = RoundButton(scene, pad, "RunButton", HudPictures.RunChevrons(), "Shift", 520, -150, 120, 0f, 1f);
         c.PauseButton = RoundButton(scene, root, "PauseButton", HudPictures.PauseBars(), "Esc", -80, 80, 100, 1f, 0f);
         c.PauseButton.Shortcut = Key.Escape;
+
+        (Button Button, string Action)[] hints =
+        [
+            (c.FireButton, "Fire1"), (c.AimButton, "Fire2"), (c.ReloadButton, "Reload"), (c.JumpButton, "Jump"),
+            (c.WeaponToggleButton, "WeaponToggle"), (c.SwitchWeaponButton, "SwitchWeapon"), (c.UseButton, "Use"),
+            (c.RunButton, "Run"), (c.PauseButton, "Pause"),
+        ];
+        foreach (var (button, action) in hints)
+            if (button.GameObject.FindChild(button.Name + "Key")?.Get<Label>() is { } key) hud._keyHints.Add((key, action));
 
         c.FireButton.Bind(input, nameof(PlayerInput.Fire));
         c.AimButton.Bind(input, nameof(PlayerInput.ToggleAim));
@@ -123,7 +144,7 @@ public sealed class FirstPersonHud : Script
         c.UseButton.Bind(input, nameof(PlayerInput.Use));
         c.RunButton.Bind(input, nameof(PlayerInput.ToggleRun));
 
-        hud.PointerHint = Text(scene, root, "PointerHint", "", 0, -26, 900, 34, 22f, TextAlign.Center, 0.5f, 1f);
+        hud.PointerHint = Text(scene, pad, "PointerHint", "", 0, -26, 900, 34, 22f, TextAlign.Center, 0.5f, 1f);
         hud.PointerHint.Color = UiColor.Rgb(200, 190, 180, 150);
 
         input.Controls = c;
@@ -213,6 +234,9 @@ public sealed class FirstPersonHud : Script
         UpdateHealth(p);
         UpdateAmmo(p);
         UpdateItems(p);
+        ShowKeys();
+        bool touch = Runtime.Input.TouchControls;
+        if (TouchControls.ActiveSelf != touch) TouchControls.SetActive(touch);
         UpdateControls(p);
     }
 
@@ -238,6 +262,15 @@ public sealed class FirstPersonHud : Script
             img.GameObject.SetActive(true);
         }
         for (int i = items.Count; i < _itemIcons.Count; i++) _itemIcons[i].GameObject.SetActive(false);
+    }
+
+    /// <summary>Each button's small print: the key bound to its action now.</summary>
+    private void ShowKeys()
+    {
+        var map = Runtime.Input.Map;
+        if (map.BindingsVersion == _shownBindings) return;
+        _shownBindings = map.BindingsVersion;
+        foreach (var (label, action) in _keyHints) label.Text = KeyNames.Hint(map, action);
     }
 
     private void UpdateHealth(FirstPersonPlayer p)

@@ -183,10 +183,15 @@ public sealed class FirstPersonPlayer : Script, ISaveable
     public void RestoreState(JsonNode state)
     {
         if (state["position"] is JsonArray pos && pos.Count == 3)
-            Teleport(new Vector3((float)pos[0]!, (float)pos[1]!, (float)pos[2]!));
-        if (state["yaw"] is JsonValue yaw) Controller.Yaw = (float)yaw;
-        if (state["pitch"] is JsonValue pitch) Controller.Pitch = (float)pitch;
-        if (state["health"] is JsonValue health && (float)health > 0f) Health.CurrentHealth = (float)health;
+        {
+            var at = new Vector3((float)pos[0]!, (float)pos[1]!, (float)pos[2]!);
+            // A slot edited or damaged by hand must not put the player outside the world for good: stay at the spawn.
+            if (InsideLevel(at)) Teleport(at);
+            else Runtime.Log.Warn($"The saved position ({at.X}, {at.Y}, {at.Z}) is outside the level; the player stays at the spawn point.");
+        }
+        if (state["yaw"] is JsonValue yaw && float.IsFinite((float)yaw)) Controller.Yaw = (float)yaw;
+        if (state["pitch"] is JsonValue pitch && float.IsFinite((float)pitch)) Controller.Pitch = (float)pitch;
+        if (state["health"] is JsonValue health && (float)health > 0f && float.IsFinite((float)health)) Health.CurrentHealth = (float)health;
         if (state["weapons"] is JsonArray weapons)
         {
             foreach (var model in Inventory.Weapons) Scene.Destroy(model.GameObject);
@@ -219,5 +224,24 @@ public sealed class FirstPersonPlayer : Script, ISaveable
             foreach (var node in items)
                 if (node is JsonValue v && v.TryGetValue<string>(out var item)) Inventory.AddItem(item);
         }
+    }
+
+    /// <summary>Within the solid colliders of the scene, with room above for a jump; any finite place when there are none.</summary>
+    private bool InsideLevel(Vector3 p)
+    {
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z)) return false;
+        var colliders = new List<Collider>();
+        Scene.FindAll(colliders, includeInactive: true);
+        Bounds? level = null;
+        foreach (var c in colliders)
+        {
+            if (c.IsTrigger || c == Body) continue;
+            level = level == null ? c.WorldBounds : level.Value.Encapsulate(c.WorldBounds);
+        }
+        if (level is not { } b) return p.Length() < 1e5f;
+        const float Margin = 10f;
+        return p.X >= b.Min.X - Margin && p.X <= b.Max.X + Margin
+            && p.Z >= b.Min.Z - Margin && p.Z <= b.Max.Z + Margin
+            && p.Y >= b.Min.Y - Margin && p.Y <= b.Max.Y + 5 * Margin;
     }
 }

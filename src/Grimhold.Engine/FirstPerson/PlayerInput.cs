@@ -20,6 +20,7 @@ public sealed class PlayerInput : Script
     private bool _lockedLastFrame;
     private bool _moveDrag, _lookDrag;
     private Vector2 _moveOrigin;
+    private Vector2 _mouseCarry;
 
     public Vector2 LookSensitivity { get; set; } = new(3f, 3f);
 
@@ -118,32 +119,41 @@ public sealed class PlayerInput : Script
         // The stick's share of the axes is a per-frame amount at 60 frames a second; scale it to this frame's length
         // so a fast monitor does not turn the view faster. Real time: looking is not slowed by a halved time scale.
         look += input.RightStick * input.Map.StickLookSpeed * (clock.UnscaledDeltaTime * 60f - 1f);
+        float k = input.Map.MouseScale(input);
+        var mouse = new Vector2(input.MouseDelta.X * k, -input.MouseDelta.Y * k);
+        if (input.Map.InvertY) mouse.Y = -mouse.Y;
         if (!mouseActs && !_lookDrag)
         {
-            float k = input.Map.MouseAxisPerPixel;
-            look -= new Vector2(input.MouseDelta.X * k, -input.MouseDelta.Y * k);
+            look -= mouse;
+            _mouseCarry = Vector2.Zero;
+        }
+        else if (input.Map.LookSmoothing)
+        {
+            // Half of this frame's motion now, the other half next frame: the same total turn, fewer jerks.
+            look += (_mouseCarry - mouse) * 0.5f;
+            _mouseCarry = mouse;
         }
         Look = look * LookSensitivity;
 
         var c = Controls;
         bool fireButton = c?.FireButton is { IsPressed: true } fb && fb.IsActiveAndEnabled;
         if (fireButton) _fireButtonSeen = true;
-        bool fireHeld = (mouseActs && input.IsDown(Key.MouseLeft)) || input.IsDown(Key.PadRightTrigger) || fireButton;
+        bool fireHeld = (input.GetButton("Fire1", mouseActs) && Allowed(c?.FireButton)) || fireButton;
         FirePressed = (fireHeld && !_fireHeldLast) || _fireQueued;
         FireHeld = fireHeld;
         _fireHeldLast = fireHeld;
 
-        Run = input.GetButton("Run") || RunToggled;
-        Aim = (mouseActs && input.IsDown(Key.MouseRight)) || input.IsDown(Key.PadLeftTrigger) || AimToggled;
-        JumpPressed = input.GetButtonDown("Jump") || _jumpQueued;
-        ReloadPressed = input.GetButtonDown("Reload") || _reloadQueued;
-        WeaponTogglePressed = input.WasPressed(Key.H) || input.WasPressed(Key.PadLeftBumper) || _toggleQueued;
-        SwitchWeaponPressed = input.WasPressed(Key.Q) || input.WasPressed(Key.PadRightBumper) || _switchQueued;
+        Run = (input.GetButton("Run", mouseActs) && Allowed(c?.RunButton)) || RunToggled;
+        Aim = (input.GetButton("Fire2", mouseActs) && Allowed(c?.AimButton)) || AimToggled;
+        JumpPressed = (input.GetButtonDown("Jump", mouseActs) && Allowed(c?.JumpButton)) || _jumpQueued;
+        ReloadPressed = (input.GetButtonDown("Reload", mouseActs) && Allowed(c?.ReloadButton)) || _reloadQueued;
+        WeaponTogglePressed = input.GetButtonDown("WeaponToggle", mouseActs) || _toggleQueued;
+        SwitchWeaponPressed = input.GetButtonDown("SwitchWeapon", mouseActs) || _switchQueued;
         SelectSlot = input.WasPressed(Key.Alpha1) ? 0 : input.WasPressed(Key.Alpha2) ? 1 : input.WasPressed(Key.Alpha3) ? 2 : -1;
 
-        if (input.WasPressed(Key.PadStart) && c?.PauseButton is { } pause && pause.IsActiveAndEnabled && pause.Interactable) pause.Click();
+        if (input.GetButtonDown("Pause", false) && !input.WasPressed(Key.Escape) && c?.PauseButton is { } pause && pause.IsActiveAndEnabled && pause.Interactable) pause.Click();
 
-        if (input.GetButtonDown("Use") || _useQueued) RaiseUse();
+        if (input.GetButtonDown("Use", mouseActs) || _useQueued) RaiseUse();
         else UsePressed = false;
         ClearQueues();
     }
@@ -157,6 +167,10 @@ public sealed class PlayerInput : Script
         _lockedLastFrame = false;
         ClearCommands();
     }
+
+    /// <summary>A level that hides an on-screen control (the run button while a pipe bursts) means the action is off,
+    /// for its keys too; the controls hidden as a whole for keyboard and mouse are not hidden one by one.</summary>
+    private static bool Allowed(Button? control) => control == null || control.GameObject.ActiveSelf;
 
     private void RaiseUse()
     {

@@ -12,21 +12,32 @@ namespace Grimhold.Engine.Hosting;
 /// <summary>One running game: clock, scenes, storage, services, input, audio and log. Nothing here is static.</summary>
 public sealed class GameRuntime : IDisposable
 {
+    /// <summary>What the player is told, once a session, when a data file cannot be written and the game gives no text of its own.</summary>
+    public const string CannotWriteMessage = "Settings or saves cannot be written.";
+
     private readonly LocalGamesService _localGames;
+    private readonly Func<GameRuntime, string>? _cannotWriteText;
+    private bool _toldCannotWrite;
 
     public GameRuntime(RuntimeOptions options)
     {
         Log = new Log { ToConsole = options.LogToConsole };
+        _cannotWriteText = options.CannotWriteText;
         DataDirectory = options.DataDirectory;
         if (DataDirectory != null) Log.OpenFile(StoragePaths.LogFile(DataDirectory));
         Settings = options.Settings;
         Clock = new Clock();
         Scenes = new SceneManager(this, options.Scenes);
-        Prefs = new PreferencesStore(DataDirectory == null ? null : StoragePaths.Preferences(DataDirectory), Log);
+        if (DataDirectory != null)
+        {
+            AtomicFile.RemoveLeftovers(DataDirectory, Log);
+            AtomicFile.RemoveLeftovers(StoragePaths.Saves(DataDirectory), Log);
+        }
+        Prefs = new PreferencesStore(DataDirectory == null ? null : StoragePaths.Preferences(DataDirectory), Log, CannotWriteData);
         Saves = new SaveKit(this, DataDirectory == null ? null : StoragePaths.Saves(DataDirectory));
         Audio = new AudioSystem(options.AudioOutput ?? new HeadlessAudioOutput());
-        Device = new Device(Log, Settings);
-        _localGames = new LocalGamesService(Log, DataDirectory == null ? null : StoragePaths.GamesService(DataDirectory), Settings.GamesServiceEnabled);
+        Device = new Device(Log, Settings) { Toast = Toast };
+        _localGames = new LocalGamesService(Log, DataDirectory == null ? null : StoragePaths.GamesService(DataDirectory), Settings.GamesServiceEnabled, CannotWriteData);
         Games = _localGames;
         Bridge = new PlatformBridge();
         Scenes.SceneLoaded += OnSceneLoaded;
@@ -53,6 +64,9 @@ public sealed class GameRuntime : IDisposable
     /// <summary>Surface pictures made once and shared by every scene of this game.</summary>
     public PictureCache Pictures { get; } = new();
 
+    /// <summary>The player's window, sync, frame-cap and brightness choices; global, the host applies them.</summary>
+    public DisplaySettings Display { get; } = new();
+
     /// <summary>World gravity and query settings; the gravity goes back to the default when a scene starts.</summary>
     public Physics.PhysicsSettings Physics { get; } = new();
 
@@ -78,6 +92,7 @@ public sealed class GameRuntime : IDisposable
         _localGames.Pump();
 
         var scene = Scenes.Current;
+        Input.ViewHeight = Canvas.ScreenHeight;
         Canvas.Process(scene, Input, Clock.UnscaledDeltaTime);
 
         if (scene != null)
@@ -107,11 +122,33 @@ public sealed class GameRuntime : IDisposable
         Input.NextFrame();
     }
 
+    /// <summary>A data file could not be written: the player hears of it once a session; the log has every streak.</summary>
+    internal void CannotWriteData()
+    {
+        if (_toldCannotWrite) return;
+        _toldCannotWrite = true;
+        string text = CannotWriteMessage;
+        try
+        {
+            if (_cannotWriteText != null) text = _cannotWriteText(this);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The text for a failed write could not be made: {e.Message}");
+        }
+        Toast.Show(text);
+    }
+
     private void OnSceneLoaded(Scene scene)
     {
         Canvas.Reset();
         Audio.SceneStarted(scene);
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        // A change whose write failed gets one more try, in case the disk has room again.
+        Prefs.Flush();
+        Log.Dispose();
+    }
 }

@@ -17,6 +17,7 @@ public sealed class HeadlessHost : IScenarioHost, IDisposable
             Settings = options.Settings,
             AudioOutput = Audio,
             LogToConsole = options.LogToConsole,
+            CannotWriteText = options.CannotWriteText,
         });
         DesktopToast.Register(Runtime);
         Runtime.Canvas.SetScreenSize(1920, 1080);

@@ -16,4 +16,7 @@ public sealed class RuntimeOptions
     public IAudioOutput? AudioOutput { get; init; }
 
     public bool LogToConsole { get; init; }
+
+    /// <summary>What the player is told when a data file cannot be written, in their language; null tells it in English.</summary>
+    public Func<GameRuntime, string>? CannotWriteText { get; init; }
 }

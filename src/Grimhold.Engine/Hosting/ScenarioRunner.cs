@@ -20,6 +20,7 @@ public sealed partial class ScenarioRunner
     public const int Unreadable = 2;
 
     private const int ContactFrameLimit = 120;
+    private const long MaxFileBytes = 4 * 1024 * 1024;
     private readonly IScenarioHost _host;
     private readonly TextWriter _output;
     private readonly Dictionary<string, GameObject> _entered = new(StringComparer.Ordinal);
@@ -38,7 +39,24 @@ public sealed partial class ScenarioRunner
         string text;
         try
         {
+            // A pipe or a device would hang the read or never end it; a scenario is a small text file.
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length == 0)
+            {
+                _output.WriteLine($"Scenario '{path}' cannot be read: it is missing, empty or not a regular file.");
+                return Unreadable;
+            }
+            if (info.Length > MaxFileBytes)
+            {
+                _output.WriteLine($"Scenario '{path}' cannot be read: it is {info.Length} bytes, over the limit of {MaxFileBytes}.");
+                return Unreadable;
+            }
             text = File.ReadAllText(path);
+            if (text.Contains('\0'))
+            {
+                _output.WriteLine($"Scenario '{path}' cannot be read: it is not a text file.");
+                return Unreadable;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -60,7 +78,7 @@ public sealed partial class ScenarioRunner
             var step = Parse(line, i + 1);
             if (step == null)
             {
-                _output.WriteLine($"{name}:{i + 1}: cannot parse '{line}'");
+                _output.WriteLine($"{name}:{i + 1}: cannot parse '{RunLimits.Echo(line)}'");
                 return Unreadable;
             }
             steps.Add(step);
@@ -78,7 +96,7 @@ public sealed partial class ScenarioRunner
             }
             if (failure != null)
             {
-                _output.WriteLine($"{name}:{step.Line}: FAILED '{step.Text}': {failure}");
+                _output.WriteLine($"{name}:{step.Line}: FAILED '{RunLimits.Echo(step.Text)}': {failure}");
                 return ExpectationFailed;
             }
         }
@@ -110,14 +128,16 @@ public sealed partial class ScenarioRunner
             "pref" => args.Length == 3 && IsPrefType(args[0]) && quoted == null && ValidPref(args[0], args[2])
                       || args.Length == 2 && args[0] == "string" && quoted != null,
             "load" => args.Length == 1 && quoted == null,
-            "wait" => args.Length == 1 && TryFloat(args[0], out var w) && w >= 0 && quoted == null,
-            "frames" => args.Length == 1 && int.TryParse(args[0], out var f) && f >= 0 && quoted == null,
+            "wait" => args.Length == 1 && TryFloat(args[0], out var w) && RunLimits.IsSeconds(w) && quoted == null,
+            "frames" => args.Length == 1 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var f) && RunLimits.IsFrames(f) && quoted == null,
             "click" => args.Length == 1 && quoted == null,
-            "slide" => args.Length == 2 && TryFloat(args[1], out _) && quoted == null,
-            "key" => args.Length == 1 && Enum.TryParse<Key>(args[0], out var k) && k != Key.None && quoted == null,
+            "slide" => args.Length == 2 && TryFloat(args[1], out var sv) && float.IsFinite(sv) && quoted == null,
+            "key" => args.Length == 1 && IsKeyName(args[0]) && quoted == null,
             "enter" or "exit" => args.Length == 1 && quoted == null,
             "dump" => args.Length == 0 && quoted == null,
+            "mouse" => args.Length == 2 && TryFloat(args[0], out _) && TryFloat(args[1], out _) && quoted == null,
             "use" or "save" or "restore" => ValidLevelStep(verb, args, quoted),
+            "walkto" or "look" => ValidWalkStep(verb, args, quoted),
             "expect" => ValidExpect(args, quoted),
             _ => false,
         };
@@ -135,15 +155,20 @@ public sealed partial class ScenarioRunner
             "text" => a.Length == 2 && quoted != null,
             "pref" => (a.Length == 4 && IsPrefType(a[1]) && quoted == null && ValidPref(a[1], a[3]))
                       || (a.Length == 3 && a[1] == "string" && quoted != null),
-            "timescale" or "volume" => a.Length == 2 && TryFloat(a[1], out _) && quoted == null,
+            "timescale" or "volume" => a.Length == 2 && TryFloat(a[1], out var v) && float.IsFinite(v) && quoted == null,
             "quality" => a.Length == 2 && int.TryParse(a[1], out _) && quoted == null,
             "field" => (a.Length == 3 && quoted == null) || (a.Length == 2 && quoted != null),
             "log" => a.Length == 1 && quoted != null,
+            "yaw" or "pitch" => a.Length == 2 && TryFloat(a[1], out _) && quoted == null,
             "played" => (a.Length == 2 || (a.Length == 3 && bool.TryParse(a[2], out _))) && quoted == null,
             "item" or "health" => ValidLevelExpect(a, quoted),
             _ => false,
         };
     }
+
+    // By name only: a number would parse as a key that does not exist.
+    private static bool IsKeyName(string s) =>
+        s.Length > 0 && char.IsLetter(s[0]) && Enum.TryParse<Key>(s, out var k) && Enum.IsDefined(k) && k != Key.None;
 
     private static bool IsPrefType(string t) => t is "int" or "float" or "string";
 
@@ -194,12 +219,18 @@ public sealed partial class ScenarioRunner
             case "dump":
                 _output.Write(Dump());
                 return null;
+            case "mouse":
+                return MouseMotion(F(a[0]), F(a[1]));
             case "use":
                 return Use(a[0]);
             case "save":
                 return SaveSlot();
             case "restore":
                 return RestoreSlot();
+            case "walkto":
+                return WalkTo(a[0], a.Length == 2 ? F(a[1]) : DefaultWalkSeconds);
+            case "look":
+                return Look(a[0]);
             default:
                 return Expect(a, s.Quoted);
         }
@@ -377,6 +408,8 @@ public sealed partial class ScenarioRunner
                 return ExpectField(a[1], a.Length == 3 ? a[2] : quoted!, a.Length == 2);
             case "log":
                 return Runtime.Log.Contains(quoted!) ? null : $"expected the log line {Show(quoted!)}, found {LastLines()}";
+            case "yaw" or "pitch":
+                return ExpectView(a[0], F(a[1]));
             case "played":
                 {
                     bool want = a.Length < 3 || bool.Parse(a[2]);
@@ -481,12 +514,44 @@ public sealed partial class ScenarioRunner
         return null;
     }
 
+    /// <summary>Relative mouse motion in pixels of a 1280x720 window, delivered in one frame as the window's input would.</summary>
+    private string? MouseMotion(float dx, float dy)
+    {
+        float k = Runtime.Canvas.ScreenHeight / InputMap.ReferenceHeight;
+        Runtime.Input.AddMouseDelta(new System.Numerics.Vector2(dx, dy) * k);
+        _host.Frame();
+        return null;
+    }
+
+    private string? ExpectView(string which, float want)
+    {
+        if (ViewAngles() is not { } view) return "the scene has no player camera";
+        float got = which == "yaw" ? view.Yaw : view.Pitch;
+        float diff = MathF.Abs(got - want) % 360f;
+        if (diff > 180f) diff = 360f - diff;
+        return diff <= 1f ? null : $"expected {which} {want.ToString(CultureInfo.InvariantCulture)}, found {got.ToString("0.00", CultureInfo.InvariantCulture)}";
+    }
+
+    /// <summary>The player camera's yaw (clockwise from +Z seen from above) and pitch (positive looking down), in degrees.</summary>
+    private (float Yaw, float Pitch)? ViewAngles()
+    {
+        var camera = Runtime.Scene?.FindWithTag("MainCamera");
+        if (camera == null || camera.IsDestroyed) return null;
+        var f = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, camera.Transform.Rotation);
+        float yaw = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+        float pitch = -MathF.Asin(Math.Clamp(f.Y, -1f, 1f)) * 180f / MathF.PI;
+        return (yaw, pitch);
+    }
+
     /// <summary>The scene tree: names, tags, active flags and label texts.</summary>
     public string Dump()
     {
         var sb = new StringBuilder();
         var scene = Runtime.Scene;
-        sb.AppendLine($"scene {scene?.Name ?? "(none)"}  time scale {Runtime.Clock.TimeScale.ToString(CultureInfo.InvariantCulture)}  volume {Runtime.Audio.MasterVolume.ToString(CultureInfo.InvariantCulture)}  quality {Runtime.Quality.Level}");
+        sb.Append($"scene {scene?.Name ?? "(none)"}  time scale {Runtime.Clock.TimeScale.ToString(CultureInfo.InvariantCulture)}  volume {Runtime.Audio.MasterVolume.ToString(CultureInfo.InvariantCulture)}  quality {Runtime.Quality.Level}");
+        if (ViewAngles() is { } view)
+            sb.Append($"  yaw {view.Yaw.ToString("0.0", CultureInfo.InvariantCulture)}  pitch {view.Pitch.ToString("0.0", CultureInfo.InvariantCulture)}");
+        sb.AppendLine();
         if (scene == null) return sb.ToString();
         foreach (var o in scene.Objects)
             if (o.Parent == null && !o.IsDestroyed) DumpObject(sb, o, 1);

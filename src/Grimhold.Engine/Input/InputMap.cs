@@ -1,37 +1,115 @@
 namespace Grimhold.Engine.Input;
 
-/// <summary>The desktop mapping of the named axes and buttons to keys, mouse and gamepad.</summary>
+/// <summary>The desktop mapping of the named axes and buttons to keys, mouse and gamepad, with two bindings per action.</summary>
+/// <remarks>
+/// The actions of <see cref="Actions"/> are the player's to rebind; "Horizontal" and "Vertical" read the four move
+/// actions and the left stick. "Submit" and "Cancel" are the menus' and stay as they are.
+/// </remarks>
 public sealed class InputMap
 {
     public enum Edge { Held, Pressed, Released }
 
-    private readonly Dictionary<string, Key[]> _buttons = new(StringComparer.Ordinal)
+    /// <summary>The window height at which <see cref="MouseAxisPerPixel"/> holds; other heights scale it, so the same share of the window turns as far.</summary>
+    public const float ReferenceHeight = 720f;
+
+    /// <summary>Bindings per action.</summary>
+    public const int Slots = 2;
+
+    /// <summary>The rebindable actions, in the order the bindings screen lists them.</summary>
+    public static readonly string[] Actions =
+    [
+        "MoveForward", "MoveBack", "MoveLeft", "MoveRight", "Run", "Jump", "Use", "Fire1", "Fire2", "Reload",
+        "WeaponToggle", "SwitchWeapon", "Flashlight", "Pause",
+    ];
+
+    private static readonly Dictionary<string, Key[]> Defaults = new(StringComparer.Ordinal)
     {
+        ["MoveForward"] = [Key.W, Key.Up],
+        ["MoveBack"] = [Key.S, Key.Down],
+        ["MoveLeft"] = [Key.A, Key.Left],
+        ["MoveRight"] = [Key.D, Key.Right],
+        ["Run"] = [Key.LeftShift, Key.PadLeftStick],
         ["Jump"] = [Key.Space, Key.PadA],
+        ["Use"] = [Key.E, Key.PadX],
         ["Fire1"] = [Key.MouseLeft, Key.PadRightTrigger],
         ["Fire2"] = [Key.MouseRight, Key.PadLeftTrigger],
-        ["Run"] = [Key.LeftShift, Key.RightShift, Key.PadLeftStick],
-        ["Use"] = [Key.E, Key.PadX],
         ["Reload"] = [Key.R, Key.PadB],
-        ["Pause"] = [Key.Escape, Key.PadStart],
+        ["WeaponToggle"] = [Key.H, Key.PadLeftBumper],
+        ["SwitchWeapon"] = [Key.Q, Key.PadRightBumper],
         ["Flashlight"] = [Key.X, Key.PadY],
+        ["Pause"] = [Key.Escape, Key.PadStart],
+    };
+
+    private readonly Dictionary<string, Key[]> _buttons = new(StringComparer.Ordinal)
+    {
         ["Submit"] = [Key.Enter, Key.PadA],
         ["Cancel"] = [Key.Escape, Key.PadB],
     };
 
-    /// <summary>Mouse look in axis units per pixel, as the engines players know scale it.</summary>
-    public float MouseAxisPerPixel { get; set; } = 0.1f;
+    public InputMap() => ResetBindings();
+
+    /// <summary>Mouse look in axis units per pixel of a 720-pixel-high window: at the default sensitivity of 3, 0.15 degrees a pixel.</summary>
+    public float MouseAxisPerPixel { get; set; } = 0.05f;
 
     /// <summary>Right-stick look in axis units per frame at full deflection.</summary>
     public float StickLookSpeed { get; set; } = 1.2f;
 
-    public void SetButton(string name, params Key[] keys) => _buttons[name] = keys;
+    /// <summary>Moving the mouse or the stick up looks down.</summary>
+    public bool InvertY { get; set; }
 
-    internal bool ReadButton(InputState s, string name, Edge edge)
+    /// <summary>Averages mouse look over two frames; off, every pixel turns at once.</summary>
+    public bool LookSmoothing { get; set; }
+
+    /// <summary>Counts changes of the bindings, so hints know to show the new keys.</summary>
+    public int BindingsVersion { get; private set; }
+
+    public void SetButton(string name, params Key[] keys)
+    {
+        _buttons[name] = keys;
+        BindingsVersion++;
+    }
+
+    public static bool IsAction(string name) => Defaults.ContainsKey(name);
+
+    public static Key DefaultBinding(string action, int slot) => Defaults[action][slot];
+
+    /// <summary>The key in a slot of an action; <see cref="Key.None"/> for an empty slot.</summary>
+    public Key Binding(string action, int slot) => _buttons[action][slot];
+
+    /// <summary>Puts a key in a slot; the same key elsewhere stays, and shows as a conflict.</summary>
+    public void Bind(string action, int slot, Key key)
+    {
+        if (!IsAction(action)) throw new ArgumentException($"'{action}' is not a rebindable action.", nameof(action));
+        _buttons[action][slot] = key;
+        BindingsVersion++;
+    }
+
+    public void ResetBindings()
+    {
+        foreach (var (action, keys) in Defaults) _buttons[action] = (Key[])keys.Clone();
+        BindingsVersion++;
+    }
+
+    /// <summary>The first other action and slot that holds the key, or null.</summary>
+    public (string Action, int Slot)? ConflictOf(string action, int slot)
+    {
+        var key = Binding(action, slot);
+        if (key == Key.None) return null;
+        foreach (var other in Actions)
+            for (int s = 0; s < Slots; s++)
+                if ((other != action || s != slot) && _buttons[other][s] == key) return (other, s);
+        return null;
+    }
+
+    /// <summary>The window height at which mouse look is measured, as the input last saw it.</summary>
+    public float MouseScale(InputState s) => MouseAxisPerPixel * ReferenceHeight / MathF.Max(1f, s.ViewHeight);
+
+    internal bool ReadButton(InputState s, string name, Edge edge, bool mouse = true)
     {
         if (!_buttons.TryGetValue(name, out var keys)) return false;
         foreach (var k in keys)
         {
+            if (k == Key.None || (!mouse && IsMouse(k))) continue;
             bool hit = edge switch
             {
                 Edge.Held => s.IsDown(k),
@@ -43,18 +121,21 @@ public sealed class InputMap
         return false;
     }
 
+    public static bool IsMouse(Key k) => k is Key.MouseLeft or Key.MouseRight or Key.MouseMiddle;
+
     internal float ReadAxis(InputState s, string name)
     {
         switch (name)
         {
             case "Horizontal":
-                return Math.Clamp(Keys(s, Key.D, Key.Right) - Keys(s, Key.A, Key.Left) + s.LeftStick.X + s.VirtualMove.X, -1f, 1f);
+                return Math.Clamp(Held(s, "MoveRight") - Held(s, "MoveLeft") + s.LeftStick.X + s.VirtualMove.X, -1f, 1f);
             case "Vertical":
-                return Math.Clamp(Keys(s, Key.W, Key.Up) - Keys(s, Key.S, Key.Down) + s.LeftStick.Y + s.VirtualMove.Y, -1f, 1f);
+                return Math.Clamp(Held(s, "MoveForward") - Held(s, "MoveBack") + s.LeftStick.Y + s.VirtualMove.Y, -1f, 1f);
             case "Mouse X":
-                return s.MouseDelta.X * MouseAxisPerPixel + s.RightStick.X * StickLookSpeed + s.VirtualLook.X;
+                return s.MouseDelta.X * MouseScale(s) + s.RightStick.X * StickLookSpeed + s.VirtualLook.X;
             case "Mouse Y":
-                return -s.MouseDelta.Y * MouseAxisPerPixel + s.RightStick.Y * StickLookSpeed + s.VirtualLook.Y;
+                float y = -s.MouseDelta.Y * MouseScale(s) + s.RightStick.Y * StickLookSpeed + s.VirtualLook.Y;
+                return InvertY ? -y : y;
             case "Mouse ScrollWheel":
                 return s.Scroll * 0.1f;
             default:
@@ -62,5 +143,5 @@ public sealed class InputMap
         }
     }
 
-    private static float Keys(InputState s, Key a, Key b) => s.IsDown(a) || s.IsDown(b) ? 1f : 0f;
+    private float Held(InputState s, string action) => ReadButton(s, action, Edge.Held) ? 1f : 0f;
 }

@@ -22,6 +22,15 @@ public sealed class InputState
     public Vector2 LeftStick { get; private set; }
     public Vector2 RightStick { get; private set; }
 
+    /// <summary>The on-screen stick and action buttons are wanted (turned on by the player, or a touch screen in use).</summary>
+    public bool TouchControls { get; set; } = true;
+
+    /// <summary>The window has the keyboard focus; the host keeps it, headless it stays true.</summary>
+    public bool WindowFocused { get; set; } = true;
+
+    /// <summary>Height of the window in pixels, which mouse look scales by; the runtime keeps it.</summary>
+    public float ViewHeight { get; set; } = InputMap.ReferenceHeight;
+
     /// <summary>The game wants the cursor locked (playing); the host applies it.</summary>
     public bool CursorLocked { get; set; }
 
@@ -83,6 +92,11 @@ public sealed class InputState
     public bool GetButtonDown(string name) => Map.ReadButton(this, name, InputMap.Edge.Pressed);
 
     public bool GetButtonUp(string name) => Map.ReadButton(this, name, InputMap.Edge.Released);
+
+    /// <summary>A named button held by a key or pad binding, or by a mouse binding only when the mouse may act.</summary>
+    public bool GetButton(string name, bool mouse) => Map.ReadButton(this, name, InputMap.Edge.Held, mouse);
+
+    public bool GetButtonDown(string name, bool mouse) => Map.ReadButton(this, name, InputMap.Edge.Pressed, mouse);
 
     /// <summary>Virtual axis offsets set by on-screen controls (the move pad), added to the named axes.</summary>
     public Vector2 VirtualMove { get; set; }

@@ -133,6 +133,14 @@ public sealed class SceneManager
         Current?.Unload();
         Current = scene;
         _runtime.Clock.ResetSceneTime();
+        try
+        {
+            Registry.Extras?.Invoke(scene);
+        }
+        catch (Exception e)
+        {
+            _runtime.Log.Error($"The extras of '{scene.Name}' failed to build: {e.Message}");
+        }
         // Gravity belongs to the scene that changed it: every scene starts with the default, a restore included.
         _runtime.Physics.Gravity = Physics.PhysicsSettings.DefaultGravity;
         scene.MarkBuilt();

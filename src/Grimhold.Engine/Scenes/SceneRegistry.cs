@@ -8,6 +8,9 @@ public sealed class SceneRegistry
     public IReadOnlyList<SceneDefinition> Scenes => _scenes;
     public SceneDefinition? Boot => _scenes.Count > 0 ? _scenes[0] : null;
 
+    /// <summary>Adds the build's own pieces to every scene after its builder has run and before it goes live.</summary>
+    public Action<Scene>? Extras { get; set; }
+
     public SceneRegistry Add(SceneDefinition scene)
     {
         if (Get(scene.Name) != null) throw new ArgumentException($"Scene '{scene.Name}' is registered twice.");

@@ -5,6 +5,7 @@ public sealed class Device
 {
     private readonly Log _log;
     private readonly BuildSettings _settings;
+    private readonly System.Collections.Concurrent.ConcurrentQueue<(string Address, string Reason)> _linkFailures = new();
 
     internal Device(Log log, BuildSettings settings)
     {
@@ -23,6 +24,15 @@ public sealed class Device
     public int SleepTimeout { get; set; } = -2;
 
     public List<string> OpenedLinks { get; } = new();
+
+    /// <summary>Where a link that could not be opened is told to the player; the runtime sets it.</summary>
+    public Ui.ToastOverlay? Toast { get; set; }
+
+    /// <summary>The words before the address in that toast, in the player's language; the game keeps it.</summary>
+    public string LinkFailedText { get; set; } = "The link could not be opened:";
+
+    /// <summary>The opener could not open an address; any thread may call it, the next frame tells the player and logs why.</summary>
+    public void ReportLinkFailure(string address, string reason) => _linkFailures.Enqueue((address, reason));
 
     public void Quit()
     {
@@ -49,6 +59,11 @@ public sealed class Device
         ShakeRemaining = MathF.Max(0f, ShakeRemaining - unscaledDelta);
         ShakeOffset = ShakeRemaining <= 0f ? default
             : new System.Numerics.Vector2(_shakeRandom.NextSingle() * 2f - 1f, _shakeRandom.NextSingle() * 2f - 1f) * ShakeStrength * MathF.Min(1f, ShakeRemaining / ShakeTime);
+        while (_linkFailures.TryDequeue(out var f))
+        {
+            _log.Warn($"The system could not open the link {f.Address}: {f.Reason}");
+            Toast?.Show(LinkFailedText + " " + f.Address);
+        }
     }
 
     /// <summary>The shake offset in pixels for a view of the height.</summary>
@@ -73,7 +88,7 @@ public sealed class Device
         }
         catch (Exception e)
         {
-            _log.Warn($"The system could not open the link: {e.Message}");
+            ReportLinkFailure(uri.AbsoluteUri, e.Message);
         }
         return true;
     }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Grimhold.Engine.Storage;
 
@@ -8,7 +7,9 @@ namespace Grimhold.Engine.Services;
 /// <remarks>Sign-in succeeds unless the build turns the service off. Callbacks arrive on the next frame, as a remote service's would.</remarks>
 public sealed class LocalGamesService : IGamesService
 {
+    private const int FormatVersion = 1;
     private readonly Log _log;
+    private readonly DataFileWriter? _writer;
     private readonly string? _path;
     private readonly bool _enabled;
     private readonly List<Action> _pending = new();
@@ -18,11 +19,12 @@ public sealed class LocalGamesService : IGamesService
     private bool _initialized;
     private bool _debug;
 
-    public LocalGamesService(Log log, string? path, bool enabled)
+    public LocalGamesService(Log log, string? path, bool enabled, Action? cannotWrite = null)
     {
         _log = log;
         _path = path;
         _enabled = enabled;
+        _writer = path == null ? null : new DataFileWriter(path, "Games-service progress", log, cannotWrite);
         Load();
     }
 
@@ -120,47 +122,40 @@ public sealed class LocalGamesService : IGamesService
 
     private void Load()
     {
-        if (_path == null || !File.Exists(_path)) return;
-        try
+        if (_path == null) return;
+        var root = DataFileReader.Read(_path, "Games-service file", FormatVersion, _log);
+        if (root == null) return;
+        ReadTable(root, "achievements", _achievements, v => v.GetValue<double>());
+        ReadTable(root, "scores", _bestScores, v => v.GetValue<long>());
+        ReadTable(root, "events", _events, v => v.GetValue<long>());
+    }
+
+    /// <summary>Reads one table of the file; an entry that is not a number is dropped and logged, the rest kept.</summary>
+    private void ReadTable<T>(JsonObject root, string name, Dictionary<string, T> into, Func<JsonValue, T> read)
+    {
+        if (root[name] is not JsonObject table) return;
+        foreach (var (k, v) in table)
         {
-            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject ?? throw new JsonException("not an object");
-            if (root["achievements"] is JsonObject a)
-                foreach (var (k, v) in a) _achievements[k] = v!.GetValue<double>();
-            if (root["scores"] is JsonObject s)
-                foreach (var (k, v) in s) _bestScores[k] = v!.GetValue<long>();
-            if (root["events"] is JsonObject ev)
-                foreach (var (k, v) in ev) _events[k] = v!.GetValue<long>();
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or NullReferenceException)
-        {
-            _achievements.Clear();
-            _bestScores.Clear();
-            _events.Clear();
-            var aside = AtomicFile.MoveAside(_path);
-            _log.Warn($"Games-service file '{_path}' could not be read ({e.Message}); moved to '{aside ?? "(could not move)"}'.");
+            try
+            {
+                into[k] = v is JsonValue value ? read(value) : throw new FormatException("it is not a number");
+            }
+            catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException)
+            {
+                _log.Warn($"Games-service entry '{name}.{(k.Length <= 80 ? k : k[..80] + "...")}' in '{_path}' was dropped: {e.Message}");
+            }
         }
     }
 
-    private bool _writeFailed;
-
     private void Save()
     {
-        if (_path == null || _writeFailed) return;
+        if (_writer == null) return;
         var a = new JsonObject();
         foreach (var (k, v) in _achievements) a[k] = v;
         var s = new JsonObject();
         foreach (var (k, v) in _bestScores) s[k] = v;
         var ev = new JsonObject();
         foreach (var (k, v) in _events) ev[k] = v;
-        var root = new JsonObject { ["format"] = 1, ["achievements"] = a, ["scores"] = s, ["events"] = ev };
-        try
-        {
-            AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _writeFailed = true;
-            _log.Warn($"Games-service file '{_path}' cannot be written ({e.Message}); keeping progress in memory.");
-        }
+        _writer.Write(new JsonObject { ["format"] = FormatVersion, ["achievements"] = a, ["scores"] = s, ["events"] = ev });
     }
 }

@@ -8,7 +8,7 @@ namespace Grimhold.Engine.Storage;
 /// <summary>Persistent keys of integers, floats and strings, kept in one JSON file.</summary>
 /// <remarks>
 /// Absent keys read 0, the reader's default, or the empty string. Every write goes to disk at once (atomically);
-/// a folder that cannot be written keeps the values in memory and logs once.
+/// a write that fails keeps the values in memory, logs once, and is tried again at the next change.
 /// </remarks>
 public sealed class PreferencesStore
 {
@@ -16,12 +16,14 @@ public sealed class PreferencesStore
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly Log _log;
-    private bool _writeFailed;
+    private readonly DataFileWriter? _writer;
 
-    public PreferencesStore(string? path, Log log)
+    /// <param name="cannotWrite">Told when a write fails after one that reached the disk.</param>
+    public PreferencesStore(string? path, Log log, Action? cannotWrite = null)
     {
         _path = path;
         _log = log;
+        _writer = path == null ? null : new DataFileWriter(path, "Preferences", log, cannotWrite);
         Load();
     }
 
@@ -67,37 +69,48 @@ public sealed class PreferencesStore
 
     private void Load()
     {
-        if (_path == null || !File.Exists(_path)) return;
-        try
+        if (_path == null) return;
+        var root = DataFileReader.Read(_path, "Preferences file", FormatVersion, _log);
+        if (root == null) return;
+        if (root["values"] is not JsonObject values)
         {
-            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject
-                ?? throw new JsonException("not an object");
-            if (root["values"] is not JsonObject values) throw new JsonException("no values");
-            foreach (var (key, node) in values)
-            {
-                if (node is not JsonObject o) continue;
-                var type = (string?)o["type"];
-                var v = o["value"];
-                if (v == null) continue;
-                switch (type)
-                {
-                    case "int": _values[key] = new Entry(Kind.Int, v.GetValue<int>(), 0f, null); break;
-                    case "float": _values[key] = new Entry(Kind.Float, 0, ReadFloat(v), null); break;
-                    case "string": _values[key] = new Entry(Kind.String, 0, 0f, v.GetValue<string>()); break;
-                }
-            }
+            var aside = DataFileReader.MoveAside(_path, "bad");
+            _log.Warn($"Preferences file '{_path}' could not be read (it has no values); moved to '{aside ?? "(could not move)"}', starting without it.");
+            return;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        // One bad entry costs that entry only: the language and the other settings stay.
+        foreach (var (key, node) in values)
         {
-            _values.Clear();
-            var aside = AtomicFile.MoveAside(_path);
-            _log.Warn($"Preferences file '{_path}' could not be read ({e.Message}); moved to '{aside ?? "(could not move)"}', starting with no preferences.");
+            try
+            {
+                _values[key] = ReadEntry(node);
+            }
+            catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException)
+            {
+                _log.Warn($"Preferences entry '{Cut(key)}' in '{_path}' was dropped: {e.Message}");
+            }
         }
     }
 
+    private static Entry ReadEntry(JsonNode? node)
+    {
+        if (node is not JsonObject o) throw new FormatException("it is not an object of type and value");
+        var v = o["value"] ?? throw new FormatException("it has no value");
+        if (o["type"] is not JsonValue t || !t.TryGetValue<string>(out var type)) throw new FormatException("it has no type");
+        return type switch
+        {
+            "int" => new Entry(Kind.Int, v.GetValue<int>(), 0f, null),
+            "float" => new Entry(Kind.Float, 0, ReadFloat(v), null),
+            "string" => new Entry(Kind.String, 0, 0f, v.GetValue<string>()),
+            _ => throw new FormatException($"its type '{Cut(type)}' is not int, float or string"),
+        };
+    }
+
+    private static string Cut(string s) => s.Length <= 80 ? s : s[..80] + "...";
+
     private void Save()
     {
-        if (_path == null || _writeFailed) return;
+        if (_writer == null) return;
         var values = new JsonObject();
         foreach (var (key, e) in _values)
         {
@@ -108,16 +121,13 @@ public sealed class PreferencesStore
                 _ => new JsonObject { ["type"] = "string", ["value"] = e.String },
             };
         }
-        var root = new JsonObject { ["format"] = FormatVersion, ["values"] = values };
-        try
-        {
-            AtomicFile.WriteAllText(_path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _writeFailed = true;
-            _log.Warn($"Preferences cannot be written to '{_path}' ({ex.Message}); keeping them in memory for this session.");
-        }
+        _writer.Write(new JsonObject { ["format"] = FormatVersion, ["values"] = values });
+    }
+
+    /// <summary>Writes the values again if the last write did not reach the disk (called at quit).</summary>
+    public void Flush()
+    {
+        if (_writer is { Failing: true }) Save();
     }
 
     // JSON has no NaN or infinity; they go as their invariant names, so one odd value cannot stop every later write.

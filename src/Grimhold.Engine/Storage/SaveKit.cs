@@ -13,7 +13,7 @@ public sealed class SaveKit
     private readonly GameRuntime _runtime;
     private readonly string? _folder;
     private readonly Dictionary<int, JsonObject> _memory = new();
-    private bool _writeFailed;
+    private readonly Dictionary<int, DataFileWriter> _writers = new();
 
     internal SaveKit(GameRuntime runtime, string? folder)
     {
@@ -32,7 +32,7 @@ public sealed class SaveKit
     public string? SlotPath(int slot) => _folder == null ? null : Path.Combine(_folder, $"slot{slot}.json");
 
     /// <summary>Records the current scene's level state and name in the slot, replacing what it held.</summary>
-    /// <returns>Whether the slot reached the disk; false keeps it in memory for this session only.</returns>
+    /// <returns>Whether the slot reached the disk; false keeps it in memory, and the next save tries the disk again.</returns>
     public bool Save(int slot)
     {
         var scene = _runtime.Scenes.Current;
@@ -46,19 +46,19 @@ public sealed class SaveKit
         foreach (var (key, node) in LevelState.Capture(scene).ToJson().ToList()) root[key] = node?.DeepClone();
         if (Travel.ToJson() is { } travel) root["travel"] = travel;
         _memory[slot] = root;
+        return Writer(slot)?.Write(root) ?? false;
+    }
+
+    private DataFileWriter? Writer(int slot)
+    {
         var path = SlotPath(slot);
-        if (path == null || _writeFailed) return false;
-        try
+        if (path == null) return null;
+        if (!_writers.TryGetValue(slot, out var writer))
         {
-            AtomicFile.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-            return true;
+            writer = new DataFileWriter(path, "Save slots", _runtime.Log, _runtime.CannotWriteData);
+            _writers[slot] = writer;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _writeFailed = true;
-            _runtime.Log.Warn($"Save slots cannot be written to '{_folder}' ({e.Message}); keeping them in memory for this session.");
-            return false;
-        }
+        return writer;
     }
 
     public bool HasSave(int slot) => Read(slot) != null;
@@ -106,20 +106,16 @@ public sealed class SaveKit
     {
         if (_memory.TryGetValue(slot, out var cached)) return cached;
         var path = SlotPath(slot);
-        if (path == null || !File.Exists(path)) return null;
-        try
+        if (path == null) return null;
+        var root = DataFileReader.Read(path, "Save slot file", FormatVersion, _runtime.Log);
+        if (root == null) return null;
+        if (root["scene"] is not JsonValue scene || !scene.TryGetValue<string>(out _))
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
-            if ((int?)root["format"] is not (>= 1 and <= FormatVersion)) throw new JsonException("unknown format");
-            if (root["scene"] is not JsonValue scene || !scene.TryGetValue<string>(out _)) throw new JsonException("no scene name");
-            _memory[slot] = root;
-            return root;
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
-        {
-            var aside = AtomicFile.MoveAside(path);
-            _runtime.Log.Warn($"Save slot file '{path}' could not be read ({e.Message}); moved to '{aside ?? "(could not move)"}', the slot is empty.");
+            var aside = DataFileReader.MoveAside(path, "bad");
+            _runtime.Log.Warn($"Save slot file '{path}' could not be read (it names no scene); moved to '{aside ?? "(could not move)"}', the slot is empty.");
             return null;
         }
+        _memory[slot] = root;
+        return root;
     }
 }

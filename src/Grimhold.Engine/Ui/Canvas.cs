@@ -171,15 +171,23 @@ public sealed class Canvas
         }
 
         // The topmost button with the key takes it: a panel over the screen answers before what lies under it.
+        ShortcutUsed = null;
         for (int i = _drawList.Count - 1; i >= 0; i--)
         {
             if (_drawList[i] is Button { Shortcut: { } key } sb && input.WasPressed(key) && sb.Interactable)
             {
-                if (!UnderModal(i)) sb.Click();
+                if (!UnderModal(i))
+                {
+                    sb.Click();
+                    ShortcutUsed = key;
+                }
                 break;
             }
         }
     }
+
+    /// <summary>The key a button's shortcut took in this frame's processing, or null; what else reads the key leaves it be.</summary>
+    public Key? ShortcutUsed { get; private set; }
 
     /// <summary>Whether a pointer-blocking element that covers the whole canvas is drawn above the element at the index.</summary>
     /// <remarks>A modal shade keeps the keys of what lies under it, as it keeps its clicks.</remarks>
@@ -247,5 +255,7 @@ public sealed class Canvas
         _queuedClick = null;
         _queuedSlider = null;
         _drawList.Clear();
+        // The buffers hold the last frame's elements: kept, they would keep the old scene alive.
+        foreach (var b in _sortBuffers) b.Clear();
     }
 }

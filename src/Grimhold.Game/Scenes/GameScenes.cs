@@ -12,7 +12,7 @@ public static class GameScenes
 {
     public static SceneRegistry CreateRegistry()
     {
-        var registry = new SceneRegistry();
+        var registry = new SceneRegistry { Extras = Settings.DesktopExtras.Add };
         registry.Add(new BootScene());
         registry.Add(new MenuScene());
         registry.Add(new StoryScene());

@@ -27,7 +27,7 @@ public class LookTests
                     w.Input.AddMouseDelta(new Vector2(10f, 4f));
                     break;
                 case Source.Stick:
-                    w.Input.SetSticks(Vector2.Zero, new Vector2(10f, -4f) * 0.1f / w.Input.Map.StickLookSpeed);
+                    w.Input.SetSticks(Vector2.Zero, new Vector2(10f, -4f) * w.Input.Map.MouseScale(w.Input) / w.Input.Map.StickLookSpeed);
                     break;
                 case Source.Drag:
                     w.Input.SetKey(Key.MouseLeft, true);

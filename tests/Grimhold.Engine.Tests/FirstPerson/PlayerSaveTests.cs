@@ -41,4 +41,42 @@ public class PlayerSaveTests
         // Only the restored weapons remain under the holder: the scene's own pistol went.
         Assert.Equal(2, q.Weapons.Transform.ChildCount);
     }
+
+    [Theory]
+    [InlineData("1e38", "0", "0")]
+    [InlineData("0", "1e39", "0")]
+    [InlineData("-5000", "0", "12")]
+    [InlineData("0", "-400", "0")]
+    public void A_saved_position_outside_the_level_leaves_the_player_at_the_spawn_with_a_log_line(string x, string y, string z)
+    {
+        using var w = new KitWorld();
+        var saves = Grimhold.Engine.Storage.StoragePaths.Saves(w.Host.DataDirectory);
+        Directory.CreateDirectory(saves);
+        File.WriteAllText(Path.Combine(saves, "slot1.json"),
+            $"{{\"format\":1,\"scene\":\"Kit\",\"state\":{{\"Player\":{{\"position\":[{x},{y},{z}],\"yaw\":90,\"health\":0.5}}}}}}");
+        Assert.True(w.Runtime.Saves.Restore(1));
+        w.Frames(3);
+
+        var q = w.Scene.FindFirst<FirstPersonPlayer>()!;
+        Assert.InRange(q.Transform.Position.Length(), 0f, 1f);
+        Assert.Single(w.Host.Log.Lines, l => l.Contains("outside the level"));
+        // The rest of the player's state is still restored.
+        Assert.Equal(90f, q.Controller.Yaw, 2);
+        Assert.Equal(0.5f, q.Health.CurrentHealth, 4);
+    }
+
+    [Fact]
+    public void A_saved_position_inside_the_level_but_away_from_the_floor_edge_is_kept()
+    {
+        using var w = new KitWorld();
+        var saves = Grimhold.Engine.Storage.StoragePaths.Saves(w.Host.DataDirectory);
+        Directory.CreateDirectory(saves);
+        File.WriteAllText(Path.Combine(saves, "slot1.json"),
+            "{\"format\":1,\"scene\":\"Kit\",\"state\":{\"Player\":{\"position\":[95,0,-95]}}}");
+        Assert.True(w.Runtime.Saves.Restore(1));
+        w.Frames(3);
+        var q = w.Scene.FindFirst<FirstPersonPlayer>()!;
+        Assert.Equal(95f, q.Transform.Position.X, 1);
+        Assert.DoesNotContain(w.Host.Log.Lines, l => l.Contains("outside the level"));
+    }
 }

@@ -57,12 +57,66 @@ public sealed class ScenarioRunnerTests : IDisposable
     [InlineData("pref int firstPlay x")]
     [InlineData("expect active Caption maybe")]
     [InlineData("expect log \"unclosed")]
+    [InlineData("wait 1e9")]
+    [InlineData("wait 86401")]
+    [InlineData("wait Infinity")]
+    [InlineData("wait NaN")]
+    [InlineData("wait -1")]
+    [InlineData("frames 2147483647")]
+    [InlineData("frames 5184001")]
+    [InlineData("frames -3")]
+    [InlineData("key 99999")]
+    [InlineData("key 1")]
+    [InlineData("key None")]
+    [InlineData("expect timescale NaN")]
     public void A_line_it_cannot_parse_ends_with_code_2_before_any_frame(string scenario)
     {
         long before = _host.Runtime.Clock.FrameCount;
         Assert.Equal(ScenarioRunner.Unreadable, Run("wait 1\n" + scenario));
         Assert.Equal(before, _host.Runtime.Clock.FrameCount);
         Assert.Contains(":2: cannot parse", _out.ToString());
+    }
+
+    [Fact]
+    public void A_long_bad_line_is_cut_in_the_message()
+    {
+        var line = "wait " + new string('x', 1_000_000);
+        Assert.Equal(ScenarioRunner.Unreadable, Run(line));
+        var message = _out.ToString();
+        Assert.Contains("cannot parse 'wait xxx", message);
+        Assert.InRange(message.Length, 1, 400);
+    }
+
+    public enum BadFile { Binary, Empty, Pipe, TooLarge }
+
+    [Theory]
+    [InlineData(BadFile.Binary, "not a text file")]
+    [InlineData(BadFile.Empty, "empty or not a regular file")]
+    [InlineData(BadFile.Pipe, "empty or not a regular file")]
+    [InlineData(BadFile.TooLarge, "over the limit")]
+    public async Task A_file_that_is_not_a_small_text_file_is_refused_at_once(BadFile kind, string why)
+    {
+        var file = Path.Combine(Path.GetTempPath(), Guid.NewGuid() + ".txt");
+        switch (kind)
+        {
+            case BadFile.Binary: File.WriteAllBytes(file, [0x7f, 0x45, 0x4c, 0x46, 0, 0, 1, 2, 0xff, 0x0a, 0]); break;
+            case BadFile.Empty: File.WriteAllText(file, ""); break;
+            case BadFile.Pipe: System.Diagnostics.Process.Start("mkfifo", [file]).WaitForExit(); break;
+            case BadFile.TooLarge: File.WriteAllText(file, "# " + new string('x', 5 * 1024 * 1024)); break;
+        }
+        try
+        {
+            var output = new StringWriter();
+            // A pipe with no writer would block a read for ever.
+            var run = Task.Run(() => new ScenarioRunner(_host, output).RunFile(file));
+            Assert.Same(run, await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(20))));
+            Assert.Equal(ScenarioRunner.Unreadable, await run);
+            Assert.Contains(why, output.ToString());
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]

@@ -82,8 +82,28 @@ public class DeviceTests
         {
             opener.Throw = true;
             Assert.True(host.Runtime.Device.OpenUrl("https://grimhold.example/"));
-            Assert.Contains(host.Log.Lines, l => l.Contains("could not open the link"));
             host.Frame();
+            Assert.Contains(host.Log.Lines, l => l.Contains("could not open the link https://grimhold.example/: no opener on this system"));
+            Assert.True(host.Runtime.Toast.Visible);
+            Assert.Equal("The link could not be opened: https://grimhold.example/", host.Runtime.Toast.Text);
+        }
+    }
+
+    [Fact]
+    public async Task An_opener_that_fails_later_is_told_once_on_the_next_frame_from_any_thread()
+    {
+        var (host, _) = HostWithLinks();
+        using (host)
+        {
+            var device = host.Runtime.Device;
+            device.LinkFailedText = "Bağlantı açılamadı:";
+            await Task.Run(() => device.ReportLinkFailure("https://grimhold.example/", "xdg-open exited with code 3"));
+            Assert.False(host.Runtime.Toast.Visible);
+            host.Frame();
+            Assert.Equal("Bağlantı açılamadı: https://grimhold.example/", host.Runtime.Toast.Text);
+            Assert.Single(host.Log.Lines, l => l.Contains("exited with code 3"));
+            host.Frame();
+            Assert.Single(host.Log.Lines, l => l.Contains("exited with code 3"));
         }
     }
 

@@ -145,11 +145,32 @@ public sealed class PreferencesStoreTests : IDisposable
         "null",
         "{\"format\":1,\"values\":5}",
         "{\"format\":1}",
-        "{\"format\":1,\"values\":{\"a\":{\"type\":\"int\",\"value\":\"seven\"}}}",
-        "{\"format\":1,\"values\":{\"a\":{\"type\":\"int\",\"value\":1.5}}}",
-        "{\"format\":1,\"values\":{\"a\":{\"type\":\"string\",\"value\":{}}}}",
         "\u0000\u0001\u00ff garbage",
     };
+
+    [Theory]
+    [InlineData("{\"type\":\"int\",\"value\":\"seven\"}")]
+    [InlineData("{\"type\":\"int\",\"value\":1.5}")]
+    [InlineData("{\"type\":\"int\",\"value\":1e12}")]
+    [InlineData("{\"type\":\"float\",\"value\":\"many\"}")]
+    [InlineData("{\"type\":\"string\",\"value\":{}}")]
+    [InlineData("{\"type\":\"locale\",\"value\":\"tr\"}")]
+    [InlineData("{\"value\":3}")]
+    [InlineData("{\"type\":\"int\"}")]
+    [InlineData("[3]")]
+    [InlineData("null")]
+    public void A_malformed_entry_is_dropped_and_logged_and_the_other_keys_are_kept(string entry)
+    {
+        File.WriteAllText(PrefsPath,
+            "{\"format\":1,\"values\":{\"Dil\":{\"type\":\"string\",\"value\":\"ru\"},\"a\":" + entry + ",\"privacypanel\":{\"type\":\"int\",\"value\":1}}}");
+        var prefs = Open();
+        Assert.Equal("ru", prefs.GetString("Dil"));
+        Assert.Equal(1, prefs.GetInt("privacypanel"));
+        Assert.False(prefs.HasKey("a"));
+        Assert.Single(_log.Lines, l => l.StartsWith("Preferences entry 'a'"));
+        Assert.True(File.Exists(PrefsPath));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.bad-*"));
+    }
 
     [Theory]
     [MemberData(nameof(CorruptFiles))]
@@ -173,9 +194,10 @@ public sealed class PreferencesStoreTests : IDisposable
     [Fact]
     public void A_folder_that_cannot_be_written_keeps_values_in_memory_and_logs_once()
     {
-        // A folder in the file's place makes every write fail, even for a user who may write anywhere.
-        Directory.CreateDirectory(PrefsPath);
+        // A folder with a file in it, in the file's place, makes every write fail, even for a user who may write anywhere.
         var prefs = Open();
+        Directory.CreateDirectory(PrefsPath);
+        File.WriteAllText(Path.Combine(PrefsPath, "occupant"), "");
         prefs.SetInt("firstPlay", 1);
         prefs.SetString("Dil", "es");
         prefs.SetFloat("Sensitivity", 4f);

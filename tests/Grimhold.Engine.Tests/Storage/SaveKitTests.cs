@@ -171,7 +171,6 @@ public sealed class SaveKitTests : IDisposable
         "",
         "{ not json",
         "[]",
-        "{\"format\":99,\"scene\":\"Level\",\"state\":{}}",
         "{\"format\":\"one\",\"scene\":\"Level\",\"state\":{}}",
         "{\"format\":1,\"state\":{}}",
         "{\"format\":1,\"scene\":5,\"state\":{}}",

@@ -201,13 +201,14 @@ public class LevelMenuTests
     }
 
     [Fact]
-    public void A_save_that_does_not_reach_the_disk_shows_no_toast_and_says_why()
+    public void A_save_that_does_not_reach_the_disk_shows_no_saved_toast_and_says_why()
     {
         using var stage = new Stage(unwritable: true);
         stage.Menu.SaveGame();
         stage.Menu.SaveGame();
         Assert.DoesNotContain(stage.Runtime.Log.Lines, l => l.StartsWith("TOASTMESAJ", StringComparison.Ordinal));
-        Assert.False(stage.Runtime.Toast.Visible);
+        // The only toast is the runtime's own: the data cannot be written.
+        Assert.Equal(GameRuntime.CannotWriteMessage, stage.Runtime.Toast.Text);
         Assert.Equal(2, stage.Runtime.Log.Lines.Count(l => l.Contains("did not reach the disk", StringComparison.Ordinal)));
     }
 

@@ -162,9 +162,23 @@ public sealed class MenuFlowTests
             Assert.Equal(DilMenu.Table.Text(row, language), label.Text);
             owned.Add(label);
         }
+        // The desktop settings have a text script of their own, and value words picked in the same language.
+        var desk = game.Script<DilDesktop>();
+        foreach (var row in DilDesktop.Table.Rows)
+        {
+            if (row.LabelOf(desk) is not { } label) continue;
+            Assert.Equal(DilDesktop.Table.Text(row, language), label.Text);
+            owned.Add(label);
+        }
+        int column = Array.IndexOf([Language.En, Language.Tr, Language.Ru, Language.Es], language);
+        var words = typeof(DesktopWords).GetFields().Select(f => ((string[])f.GetValue(null)!)[column]).ToHashSet();
         var all = new List<Label>();
         game.Scene.FindAll(all, includeInactive: true);
         foreach (var label in all)
-            if (!owned.Contains(label)) Assert.True(NeutralTexts.Contains(label.Text), $"'{label.Name}' shows \"{label.Text}\", which no text script translates");
+        {
+            if (owned.Contains(label) || words.Contains(label.Text)) continue;
+            bool figures = System.Text.RegularExpressions.Regex.IsMatch(label.Text, @"^[\d\s%°x<>.]*$");
+            Assert.True(figures || NeutralTexts.Contains(label.Text), $"'{label.Name}' shows \"{label.Text}\", which no text script translates");
+        }
     }
 }

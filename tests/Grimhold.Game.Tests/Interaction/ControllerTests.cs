@@ -35,6 +35,10 @@ public class ControllerTests
         return stage;
     }
 
+    /// <summary>Pixels of mouse motion that give this much of the "Mouse X" axis in the stage's window.</summary>
+    private static float Pixels(ScriptStage stage, float axis) =>
+        axis * stage.Runtime.Canvas.ScreenHeight / (InputMap.ReferenceHeight * stage.Runtime.Input.Map.MouseAxisPerPixel);
+
     private static Camera MainCamera(ScriptStage stage) => RenderWorld.Of(stage.Scene).MainCamera!;
 
     [Theory]
@@ -82,7 +86,7 @@ public class ControllerTests
         var at = walker.Transform.Position;
         stage.Runtime.Clock.TimeScale = 0f;
         stage.Runtime.Input.SetKey(Key.W, true);
-        stage.Runtime.Input.AddMouseDelta(new Vector2(100, 0));
+        stage.Runtime.Input.AddMouseDelta(new Vector2(Pixels(stage, 10f), 0));
         stage.Runtime.Input.AddScroll(1f);
         stage.Frames(30);
 
@@ -97,7 +101,7 @@ public class ControllerTests
     {
         using var stage = Yard(out var walker);
         // Turn right by 90 degrees: forward is now +X.
-        stage.Runtime.Input.AddMouseDelta(new Vector2(450, 0));
+        stage.Runtime.Input.AddMouseDelta(new Vector2(Pixels(stage, 45f), 0));
         stage.Frames(1);
         stage.Runtime.Input.SetKey(Key.W, true);
         stage.Seconds(1);

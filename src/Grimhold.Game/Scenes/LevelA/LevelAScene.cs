@@ -5,6 +5,7 @@ using Grimhold.Engine.Scenes;
 using Grimhold.Game.Content;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Localisation;
+using Grimhold.Game.Scenes.Common;
 
 namespace Grimhold.Game.Scenes.LevelA;
 
@@ -129,6 +130,15 @@ public sealed class LevelAScene : SceneDefinition
         motor.voiceShit = shit;
         motor.voiceThisWay = thisWay;
         motor.voiceHit = hit;
+
+        var subtitles = SubtitleBar.Build(scene, UiKit.Root(scene, "SubtitleCanvas"));
+        subtitles.Follow(shit, VoiceLines.Shit);
+        subtitles.Follow(thisWay, VoiceLines.ThisWay);
+        subtitles.Follow(hit, VoiceLines.Hit);
+
+        // The ride's own pause stays as it is; leaving the window presses it, and its panel gains settings and the main menu.
+        var pause = SettingsScreens.PauseMenu(scene, UiKit.Root(scene, "PauseCanvas"), null, scenePause: ui.PauseButton);
+        SettingsScreens.SceneExits(scene, ui.PausePanel, pause, 0f, 330f);
         yield return 1f;
     }
 
@@ -161,6 +171,7 @@ public sealed class LevelAScene : SceneDefinition
         var s = go.Add<AudioSource>();
         s.Clip = VoiceClips.Load(name);
         s.Volume = 1f;
+        s.Group = AudioGroup.Voice;
         return s;
     }
 }

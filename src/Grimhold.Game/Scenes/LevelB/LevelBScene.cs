@@ -77,6 +77,11 @@ public sealed class LevelBScene : SceneDefinition
 
         var timer = Interface(scene, canvas, d, texts, look2, lower, north, click);
         foreach (var locked in north.Locked) KitDoors.Wire(locked, notice, texts.doorText);
+        KitDoors.Wire(lower.Safe, notice, texts.kasaText);
+        lower.BikeHint.interactText = texts.motorText;
+        lower.CabinetHint.interactText = texts.oldHouseText;
+        north.LaneHint.interactText = texts.keyText;
+        north.LiftHint.interactText = texts.flashText;
         var menus = KitLevelMenu.Build(scene, canvas, menu, fps, slider, click);
         TownMenus.Texts(menus, texts);
         menus.DeadContinue.Bind(d, nameof(TriggerSystem.DeadContinue));
@@ -160,10 +165,14 @@ public sealed class LevelBScene : SceneDefinition
     {
         var rain = scene.Create("Rain", player.GameObject);
         rain.Transform.LocalPosition = new Vector3(0, 9f, 3f);
-        ParticleRecipes.Rain(rain.Add<ParticleSystem>(), area: 28f, rate: 520f);
+        var drops = ParticleRecipes.Rain(rain.Add<ParticleSystem>(), area: 28f, rate: 520f);
         var hiss = p.Voice("RainSound", TownSounds.Rain(), player.GameObject, 0.45f);
         hiss.Loop = true;
         hiss.PlayOnEnable = true;
+        var shelter = rain.Add<RainShelter>();
+        shelter.Rain = drops;
+        shelter.Hiss = hiss;
+        shelter.Head = player.CameraObject.Transform;
         var events = p.Voice("YildirimSes", TownSounds.Thunder(3), volume: 1f);
         d.YildirimSes = events.GameObject;
         var storm = scene.Create("Storm").Add<TownWeather>();

@@ -20,7 +20,8 @@ internal enum Side
 internal sealed class TownBuilder
 {
     public const float Wall = 0.25f;
-    public const float DoorWidth = 1.4f;
+    // Wide enough that the navigation grid always finds a cell through it, whatever its alignment.
+    public const float DoorWidth = 1.8f;
     public const float DoorHeight = 2.3f;
 
     private readonly Random _rng = new(1471);

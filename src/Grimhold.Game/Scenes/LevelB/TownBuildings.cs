@@ -105,9 +105,10 @@ internal static class TownBuildings
         t.Building(-62f, 98f, -42f, 114f, 5.6f, l.Plaster, l.Roof, Side.South, doorAt: (MotelEntrance.X + 62f) / 20f, litShare: 0.2f);
         // The wall between the reception and the room, a doorway where the room's door hangs.
         float wx = MotelRoomDoor.X;
-        s.Box(l.Plaster, new Vector3(wx, 2.8f, (98f + MotelRoomDoor.Z - 0.7f) / 2f), new Vector3(0.2f, 5.6f, MotelRoomDoor.Z - 0.7f - 98f));
-        s.Box(l.Plaster, new Vector3(wx, 2.8f, (MotelRoomDoor.Z + 0.7f + 114f) / 2f), new Vector3(0.2f, 5.6f, 114f - MotelRoomDoor.Z - 0.7f));
-        s.Box(l.Plaster, new Vector3(wx, 3.95f, MotelRoomDoor.Z), new Vector3(0.2f, 3.3f, 1.4f));
+        const float half = TownBuilder.DoorWidth / 2f;
+        s.Box(l.Plaster, new Vector3(wx, 2.8f, (98f + MotelRoomDoor.Z - half) / 2f), new Vector3(0.2f, 5.6f, MotelRoomDoor.Z - half - 98f));
+        s.Box(l.Plaster, new Vector3(wx, 2.8f, (MotelRoomDoor.Z + half + 114f) / 2f), new Vector3(0.2f, 5.6f, 114f - MotelRoomDoor.Z - half));
+        s.Box(l.Plaster, new Vector3(wx, 3.95f, MotelRoomDoor.Z), new Vector3(0.2f, 3.3f, TownBuilder.DoorWidth));
         s.Box(l.Wood, MotelKeyDesk + new Vector3(0, 0.55f, 0), new Vector3(2.6f, 1.1f, 0.8f));
         s.Box(l.Wood, ToolBoxSpot + new Vector3(0, 0.3f, 0.8f), new Vector3(1.6f, 0.6f, 0.8f));
 

@@ -19,7 +19,8 @@ internal static class TownLower
 
     public static readonly Vector3[] WomanRoute = [new(-4f, 0, 12f), new(-8.5f, 0, 19f), new(-11.6f, 0, 25.6f), new(-14.8f, 0, 26.6f)];
 
-    public sealed record Parts(Body Body, WomanAnimator Woman, InteractiveObject OldDoor, WayBlock NorthGate);
+    public sealed record Parts(Body Body, WomanAnimator Woman, InteractiveObject OldDoor, WayBlock NorthGate, InteractiveObject BikeHint,
+        InteractiveObject CabinetHint, InteractiveObject Safe);
 
     public static Parts Build(TownParts p, TownBuilder town, TriggerSystem d)
     {
@@ -60,6 +61,18 @@ internal static class TownLower
         p.Mark(p.Scene.Create("womanDialog2Mark", d.womanDialog2), CabinDoor, TownParts.GoalMark, blink: true);
         woman.WomanDialog2 = d.womanDialog2;
         p.PointLight("CabinCandle", CabinBed + new Vector3(0.9f, 0.9f, -1.2f), UiColor.Rgb(255, 150, 70), 0.9f, 5f);
+        // Her cabin's cabinet stands open and empty: the first-aid kit must be found elsewhere.
+        var cabinet = p.Piece("FirstAidCabinet", Primitives.Box(new Vector3(0.5f, 0.7f, 0.25f), 1f), p.Look.Wood, new Vector3(-17.9f, 1.3f, 25.2f), yaw: 90f);
+        cabinet.Add<BoxCollider>().Size = new Vector3(0.5f, 0.7f, 0.25f);
+        var cabinetHint = p.Hint(cabinet);
+        // The petrol station's cash box, locked for good.
+        var box = p.Piece("CashBox", Primitives.Box(new Vector3(0.5f, 0.4f, 0.4f), 1f), p.Look.Metal, PetrolPumps + new Vector3(-2f, 1.1f, -8.5f));
+        box.Add<BoxCollider>().Size = new Vector3(0.5f, 0.4f, 0.4f);
+        var safe = p.Hint(box);
+        safe.isLocked = true;
+        safe.lockSound = KitDoors.Sound(s, box, "LockSound", KitPropSounds.LockRattle(), Vector3.Zero);
+        p.Piece("CashCounter", Primitives.Box(new Vector3(2.4f, 0.9f, 0.7f), 1f), p.Look.Wood, PetrolPumps + new Vector3(-2f, 0.45f, -8.5f)).Add<BoxCollider>().Size =
+            new Vector3(2.4f, 0.9f, 0.7f);
 
         // The way to the petrol station and on to the survivor.
         d.ArrowH = p.Arrow("ArrowH", new Vector3(-9.5f, 0, 27f), new Vector3(0, 0, 36f), active: false);
@@ -78,6 +91,9 @@ internal static class TownLower
         d.ArrowD = p.Arrow("ArrowD", OldHouseDoor + new Vector3(2.2f, 0, -4.6f), OldHouseDoor + new Vector3(0, 0, 1f), active: false, mark: false);
         d.ArrowE = p.Arrow("ArrowE", OldHouseDoor + new Vector3(-1.5f, 0, -9f), CabinDoor, active: false);
         var oldDoor = OldHouse(p, woman);
+        // Her thanks wait for the first-aid kit: the volume lives under the old door's open leaf, which its use shows,
+        // so a player who follows her to the cabin cannot skip the run to the old house.
+        d.womanDialog2.Transform.SetParent(oldDoor.oldDoorClose!.Transform);
 
         // The motorbike by the wreck, and the way north.
         d.motorDialog1 = p.Volume("motorDialog1", "motorDialog1", Bike + new Vector3(-0.8f, 0, 0), 4f, 4f, active: false);
@@ -88,7 +104,9 @@ internal static class TownLower
         // The fence line's gate: the main street comes after the motorbike's line (the scene sets what it waits for).
         var opens = gate.Add<WayBlock>();
         Bikes(p, d);
-        return new Parts(body, woman, oldDoor, opens);
+        // The broken motorbike tells what it needs when used.
+        var bikeHint = p.Hint(d.MotorPasif!);
+        return new Parts(body, woman, oldDoor, opens, bikeHint, cabinetHint, safe);
     }
 
     /// <summary>Invisible walls round the crash while the opening runs: nobody wanders off before she is found.</summary>

@@ -59,6 +59,9 @@ internal static class TownMain
         d.Telefon = KitProps.Telefon(s, p.Look.World, PhoneBox + new Vector3(0, 0, 0.2f), 180f, parent: p.Root);
         d.TriggerETelefon = d.Telefon.FindChild("PhoneRing");
         d.TriggerETelefon.Hide();
+        var ring = d.TriggerETelefon!.Get<AudioSource>()!;
+        ring.Spatial = true;
+        ring.MaxDistance = 45f;
         d.TriggerEOlay = s.Create("TriggerEOlay", p.Root);
         var flicker = p.PointLight("PhoneBoxLight", PhoneBox + new Vector3(0, 2.3f, -1.2f), UiColor.Rgb(255, 220, 150), 1.3f, 6f, d.TriggerEOlay);
         var f = flicker.GameObject.Add<Effects.LightFlicker>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Interaction;
@@ -10,7 +11,8 @@ namespace Grimhold.Game.Scenes.LevelB;
 /// <summary>The motel with its key and tool box, the doctor's lane and yard, the lever and the lift, and the way back to the motorbike.</summary>
 internal static class TownNorth
 {
-    public sealed record Parts(InteractiveObject Key, InteractiveObject ToolBox, InteractiveObject[] Locked, KitProps.Lift Lift, LiftRide Ride);
+    public sealed record Parts(InteractiveObject Key, InteractiveObject ToolBox, InteractiveObject[] Locked, KitProps.Lift Lift, LiftRide Ride,
+        InteractiveObject LaneHint, InteractiveObject LiftHint);
 
     public static Parts Build(TownParts p, TriggerSystem d, LockedNotice notice)
     {
@@ -43,6 +45,7 @@ internal static class TownNorth
 
         // The doctor's lane opens with the key; his yard's gate with volume P.
         var laneGate = p.Barrier("LaneGate", new Vector3(LaneX, 1.2f, MainStreetZ + StreetHalf + 2.4f), new Vector3(6.4f, 2.4f, 0.3f), p.Look.Wood);
+        var laneHint = p.Hint(laneGate);
         var lane = laneGate.Add<WayBlock>();
         lane.OpensWhenGone = locked.GameObject;
         // Once the gate is down, an arrow from the main street into the lane, the radar on the doctor's gate.
@@ -67,6 +70,11 @@ internal static class TownNorth
         d.TriggerRObje = p.Volume("TriggerRObje", "TriggerR", Lift + new Vector3(0, 0, -3.4f), 4f, 2.4f, active: false);
         lift.Switch.TriggerRActive = d.TriggerRObje;
         var ride = lift.SceneLevelC.Add<LiftRide>();
+        // The mechanism without its arm says what it lacks; the hint goes with the closed mechanism.
+        var socket = s.Create("LiftHint", lift.ToolClose);
+        socket.Transform.Position = lift.Switch.Transform.Position;
+        socket.Add<BoxCollider>().Size = new Vector3(0.6f, 0.8f, 0.6f);
+        var liftHint = p.Hint(socket);
 
         d.ButcherObje = p.Volume("ButcherObje", "Butcher", new Vector3(LaneX, 0, 116f), 6f, 3f, active: false);
         d.ButcherAktif = TownCreatures.Butcher(p, "ButcherAktif", new Vector3(LaneX, 0, 102f), 0f);
@@ -80,7 +88,7 @@ internal static class TownNorth
         KitDoors.Door(s, m, "DoorRadioShop", RadioShop + new Vector3(-TownBuilder.DoorWidth / 2f + 0.1f, 0, 0), 0f, width: TownBuilder.DoorWidth - 0.2f, parent: p.Root);
         var front = KitDoors.LockedDoor(s, m, "DoorSurvivorFront", new Vector3(40f - TownBuilder.DoorWidth / 2f + 0.1f, 0, 61.92f), 0f, notice, null,
             width: TownBuilder.DoorWidth - 0.2f, parent: p.Root);
-        return new Parts(key, tools, [locked, front], lift, ride);
+        return new Parts(key, tools, [locked, front], lift, ride, laneHint, liftHint);
     }
 
     /// <summary>The repair at the motorbike, her last line at the cabin, and the ride out.</summary>

@@ -66,6 +66,16 @@ internal sealed class TownParts
         return go;
     }
 
+    /// <summary>Makes an object usable for a hint: a use shows its label for a moment and nothing moves.</summary>
+    /// <remarks>The label is the interface's, set once the interface is built; the tag is one the look step selects.</remarks>
+    public Interaction.InteractiveObject Hint(GameObject go, string tag = "Door")
+    {
+        go.Tag = tag;
+        var hint = go.Add<Interaction.InteractiveObject>();
+        hint.movementType = Interaction.MovementType.Slide;
+        return hint;
+    }
+
     /// <summary>A radar mark on an object at a place.</summary>
     public RadarMarker Mark(GameObject go, Vector3 at, UiColor color, bool blink = false)
     {

@@ -8,7 +8,7 @@ namespace Grimhold.Game.Scenes.LevelB;
 /// behind a fence line whose one gate opens after the motorbike's line. The doctor's lane leaves the main street's
 /// west end behind a second gate that the motel key opens.
 /// </remarks>
-internal static class TownPlan
+public static class TownPlan
 {
     public const float RoadHalf = 3.5f;
     public const float LowerStreetZ = 50f;

@@ -76,14 +76,33 @@ internal sealed class MenuPanels(Scene scene, GameObject root, AudioSource click
         slider.sliderText = UiKit.Label(scene, "sliderText", box, "3.0", 500, 150, 180, 70, size: 42f, bold: true);
         slider.speed = 3f;
 
-        var deleteSave = UiKit.Button(scene, "DeleteSave", box, "DELETE SAVED GAME", -330, 320, 620, 90, size: 34f);
-        var deleteAll = UiKit.Button(scene, "DeleteAll", box, "DELETE ALL DATA", 330, 320, 620, 90, size: 34f);
+        var deleteSave = UiKit.Button(scene, "DeleteSave", box, "DELETE SAVED GAME", -330, 385, 620, 90, size: 34f);
+        var deleteAll = UiKit.Button(scene, "DeleteAll", box, "DELETE ALL DATA", 330, 385, 620, 90, size: 34f);
         Danger(deleteSave);
         Danger(deleteAll);
         _deleteSaveButton = deleteSave;
         _deleteAllButton = deleteAll;
         dil.DeleteSaveText = Caption(deleteSave);
         dil.DeleteAllText = Caption(deleteAll);
+    }
+
+    /// <summary>The way from the settings panel to the desktop settings' pages, and the marks that show what is chosen.</summary>
+    public void MoreSettings(DesktopOptions options)
+    {
+        var box = store.SettingsPanel!.FindChild("SettingsPanelBox")!;
+        var texts = SettingsScreens.Texts(scene);
+        texts.MorePictureText = Caption(UiKit.Button(scene, "MorePicture", box, "PICTURE", -480, 260, 440, 84, size: 32f).Bind(options, nameof(DesktopOptions.OpenPicture)));
+        texts.MoreSoundText = Caption(UiKit.Button(scene, "MoreSound", box, "SOUND", 0, 260, 440, 84, size: 32f).Bind(options, nameof(DesktopOptions.OpenSound)));
+        texts.MoreControlsText = Caption(UiKit.Button(scene, "MoreControls", box, "CONTROLS", 480, 260, 440, 84, size: 32f).Bind(options, nameof(DesktopOptions.OpenControls)));
+        var marks = store.SettingsPanel.Add<MenuSettingsMarks>();
+        marks.QualityButtons = fps.buttons;
+        marks.Slider = slider;
+        string[] languages = ["En", "Tr", "Es", "Ru"];
+        marks.LanguageButtons = new Button?[languages.Length];
+        for (int i = 0; i < languages.Length; i++) marks.LanguageButtons[i] = box.FindChild("Language" + languages[i])?.Get<Button>();
+        var first = scene.Create(nameof(BrightnessFirstRun)).Add<BrightnessFirstRun>();
+        first.Options = options;
+        first.PrivacyPanel = store.PrivacyPanel;
     }
 
     private Button? _deleteSaveButton;

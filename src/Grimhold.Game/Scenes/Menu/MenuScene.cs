@@ -30,6 +30,7 @@ public sealed class MenuScene : SceneDefinition
         var music = scene.Create("MenuMusic").Add<AudioSource>();
         music.Loop = true;
         music.PlayOnEnable = true;
+        music.Group = AudioGroup.Music;
         music.Volume = 0.6f;
         var click = scene.Create("Buttons").Add<AudioSource>();
         click.Clip = MenuSounds.Click();
@@ -83,6 +84,7 @@ public sealed class MenuScene : SceneDefinition
         panels.MainButtons();
         yield return 0.4f;
         panels.Settings();
+        var options = SettingsScreens.Options(scene, root, click, general: false);
         yield return 0.5f;
         panels.About();
         panels.Credits();
@@ -91,6 +93,7 @@ public sealed class MenuScene : SceneDefinition
         panels.Quit();
         panels.Confirmations();
         panels.Privacy();
+        panels.MoreSettings(options);
         panels.Loading();
         yield return 0.7f;
 

@@ -6,6 +6,7 @@ using Grimhold.Game.Content;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Scenes.Common;
+using Grimhold.Game.Settings;
 
 namespace Grimhold.Game.Scenes.Trainer;
 
@@ -23,6 +24,8 @@ internal sealed class TrainerPanels
     private readonly Scene _scene;
     private readonly TrainerPictures _pictures;
     private readonly TrainerControlSpots _spots;
+    private TouchOnly _touchOnly = null!;
+    private TrainerControlSpots.Spot? _lookSpot;
 
     private TrainerPanels(Scene scene, TrainerPictures pictures, TrainerControlSpots spots)
     {
@@ -52,6 +55,7 @@ internal sealed class TrainerPanels
     {
         var p = new TrainerPanels(scene, new TrainerPictures(), spots);
         p.Root = UiKit.Root(scene, "TrainerCanvas");
+        p._touchOnly = p.Root.Add<TouchOnly>();
         p.Welcome(director, texts);
         p.Controls(director, texts);
         p.Door(director, texts);
@@ -89,18 +93,21 @@ internal sealed class TrainerPanels
         // The controls under the shade stay usable: only the cards and the button take the pointer.
         left.BlocksPointer = false;
         BlackLeft = left.GameObject;
+        _touchOnly.Shades.Add(left);
         var move = _spots.Move with { Size = new Vector2(300, 300) };
-        texts.HareketText = Callout(BlackLeft, "HareketText", "Use this area to move.", "W A S D", move, new Vector2(330, -700));
-        texts.KosmaText = Callout(BlackLeft, "KosmaText", "Use this button to run fast.", "Shift", Grown(_spots.Run), new Vector2(720, -460), width: 440f);
+        texts.HareketText = Callout(BlackLeft, "HareketText", "Use this area to move.", Bound("MoveForward", "MoveLeft", "MoveBack", "MoveRight"), move, new Vector2(330, -700));
+        texts.KosmaText = Callout(BlackLeft, "KosmaText", "Use this button to run fast.", Bound("Run"), Grown(_spots.Run), new Vector2(720, -460), width: 440f);
         CloseButton("LeftClose", BlackLeft, director, nameof(Levels.Trainer.LeftClose), 320, -140);
 
         var right = UiKit.Cover(_scene, "BlackRight", ControlPanel, Dim);
         right.AnchorMin = new Vector2(0.5f, 0f);
         right.BlocksPointer = false;
         BlackRight = right.GameObject;
+        _touchOnly.Shades.Add(right);
         BlackRight.SetActive(false);
         // The whole screen turns the view; the ring marks the open middle of the right half.
         var look = new TrainerControlSpots.Spot(new Vector2(1f, 0.5f), new Vector2(-700, -40), new Vector2(340, 340));
+        _lookSpot = look;
         texts.GozatText = Callout(BlackRight, "GozatText", "Use this area to look around.", MouseHint(0), look, new Vector2(-700, -390));
         CloseButton("RightClose", BlackRight, director, nameof(Levels.Trainer.RightClose), -240, 260);
     }
@@ -109,7 +116,7 @@ internal sealed class TrainerPanels
     {
         DoorPanel = Overlay("DoorPanel");
         var use = _spots.Use;
-        texts.DoorText = Callout(DoorPanel, "DoorText", "Use this button to open and close doors.", "E", Grown(use), use.Offset + new Vector2(-600, 0),
+        texts.DoorText = Callout(DoorPanel, "DoorText", "Use this button to open and close doors.", Bound("Use"), Grown(use), use.Offset + new Vector2(-600, 0),
             director: director, close: nameof(Levels.Trainer.DoorClose));
     }
 
@@ -127,11 +134,11 @@ internal sealed class TrainerPanels
         // The buttons sit close together, so each gets a numbered badge and the legend names them.
         var legend = UiKit.Panel(_scene, "GunLegend", GunPanel, 760, 500, 800, 620, 0f, 0f);
         var rows = legend.GameObject;
-        texts.SilahText = LegendRow(GunPanel, rows, 1, "SilahText", "HIDING AND SHOWING WEAPON", "H", _spots.Weapon);
-        texts.SarjorText = LegendRow(GunPanel, rows, 2, "SarjorText", "RELOADED", "R", _spots.Reload);
-        texts.ZiplaText = LegendRow(GunPanel, rows, 3, "ZiplaText", "JUMP", "Space", _spots.Jump);
-        texts.NisanText = LegendRow(GunPanel, rows, 4, "NisanText", "AIM", MouseHint(2), _spots.Aim);
-        texts.AtesText = LegendRow(GunPanel, rows, 5, "AtesText", "FIRE", MouseHint(1), _spots.Fire);
+        texts.SilahText = LegendRow(GunPanel, rows, 1, "SilahText", "HIDING AND SHOWING WEAPON", Bound("WeaponToggle"), _spots.Weapon);
+        texts.SarjorText = LegendRow(GunPanel, rows, 2, "SarjorText", "RELOADED", Bound("Reload"), _spots.Reload);
+        texts.ZiplaText = LegendRow(GunPanel, rows, 3, "ZiplaText", "JUMP", Bound("Jump"), _spots.Jump);
+        texts.NisanText = LegendRow(GunPanel, rows, 4, "NisanText", "AIM", MouseOr(2, "Fire2"), _spots.Aim);
+        texts.AtesText = LegendRow(GunPanel, rows, 5, "AtesText", "FIRE", MouseOr(1, "Fire1"), _spots.Fire);
         var health = _spots.Health;
         texts.SaglikText = LegendRow(GunPanel, rows, 6, "SaglikText", "HEALTH & AMMUNITION", null, health, roundness: 0.35f);
         Badge(GunPanel, "AmmoBadge", 6, _spots.Ammo, 0.35f);
@@ -174,6 +181,7 @@ internal sealed class TrainerPanels
         disc.BlocksPointer = false;
         var n = UiKit.Label(_scene, name + "Text", disc.GameObject, number.ToString(System.Globalization.CultureInfo.InvariantCulture), 0, 0, 46, 46, size: 28f, bold: true);
         n.Color = UiColor.Rgb(20, 16, 12);
+        MarkTouch(disc.GameObject, spot);
     }
 
     private void Shot(Levels.Trainer director, TrainerDil texts)
@@ -296,6 +304,17 @@ internal sealed class TrainerPanels
         ring.Roundness = roundness;
         ring.BlocksPointer = false;
         ring.GameObject.Add<TrainerPointerPulse>().Low = 0.6f;
+        MarkTouch(ring.GameObject, spot);
+    }
+
+    /// <summary>A piece drawn on an on-screen control shows only while the controls do.</summary>
+    private void MarkTouch(GameObject piece, TrainerControlSpots.Spot spot)
+    {
+        var s = _spots;
+        bool touch = spot.Anchor == _lookSpot?.Anchor && spot.Offset == _lookSpot?.Offset;
+        foreach (var c in (ReadOnlySpan<TrainerControlSpots.Spot>)[s.Move, s.Run, s.Use, s.Fire, s.Aim, s.Reload, s.Jump, s.Weapon])
+            touch |= c.Anchor == spot.Anchor && c.Offset == spot.Offset;
+        if (touch) _touchOnly.Pieces.Add(piece);
     }
 
     /// <summary>An arrow just outside the spot, on the line from a point (in the spot's anchor frame) to the spot, pointing at it.</summary>
@@ -313,13 +332,14 @@ internal sealed class TrainerPanels
         var arrow = UiKit.Image(_scene, name, parent, _pictures.Arrow(eighth), KeyColor);
         arrow.At(at.X, at.Y, 92, 92, spot.Anchor.X, spot.Anchor.Y);
         arrow.GameObject.Add<TrainerPointerPulse>();
+        MarkTouch(arrow.GameObject, spot);
     }
 
     /// <summary>A control's spot with room for the ring round it.</summary>
     private static TrainerControlSpots.Spot Grown(TrainerControlSpots.Spot spot) => spot with { Size = spot.Size + new Vector2(40, 40) };
 
     /// <summary>The desktop key as a small keycap under a text.</summary>
-    private void Keys(GameObject parent, string name, string key, float x, float y, float wide = 0f)
+    private void Keys(GameObject parent, string name, string key, float x, float y, float wide = 0f, string[]? actions = null)
     {
         float w = wide > 0f ? wide : MathF.Max(90f, 24f * key.Length + 40f);
         var cap = UiKit.Panel(_scene, name, parent, x, y, w, 50);
@@ -330,19 +350,34 @@ internal sealed class TrainerPanels
         cap.BlocksPointer = false;
         var l = UiKit.Label(_scene, name + "Text", cap.GameObject, key, 0, 0, w - 12, 44, size: wide > 0f ? 26f : 30f, bold: true);
         l.Color = KeyColor;
+        l.MinFontSize = 14f;
+        if (actions == null) return;
+        var hint = l.GameObject.Add<KeyHint>();
+        hint.Actions = actions;
+        hint.Label = l;
     }
 
     /// <summary>What to press for a control: a key's name, or a mouse button (0 the mouse itself, 1 left, 2 right).</summary>
-    private readonly record struct Hint(string? Key, int Mouse)
+    private readonly record struct Hint(string? Key, int Mouse, string[]? Actions = null)
     {
         public static implicit operator Hint(string key) => new(key, -1);
     }
 
     private static Hint MouseHint(int button) => new(null, button);
 
+    /// <summary>The mouse button's picture while the action's first binding is that button; the bound keys once it is not.</summary>
+    private Hint MouseOr(int button, string action)
+    {
+        var key = _scene.Runtime.Input.Map.Binding(action, 0);
+        return key == (button == 1 ? Key.MouseLeft : Key.MouseRight) ? MouseHint(button) : Bound(action);
+    }
+
+    /// <summary>The keys bound to the actions, as they stand now and after a rebinding.</summary>
+    private static Hint Bound(params string[] actions) => new(string.Join(" ", Array.ConvertAll(actions, a => KeyNames.Of(InputMap.DefaultBinding(a, 0)))), -1, actions);
+
     private void HintCap(GameObject parent, string name, Hint hint, float x, float y, float wide = 0f)
     {
-        if (hint.Key != null) Keys(parent, name, hint.Key, x, y, wide: wide);
+        if (hint.Key != null) Keys(parent, name, hint.Key, x, y, wide: wide, hint.Actions);
         else MouseKey(parent, name, hint.Mouse, x, y, wide > 0f ? wide : 90f);
     }
 

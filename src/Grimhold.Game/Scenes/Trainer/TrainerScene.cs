@@ -70,6 +70,9 @@ public sealed class TrainerScene : SceneDefinition
         director.PauseButon = pause.GameObject;
         director.SkipButon = ui.SkipButon;
         director.LoadingPanel = ui.LoadingPanel;
+        // Over everything: Esc pauses the course even before its own pause button shows.
+        var desktopPause = SettingsScreens.PauseMenu(scene, UiKit.Root(scene, "PauseCanvas"), null);
+        SettingsScreens.SettingsCorner(scene, ui.PausePanel.FindChild("PauseCard")!, desktopPause);
         yield return 1f;
     }
 

@@ -1,0 +1,141 @@
+using Grimhold.Engine.Ui;
+
+namespace Grimhold.Game.Localisation;
+
+/// <summary>The texts of the desktop settings, the pause menu and the brightness check, in every scene that has them.</summary>
+public sealed class DilDesktop : TextScript
+{
+    public Label? PausedText;
+    public Label? ResumeText;
+    public Label? PauseSettingsText;
+    public Label? PauseMenuText;
+    public Label? SceneSettingsText;
+    public Label? SceneMenuText;
+    public Label? OptionsTitleText;
+    public Label? TabGameText;
+    public Label? TabPictureText;
+    public Label? TabSoundText;
+    public Label? TabControlsText;
+    public Label? LanguageRowText;
+    public Label? SensitivityRowText;
+    public Label? InvertYText;
+    public Label? SmoothingText;
+    public Label? TouchControlsText;
+    public Label? SubtitlesText;
+    public Label? QualityRowText;
+    public Label? QualityLowText;
+    public Label? QualityMediumText;
+    public Label? QualityHighText;
+    public Label? QualityUltraText;
+    public Label? BrightnessText;
+    public Label? BrightnessCheckText;
+    public Label? FieldOfViewText;
+    public Label? DisplayModeText;
+    public Label? ResolutionText;
+    public Label? VSyncText;
+    public Label? FrameCapText;
+    public Label? MasterVolumeText;
+    public Label? MusicVolumeText;
+    public Label? EffectsVolumeText;
+    public Label? VoiceVolumeText;
+    public Label? ResetBindingsText;
+    public Label? BindingsHintText;
+    public Label? CalibrationTitleText;
+    public Label? CalibrationHintText;
+    public Label? CalibrationDoneText;
+    public Label? MorePictureText;
+    public Label? MoreSoundText;
+    public Label? MoreControlsText;
+    public Label? ActionMoveForwardText;
+    public Label? ActionMoveBackText;
+    public Label? ActionMoveLeftText;
+    public Label? ActionMoveRightText;
+    public Label? ActionRunText;
+    public Label? ActionJumpText;
+    public Label? ActionUseText;
+    public Label? ActionFire1Text;
+    public Label? ActionFire2Text;
+    public Label? ActionReloadText;
+    public Label? ActionWeaponToggleText;
+    public Label? ActionSwitchWeaponText;
+    public Label? ActionFlashlightText;
+    public Label? ActionPauseText;
+
+    public static readonly TextTable<DilDesktop> Table = new(
+        [Language.En, Language.Tr, Language.Ru, Language.Es],
+        [
+            new(s => s.PausedText, "PAUSED", "DURAKLATILDI", "ПАУЗА", "EN PAUSA"),
+            new(s => s.ResumeText, "RESUME", "DEVAM ET", "ПРОДОЛЖИТЬ", "CONTINUAR"),
+            new(s => s.PauseSettingsText, "SETTINGS", "AYARLAR", "НАСТРОЙКИ", "AJUSTES"),
+            new(s => s.PauseMenuText, "MAIN MENU", "ANA MENÜ", "ГЛАВНОЕ МЕНЮ", "MENÚ PRINCIPAL"),
+            new(s => s.SceneSettingsText, "SETTINGS", "AYARLAR", "НАСТРОЙКИ", "AJUSTES"),
+            new(s => s.SceneMenuText, "MAIN MENU", "ANA MENÜ", "ГЛАВНОЕ МЕНЮ", "MENÚ PRINCIPAL"),
+            new(s => s.OptionsTitleText, "SETTINGS", "AYARLAR", "НАСТРОЙКИ", "AJUSTES"),
+            new(s => s.TabGameText, "GAME", "OYUN", "ИГРА", "JUEGO"),
+            new(s => s.TabPictureText, "PICTURE", "GÖRÜNTÜ", "ИЗОБРАЖЕНИЕ", "IMAGEN"),
+            new(s => s.TabSoundText, "SOUND", "SES", "ЗВУК", "SONIDO"),
+            new(s => s.TabControlsText, "CONTROLS", "KONTROLLER", "УПРАВЛЕНИЕ", "CONTROLES"),
+            new(s => s.LanguageRowText, "LANGUAGE", "DİL", "ЯЗЫК", "IDIOMA"),
+            new(s => s.SensitivityRowText, "LOOK SENSITIVITY", "BAKIŞ HASSASİYETİ", "ЧУВСТВИТЕЛЬНОСТЬ", "SENSIBILIDAD"),
+            new(s => s.InvertYText, "INVERT Y", "Y EKSENİNİ TERS ÇEVİR", "ИНВЕРСИЯ ОСИ Y", "INVERTIR EJE Y"),
+            new(s => s.SmoothingText, "MOUSE SMOOTHING", "FARE YUMUŞATMA", "СГЛАЖИВАНИЕ МЫШИ", "SUAVIZADO DEL RATÓN"),
+            new(s => s.TouchControlsText, "ON-SCREEN CONTROLS", "EKRAN KONTROLLERİ", "ЭКРАННОЕ УПРАВЛЕНИЕ", "CONTROLES EN PANTALLA"),
+            new(s => s.SubtitlesText, "SUBTITLES", "ALTYAZILAR", "СУБТИТРЫ", "SUBTÍTULOS"),
+            new(s => s.QualityRowText, "QUALITY", "KALİTE", "КАЧЕСТВО", "CALIDAD"),
+            new(s => s.QualityLowText, "LOW", "DÜŞÜK", "НИЗКОЕ", "BAJA"),
+            new(s => s.QualityMediumText, "MEDIUM", "ORTA", "СРЕДНЕЕ", "MEDIA"),
+            new(s => s.QualityHighText, "HIGH", "YÜKSEK", "ВЫСОКОЕ", "ALTA"),
+            new(s => s.QualityUltraText, "ULTRA", "ULTRA", "УЛЬТРА", "ULTRA"),
+            new(s => s.BrightnessText, "BRIGHTNESS", "PARLAKLIK", "ЯРКОСТЬ", "BRILLO"),
+            new(s => s.BrightnessCheckText, "CHECK", "AYARLA", "НАСТРОИТЬ", "AJUSTAR"),
+            new(s => s.FieldOfViewText, "FIELD OF VIEW", "GÖRÜŞ AÇISI", "ПОЛЕ ЗРЕНИЯ", "CAMPO DE VISIÓN"),
+            new(s => s.DisplayModeText, "DISPLAY", "EKRAN", "ЭКРАН", "PANTALLA"),
+            new(s => s.ResolutionText, "RESOLUTION", "ÇÖZÜNÜRLÜK", "РАЗРЕШЕНИЕ", "RESOLUCIÓN"),
+            new(s => s.VSyncText, "VERTICAL SYNC", "DİKEY EŞİTLEME", "ВЕРТ. СИНХРОНИЗАЦИЯ", "SINCRONÍA VERTICAL"),
+            new(s => s.FrameCapText, "FRAME CAP", "KARE SINIRI", "ОГРАНИЧЕНИЕ FPS", "LÍMITE DE FPS"),
+            new(s => s.MasterVolumeText, "MASTER VOLUME", "ANA SES", "ОБЩАЯ ГРОМКОСТЬ", "VOLUMEN GENERAL"),
+            new(s => s.MusicVolumeText, "MUSIC", "MÜZİK", "МУЗЫКА", "MÚSICA"),
+            new(s => s.EffectsVolumeText, "EFFECTS", "EFEKTLER", "ЭФФЕКТЫ", "EFECTOS"),
+            new(s => s.VoiceVolumeText, "VOICES", "SESLENDİRME", "ГОЛОСА", "VOCES"),
+            new(s => s.ResetBindingsText, "RESET TO DEFAULTS", "VARSAYILANA DÖN", "ПО УМОЛЧАНИЮ", "RESTABLECER"),
+            new(s => s.BindingsHintText, "Click a key to change it, then press the new key. Esc cancels.",
+                "Değiştirmek için bir tuşa tıklayın, sonra yeni tuşa basın. Esc iptal eder.",
+                "Нажмите на клавишу, чтобы изменить её, затем нажмите новую. Esc — отмена.",
+                "Haz clic en una tecla para cambiarla y pulsa la nueva. Esc cancela."),
+            new(s => s.CalibrationTitleText, "BRIGHTNESS", "PARLAKLIK", "ЯРКОСТЬ", "BRILLO"),
+            new(s => s.CalibrationHintText, "Adjust until the mark is barely visible.",
+                "İşaret zar zor görünene kadar ayarlayın.",
+                "Настройте так, чтобы знак был едва виден.",
+                "Ajusta hasta que la marca apenas se vea."),
+            new(s => s.CalibrationDoneText, "DONE", "TAMAM", "ГОТОВО", "LISTO"),
+            new(s => s.MorePictureText, "PICTURE", "GÖRÜNTÜ", "ИЗОБРАЖЕНИЕ", "IMAGEN"),
+            new(s => s.MoreSoundText, "SOUND", "SES", "ЗВУК", "SONIDO"),
+            new(s => s.MoreControlsText, "CONTROLS", "KONTROLLER", "УПРАВЛЕНИЕ", "CONTROLES"),
+            new(s => s.ActionMoveForwardText, "MOVE FORWARD", "İLERİ", "ВПЕРЁД", "AVANZAR"),
+            new(s => s.ActionMoveBackText, "MOVE BACK", "GERİ", "НАЗАД", "RETROCEDER"),
+            new(s => s.ActionMoveLeftText, "STEP LEFT", "SOLA", "ВЛЕВО", "IZQUIERDA"),
+            new(s => s.ActionMoveRightText, "STEP RIGHT", "SAĞA", "ВПРАВО", "DERECHA"),
+            new(s => s.ActionRunText, "RUN", "KOŞ", "БЕГ", "CORRER"),
+            new(s => s.ActionJumpText, "JUMP", "ZIPLA", "ПРЫЖОК", "SALTAR"),
+            new(s => s.ActionUseText, "USE", "KULLAN", "ИСПОЛЬЗОВАТЬ", "USAR"),
+            new(s => s.ActionFire1Text, "FIRE", "ATEŞ", "ОГОНЬ", "DISPARAR"),
+            new(s => s.ActionFire2Text, "AIM", "NİŞAN AL", "ПРИЦЕЛ", "APUNTAR"),
+            new(s => s.ActionReloadText, "RELOAD", "ŞARJÖR", "ПЕРЕЗАРЯДКА", "RECARGAR"),
+            new(s => s.ActionWeaponToggleText, "HIDE WEAPON", "SİLAHI GİZLE", "УБРАТЬ ОРУЖИЕ", "GUARDAR ARMA"),
+            new(s => s.ActionSwitchWeaponText, "NEXT WEAPON", "SONRAKİ SİLAH", "СЛЕД. ОРУЖИЕ", "OTRA ARMA"),
+            new(s => s.ActionFlashlightText, "FLASHLIGHT", "FENER", "ФОНАРИК", "LINTERNA"),
+            new(s => s.ActionPauseText, "PAUSE", "DURAKLAT", "ПАУЗА", "PAUSA"),
+        ]);
+
+    /// <summary>The label of an action on the bindings screen, by the action's input name; it starts in English.</summary>
+    public void SetActionLabel(string action, Label label)
+    {
+        var name = "Action" + action + "Text";
+        var field = GetType().GetField(name) ?? throw new ArgumentException($"No text for the action '{action}'.", nameof(action));
+        field.SetValue(this, label);
+        foreach (var row in Table.Rows)
+            if (row.Field == name) label.Text = Table.Text(row, Language.En);
+    }
+
+    protected override void Fill() => Table.Fill(this, Runtime.Prefs);
+}

@@ -1,0 +1,22 @@
+namespace Grimhold.Game.Settings;
+
+/// <summary>Preferences keys of the desktop settings; none of them is a key of the progress record.</summary>
+public static class DesktopKeys
+{
+    public const string InvertY = "InvertY";
+    public const string LookSmoothing = "LookSmoothing";
+    public const string MasterVolume = "VolumeMaster";
+    public const string MusicVolume = "VolumeMusic";
+    public const string EffectsVolume = "VolumeEffects";
+    public const string VoiceVolume = "VolumeVoice";
+    public const string Brightness = "Brightness";
+    public const string BrightnessChecked = "BrightnessChecked";
+    public const string FieldOfView = "FieldOfView";
+    public const string DisplayMode = "DisplayMode";
+    public const string Resolution = "Resolution";
+    public const string VSync = "VSync";
+    public const string FrameCap = "FrameCap";
+    public const string TouchControls = "TouchControls";
+    public const string Subtitles = "Subtitles";
+    public const string Bindings = "Bindings";
+}

@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Numerics;
+using Grimhold.Engine.Audio;
+using Grimhold.Engine.FirstPerson;
+using Grimhold.Engine.Hosting;
+using Grimhold.Engine.Rendering;
+using Grimhold.Engine.Scenes;
+using Grimhold.Game.Flow;
+
+namespace Grimhold.Game.Settings;
+
+/// <summary>Applies the stored desktop settings when a scene starts, so every scene plays as the player chose.</summary>
+/// <remarks>Added to every scene of the build; the settings panel writes a value and calls the matching apply step.</remarks>
+public sealed class DesktopPreferences : Script
+{
+    public const float DefaultSensitivity = 3f;
+    public const float DefaultFieldOfView = 65f;
+    public const float MinFieldOfView = 60f;
+    public const float MaxFieldOfView = 100f;
+
+    protected override void Start()
+    {
+        ApplyLook(Runtime, Scene);
+        ApplyAudio(Runtime);
+        ApplyDisplay(Runtime);
+        ApplyFieldOfView(Runtime, Scene);
+        Runtime.Input.TouchControls = Runtime.Prefs.GetInt(DesktopKeys.TouchControls) == 1;
+        Bindings.Load(Runtime.Prefs, Runtime.Input.Map);
+    }
+
+    // Constant words, picked afresh so a language chosen in this scene speaks in the next toast.
+    protected override void Update() => Runtime.Device.LinkFailedText = Localisation.DesktopWords.Pick(Localisation.DesktopWords.LinkFailed, Runtime.Prefs);
+
+    /// <summary>Sensitivity, invert Y and smoothing from the preferences store into the input map and the scene's player.</summary>
+    public static void ApplyLook(GameRuntime runtime, Scene scene)
+    {
+        var prefs = runtime.Prefs;
+        var map = runtime.Input.Map;
+        map.InvertY = prefs.GetInt(DesktopKeys.InvertY) == 1;
+        map.LookSmoothing = prefs.GetInt(DesktopKeys.LookSmoothing) == 1;
+        float speed = prefs.GetFloat(ProgressKeys.Sensitivity, DefaultSensitivity);
+        var player = scene.FindFirst<FirstPersonPlayer>();
+        if (player != null) player.Input.LookSensitivity = new Vector2(speed, speed);
+    }
+
+    /// <summary>The player's four volumes; the game's own silencing (the master volume 0 and 1) stays apart from them.</summary>
+    public static void ApplyAudio(GameRuntime runtime)
+    {
+        var prefs = runtime.Prefs;
+        var audio = runtime.Audio;
+        audio.PlayerVolume = prefs.GetFloat(DesktopKeys.MasterVolume, 1f);
+        audio.SetGroupVolume(AudioGroup.Music, prefs.GetFloat(DesktopKeys.MusicVolume, 1f));
+        audio.SetGroupVolume(AudioGroup.Effects, prefs.GetFloat(DesktopKeys.EffectsVolume, 1f));
+        audio.SetGroupVolume(AudioGroup.Voice, prefs.GetFloat(DesktopKeys.VoiceVolume, 1f));
+    }
+
+    public static void ApplyDisplay(GameRuntime runtime)
+    {
+        var prefs = runtime.Prefs;
+        var d = runtime.Display;
+        d.Brightness = prefs.GetFloat(DesktopKeys.Brightness, 1f);
+        d.VSync = prefs.GetInt(DesktopKeys.VSync) == 1;
+        d.FrameCap = prefs.GetInt(DesktopKeys.FrameCap);
+        if (d.WindowFromCommandLine) return;
+        int mode = prefs.GetInt(DesktopKeys.DisplayMode);
+        d.Mode = mode is >= 0 and <= 2 ? (DisplayMode)mode : DisplayMode.Windowed;
+        if (TryParseSize(prefs.GetString(DesktopKeys.Resolution), out var size)) d.Size = size;
+    }
+
+    public static void ApplyFieldOfView(GameRuntime runtime, Scene scene)
+    {
+        var player = scene.FindFirst<FirstPersonPlayer>();
+        if (player == null) return;
+        float fov = Math.Clamp(runtime.Prefs.GetFloat(DesktopKeys.FieldOfView, DefaultFieldOfView), MinFieldOfView, MaxFieldOfView);
+        player.Camera.FieldOfView = fov;
+        player.Weapons.BaseFieldOfView = fov;
+    }
+
+    public static string FormatSize((int Width, int Height) size) =>
+        size.Width.ToString(CultureInfo.InvariantCulture) + "x" + size.Height.ToString(CultureInfo.InvariantCulture);
+
+    public static bool TryParseSize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        int x = text.IndexOf('x');
+        if (x <= 0) return false;
+        if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)) return false;
+        if (!int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return false;
+        if (w < 320 || h < 180 || w > 16384 || h > 16384) return false;
+        size = (w, h);
+        return true;
+    }
+}
