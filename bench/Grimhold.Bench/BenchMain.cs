@@ -12,6 +12,8 @@ public static class BenchMain
         int Arg(int i, int fallback) => args.Length > i && int.TryParse(args[i], out var v) ? v : fallback;
         if (args.Length > 0 && args[0] == "render") return RenderBench.Engine(Arg(1, 2), Arg(2, 600), args.Length > 3 ? args[3..] : []);
         if (args.Length > 0 && args[0] == "bare") return RenderBench.Bare(Arg(1, 2), Arg(2, 600));
+        if (args.Length > 0 && args[0] == "textures") return TextureBench.Run();
+        if (args.Length > 0 && args[0] == "look") return LookShots.Run(args.Length > 1 ? args[1] : "shots", args.Length > 2 ? args[2] : "now", args.Length > 3 ? args[3] : null);
         if (args.Length > 0 && args[0] == "town") return TownShots.Run(args.Length > 1 ? args[1] : "shots", args.Length > 2 ? args[2] : null);
         if (args.Length > 0 && args[0] == "townrender") return TownShots.Render(Arg(1, 2), Arg(2, 600));
         if (args.Length > 0 && args[0] == "shots") return GalleryShots.Run(args.Length > 1 ? args[1] : "shots", args.Length > 2 ? args[2] : null);

@@ -28,16 +28,23 @@ internal static class RenderBench
     {
         string scene = GalleryScene.SceneName;
         double warm = 3;
+        int width = Width, height = Height;
         var switchOff = new List<string>();
         foreach (var a in rest)
         {
             if (a.StartsWith("scene=", StringComparison.Ordinal)) scene = a[6..];
             else if (a.StartsWith("warm=", StringComparison.Ordinal)) warm = double.Parse(a[5..], System.Globalization.CultureInfo.InvariantCulture);
+            else if (a.StartsWith("size=", StringComparison.Ordinal))
+            {
+                var wh = a[5..].Split('x');
+                width = int.Parse(wh[0], System.Globalization.CultureInfo.InvariantCulture);
+                height = int.Parse(wh[1], System.Globalization.CultureInfo.InvariantCulture);
+            }
             else switchOff.Add(a);
         }
-        if (scene != GalleryScene.SceneName) return OtherScene(scene, quality, frames, warm);
+        if (scene != GalleryScene.SceneName) return OtherScene(scene, quality, frames, warm, width, height);
         var data = Path.Combine(Path.GetTempPath(), "grimhold-bench-" + Environment.ProcessId);
-        using var host = new WindowHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), DataDirectory = data }, Width, Height, false, r => r.Start(GalleryScene.SceneName));
+        using var host = new WindowHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), DataDirectory = data }, width, height, false, r => r.Start(GalleryScene.SceneName));
         host.PollInput = false;
         var rt = host.Runtime;
         rt.Quality.VSyncCount = 0;
@@ -54,14 +61,14 @@ internal static class RenderBench
             if (name == "fog") rt.Scene!.Find("Player")!.Get<GalleryKeys>()!.fog!.Enabled = false;
             else rt.Scene!.Find(name)?.SetActive(false);
         }
-        return Measure(host, quality, frames);
+        return Measure(host, quality, frames, width, height);
     }
 
     /// <summary>Any other scene as it plays by itself: started at the quality level, run for its warm-up, then timed.</summary>
-    private static int OtherScene(string scene, int quality, int frames, double warm)
+    private static int OtherScene(string scene, int quality, int frames, double warm, int width, int height)
     {
         var data = Path.Combine(Path.GetTempPath(), "grimhold-bench-" + Environment.ProcessId);
-        using var host = new WindowHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), DataDirectory = data }, Width, Height, false, r =>
+        using var host = new WindowHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), DataDirectory = data }, width, height, false, r =>
         {
             r.Quality.Level = quality;
             r.Start(scene);
@@ -72,10 +79,10 @@ internal static class RenderBench
         rt.Quality.TargetFrameRate = -1;
         host.RunFrames((int)(warm * 60), null);
         Console.WriteLine($"{scene} after {warm:F0} s:");
-        return Measure(host, quality, frames);
+        return Measure(host, quality, frames, width, height);
     }
 
-    internal static int Measure(WindowHost host, int quality, int frames)
+    internal static int Measure(WindowHost host, int quality, int frames, int width = Width, int height = Height)
     {
         var samples = new double[frames];
         long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -90,10 +97,10 @@ internal static class RenderBench
         all.Stop();
         cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        Report("engine", quality, frames, all.Elapsed.TotalSeconds, cpu, samples);
+        Report("engine", quality, frames, all.Elapsed.TotalSeconds, cpu, samples, width, height);
         var renderer = host.World;
         Console.WriteLine($"  {renderer.DrawCalls} draw calls, {renderer.StaticBatchCount} static batches from {renderer.StaticRendererCount} renderers, " +
-            $"{renderer.LightsShaded} lights; {allocated / (double)frames:F1} B allocated per rendered frame");
+            $"{renderer.LightsShaded} lights; {allocated / (double)frames:F1} B allocated per rendered frame; textures {renderer.TextureBytes / 1048576.0:F1} MB");
         return 0;
     }
 
@@ -242,7 +249,7 @@ internal static class RenderBench
         }
         all.Stop();
         cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
-        Report("bare", quality, frames, all.Elapsed.TotalSeconds, cpu, samples);
+        Report("bare", quality, frames, all.Elapsed.TotalSeconds, cpu, samples, Width, Height);
         stages.Print(frames);
         Console.WriteLine($"  drawn: {batches.Batches.Count} static batches from {batches.RendererCount} renderers, {moving.Count} moving meshes, {lights.Shaded} lights");
         particles.Dispose();
@@ -260,11 +267,12 @@ internal static class RenderBench
     /// The processor time is summed over every thread of the process, the software rasteriser's included: on a shared
     /// machine it moves far less with the others' load than the wall-clock rate does.
     /// </remarks>
-    private static void Report(string what, int quality, int frames, double seconds, TimeSpan cpu, double[] samples)
+    private static void Report(string what, int quality, int frames, double seconds, TimeSpan cpu, double[] samples, int width, int height)
     {
         Array.Sort(samples);
-        Console.WriteLine($"{what}: quality {QualitySettings.Names[quality]}, {Width}x{Height}, {frames} frames in {seconds:F2} s: " +
-            $"{frames / seconds:F1} fps; frame median {samples[frames / 2]:F2} ms, p95 {samples[(int)(frames * 0.95)]:F2} ms; " +
+        Console.WriteLine($"{what}: quality {QualitySettings.Names[quality]}, {width}x{height}, {frames} frames in {seconds:F2} s: " +
+            $"{frames / seconds:F1} fps; frame median {samples[frames / 2]:F2} ms, p95 {samples[(int)(frames * 0.95)]:F2} ms, " +
+            $"p99 {samples[(int)(frames * 0.99)]:F2} ms, longest {samples[frames - 1]:F2} ms; " +
             $"{cpu.TotalMilliseconds / frames:F1} ms processor time per frame; load {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
     }
 }

@@ -61,6 +61,9 @@ public sealed class GameRuntime : IDisposable
     public ToastOverlay Toast { get; } = new();
     public QualitySettings Quality { get; } = new();
 
+    /// <summary>Surface pictures made once and shared by every scene of this game.</summary>
+    public PictureCache Pictures { get; } = new();
+
     /// <summary>The player's window, sync, frame-cap and brightness choices; global, the host applies them.</summary>
     public DisplaySettings Display { get; } = new();
 

@@ -7,7 +7,9 @@ namespace Grimhold.Engine.Rendering;
 /// <param name="ImageEffects">Whether the glitch, plasma and screen fog passes draw (when their components are on).</param>
 /// <param name="FilmEffects">Vignette and grain.</param>
 /// <param name="ParticleShare">Share of each particle system's emission that is drawn.</param>
-/// <param name="TextureFiltering">Smooth (bilinear, mipmapped) textures instead of nearest texels.</param>
+/// <param name="TextureFiltering">Full-size surfaces blended between mipmap levels (trilinear); off, half-size ones from the nearest level.</param>
+/// <param name="SurfaceDetail">Relief and slow patches on textured surfaces: about a tenth of the Gallery's frame under software GL, so Ultra's alone.</param>
+/// <param name="Anisotropy">How many samples a surface seen at a glancing angle may take (1 is none), so a road stays sharp into the distance.</param>
 public readonly record struct QualityLevel(
     float RenderScale,
     bool AntiAliasing,
@@ -15,4 +17,6 @@ public readonly record struct QualityLevel(
     bool ImageEffects,
     bool FilmEffects,
     float ParticleShare,
-    bool TextureFiltering);
+    bool TextureFiltering,
+    int Anisotropy = 1,
+    bool SurfaceDetail = false);

@@ -16,7 +16,7 @@ public sealed class QualitySettings
         new(RenderScale: 0.5f, AntiAliasing: false, MaxPointLights: 2, ImageEffects: true, FilmEffects: false, ParticleShare: 0.25f, TextureFiltering: false),
         new(RenderScale: 0.75f, AntiAliasing: false, MaxPointLights: 4, ImageEffects: true, FilmEffects: false, ParticleShare: 0.5f, TextureFiltering: true),
         new(RenderScale: 0.85f, AntiAliasing: false, MaxPointLights: 6, ImageEffects: true, FilmEffects: true, ParticleShare: 1f, TextureFiltering: true),
-        new(RenderScale: 1f, AntiAliasing: true, MaxPointLights: 8, ImageEffects: true, FilmEffects: true, ParticleShare: 1f, TextureFiltering: true),
+        new(RenderScale: 1f, AntiAliasing: true, MaxPointLights: 8, ImageEffects: true, FilmEffects: true, ParticleShare: 1f, TextureFiltering: true, Anisotropy: 4, SurfaceDetail: true),
     ];
 
     private int _level = 3;

@@ -60,6 +60,21 @@ public sealed class Canvas
         }
     }
 
+    /// <summary>
+    /// Whether an opaque, square-cornered panel in the draw list hides the whole screen, so that nothing drawn below the
+    /// canvas would show.
+    /// </summary>
+    public bool CoversScreen()
+    {
+        for (int i = 0; i < _drawList.Count; i++)
+        {
+            if (_drawList[i] is not Panel p || p.Roundness > 0f || p.EffectiveAlpha < 0.999f) continue;
+            var r = p.ComputeRect(this);
+            if (r.X <= 0f && r.Y <= 0f && r.X + r.Width >= Width && r.Y + r.Height >= Height) return true;
+        }
+        return false;
+    }
+
     private void Walk(GameObject o, int depth)
     {
         var comps = o.Components;

@@ -3,9 +3,14 @@ using Grimhold.Engine.Ui;
 namespace Grimhold.Game.Content;
 
 /// <summary>Tileable surface pictures made in code; each covers one texture repeat, sized as its material's tiling says.</summary>
+/// <remarks>
+/// A surface's alpha holds its height (the picture's brightness, with mortar, cracks and seams low), which the lit
+/// shader turns into relief; the lit world never shows a surface's alpha otherwise.
+/// </remarks>
 public static class Textures
 {
-    public const int Size = 128;
+    /// <summary>Texels along each side: enough that a wall seen from a step away is not a mosaic.</summary>
+    public const int Size = 512;
 
     /// <summary>Worn asphalt: grey grit, darker wet patches, a few cracks.</summary>
     public static Picture Asphalt(int seed = 1) => Make(seed, (n, u, v) =>
@@ -109,14 +114,16 @@ public static class Textures
     });
 
     /// <summary>A window at night: dark panes in a frame; the emission of its material lights it.</summary>
-    public static Picture Window(int seed = 9) => Make(seed, (n, u, v) =>
+    public static Picture Window(int seed = 9) => Make(seed, Window, relief: false);
+
+    private static UiColor Window(TileNoise n, float u, float v)
     {
         bool frame = u < 0.08f || u > 0.92f || v < 0.08f || v > 0.92f || MathF.Abs(u - 0.5f) < 0.03f || MathF.Abs(v - 0.45f) < 0.03f;
         if (frame) return Gray(0.18f);
         float curtain = n.Fbm(u, v, 3, 2f);
         float g = 0.55f + curtain * 0.45f;
         return new UiColor(g, g * 0.85f, g * 0.6f);
-    });
+    }
 
     private static UiColor Gray(float g) => new(g, g, g);
 
@@ -137,13 +144,20 @@ public static class Textures
         return ((h ^ (h >> 16)) & 0xffffff) / 16777216f;
     }
 
-    private static Picture Make(int seed, Func<TileNoise, float, float, UiColor> shade)
+    private static Picture Make(int seed, Func<TileNoise, float, float, UiColor> shade, bool relief = true)
     {
         var noise = new TileNoise(seed, 8);
         var pic = new Picture(Size, Size);
-        for (int y = 0; y < Size; y++)
+        // Rows are independent and the noise is read-only: the cores share the work.
+        Parallel.For(0, Size, y =>
+        {
             for (int x = 0; x < Size; x++)
-                pic.Set(x, y, shade(noise, (x + 0.5f) / Size, (y + 0.5f) / Size));
+            {
+                var c = shade(noise, (x + 0.5f) / Size, (y + 0.5f) / Size);
+                float height = relief ? Math.Clamp((0.299f * c.R + 0.587f * c.G + 0.114f * c.B) * 1.6f, 0f, 1f) : 1f;
+                pic.Set(x, y, c with { A = height });
+            }
+        });
         return pic;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Grimhold.Engine.Ui;
 using Raylib_cs;
 using EngineMaterial = Grimhold.Engine.Rendering.Material;
@@ -9,7 +10,9 @@ namespace Grimhold.World;
 internal sealed unsafe class GpuResources : IDisposable
 {
     private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new();
-    private readonly Dictionary<Picture, (Texture2D Texture, int Version, bool Filtered)> _textures = new();
+    private readonly Dictionary<Picture, (Texture2D Texture, int Version, int Filter, int Scene)> _textures = new();
+    private readonly List<Picture> _stale = new();
+    private int _sceneMark;
     private readonly Dictionary<EngineMaterial, (Raylib_cs.Material Material, int Version)> _materials = new();
     private Texture2D _white;
     private Texture2D _noise;
@@ -71,8 +74,11 @@ internal sealed unsafe class GpuResources : IDisposable
 
     public Texture2D White => _white;
 
-    /// <summary>Whether textures are smoothed (a quality choice); a change reloads them.</summary>
+    /// <summary>Whether surfaces are full-size and trilinear (a quality choice); a change reloads them.</summary>
     public bool Filtering { get; set; } = true;
+
+    /// <summary>Samples at glancing angles, 1 for none; applies to textures loaded from now on.</summary>
+    public int Anisotropy { get; set; } = 1;
 
     public GpuMesh Mesh(EngineMesh mesh)
     {
@@ -91,22 +97,53 @@ internal sealed unsafe class GpuResources : IDisposable
         if (picture == null) return _white;
         if (_textures.TryGetValue(picture, out var entry))
         {
-            if (entry.Version == picture.Version && entry.Filtered == Filtering) return entry.Texture;
+            if (entry.Version == picture.Version && entry.Filter == FilterKey)
+            {
+                if (entry.Scene != _sceneMark) _textures[picture] = entry with { Scene = _sceneMark };
+                return entry.Texture;
+            }
             Raylib.UnloadTexture(entry.Texture);
         }
-        var tex = PictureUpload.Load(picture);
-        if (Filtering)
-        {
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(tex, TextureFilter.Point);
-        }
+        var tex = Filtering || picture.Width < 64 || picture.Height < 64 ? PictureUpload.Load(picture) : LoadHalf(picture);
+        // Every surface has its mipmaps: without them a distant wall shimmers at any quality. A picture whose sides
+        // are not powers of two (a sign, a decal) is smoothed without: the driver builds its levels slowly, a
+        // visible stall, and such pictures are seldom seen from far.
+        bool powerOfTwo = BitOperations.IsPow2(tex.Width) && BitOperations.IsPow2(tex.Height);
+        if (powerOfTwo) Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, Filtering && powerOfTwo ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        if (Anisotropy >= 16) Raylib.SetTextureFilter(tex, TextureFilter.Anisotropic16X);
+        else if (Anisotropy >= 8) Raylib.SetTextureFilter(tex, TextureFilter.Anisotropic8X);
+        else if (Anisotropy >= 4) Raylib.SetTextureFilter(tex, TextureFilter.Anisotropic4X);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
-        _textures[picture] = (tex, picture.Version, Filtering);
+        _textures[picture] = (tex, picture.Version, FilterKey, _sceneMark);
         return tex;
+    }
+
+    /// <summary>A picture at half its size, for the lowest quality: a quarter of the memory and of the filtering.</summary>
+    private static Texture2D LoadHalf(Picture picture)
+    {
+        fixed (byte* pixels = picture.Pixels)
+        {
+            var source = new Raylib_cs.Image { Data = pixels, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var half = Raylib.ImageCopy(source);
+            Raylib.ImageResize(ref half, picture.Width / 2, picture.Height / 2);
+            var tex = Raylib.LoadTextureFromImage(half);
+            Raylib.UnloadImage(half);
+            return tex;
+        }
+    }
+
+    private int FilterKey => Filtering ? Math.Max(1, Anisotropy) : 0;
+
+    /// <summary>Bytes the surfaces take on the card, mipmaps included.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long n = 0;
+            foreach (var t in _textures.Values) n += (long)t.Texture.Width * t.Texture.Height * 4 * 4 / 3;
+            return n;
+        }
     }
 
     /// <summary>The raylib material of an engine material: the lit shader, its texture and its colour.</summary>
@@ -123,28 +160,44 @@ internal sealed unsafe class GpuResources : IDisposable
     }
 
     private bool TextureStale(EngineMaterial m) =>
-        m.Texture != null && (!_textures.TryGetValue(m.Texture, out var t) || t.Version != m.Texture.Version || t.Filtered != Filtering);
+        m.Texture != null && (!_textures.TryGetValue(m.Texture, out var t) || t.Version != m.Texture.Version || t.Filter != FilterKey);
 
     private static Color RaylibColorsOf(UiColor c) => RaylibColors.From(c);
 
-    /// <summary>Lets go of everything: a new scene brings its own meshes and pictures.</summary>
+    /// <summary>
+    /// A new scene: meshes and materials go; textures stay marked as the old scene's until the new one asks for them,
+    /// since scenes share their surface pictures. <see cref="Sweep"/> then lets go of those nobody asked for.
+    /// </summary>
     public void Clear()
     {
         foreach (var m in _meshes.Values) m.Dispose();
         _meshes.Clear();
-        foreach (var t in _textures.Values) Raylib.UnloadTexture(t.Texture);
-        _textures.Clear();
         foreach (var m in _materials.Values)
         {
             // The texture belongs to the cache and the shader to the renderer: free only the maps.
             Raylib.MemFree(m.Material.Maps);
         }
         _materials.Clear();
+        _sceneMark++;
+    }
+
+    /// <summary>Unloads the textures the current scene has not asked for since <see cref="Clear"/>.</summary>
+    public void Sweep()
+    {
+        foreach (var (picture, t) in _textures)
+            if (t.Scene != _sceneMark) _stale.Add(picture);
+        foreach (var picture in _stale)
+        {
+            Raylib.UnloadTexture(_textures[picture].Texture);
+            _textures.Remove(picture);
+        }
+        _stale.Clear();
     }
 
     public void Dispose()
     {
         Clear();
+        Sweep();
         Raylib.UnloadTexture(_white);
         Raylib.UnloadTexture(_noise);
     }

@@ -1,12 +1,15 @@
 using System.Numerics;
+using Grimhold.Engine.Physics;
 using EngineMaterial = Grimhold.Engine.Rendering.Material;
 
 namespace Grimhold.World;
 
 /// <summary>The lit shader's variants, compiled on first use, and the uniforms a frame shares between them.</summary>
 /// <remarks>
-/// A variant is fixed by the surface (lit or not, shiny or not) and by the frame's lights (the flashlight, how many
-/// point lights). Each variant gets the frame's uniforms the first time a frame draws with it.
+/// A variant is fixed by the surface (lit or not, shiny or not) and by the lights that reach what is drawn (the
+/// flashlight, how many point lights): every fragment pays for every light its variant has, so a batch that no lamp
+/// reaches is drawn without lamps. Each variant gets the frame's uniforms the first time a frame draws with it, and the
+/// lamps of a draw when they differ from its last.
 /// </remarks>
 internal sealed class LitShaders : IDisposable
 {
@@ -16,11 +19,22 @@ internal sealed class LitShaders : IDisposable
     /// </summary>
     public const float SpecularFrom = 0.2f;
 
-    private const int Keys = 2 * 2 * 2 * (WorldShaders.MaxPointLights + 1);
+    /// <summary>A material's depth of relief, in metres for the full height in its texture's alpha.</summary>
+    public const string ReliefProperty = "_Relief";
+
+    /// <summary>How strongly a material's large, slow patches break up the repeats of its texture (0 to 1).</summary>
+    public const string VariationProperty = "_Variation";
+
+    private const int Keys = 2 * 2 * 2 * 2 * (WorldShaders.MaxPointLights + 1);
     private readonly ShaderProgram?[] _programs = new ShaderProgram?[Keys];
     private readonly Vector3[] _pointPositions = new Vector3[WorldShaders.MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[WorldShaders.MaxPointLights];
     private readonly float[] _pointInvRange2 = new float[WorldShaders.MaxPointLights];
+    private readonly float[] _pointRange2 = new float[WorldShaders.MaxPointLights];
+    private readonly Vector3[] _subsetPositions = new Vector3[WorldShaders.MaxPointLights];
+    private readonly Vector3[] _subsetColors = new Vector3[WorldShaders.MaxPointLights];
+    private readonly float[] _subsetInvRange2 = new float[WorldShaders.MaxPointLights];
+    private int _pointCount;
     private int _frame;
     private LightSet? _lights;
     private Vector3 _viewPos;
@@ -32,10 +46,50 @@ internal sealed class LitShaders : IDisposable
     private EngineMaterial? _boundMaterial;
 
     /// <summary>Compiles the variants a first frame is sure to need; false when the driver refuses the source.</summary>
-    public bool Warm() => Program(true, true, true, WorldShaders.MaxPointLights).Valid && Default.Valid;
+    public bool Warm() => Program(true, true, true, true, WorldShaders.MaxPointLights).Valid && Default.Valid;
+
+    /// <summary>
+    /// Compiles the variants a scene can call for: its kinds of lit surface (bit 0 shiny, bit 1 textured; one bit of
+    /// <paramref name="kinds"/> for each of the four), with and without the flashlight, every lamp count up to its lamps;
+    /// returns how many there are.
+    /// </summary>
+    public int Warm(int kinds, bool spot, int maxPoints)
+    {
+        int n = 1;
+        Program(false, false, false, false, 0);
+        for (int kind = 0; kind < 4; kind++)
+        {
+            if ((kinds & (1 << kind)) == 0) continue;
+            bool shiny = (kind & 1) != 0, textured = (kind & 2) != 0;
+            for (int f = 0; f <= (spot ? 1 : 0); f++)
+            {
+                for (int k = 0; k <= maxPoints; k++)
+                {
+                    if (Bucket(k) != k) continue;
+                    Program(true, shiny, f == 1, textured, k);
+                    n++;
+                }
+                // A scene whose lamp count falls between two buckets is drawn with the larger one.
+                if (Bucket(maxPoints) != maxPoints)
+                {
+                    Program(true, shiny, f == 1, textured, Bucket(maxPoints));
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+
+    /// <summary>Which of the four kinds of lit surface a material is, as <see cref="Warm(int, bool, int)"/> counts them.</summary>
+    public int KindOf(EngineMaterial m) => (m.Smoothness >= SpecularFrom ? 1 : 0) | (Textured(m) ? 2 : 0);
+
+    private bool Textured(EngineMaterial m) => SurfaceDetail && m.Texture != null && !m.Shader.Transparent;
+
+    /// <summary>Whether textured surfaces get their relief and slow patches (a quality choice).</summary>
+    public bool SurfaceDetail { get; set; } = true;
 
     /// <summary>The plain variant, for materials before a draw picks theirs.</summary>
-    public ShaderProgram Default => Program(false, false, false, 0);
+    public ShaderProgram Default => Program(false, false, false, false, 0);
 
     /// <summary>The uniforms every draw of this frame shares.</summary>
     public void BeginFrame(LightSet lights, Vector3 viewPos, Vector3 ambient, Vector3 fogColor, float fogDensity, float farClip)
@@ -56,20 +110,60 @@ internal sealed class LitShaders : IDisposable
             _pointColors[i] = lights.PointColors[i];
             float r = lights.PointRanges[i];
             _pointInvRange2[i] = 1f / (r * r);
+            _pointRange2[i] = r * r;
         }
+        _pointCount = n;
     }
 
-    /// <summary>The variant for a material under this frame's lights, with the frame's and the material's uniforms set.</summary>
-    public ShaderProgram For(EngineMaterial material)
+    /// <summary>The frame's point lights whose range reaches a box, one bit each.</summary>
+    public int Reaching(in Bounds bounds)
+    {
+        int mask = 0;
+        for (int i = 0; i < _pointCount; i++)
+            if (DistanceSquared(_pointPositions[i], bounds) < _pointRange2[i]) mask |= 1 << i;
+        return mask;
+    }
+
+    /// <summary>Whether the flashlight's beam may reach a box: within its range and not behind it.</summary>
+    public bool SpotReaches(in Bounds bounds)
+    {
+        var l = _lights!;
+        if (l.SpotRange <= 0f) return false;
+        if (DistanceSquared(l.SpotPosition, bounds) >= l.SpotRange * l.SpotRange) return false;
+        // Behind the lamp: every corner of the box lies on the far side of the plane the lamp faces out of.
+        var min = bounds.Min;
+        var max = bounds.Max;
+        var centre = (min + max) * 0.5f - l.SpotPosition;
+        var half = (max - min) * 0.5f;
+        var d = l.SpotDirection;
+        float reach = MathF.Abs(d.X) * half.X + MathF.Abs(d.Y) * half.Y + MathF.Abs(d.Z) * half.Z;
+        return Vector3.Dot(centre, d) + reach > 0f;
+    }
+
+    private static float DistanceSquared(Vector3 p, in Bounds b) => Vector3.DistanceSquared(Vector3.Clamp(p, b.Min, b.Max), p);
+
+    /// <summary>The variant for a material under all of this frame's lights, with the frame's and the material's uniforms set.</summary>
+    public ShaderProgram For(EngineMaterial material) =>
+        For(material, (1 << Math.Min(_lights!.PointCount, WorldShaders.MaxPointLights)) - 1, _lights.SpotRange > 0f);
+
+    /// <summary>The variant for a material lit by the lamps of a mask (see <see cref="Reaching"/>) and, if asked, the flashlight.</summary>
+    public ShaderProgram For(EngineMaterial material, int lampMask, bool spot)
     {
         var lights = _lights!;
         bool lit = material.Shader.Lit;
-        var p = Program(lit, material.Smoothness >= SpecularFrom, lights.SpotRange > 0f, lights.PointCount);
+        if (!lit) lampMask = 0;
+        var p = Program(lit, material.Smoothness >= SpecularFrom, spot && lights.SpotRange > 0f, Textured(material), Bucket(System.Numerics.BitOperations.PopCount((uint)lampMask)));
         if (p.Stamp != _frame)
         {
             p.Stamp = _frame;
             SetFrame(p, lights);
+            p.Mask = -1;
             _bound = null;
+        }
+        if (p.Mask != lampMask)
+        {
+            p.Mask = lampMask;
+            SetLamps(p, lampMask);
         }
         if (!ReferenceEquals(p, _bound) || !ReferenceEquals(material, _boundMaterial))
         {
@@ -81,6 +175,8 @@ internal sealed class LitShaders : IDisposable
             // The highlight's exponent, in base 2 for the shader's exp2.
             p.Set("shininess", (4f + material.Smoothness * 60f) * 1.442695f);
             p.Set("depthOut", material.Shader.Transparent ? 0f : 1f);
+            p.Set("relief", material.GetFloat(ReliefProperty, 0.012f));
+            p.Set("variation", material.GetFloat(VariationProperty, 0.45f));
         }
         return p;
     }
@@ -92,10 +188,6 @@ internal sealed class LitShaders : IDisposable
         p.Set("fogColor", _fogColor);
         p.Set("fogDensity", _fogDensity);
         p.Set("farClip", _farClip);
-        int n = Math.Min(lights.PointCount, WorldShaders.MaxPointLights);
-        p.SetArray("pointPos", _pointPositions, n);
-        p.SetArray("pointColor", _pointColors, n);
-        p.SetArray("pointInvRange2", _pointInvRange2, n);
         p.Set("spotPos", lights.SpotPosition);
         p.Set("spotDir", lights.SpotDirection);
         p.Set("spotColor", lights.SpotColor);
@@ -105,19 +197,50 @@ internal sealed class LitShaders : IDisposable
         p.Set("moonColor", lights.MoonColor);
     }
 
-    private ShaderProgram Program(bool lit, bool specular, bool spot, int points)
+    /// <summary>
+    /// The lamp counts that have a variant of their own: a count between two is drawn with the larger and dark lamps
+    /// in the spare places, which costs a little shading and saves a third of the variants to compile.
+    /// </summary>
+    public static int Bucket(int lamps) => lamps <= 2 ? lamps : Math.Min(WorldShaders.MaxPointLights, (lamps + 1) & ~1);
+
+    private void SetLamps(ShaderProgram p, int mask)
+    {
+        int n = 0;
+        for (int i = 0; i < _pointCount; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            _subsetPositions[n] = _pointPositions[i];
+            _subsetColors[n] = _pointColors[i];
+            _subsetInvRange2[n] = _pointInvRange2[i];
+            n++;
+        }
+        for (int bucket = Bucket(n); n < bucket; n++)
+        {
+            // A dark lamp with no reach: it adds nothing wherever it is.
+            _subsetPositions[n] = Vector3.Zero;
+            _subsetColors[n] = Vector3.Zero;
+            _subsetInvRange2[n] = 1e6f;
+        }
+        p.SetArray("pointPos", _subsetPositions, n);
+        p.SetArray("pointColor", _subsetColors, n);
+        p.SetArray("pointInvRange2", _subsetInvRange2, n);
+    }
+
+    private ShaderProgram Program(bool lit, bool specular, bool spot, bool surface, int points)
     {
         if (!lit)
         {
             specular = false;
             spot = false;
+            surface = false;
             points = 0;
         }
         points = Math.Clamp(points, 0, WorldShaders.MaxPointLights);
-        int key = ((lit ? 1 : 0) | (specular ? 2 : 0) | (spot ? 4 : 0)) * (WorldShaders.MaxPointLights + 1) + points;
+        int key = ((lit ? 1 : 0) | (specular ? 2 : 0) | (spot ? 4 : 0) | (surface ? 8 : 0)) * (WorldShaders.MaxPointLights + 1) + points;
         var p = _programs[key];
         if (p != null) return p;
-        var defines = (lit ? "#define LIT\n" : "") + (specular ? "#define SPECULAR\n" : "") + (spot ? "#define SPOT\n" : "") + $"#define POINTS {points}\n";
+        var defines = (lit ? "#define LIT\n" : "") + (specular ? "#define SPECULAR\n" : "") + (spot ? "#define SPOT\n" : "") +
+            (surface ? "#define SURFACE\n" : "") + $"#define POINTS {points}\n";
         p = new ShaderProgram(WorldShaders.LitVertex, WorldShaders.LitFragment, defines);
         _programs[key] = p;
         return p;

@@ -52,13 +52,13 @@ internal sealed class PostChain : IDisposable
         Current = target;
     }
 
-    /// <summary>The latest picture to the window, scaled to its size, through the final pass.</summary>
-    public void Present(ShaderProgram final, Rectangle dest)
+    /// <summary>The latest picture to the window, scaled to its size, through the final pass (or none: a plain copy).</summary>
+    public void Present(ShaderProgram? final, Rectangle dest)
     {
         Rlgl.DisableColorBlend();
-        Raylib.BeginShaderMode(final.Shader);
+        if (final != null) Raylib.BeginShaderMode(final.Shader);
         Raylib.DrawTexturePro(Current.Texture, new Rectangle(0, 0, Width, -Height), dest, Vector2.Zero, 0f, Color.White);
-        Raylib.EndShaderMode();
+        if (final != null) Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }

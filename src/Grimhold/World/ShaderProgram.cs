@@ -25,6 +25,9 @@ internal sealed class ShaderProgram : IDisposable
     /// <summary>The frame whose shared uniforms this program last received; set by whoever shares them.</summary>
     public int Stamp { get; set; } = -1;
 
+    /// <summary>Which of the frame's lamps this program's light uniforms hold, one bit each; -1 none yet.</summary>
+    public int Mask { get; set; } = -1;
+
     /// <summary>False when the driver refused the source; raylib then falls back to its default shader.</summary>
     public bool Valid { get; }
 

@@ -41,18 +41,27 @@ public sealed class WorldRenderer : IDisposable
     public int StaticBatchCount => _batches.Batches.Count;
     public int StaticRendererCount => _batches.RendererCount;
 
+    /// <summary>Bytes of surface textures on the card, mipmaps included.</summary>
+    public long TextureBytes => _gpu?.TextureBytes ?? 0;
+
     /// <summary>Lights shaded in the last frame.</summary>
     public int LightsShaded => _lights.Shaded;
 
     /// <summary>Whether this frame's view will cover the whole window, so that the host need not clear it first.</summary>
     public bool Covers(GameRuntime runtime) =>
-        !_failed && runtime.Device.ShakeRemaining <= 0f && runtime.Scene?.FindSystem<RenderWorld>()?.MainCamera != null;
+        runtime.Canvas.CoversScreen() ||
+        (!_failed && runtime.Device.ShakeRemaining <= 0f && runtime.Scene?.FindSystem<RenderWorld>()?.MainCamera != null);
 
     public void Draw(GameRuntime runtime, int width, int height)
     {
         DrawCalls = 0;
         var scene = runtime.Scene;
         if (scene == null || width <= 0 || height <= 0 || _failed) return;
+        // An opaque backdrop over the whole window hides the view: drawing it would be paid for and never seen. A new
+        // scene behind such a cover (a title card, a loading panel) is still made ready, so its reveal does not stall;
+        // before the first view is drawn at all there is nothing to make ready with, and the menu costs nothing.
+        bool covered = runtime.Canvas.CoversScreen();
+        if (covered && !_loaded) return;
         var world = scene.FindSystem<RenderWorld>();
         var camera = world?.MainCamera;
         if (world == null || camera == null) return;
@@ -68,10 +77,18 @@ public sealed class WorldRenderer : IDisposable
             _batches.Clear();
             _gpu!.Clear();
             _scene = scene;
+            _gpu.Filtering = runtime.Quality.Current.TextureFiltering;
+            _gpu.Anisotropy = runtime.Quality.Current.Anisotropy;
+            _lit.SurfaceDetail = runtime.Quality.Current.SurfaceDetail;
+            Warm(runtime, world);
+            _gpu.Sweep();
         }
+        if (covered) return;
 
         var quality = runtime.Quality.Current;
         _gpu!.Filtering = quality.TextureFiltering;
+        _gpu.Anisotropy = quality.Anisotropy;
+        _lit.SurfaceDetail = quality.SurfaceDetail;
         float scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
         int w = Math.Max(1, (int)(width * scale)), h = Math.Max(1, (int)(height * scale));
         _post.Ensure(w, h);
@@ -121,6 +138,39 @@ public sealed class WorldRenderer : IDisposable
         return !_failed;
     }
 
+    /// <summary>
+    /// Everything a new scene may draw goes to the card before its first frame: meshes, textures with their mipmaps,
+    /// hidden objects' too, and the lit variants its lights can call for. Left to first sight, each would stall a
+    /// frame in the middle of play; here they add to the load, behind the last picture of the loading bar.
+    /// </summary>
+    private void Warm(GameRuntime runtime, RenderWorld world)
+    {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        _batches.Rebuild(world);
+        int kinds = 0;
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh == null) continue;
+            if (!r.IsStatic) _gpu!.Mesh(r.Mesh);
+            var m = r.SharedMaterial;
+            _gpu!.Material(m);
+            if (m.Shader.Lit) kinds |= 1 << _lit.KindOf(m);
+        }
+        int points = 0;
+        bool spot = false;
+        var lights = world.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            if (lights[i].Type == LightType.Point) points++;
+            else if (lights[i].Type == LightType.Spot) spot = true;
+        }
+        int variants = _lit.Warm(kinds, spot, Math.Min(points, runtime.Quality.Current.MaxPointLights));
+        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        runtime.Log.Info($"Renderer warmed {renderers.Count} renderers and {variants} lit variants in {ms:F0} ms.");
+    }
+
     /// <summary>The sky at the far plane, behind the solid world already drawn: only the pixels that show it are shaded.</summary>
     private void DrawSky(in ViewSetup view, SceneLighting lighting, int w, int h)
     {
@@ -129,6 +179,7 @@ public sealed class WorldRenderer : IDisposable
         sky.Set("invViewProj", view.InverseViewProjection);
         sky.Set("camPos", view.Position);
         sky.Set("horizon", fog * 1.1f);
+        sky.Set("fogColor", fog);
         sky.Set("zenith", fog * 0.35f);
         sky.Set("moonDir", _lights.MoonDirection);
         sky.Set("moonColor", Vector3.Max(_lights.MoonColor, new Vector3(0.05f)));
@@ -165,7 +216,7 @@ public sealed class WorldRenderer : IDisposable
         for (int i = 0; i < visible; i++)
         {
             var b = _order[i]!;
-            DrawParts(b.Gpu, b.Material, Matrix4x4.Identity);
+            DrawParts(b.Gpu, b.Material, Matrix4x4.Identity, b.Bounds);
         }
         Array.Clear(_order, 0, visible);
         var renderers = world.Renderers;
@@ -187,7 +238,7 @@ public sealed class WorldRenderer : IDisposable
             var b = batches[i];
             if (!b.Material.Shader.Transparent || !view.Sees(b.Bounds)) continue;
             Blend(b.Material);
-            DrawParts(b.Gpu, b.Material, Matrix4x4.Identity);
+            DrawParts(b.Gpu, b.Material, Matrix4x4.Identity, b.Bounds);
             Raylib.EndBlendMode();
         }
         for (int i = 0; i < renderers.Count; i++)
@@ -241,13 +292,13 @@ public sealed class WorldRenderer : IDisposable
         var m = r.Transform.LocalToWorld;
         var b = Engine.Physics.Bounds.Transform(r.Mesh!.Bounds, m);
         if (!view.Sees(b)) return;
-        DrawParts(_gpu!.Mesh(r.Mesh), r.SharedMaterial, Matrix4x4.Transpose(m));
+        DrawParts(_gpu!.Mesh(r.Mesh), r.SharedMaterial, Matrix4x4.Transpose(m), b);
     }
 
-    private void DrawParts(GpuMesh gpu, EngineMaterial material, Matrix4x4 model)
+    private void DrawParts(GpuMesh gpu, EngineMaterial material, Matrix4x4 model, in Engine.Physics.Bounds bounds)
     {
         var rm = _gpu!.Material(material);
-        rm.Shader = _lit.For(material).Shader;
+        rm.Shader = _lit.For(material, _lit.Reaching(bounds), _lit.SpotReaches(bounds)).Shader;
         var parts = gpu.Parts;
         for (int i = 0; i < parts.Length; i++)
         {
@@ -330,6 +381,15 @@ public sealed class WorldRenderer : IDisposable
             var offset = runtime.Device.ShakePixels(height);
             dest.X = offset.X;
             dest.Y = offset.Y;
+        }
+        if (_post.Width <= width * 0.8f || _post.Height <= height * 0.8f)
+        {
+            // The final pass shades the view's own pixels; the window gets a plain bilinear upscale of them. Nearer
+            // the window's size, the extra copy would cost more than the pixels it saves.
+            _post.Pass(final);
+            _post.Present(null, dest);
+            DrawCalls += 2;
+            return;
         }
         _post.Present(final, dest);
         DrawCalls++;

@@ -32,7 +32,8 @@ internal static class WorldShaders
     /// <summary>
     /// The lit surface shader. Software GL runs both sides of every branch, even one on a uniform, so what a draw does
     /// not need is left out when it is compiled: LIT (else emission and fog only), SPECULAR, SPOT (the flashlight),
-    /// and POINTS, the number of point lights, which also unrolls their loop.
+    /// SURFACE (relief and slow patches, for textured surfaces), and POINTS, the number of point lights, which also
+    /// unrolls their loop.
     /// </summary>
     public const string LitFragment = """
         #version 330
@@ -54,6 +55,8 @@ internal static class WorldShaders
         uniform float depthOut;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        uniform float relief;
+        uniform float variation;
         #if POINTS > 0
         uniform vec3 pointPos[POINTS];
         uniform vec3 pointColor[POINTS];
@@ -75,6 +78,12 @@ internal static class WorldShaders
         {
             vec4 texel = texture(texture0, fragTexCoord);
             vec4 base = texel * colDiffuse * fragColor;
+        #ifdef SURFACE
+            // The same surface seven repeats wide, its height as light and dark patches: no two repeats look alike.
+            // Read from a small mipmap level: the patches are meant to be soft, and that level is cheap to filter.
+            float patches = textureLod(texture0, fragTexCoord * 0.1372 + vec2(0.31, 0.17), 4.0).a;
+            base.rgb *= mix(1.0, 0.62 + 0.76 * patches, variation);
+        #endif
             vec3 emit = emission * texel.rgb;
             vec3 toEye = viewPos - fragPosition;
             float dist2 = dot(toEye, toEye);
@@ -83,6 +92,19 @@ internal static class WorldShaders
         #ifdef LIT
             vec3 v = toEye * invDist;
             vec3 n = normalize(fragNormal);
+        #ifdef SURFACE
+            // Relief from the height in the texture's alpha, tilted against the screen-space slope of the surface:
+            // no tangents needed, and a flat picture (alpha 1) stays flat.
+            {
+                vec3 dpx = dFdx(fragPosition);
+                vec3 dpy = dFdy(fragPosition);
+                vec3 r1 = cross(dpy, n);
+                vec3 r2 = cross(n, dpx);
+                float det = dot(dpx, r1);
+                vec3 grad = sign(det) * (dFdx(texel.a) * r1 + dFdy(texel.a) * r2);
+                n = normalize(abs(det) * n - relief * grad);
+            }
+        #endif
             vec3 diffuse = ambient * (0.65 + 0.35 * n.y) + moonColor * max(dot(n, -moonDir), 0.0);
             vec3 specular = vec3(0.0);
         #if POINTS > 0
@@ -108,9 +130,13 @@ internal static class WorldShaders
                 float d2 = dot(l, l);
                 float invD = inversesqrt(max(d2, 1e-8));
                 l *= invD;
-                float cone = smoothstep(spotCone.x, spotCone.y, dot(-l, spotDir));
-                float att = clamp(1.0 - d2 * invD * spotInvRange, 0.0, 1.0);
-                float nl = max(dot(n, l), 0.0) * att * att * cone;
+                // A soft rim, a brighter core, and a beam that is strong at arm's length and fades with distance.
+                float cd = dot(-l, spotDir);
+                float cone = smoothstep(spotCone.x, spotCone.y, cd);
+                cone *= cone * (0.75 + 0.5 * smoothstep(spotCone.y, 1.0, cd));
+                float win = clamp(1.0 - d2 * invD * spotInvRange, 0.0, 1.0);
+                float att = win * win * (0.85 + 0.8 / (1.0 + 0.15 * d2));
+                float nl = max(dot(n, l), 0.0) * att * cone;
                 diffuse += spotColor * nl;
         #ifdef SPECULAR
                 specular += spotColor * (highlight(dot(n, normalize(l + v))) * nl);
@@ -126,8 +152,10 @@ internal static class WorldShaders
         #else
             vec3 color = base.rgb + emit;
         #endif
+            // Mist lies thickest on the ground and thins upwards: a far wall's foot fades before its top.
             float fd = dist * fogDensity;
-            float f = 1.0 - exp2(-1.442695 * fd * fd);
+            float low = exp2(-0.5 * max(fragPosition.y, 0.0));
+            float f = 1.0 - exp2(-1.442695 * fd * fd * (0.55 + 1.1 * low));
             f = max(f, smoothstep(farClip * 0.72, farClip * 0.98, dist));
             color = mix(color, fogColor, clamp(f, 0.0, 1.0));
             finalColor = vec4(color, depthOut > 0.5 ? clamp(dist / farClip, 0.0, 1.0) : base.a);
@@ -186,6 +214,7 @@ internal static class WorldShaders
         uniform vec3 zenith;
         uniform vec3 moonDir;
         uniform vec3 moonColor;
+        uniform vec3 fogColor;
         out vec4 finalColor;
         """ + Noise + """
         void main()
@@ -197,12 +226,15 @@ internal static class WorldShaders
             vec3 sky = mix(horizon, zenith, smoothstep(-0.05, 0.6, up));
             vec3 toMoon = -moonDir;
             float m = max(dot(dir, toMoon), 0.0);
-            sky += moonColor * (pow(m, 900.0) * 3.0 + pow(m, 24.0) * 0.25);
+            // The moon sinks into the haze above the horizon rather than meeting the fog at an edge.
+            float haze = smoothstep(0.0, 0.28, up);
+            sky += moonColor * (pow(m, 900.0) * 3.0 * haze + pow(m, 24.0) * 0.25 * (0.35 + 0.65 * haze));
             vec2 cell = floor(vec2(atan(dir.z, dir.x) * 180.0, up * 260.0));
             float star = step(0.9965, hash(cell)) * smoothstep(0.1, 0.5, up);
             sky += vec3(star * 0.35 * (0.6 + 0.4 * hash(cell + 3.0)));
             float cloud = noise(vec2(atan(dir.z, dir.x) * 3.0, up * 9.0)) * smoothstep(0.0, 0.4, up);
             sky = mix(sky, horizon * 1.3, cloud * 0.35);
+            sky = mix(fogColor, sky, smoothstep(-0.02, 0.22, up));
             finalColor = vec4(sky, 1.0);
         }
         """;
@@ -266,15 +298,18 @@ internal static class WorldShaders
             float block = step(0.94, hash(vec2(floor(uv.y * 9.0), floor(uv.x * 7.0)) + t * 0.37));
             uv.x += (shift + block * (hash1(t + band) - 0.5) * 0.08) * intensity;
             uv.x += (hash1(uv.y * 480.0 + time * 61.0) - 0.5) * 0.004 * intensity;
-            float d = drift * intensity * (0.6 + r);
+            // The picture tears and jumps in whole rows; the colours split only a little at its edges, so what is
+            // in view (a figure on the road) keeps its shape and reads through the fault.
+            float d = drift * intensity * (0.25 + 0.35 * r);
             vec3 c;
             c.r = texture(texture0, uv + vec2(d, 0.0)).r;
             c.g = texture(texture0, uv).g;
-            c.b = texture(texture0, uv - vec2(d, d * 0.3)).b;
-            c *= 0.88 + 0.12 * sin(fragTexCoord.y * 720.0 + time * 40.0);
+            c.b = texture(texture0, uv - vec2(d, 0.0)).b;
+            c *= 0.9 + 0.1 * sin(fragTexCoord.y * 720.0 + time * 40.0);
             float grain = hash(fragTexCoord * 911.0 + time);
-            c = mix(c, vec3(grain), 0.1 * intensity);
-            if (block > 0.5) c = mix(c, c.brg * vec3(0.4, 1.3, 1.1), 0.7 * intensity);
+            c = mix(c, vec3(grain), 0.08 * intensity);
+            float l = dot(c, vec3(0.299, 0.587, 0.114));
+            if (block > 0.5) c = mix(c, vec3(l * 1.35, l * 1.4, l * 1.5), 0.6 * intensity);
             finalColor = vec4(c, 1.0);
         }
         """;
@@ -323,6 +358,8 @@ internal static class WorldShaders
             vec4 centre = texture(texture0, uv);
             vec3 c = centre.rgb;
         #ifdef AA
+            // Four diagonal taps find the edge's direction; two taps along it smooth the step. The full search and
+            // its second pair of taps cost more than they show at this size.
             vec3 nw = texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb;
             vec3 ne = texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb;
             vec3 sw = texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb;
@@ -333,11 +370,9 @@ internal static class WorldShaders
             vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
             float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
             float rcp = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            dir = clamp(dir * rcp, -8.0, 8.0) * texel;
-            vec3 a = 0.5 * (texture(texture0, uv + dir * (1.0 / 3.0 - 0.5)).rgb + texture(texture0, uv + dir * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lb = luma(b);
-            if (hi - lo > 0.04) c = (lb < lo || lb > hi) ? a : b;
+            dir = clamp(dir * rcp, -4.0, 4.0) * texel;
+            vec3 a = 0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb);
+            c = mix(c, a, smoothstep(0.03, 0.09, hi - lo));
         #endif
         #ifdef FOG
             c = screenFog(c, centre.a, uv);

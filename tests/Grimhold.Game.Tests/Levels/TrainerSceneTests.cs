@@ -6,6 +6,7 @@ using Grimhold.Engine.Input;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Interaction;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Scenes;
@@ -31,6 +32,45 @@ public sealed class TrainerSceneTests : IDisposable
     private Trainer Director => Scene.FindFirst<Trainer>()!;
 
     public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Walking_up_to_the_weapons_table_takes_the_shotgun_and_the_box_of_rounds()
+    {
+        var player = Scene.FindFirst<FirstPersonPlayer>()!;
+        int before = player.Inventory.FindBank(AmmoTypes.PistolRound)!.Count;
+        player.Body.Teleport(new Vector3(0.6f, 0f, 35.6f));
+        player.Controller.Yaw = 0f;
+        var input = _host.Runtime.Input;
+        input.SetKey(Key.W, true);
+        _host.Seconds(2.5);
+        input.SetKey(Key.W, false);
+
+        Assert.Null(Scene.Find("ShotgunPickup"));
+        Assert.Null(Scene.Find("BulletBonus"));
+        Assert.Equal(2, player.Inventory.Weapons.Count);
+        Assert.Equal(before + 12, player.Inventory.FindBank(AmmoTypes.PistolRound)!.Count);
+    }
+
+    [Fact]
+    public void The_reserve_changes_only_when_the_player_takes_rounds()
+    {
+        var player = Scene.FindFirst<FirstPersonPlayer>()!;
+        int first = player.Inventory.FindBank(AmmoTypes.PistolRound)!.Count;
+        // Long past the time a timed drop would land at the player's feet.
+        _host.Seconds(20);
+        Assert.Equal(first, player.Inventory.FindBank(AmmoTypes.PistolRound)!.Count);
+    }
+
+    [Fact]
+    public void The_end_of_course_panel_puts_the_ammunition_warning_away()
+    {
+        var d = Director;
+        d.BulletPanel!.SetActive(true);
+        d.SkipPanel!.SetActive(true);
+        _host.Frame();
+        Assert.False(d.BulletPanel.ActiveSelf);
+        Assert.True(d.SkipPanel.ActiveSelf);
+    }
 
     [Theory]
     [InlineData(typeof(Trainer))]
@@ -85,8 +125,11 @@ public sealed class TrainerSceneTests : IDisposable
         d.TrainerClose();
         d.LeftClose();
         d.RightClose();
-        // The way a player takes: up the yard, through the warehouse and the corridor, round the berm, to the gate.
-        Vector2[] route = [new(0, 30), new(0, 52), new(0, 62), new(6.4f, 68), new(6.4f, 77), new(2, 83.5f)];
+        // The way a player takes: up the yard to the shut door, through the warehouse and the corridor, round the
+        // berm, to the gate.
+        Vector2[] route = [new(0, 18.2f), new(0, 30), new(0, 52), new(0, 62), new(6.4f, 68), new(6.4f, 77), new(2, 83.5f)];
+        var door = Scene.Find("WarehouseDoor")!.Get<InteractiveObject>()!;
+        Assert.False(door.isOpen);
         var met = new List<string>();
         var lessons = new (GameObject Panel, string Name, Action Close)[]
         {
@@ -105,6 +148,18 @@ public sealed class TrainerSceneTests : IDisposable
             }
             var p = player.Transform.Position;
             var to = route[leg] - new Vector2(p.X, p.Z);
+            if (leg == 0 && to.Length() < 0.8f && !door.isOpen)
+            {
+                // At the door: face it and press the use control, as the door lesson says.
+                input.SetKey(Key.W, false);
+                player.Controller.Yaw = 0f;
+                player.Controller.Pitch = 0f;
+                input.PressForOneFrame(Key.E);
+                _host.Frame();
+                Assert.True(door.isOpen, "the use control did not open the warehouse door");
+                _host.Seconds(1.2);
+                continue;
+            }
             if (to.Length() < 0.8f && leg < route.Length - 1) leg++;
             player.Controller.Yaw = MathF.Atan2(to.X, to.Y) * 180f / MathF.PI;
             input.SetKey(Key.W, true);

@@ -29,7 +29,7 @@ public sealed class GalleryScene : SceneDefinition
 
     public override IEnumerable<float> Build(Scene scene)
     {
-        var m = new WorldMaterials();
+        var m = new WorldMaterials(scene.Runtime.Pictures);
         // The moon sits behind thin cloud.
         NightSky.Apply(scene, new UiColor(0.05f, 0.055f, 0.075f), new UiColor(0.035f, 0.04f, 0.055f), 0.028f,
             new Vector3(38f, 150f, 0f), new UiColor(0.45f, 0.55f, 0.8f), 0.16f);

@@ -51,7 +51,7 @@ public sealed class LevelAScene : SceneDefinition
 
     public override IEnumerable<float> Build(Scene scene)
     {
-        var materials = new WorldMaterials();
+        var materials = new WorldMaterials(scene.Runtime.Pictures);
         RideWorld.Lighting(scene);
         RideWorld.Ground(scene, materials);
         RideWorld.Markings(scene);

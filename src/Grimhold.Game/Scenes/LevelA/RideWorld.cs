@@ -228,25 +228,8 @@ public static class RideWorld
         b.CurrentColor = Vector4.One;
     }
 
-    private static void Pine(MeshBuilder crowns, MeshBuilder trunks, Vector3 foot, float height, Random rng)
-    {
-        float trunkR = 0.12f + height * 0.012f;
-        Primitives.AddCylinder(trunks, foot + new Vector3(0, height * 0.3f, 0), trunkR * 1.2f, trunkR * 0.7f, height * 0.6f, 6, 1f);
-        float shade = 0.75f + (float)rng.NextDouble() * 0.5f;
-        crowns.CurrentColor = new Vector4(shade, shade * (0.9f + (float)rng.NextDouble() * 0.2f), shade, 1f);
-        float bottom = height * (0.18f + (float)rng.NextDouble() * 0.1f);
-        float span = height - bottom;
-        float radius = height * 0.2f;
-        for (int tier = 0; tier < 3; tier++)
-        {
-            float t = tier / 3f;
-            float r = radius * (1f - t * 0.62f);
-            float h = span * 0.5f;
-            float y = bottom + span * t * 0.78f + h / 2f;
-            Primitives.AddCylinder(crowns, foot + new Vector3(0, y, 0), r, 0f, h, 7, 0f);
-        }
-        crowns.CurrentColor = Vector4.One;
-    }
+    private static void Pine(MeshBuilder crowns, MeshBuilder trunks, Vector3 foot, float height, Random rng) =>
+        Pines.Add(crowns, trunks, foot, height, rng);
 
     private static Mesh Strip(float from, float to, float y, float uvPerMetre)
     {

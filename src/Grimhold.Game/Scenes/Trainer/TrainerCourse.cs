@@ -53,7 +53,8 @@ internal sealed class TrainerCourse
         // The weapons table.
         c.GunObje = Volume(scene, root, "GunObje", "DialogGun", new Vector3(0, 0, 37f), new Vector3(hw * 2f, VolumeHeight, 4f));
         Arrow(scene, c.GunObje, look, new Vector3(1.8f, 1.65f, 33f), 0f);
-        c.WeaponTable = Table(scene, root, s, look, new Vector3(4f, 0, 37.4f));
+        // Near enough to the way through that walking along the arrows brushes the pickups on its near edge.
+        c.WeaponTable = Table(scene, root, s, look, new Vector3(3.0f, 0, 37.4f));
 
         // The corridor, wall to wall.
         c.BulletObje = Volume(scene, root, "BulletObje", "DialogBullet", new Vector3(0, 0, 48f), new Vector3(TrainerYard.CorridorHalfWidth * 2f, VolumeHeight - 0.3f, 3f));
@@ -64,13 +65,16 @@ internal sealed class TrainerCourse
         Arrow(scene, c.ShotObje, look, new Vector3(0.8f, 2.2f, 50.8f), 0f);
         c.Target = TargetFigure(scene, root, look, new Vector3(0, 0, 66f));
 
-        // The range's end behind the berm, then the gate.
-        c.TriggerP = Volume(scene, root, "TriggerP", "TriggerP", new Vector3(0, 0, 76.5f), new Vector3(rw * 2f, VolumeHeight, 3f));
+        // Just behind the berm, out of the line of fire; the gate's volume lies a good walk further on, and the end
+        // panel puts the warning away should both be reached at a run.
+        c.TriggerP = Volume(scene, root, "TriggerP", "TriggerP", new Vector3(0, 0, 72f), new Vector3(rw * 2f, VolumeHeight, 2f));
         c.TriggerR = Volume(scene, root, "TriggerR", "TriggerR", new Vector3(0, 0, 83.5f), new Vector3(rw * 2f, VolumeHeight, 4.4f));
-        // Round the berm, then on to the gate: these stay, the course is walked once.
+        // Round the berm, along behind it, then on to the gate: these stay, the course is walked once.
         var guides = scene.Create("Guides", root);
         Arrow(scene, guides, look, new Vector3(6.4f, 1.65f, 69f), 0f);
         Arrow(scene, guides, look, new Vector3(-6.4f, 1.65f, 69f), 0f);
+        Arrow(scene, guides, look, new Vector3(5.6f, 1.65f, 75f), -35f);
+        Arrow(scene, guides, look, new Vector3(-5.6f, 1.65f, 75f), 35f);
         Arrow(scene, guides, look, new Vector3(1.6f, 1.65f, 79.5f), 0f);
         return c;
     }
@@ -90,9 +94,18 @@ internal sealed class TrainerCourse
 
         var top = c.WeaponTable.Transform.Position;
         // Pickups stand with their model 0.55 m above their origin: sink them so the models lie on the table.
-        WeaponPickup.Create(scene, "ShotgunPickup", new Vector3(top.X - 0.9f, top.Y - 0.45f, top.Z - 0.4f), WeaponData.Shotgun(), extraAmmo: 6);
-        AmmoPickup.Create(scene, "BulletBonus", new Vector3(top.X - 0.9f, top.Y - 0.45f, top.Z + 0.6f), AmmoTypes.PistolRound, 12, BonusBulletControl.BonusTag);
-        scene.Create("BonusBullet").Add<BonusBulletControl>();
+        var gun = WeaponPickup.Create(scene, "ShotgunPickup", new Vector3(top.X - 1.0f, top.Y - 0.45f, top.Z - 0.4f), WeaponData.Shotgun(), extraAmmo: 6);
+        // The box of rounds is taken by walking into it at the table, so the counter changes when the player sees why;
+        // the timed drop at the player's feet would add the same rounds unasked, so the tutorial has none.
+        var rounds = AmmoPickup.Create(scene, "BulletBonus", new Vector3(top.X - 1.0f, top.Y - 0.45f, top.Z + 0.3f), AmmoTypes.PistolRound, 12, BonusBulletControl.BonusTag);
+        // The pickups' volumes reach out from the table into the way, so walking up to the table takes them; the
+        // middle of the way stays clear.
+        foreach (var p in new Pickup[] { gun, rounds })
+        {
+            var box = p.GameObject.Get<BoxCollider>()!;
+            box.Size = new Vector3(2.0f, box.Size.Y, 0.7f);
+            box.Center = new Vector3(-0.4f, box.Center.Y, 0f);
+        }
 
         var figure = c.Target.FindChild("TargetFigure")!;
         var knock = figure.Add<AudioSource>();
@@ -138,7 +151,6 @@ internal sealed class TrainerCourse
         // A cloth, an open case and a box of rounds; the pickups lie on the side towards the course.
         s.Box(look.Dirt, foot + new Vector3(0, h + 0.005f, 0), new Vector3(w - 0.3f, 0.01f, d - 0.2f), solid: false, tint: new Vector4(0.5f, 0.55f, 0.5f, 1f));
         s.Box(look.Steel, foot + new Vector3(0.8f, h + 0.06f, 0.1f), new Vector3(0.7f, 0.1f, 0.45f), solid: false, tint: new Vector4(0.5f, 0.5f, 0.5f, 1f));
-        s.Box(look.Hazard, foot + new Vector3(1.0f, h + 0.07f, -0.3f), new Vector3(0.22f, 0.12f, 0.16f), solid: false);
         var go = scene.Create("WeaponTable", parent);
         go.Transform.Position = foot + new Vector3(0, h, 0);
         return go;

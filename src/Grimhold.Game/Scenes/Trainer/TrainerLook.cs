@@ -8,15 +8,20 @@ namespace Grimhold.Game.Scenes.Trainer;
 /// <summary>The materials of the training yard, made once per scene build: the world's surfaces and a few of its own.</summary>
 internal sealed class TrainerLook
 {
-    private readonly WorldMaterials _world = new();
+    private readonly WorldMaterials _world;
 
-    public TrainerLook()
+    public TrainerLook(PictureCache? cache = null)
     {
-        Sheet = Tinted("Sheet", Textures.Rust(21), 3f, new UiColor(0.42f, 0.5f, 0.55f), 0.3f);
-        Dirt = Tinted("Dirt", Textures.Grass(22), 4f, new UiColor(0.55f, 0.45f, 0.35f), 0f);
-        Sand = Tinted("Sand", Textures.Plaster(23), 2f, new UiColor(0.62f, 0.52f, 0.38f), 0f);
-        Plywood = Tinted("Plywood", Textures.Wood(24), 1.5f, new UiColor(1f, 0.95f, 0.8f), 0.05f);
+        _world = new WorldMaterials(cache);
+        Sheet = Tinted("Sheet", _world.Picture("rust21", () => Textures.Rust(21)), 3f, new UiColor(0.42f, 0.5f, 0.55f), 0.3f);
+        Dirt = Tinted("Dirt", _world.Picture("grass22", () => Textures.Grass(22)), 4f, new UiColor(0.55f, 0.45f, 0.35f), 0f);
+        Sand = Tinted("Sand", _world.Picture("plaster23", () => Textures.Plaster(23)), 2f, new UiColor(0.62f, 0.52f, 0.38f), 0f);
+        Sign = Tinted("Sign", _world.Picture("sign-depot", () => SignPainter.Board(["DEPOT 3", "TRAINING YARD"], new UiColor(0.55f, 0.08f, 0.06f), new UiColor(0.78f, 0.76f, 0.7f), 51)), 1f, UiColor.White, 0.1f);
+        Plywood = Tinted("Plywood", _world.Picture("wood24", () => Textures.Wood(24)), 1.5f, new UiColor(1f, 0.95f, 0.8f), 0.05f);
     }
+
+    /// <summary>The world's shared surfaces, for builders that take them.</summary>
+    public WorldMaterials World => _world;
 
     public Material Asphalt => _world.Asphalt;
     public Material Concrete => _world.Concrete;
@@ -29,6 +34,9 @@ internal sealed class TrainerLook
     public Material Dirt { get; }
     public Material Sand { get; }
     public Material Plywood { get; }
+
+    /// <summary>The painted board beside the warehouse door.</summary>
+    public Material Sign { get; }
     public Material Paint { get; } = WorldMaterials.Plain("Paint", new UiColor(0.78f, 0.76f, 0.7f), 0.1f);
     public Material Hazard { get; } = WorldMaterials.Plain("Hazard", new UiColor(0.75f, 0.56f, 0.1f), 0.2f);
     public Material Window => _world.Window;

@@ -19,7 +19,7 @@ public sealed class TrainerScene : SceneDefinition
     public override IEnumerable<float> Build(Scene scene)
     {
         Night(scene);
-        var look = new TrainerLook();
+        var look = new TrainerLook(scene.Runtime.Pictures);
         var scenery = new StaticScenery(scene);
         TrainerYard.Build(scene, scenery, look);
         yield return 0.3f;
@@ -28,6 +28,12 @@ public sealed class TrainerScene : SceneDefinition
 
         var player = FirstPersonPlayer.Create(scene, TrainerCourse.Start, 0f, new PlayerOptions { PistolRounds = 6, Seed = 4517 });
         player.Camera.FarClip = 120f;
+        // X switches the hand lamp, as everywhere with a player.
+        var torch = player.GameObject.Add<Interaction.FlashlightToggle>();
+        torch.lightGO = player.Flashlight.GameObject;
+        torch.isOn = player.Flashlight.GameObject.ActiveSelf;
+        // The use control opens the warehouse door.
+        player.GameObject.Add<Interaction.Interactor>();
         var director = player.GameObject.Add<Levels.Trainer>();
         // The tutorial's shotgun comes loaded and with no spares.
         player.GameObject.Add<BonusBulletRemove>();
@@ -58,6 +64,8 @@ public sealed class TrainerScene : SceneDefinition
         director.BulletPanel = ui.BulletPanel;
         director.PauseArrow = ui.PauseArrow;
         director.SkipPanel = ui.SkipPanel;
+        // The end of the course outranks the ammunition warning: when it comes up, the warning goes.
+        ui.SkipPanel.Add<PanelPriority>().below = [ui.BulletPanel];
         director.PausePanel = ui.PausePanel;
         director.PauseButon = pause.GameObject;
         director.SkipButon = ui.SkipButon;
@@ -70,7 +78,8 @@ public sealed class TrainerScene : SceneDefinition
 
     private static void Night(Scene scene)
     {
-        NightSky.Apply(scene, new UiColor(0.05f, 0.055f, 0.075f), new UiColor(0.025f, 0.03f, 0.045f), 0.04f,
+        // A mist a shade lighter than the night, so the far end of the yard fades into it rather than into black.
+        NightSky.Apply(scene, new UiColor(0.07f, 0.075f, 0.095f), new UiColor(0.025f, 0.03f, 0.045f), 0.035f,
             new Vector3(50f, -30f, 0f), new UiColor(0.55f, 0.62f, 0.8f), 0.18f);
     }
 }

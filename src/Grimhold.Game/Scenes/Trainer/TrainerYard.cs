@@ -35,6 +35,7 @@ internal static class TrainerYard
         Ground(s, look);
         Yard(s, look);
         Warehouse(s, look);
+        WarehouseDoor(scene, look);
         Corridor(s, look);
         Range(s, look);
         Lamps(scene, s, look);
@@ -108,18 +109,13 @@ internal static class TrainerYard
         for (float z = WarehouseSouth + 4f; z < WarehouseNorth - 1f; z += 4f)
             s.Box(look.Steel, new Vector3(0, h - 0.3f, z), new Vector3(hw * 2f - 0.6f, 0.35f, 0.25f), solid: false);
         s.Box(look.Steel, new Vector3(0, h - 0.15f, midZ), new Vector3(0.25f, 0.3f, depth - 0.6f), solid: false);
-        // Door frame and the door leaf, left ajar inwards.
+        // The door frame; the leaf is a door of its own, shut until the player opens it.
         s.Box(look.Steel, new Vector3(-DoorHalfWidth - 0.05f, DoorHeight / 2f, WarehouseSouth), new Vector3(0.1f, DoorHeight, 0.4f), solid: false);
         s.Box(look.Steel, new Vector3(DoorHalfWidth + 0.05f, DoorHeight / 2f, WarehouseSouth), new Vector3(0.1f, DoorHeight, 0.4f), solid: false);
         s.Box(look.Steel, new Vector3(0, DoorHeight + 0.05f, WarehouseSouth), new Vector3(DoorHalfWidth * 2f + 0.2f, 0.1f, 0.4f), solid: false);
-        var hinge = new Vector3(-DoorHalfWidth, 0, WarehouseSouth + Wall);
-        float open = 105f * MathF.PI / 180f;
-        var along = new Vector3(MathF.Cos(open), 0, MathF.Sin(open));
-        s.TurnedBox(look.Rust, hinge + along * DoorHalfWidth + new Vector3(0, DoorHeight / 2f - 0.02f, 0), new Vector3(DoorHalfWidth * 2f - 0.05f, DoorHeight - 0.06f, 0.06f), -105f);
         // A hazard stripe over the door and a lit sign beside it.
         s.Box(look.Hazard, new Vector3(0, DoorHeight + 0.45f, WarehouseSouth - 0.02f), new Vector3(3.2f, 0.3f, 0.04f), solid: false);
-        s.Box(look.Paint, new Vector3(2.4f, 1.9f, WarehouseSouth - 0.03f), new Vector3(1.2f, 0.8f, 0.04f), solid: false);
-        s.Box(look.Arrow, new Vector3(2.4f, 2.1f, WarehouseSouth - 0.06f), new Vector3(1.0f, 0.12f, 0.02f), solid: false);
+        s.Box(look.Sign, new Vector3(2.4f, 1.9f, WarehouseSouth - 0.03f), new Vector3(1.2f, 0.6f, 0.04f), solid: false, uvPerMetre: 0f);
 
         // Inside: racks along the west wall, pallets and crates along the east.
         for (float z = WarehouseSouth + 2.5f; z < WarehouseNorth - 3f; z += 5.5f) Rack(s, look, new Vector3(-hw + 1.1f, 0, z));
@@ -129,6 +125,15 @@ internal static class TrainerYard
         Pallet(s, look, new Vector3(-hw + 3.4f, 0, WarehouseNorth - 1.6f), 4);
         Drum(s, look, new Vector3(hw - 1f, 0, WarehouseSouth + 13.5f));
         Drum(s, look, new Vector3(hw - 1.7f, 0, WarehouseSouth + 14.1f));
+    }
+
+    /// <summary>The warehouse door: shut across its opening, it swings inwards at the use control (the door lesson's point).</summary>
+    private static void WarehouseDoor(Scene scene, TrainerLook look)
+    {
+        var hinge = new Vector3(-DoorHalfWidth + 0.02f, 0.02f, WarehouseSouth + Wall * 0.5f);
+        var door = LevelB.KitDoors.Door(scene, look.World, "WarehouseDoor", hinge, 0f, DoorHalfWidth * 2f - 0.04f, DoorHeight - 0.05f, -100f, look.Rust);
+        // Wide enough that the way into the warehouse is free once it stands open.
+        door.animationTime = 0.9f;
     }
 
     /// <summary>What the yard sees of the warehouse: a shut loading door, lit high windows, gutter and downpipes.</summary>
@@ -258,7 +263,8 @@ internal static class TrainerYard
         var head = foot + new Vector3(side * 0.9f, height - 0.3f, 0);
         s.Box(look.Steel, head + new Vector3(0, 0.12f, 0), new Vector3(0.7f, 0.3f, 0.5f), solid: false);
         s.Box(look.Bulb, head - new Vector3(0, 0.05f, 0), new Vector3(0.6f, 0.06f, 0.42f), solid: false);
-        AddLight(scene, parent, name, head - new Vector3(0, 0.6f, 0), UiColor.Rgb(255, 226, 170), 18f, 24f);
+        // A pool under the lamp that falls away into the dark between poles, not a floodlit stage.
+        AddLight(scene, parent, name, head - new Vector3(0, 0.6f, 0), UiColor.Rgb(255, 214, 150), 9f, 16f);
         LightShaft(s, look, head - new Vector3(0, 0.08f, 0), 0.3f, 3.2f, head.Y, 0.22f);
     }
 
@@ -276,7 +282,7 @@ internal static class TrainerYard
         var shade = at - new Vector3(0, drop, 0);
         s.Mesh(look.Steel, Primitives.Cone(0.45f, 0.35f, 14), Matrix4x4.CreateTranslation(shade + new Vector3(0, 0.1f, 0)));
         s.Mesh(look.Bulb, Primitives.Sphere(0.12f, 10, 6), Matrix4x4.CreateTranslation(shade - new Vector3(0, 0.08f, 0)));
-        AddLight(scene, parent, name, shade - new Vector3(0, 0.4f, 0), UiColor.Rgb(255, 200, 140), 8f, 14f);
+        AddLight(scene, parent, name, shade - new Vector3(0, 0.4f, 0), UiColor.Rgb(255, 196, 130), 5f, 11f);
         LightShaft(s, look, shade - new Vector3(0, 0.05f, 0), 0.4f, 2.4f, shade.Y - 0.05f, 0.12f);
     }
 
