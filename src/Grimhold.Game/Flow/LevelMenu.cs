@@ -1,6 +1,10 @@
 using Grimhold.Engine.Audio;
+using Grimhold.Engine.FirstPerson;
+using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
+using Grimhold.Game.Scenes.LevelB;
 using Grimhold.Game.Services;
+using Grimhold.Game.Settings;
 
 namespace Grimhold.Game.Flow;
 
@@ -14,15 +18,66 @@ public sealed class LevelMenu : Script
     public GameObject? SettingsPanel;
     public GameObject? RespawnPanel;
     public GameObject? WarningPanel;
+
+    /// <summary>The death panel: while it or the respawn panel shows, nothing pauses over it.</summary>
+    public GameObject? DeadPanel;
     public AudioSource? Buttons;
     public int saveSlot = 1;
+
+    /// <summary>The desktop settings pages (picture, sound, controls) that the settings panel leads on to.</summary>
+    public DesktopOptions? Options;
+
+    private bool _focused = true;
 
     /// <summary>The menu's panels are left out of checkpoints: a save made from the pause must not reopen it on load.</summary>
     protected override void Awake()
     {
-        foreach (var panel in new[] { PausePanel, SettingsPanel, RespawnPanel, WarningPanel })
+        foreach (var panel in new[] { PausePanel, SettingsPanel, RespawnPanel, WarningPanel, DeadPanel })
             if (panel != null) panel.Transient = true;
     }
+
+    /// <summary>A level that built its own settings panel still gets the desktop pages behind it.</summary>
+    protected override void Start()
+    {
+        if (Options == null && SettingsPanel?.Parent is { } root) KitLevelMenu.DesktopPages(Scene, root, this, Buttons);
+    }
+
+    /// <summary>Esc, the pad's start and leaving the window pause the level when nothing else answers them.</summary>
+    /// <remarks>Only while the game runs: a death or a companion's panel has already stopped time, and must stay as it is.</remarks>
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        bool lost = _focused && !input.WindowFocused;
+        _focused = input.WindowFocused;
+        bool running = Runtime.Clock.TimeScale > 0f && PausePanel != null && !PausePanel.ActiveSelf && !AnyActive(DeadPanel, RespawnPanel);
+        if (lost)
+        {
+            if (running) PauseOpen();
+            return;
+        }
+        // A button that took Esc this frame (the HUD's pause, a panel's close) has answered it.
+        if (Runtime.Canvas.ShortcutUsed == Key.Escape) return;
+        if (input.WasPressed(Key.Escape))
+        {
+            if (running) PauseOpen();
+            return;
+        }
+        if (!input.GetButtonDown("Pause", false)) return;
+        if (PausePanel != null && PausePanel.ActiveSelf)
+        {
+            if (!AnyActive(SettingsPanel, Options?.OptionsPanel, Options?.CalibrationPanel)) PauseClose();
+        }
+        else if (running && !HudPauseAnswers()) PauseOpen();
+    }
+
+    /// <summary>The player's input presses the HUD's pause for the pad while it shows.</summary>
+    private bool HudPauseAnswers() =>
+        Scene.FindFirst<PlayerInput>()?.Controls?.PauseButton is { } b && b.IsActiveAndEnabled && b.Interactable;
+
+    // Fixed arity, no params array: this runs every frame and must not allocate.
+    private static bool AnyActive(GameObject? a, GameObject? b, GameObject? c = null) => Shows(a) || Shows(b) || Shows(c);
+
+    private static bool Shows(GameObject? panel) => panel != null && panel.ActiveSelf;
 
     /// <summary>The click starts just before the volume drops, so it is silenced with everything else.</summary>
     public void PauseOpen()
@@ -46,6 +101,9 @@ public sealed class LevelMenu : Script
         SettingsPanel.Show();
         ObjectEffects.Play(Buttons);
     }
+
+    /// <summary>Leads on from the level's settings to the desktop pages, over them.</summary>
+    public void DesktopSettingsOpen() => Options?.Open();
 
     public void SettingsClose()
     {

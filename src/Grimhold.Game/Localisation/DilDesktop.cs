@@ -11,6 +11,7 @@ public sealed class DilDesktop : TextScript
     public Label? PauseMenuText;
     public Label? SceneSettingsText;
     public Label? SceneMenuText;
+    public Label? LevelMoreSettingsText;
     public Label? OptionsTitleText;
     public Label? TabGameText;
     public Label? TabPictureText;
@@ -70,6 +71,7 @@ public sealed class DilDesktop : TextScript
             new(s => s.PauseMenuText, "MAIN MENU", "ANA MENÜ", "ГЛАВНОЕ МЕНЮ", "MENÚ PRINCIPAL"),
             new(s => s.SceneSettingsText, "SETTINGS", "AYARLAR", "НАСТРОЙКИ", "AJUSTES"),
             new(s => s.SceneMenuText, "MAIN MENU", "ANA MENÜ", "ГЛАВНОЕ МЕНЮ", "MENÚ PRINCIPAL"),
+            new(s => s.LevelMoreSettingsText, "MORE SETTINGS", "DAHA FAZLA AYAR", "ДРУГИЕ НАСТРОЙКИ", "MÁS AJUSTES"),
             new(s => s.OptionsTitleText, "SETTINGS", "AYARLAR", "НАСТРОЙКИ", "AJUSTES"),
             new(s => s.TabGameText, "GAME", "OYUN", "ИГРА", "JUEGO"),
             new(s => s.TabPictureText, "PICTURE", "GÖRÜNTÜ", "ИЗОБРАЖЕНИЕ", "IMAGEN"),

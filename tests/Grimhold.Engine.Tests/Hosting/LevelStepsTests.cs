@@ -28,9 +28,11 @@ public sealed class LevelStepsTests : IDisposable
     /// <summary>The level fixture with a wall close in front of the back door, a pause panel over a button, and a hurt player.</summary>
     private TestHost Host() => new(_folder.Path, new BuildSettings(), LevelFixture.Scene(extra: s =>
     {
-        var wall = s.Create("Wall");
-        wall.Transform.Position = new Vector3(-6f, 1.5f, 19.3f);
-        wall.Add<BoxCollider>().Size = new Vector3(4f, 3f, 0.3f);
+        // A closed booth round the back door: no spot in reach outside it sees the door.
+        Wall(s, "Wall", new Vector3(-6f, 1.5f, 19.3f), new Vector3(4f, 3f, 0.3f));
+        Wall(s, "WallBehind", new Vector3(-6f, 1.5f, 20.7f), new Vector3(4f, 3f, 0.3f));
+        Wall(s, "WallLeft", new Vector3(-7.3f, 1.5f, 20f), new Vector3(0.3f, 3f, 1.7f));
+        Wall(s, "WallRight", new Vector3(-4.7f, 1.5f, 20f), new Vector3(0.3f, 3f, 1.7f));
 
         var canvas = s.Find("Canvas")!;
         var presses = canvas.Add<Presses>();
@@ -46,13 +48,20 @@ public sealed class LevelStepsTests : IDisposable
         s.Find("Player")!.Get<PlayerDamageHandler>()!.CurrentHealth = 0.8f;
     }));
 
+    private static void Wall(Scene s, string name, Vector3 at, Vector3 size)
+    {
+        var wall = s.Create(name);
+        wall.Transform.Position = at;
+        wall.Add<BoxCollider>().Size = size;
+    }
+
     public static TheoryData<string, string?> Steps => new()
     {
         // The first use opens the front door and unlocks the back one; the key goes to the pocket.
         { "click Presses.Resume\nuse Front\nexpect field FixtureDoor.isLocked false\nuse KeyPickup\nexpect item Key true\nexpect gone KeyPickup", null },
         { "click Presses.Resume\nexpect item Key false", null },
         { "click Presses.Resume\nexpect item Key true", "expected item Key true, found false (carried: )" },
-        // The wall stands between any place in reach and the door.
+        // The booth stands between any place in reach and the door.
         { "click Presses.Resume\nuse Back", "the reticle did not select Back" },
         { "click Presses.Resume\nuse Nowhere", "no object is named Nowhere" },
         { "click Presses.Underneath", "the button MapButton is covered by PausePanel" },
@@ -91,6 +100,38 @@ public sealed class LevelStepsTests : IDisposable
         var output = new StringWriter();
         Assert.Equal(ScenarioRunner.ExpectationFailed, new ScenarioRunner(host.Host, output).Run("use Crate"));
         Assert.Contains("no look-and-use step", output.ToString());
+    }
+
+    /// <summary>The front door with, on the player's side, a counter in the way ("counter") or a wall it sits in, the player along
+    /// that wall ("in line"): the spot straight from where he stands sees nothing or stands in the wall.</summary>
+    private TestHost SideOn(string layout) => new(_folder.Path, new BuildSettings(), LevelFixture.Scene(extra: s =>
+    {
+        if (layout == "counter")
+            Wall(s, "Counter", new Vector3(4f, 1f, 2.4f), new Vector3(3f, 2f, 0.3f));
+        else
+        {
+            Wall(s, "WallWest", new Vector3(0.2f, 1.5f, 3f), new Vector3(6.4f, 3f, 0.3f));
+            Wall(s, "WallEast", new Vector3(6.8f, 1.5f, 3f), new Vector3(4.4f, 3f, 0.3f));
+            s.Find("Player")!.Transform.Position = new Vector3(11f, 0f, 3f);
+        }
+    }));
+
+    [Theory]
+    [InlineData("counter")]
+    [InlineData("in line")]
+    public void Use_stands_where_the_player_fits_and_sees_the_object(string layout)
+    {
+        using var host = SideOn(layout);
+        var output = new StringWriter();
+        int code = new ScenarioRunner(host.Host, output).Run("frames 2\nuse Front", "steps");
+        Assert.True(code == ScenarioRunner.Passed, output.ToString());
+        var scene = host.Host.Runtime.Scene!;
+        Assert.True(scene.Find("Front")!.Get<LevelFixture.FixtureDoor>()!.isOpen);
+        var player = scene.FindFirst<FirstPersonPlayer>()!;
+        var at = player.Transform.Position;
+        // Not in the wall the door sits in, nor in the counter.
+        Assert.True(MathF.Abs(at.Z - 3f) > 0.15f + player.Body.Radius - 0.05f, $"the player stands at {at}");
+        if (layout == "counter") Assert.True(at.Z > 3f, $"the player stands behind the counter at {at}");
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Grimhold.Engine.Audio;
+using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
@@ -62,9 +63,28 @@ public sealed class KitLevelMenu
         k.Pause();
         k.Settings(fps, slider);
         k.Death();
+        menu.DeadPanel = k.DeadPanel;
+        // The player's own death (a creature's strikes) shows this panel too, unless the level gave him another.
+        if (scene.FindFirst<PlayerDamageHandler>() is { DeathPanel: null } player) player.DeathPanel = k.DeadPanel;
         k.Respawn();
         k.Warning();
+        DesktopPages(scene, canvasRoot, menu, click);
         return k;
+    }
+
+    /// <summary>The desktop settings pages over the level's settings panel, and the button on that panel that opens them.</summary>
+    /// <remarks>A level that builds its own settings panel gets these when its menu starts; a second call adds nothing.</remarks>
+    public static void DesktopPages(Scene scene, GameObject canvasRoot, LevelMenu menu, AudioSource? click)
+    {
+        if (menu.Options != null || menu.SettingsPanel == null) return;
+        var options = SettingsScreens.Options(scene, canvasRoot, click, general: false);
+        menu.Options = options;
+        Above(options.OptionsPanel!, 20);
+        Above(options.CalibrationPanel!, 21);
+        var box = menu.SettingsPanel.Transform.Children.Count > 0 ? menu.SettingsPanel.Transform.Children[0].GameObject : menu.SettingsPanel;
+        var more = UiKit.Button(scene, "DesktopSettings", box, "MORE SETTINGS", 0, -70, 620, 80, anchorY: 1f, size: 32f);
+        more.Bind(menu, nameof(LevelMenu.DesktopSettingsOpen));
+        SettingsScreens.Texts(scene).LevelMoreSettingsText = UiKit.Caption(more);
     }
 
     /// <summary>Binds the on-screen pause control (Esc) to the menu.</summary>
