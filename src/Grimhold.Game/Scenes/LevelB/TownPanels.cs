@@ -98,6 +98,8 @@ internal sealed class TownPanels
         go.Add<UiElement>().Stretch();
         var box = UiKit.Panel(_scene, "TimerBox", go, 0, 60, 300, 96, anchorY: 0f);
         box.At(0, 60, 300, 96, 0.5f, 0f);
+        // A read-out over the play: the player keeps mouse look while it counts down.
+        box.BlocksPointer = false;
         label = UiKit.Label(_scene, "TimerText", box.GameObject, "", 0, 0, 280, 90, 60f, bold: true);
         label.Color = UiKit.AccentText;
         var timer = go.Add<Timer>();
