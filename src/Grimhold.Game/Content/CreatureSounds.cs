@@ -213,26 +213,7 @@ public static class CreatureSounds
         }
     }
 
-    // Blends the last stretch into the first, so a loop has no click at its seam.
-    private static float[] Seam(float[] s, float seconds)
-    {
-        int m = Math.Min(s.Length / 2, (int)(seconds * Rate));
-        var o = new float[s.Length - m];
-        Array.Copy(s, o, o.Length);
-        for (int i = 0; i < m; i++)
-        {
-            float w = i / (float)m;
-            o[i] = s[i] * w + s[o.Length + i] * (1f - w);
-        }
-        return o;
-    }
+    private static float[] Seam(float[] s, float seconds) => SampleShaping.Seam(s, seconds, Rate);
 
-    private static float[] Normalise(float[] s, float peak)
-    {
-        float max = 1e-6f;
-        for (int i = 0; i < s.Length; i++) max = MathF.Max(max, MathF.Abs(s[i]));
-        float k = peak / max;
-        for (int i = 0; i < s.Length; i++) s[i] *= k;
-        return s;
-    }
+    private static float[] Normalise(float[] s, float peak) => SampleShaping.Normalise(s, peak);
 }

@@ -1,4 +1,5 @@
 using Grimhold.Engine.Audio;
+using Grimhold.Game.Content;
 
 namespace Grimhold.Game.Scenes.LevelB;
 
@@ -157,12 +158,5 @@ internal static class TownSounds
         }
     }
 
-    private static float[] Normalise(float[] s, float peak)
-    {
-        float max = 1e-6f;
-        for (int i = 0; i < s.Length; i++) max = MathF.Max(max, MathF.Abs(s[i]));
-        float k = peak / max;
-        for (int i = 0; i < s.Length; i++) s[i] *= k;
-        return s;
-    }
+    private static float[] Normalise(float[] s, float peak) => SampleShaping.Normalise(s, peak);
 }
