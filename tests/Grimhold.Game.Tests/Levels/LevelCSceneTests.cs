@@ -79,4 +79,33 @@ public sealed class LevelCSceneTests
         Assert.True(bag.Transform.Position.Y < hung.Y - 0.6f, $"the bag is still at {bag.Transform.Position}");
         Assert.InRange(Vector3.Distance(new Vector3(hung.X, 0, hung.Z), new Vector3(bag.Transform.Position.X, 0, bag.Transform.Position.Z)), 0f, 2f);
     }
+
+    [Fact]
+    public void The_run_key_walks_while_the_pipe_has_the_run_button_and_runs_again_once_the_doctor_gives_it_back()
+    {
+        using var game = new GameHost("LevelC");
+        game.Host.Frame();
+        var player = game.Object("Player");
+        float Speed()
+        {
+            // Up the open tunnel, whatever the volumes did with the player.
+            game.Script<Engine.FirstPerson.FirstPersonPlayer>().Teleport(new Vector3(0, 0, 1f), 0f);
+            game.Runtime.Input.SetKey(Engine.Input.Key.W, true);
+            game.Runtime.Input.SetKey(Engine.Input.Key.LeftShift, true);
+            game.Host.Seconds(0.3);
+            var from = player.Transform.Position;
+            game.Host.Seconds(0.5);
+            var to = player.Transform.Position;
+            game.Runtime.Input.SetKey(Engine.Input.Key.W, false);
+            game.Runtime.Input.SetKey(Engine.Input.Key.LeftShift, false);
+            game.Host.Seconds(0.3);
+            return Vector3.Distance(new Vector3(from.X, 0, from.Z), new Vector3(to.X, 0, to.Z)) / 0.5f;
+        }
+
+        Assert.InRange(Speed(), 6.5f, 7.5f);
+        game.Run("enter TriggerBoru\nexit TriggerBoru");
+        Assert.InRange(Speed(), 3.5f, 4.5f);
+        game.Run("enter TriggerDoctor\nwait 3.1\nclick TriggerLevelC.DoctorPasif");
+        Assert.InRange(Speed(), 6.5f, 7.5f);
+    }
 }

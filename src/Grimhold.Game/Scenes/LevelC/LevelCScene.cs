@@ -64,6 +64,9 @@ public sealed class LevelCScene : SceneDefinition
         var run = hud.RunButton.GameObject;
         run.Name = "RunButon";
         pipeState.RunButon = run;
+        var runGate = player.GameObject.Add<RunWithButton>();
+        runGate.RunButon = run;
+        runGate.Controller = player.Controller;
 
         director.LoadPanel = ui.LoadPanel;
         director.LoadTrigger = events.LoadTrigger;
