@@ -39,6 +39,7 @@ public static class CreatureBuilder
     private static DamageHandler_Monster Finish(GameObject root, Gait gait, CreatureSounds.Voice voice, Stats stats, Vector3 position, float yaw, GameObject? player)
     {
         var scene = root.Scene;
+        RigBatching.Merge(root);
         root.Transform.Position = position;
         root.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
         float k = gait.Scale;
@@ -162,6 +163,7 @@ public static class CreatureBuilder
             r.Mesh = Primitives.Sphere(0.024f, 6, 4);
             r.SharedMaterial = dark;
         }
+        RigBatching.Merge(root);
         var animator = root.Add<Animator>();
         animator.Controller = CharacterRig.WalkerController();
         var look = root.Add<GhostLook>();

@@ -16,8 +16,9 @@ namespace Grimhold.Game.Interaction;
 /// <summary>Anything the player can use: doors, locked doors, the key, the tool box, the old door, the old car.</summary>
 /// <remarks>
 /// A use flips <see cref="isOpen"/>, follows the link to <see cref="myUnlockObject"/>, then does what its type does.
-/// A checkpoint keeps both flags and, once it has turned, where it turned to. The key, the first-aid kit behind the old
-/// door and the tool box also go into the player's inventory, so the HUD shows them and a checkpoint keeps them.
+/// A checkpoint keeps both flags and, once it has turned, where it turned to. A key, tool box or old door given a
+/// <see cref="carriedItem"/> also puts that item in the player's inventory, once, for a scene that shows carried things
+/// in the HUD rather than with its own icons.
 /// </remarks>
 public sealed class InteractiveObject : Script, ISaveable
 {
@@ -52,13 +53,22 @@ public sealed class InteractiveObject : Script, ISaveable
     public Label? interactText;
     public int saveSlot = 1;
 
+    /// <summary>The inventory item a key, tool box or old door use hands the player; empty hands nothing.</summary>
+    public string carriedItem = "";
+
     private static readonly Action<bool> IgnoreResult = _ => { };
     private bool _inUse;
     private bool _cycleLogged;
     private bool _turned;
+    private double _bootOpenedAt = -1;
+    private float _resumeAfter = -1f;
 
-    protected override void Start() =>
+    protected override void Start()
+    {
         tweenArgs = new TweenArgs { Rotation = openPosition, Time = animationTime, IsLocal = true };
+        // A checkpoint taken while the boot's sequences ran: they go on with the time they had left.
+        if (_resumeAfter >= 0f) StartBootSequences(_resumeAfter);
+    }
 
     /// <summary>One use of the object.</summary>
     public void PerformAction()
@@ -97,6 +107,8 @@ public sealed class InteractiveObject : Script, ISaveable
         tweenArgs.Rotation = isOpen ? closedPosition : openPosition;
         isOpen = !isOpen;
         ToggleMyUnlockObject(false);
+        // What is taken is taken once: a second use finds its marker gone and gives nothing more.
+        bool taking = yokOlan == null || yokOlan.IsPresent();
         switch (movementType)
         {
             case MovementType.Slide:
@@ -115,14 +127,12 @@ public sealed class InteractiveObject : Script, ISaveable
                 var ids = GPGSIds.Of(Runtime);
                 Runtime.Games.ReportProgress(ids.achievement_key, 100, IgnoreResult);
                 Runtime.Games.ReportScore(100, ids.leaderboard_scores, IgnoreResult);
-                GiveItem(ItemNames.Key);
                 break;
             case MovementType.ToolBox:
                 yokOlan.Destroy();
                 kasaRadar.Destroy();
                 toolImage.Show();
                 motorDialog.Show();
-                GiveItem(ItemNames.ToolBox);
                 break;
             case MovementType.OldDoor:
                 yokOlan.Destroy();
@@ -130,7 +140,6 @@ public sealed class InteractiveObject : Script, ISaveable
                 interactText.Enable();
                 oldDoorOpen.Destroy();
                 oldDoorClose.Show();
-                GiveItem(ItemNames.FirstAid);
                 break;
             case MovementType.OldCar:
                 Turn();
@@ -139,10 +148,10 @@ public sealed class InteractiveObject : Script, ISaveable
                 // The lid stops colliding and stopping rays at once; the object itself goes 12 s later.
                 carBagaj?.Get<BoxCollider>().Disable();
                 yokOlan.Destroy();
-                StartSequence(nameof(BagajYokol), BagajYokol());
-                StartSequence(nameof(BatsParticle), BatsParticle());
+                StartBootSequences(0f);
                 break;
         }
+        if (taking && carriedItem.Length > 0 && (movementType is MovementType.Key or MovementType.ToolBox or MovementType.OldDoor)) GiveItem(carriedItem);
         if (movementType is MovementType.Key or MovementType.ToolBox) Runtime.Saves.Save(saveSlot);
     }
 
@@ -158,7 +167,12 @@ public sealed class InteractiveObject : Script, ISaveable
 
     public void ToogleIsLock(bool newIsLock) => isLocked = newIsLock;
 
-    public JsonNode? CaptureState() => new JsonObject { ["isOpen"] = isOpen, ["isLocked"] = isLocked, ["turned"] = _turned };
+    public JsonNode? CaptureState()
+    {
+        var state = new JsonObject { ["isOpen"] = isOpen, ["isLocked"] = isLocked, ["turned"] = _turned };
+        if (_bootOpenedAt >= 0) state["bootOpenFor"] = (float)(Runtime.Clock.Time - _bootOpenedAt);
+        return state;
+    }
 
     /// <summary>A door that had turned stands where its state says; a car's opened boot no longer stops the ray.</summary>
     public void RestoreState(JsonNode state)
@@ -169,6 +183,7 @@ public sealed class InteractiveObject : Script, ISaveable
         if (!_turned) return;
         Transform.LocalEulerAngles = isOpen ? openPosition : closedPosition;
         if (movementType == MovementType.OldCar && isOpen) carBagaj?.Get<BoxCollider>().Disable();
+        if (state["bootOpenFor"] is JsonValue v && v.TryGetValue<float>(out var since) && float.IsFinite(since)) _resumeAfter = MathF.Max(0f, since);
     }
 
     private static bool Flag(JsonNode state, string key, bool fallback) =>
@@ -183,15 +198,23 @@ public sealed class InteractiveObject : Script, ISaveable
     private void GiveItem(string item) =>
         FirstPersonPlayer.Of(Scene.FindWithTag(FirstPersonPlayer.PlayerTag))?.Inventory.AddItem(item);
 
-    private IEnumerator BagajYokol()
+    private void StartBootSequences(float alreadyOpen)
     {
-        yield return Wait.For(12f);
+        _bootOpenedAt = Runtime.Clock.Time - alreadyOpen;
+        StartSequence(nameof(BagajYokol), BagajYokol(12f - alreadyOpen));
+        if (1.25f > alreadyOpen) StartSequence(nameof(BatsParticle), BatsParticle(1.25f - alreadyOpen));
+    }
+
+    private IEnumerator BagajYokol(float wait)
+    {
+        yield return Wait.For(wait);
+        _bootOpenedAt = -1;
         carBagaj.Destroy();
     }
 
-    private IEnumerator BatsParticle()
+    private IEnumerator BatsParticle(float wait)
     {
-        yield return Wait.For(1.25f);
+        yield return Wait.For(wait);
         bats.Destroy();
     }
 }

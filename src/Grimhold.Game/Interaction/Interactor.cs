@@ -36,11 +36,13 @@ public sealed class Interactor : Script, ILookAndUse
 
     protected override void Start()
     {
-        cam = RenderWorld.Of(Scene).MainCamera;
+        var player = FirstPersonPlayer.Of(Scene.FindWithTag(FirstPersonPlayer.PlayerTag));
+        // The player's view is the level's main camera; asking for it by name keeps a cut-scene camera from taking its place.
+        cam = player?.Camera ?? RenderWorld.Of(Scene).MainCamera;
         reticleController = Scene.FindFirst<ReticleController>(includeInactive: false);
         // The E key and the on-screen use control both go through the player's input.
-        _input = Scene.FindWithTag(FirstPersonPlayer.PlayerTag)?.GetInChildren<PlayerInput>();
-        if (_input != null) _input.Used += _used ??= Use;
+        _input = player?.Input ?? Scene.FindWithTag(FirstPersonPlayer.PlayerTag)?.GetInChildren<PlayerInput>();
+        if (_input != null) _input.Used += _used ??= OnUsed;
     }
 
     protected override void OnDestroy()
@@ -68,6 +70,12 @@ public sealed class Interactor : Script, ILookAndUse
         {
             timeElaps += Runtime.Clock.DeltaTime;
         }
+    }
+
+    /// <summary>A look step that is switched off (a cut-scene, a panel) leaves the use key alone.</summary>
+    private void OnUsed()
+    {
+        if (IsActiveAndEnabled) Use();
     }
 
     /// <summary>The use control: acts on the object the latest look step found, if any.</summary>

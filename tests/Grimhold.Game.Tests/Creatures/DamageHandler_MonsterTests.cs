@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grimhold.Engine.FirstPerson;
+using Grimhold.Game.Content;
 using Grimhold.Game.Creatures;
 
 namespace Grimhold.Game.Tests.Creatures;
@@ -132,7 +133,7 @@ public sealed class DamageHandler_MonsterTests
         Assert.Equal(1, yard.Creature.AudioSource!.PlayCount);
 
         yard.Frames(2);
-        Assert.True(yard.Animator.IsInState(Content.CreatureClips.Death));
+        Assert.True(yard.Animator.IsInState(CreatureClips.Death));
         Assert.False(yard.Body.IsLive);
         var physics = yard.Stage.Scene.System<Engine.Physics.PhysicsWorld>();
         Assert.False(physics.Raycast(new Vector3(0f, 1f, 5f), -Vector3.UnitZ, out _, 10f), "the body still stops a shot");
@@ -190,7 +191,7 @@ public sealed class DamageHandler_MonsterTests
     public void The_creature_walks_round_a_wall_to_reach_the_player()
     {
         using var yard = new CreatureYard(new Vector3(0f, 0f, 8f), extra: scene =>
-            Content.Props.Block(scene, "Wall", new Vector3(0f, 1.2f, 4f), new Vector3(10f, 2.4f, 0.5f), Content.WorldMaterials.Plain("Brick", Engine.Ui.UiColor.White)));
+            Props.Block(scene, "Wall", new Vector3(0f, 1.2f, 4f), new Vector3(10f, 2.4f, 0.5f), WorldMaterials.Plain("Brick", Engine.Ui.UiColor.White)));
         var creature = yard.Stage.Get("Creature");
         bool crossedWall = false;
         bool reached = yard.Until(() =>

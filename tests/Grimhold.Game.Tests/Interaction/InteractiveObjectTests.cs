@@ -282,6 +282,7 @@ public class InteractiveObjectTests
             untouched.GameObject.Transform.LocalEulerAngles = new Vector3(0f, 30f, 0f);
             var key = UseStage.Thing(scene, "Key", 15f, "Key")!;
             key.movementType = MovementType.Key;
+            key.carriedItem = ItemNames.Key;
         });
         stage.Frames(2);
         Of(stage).PerformAction();
@@ -297,5 +298,64 @@ public class InteractiveObjectTests
         Assert.Equal(30f, Yaw(stage.Get("Untouched")), 2);
         var player = FirstPersonPlayer.Of(stage.Scene.FindWithTag("Player"))!;
         Assert.True(player.Inventory.HasItem(ItemNames.Key));
+    }
+
+    [Fact]
+    public void What_a_use_takes_goes_to_the_player_once_though_the_use_repeats()
+    {
+        using var stage = new UseStage(scene =>
+        {
+            FirstPersonPlayer.Create(scene, new Vector3(0f, 0f, -6f), 0f);
+            var door = UseStage.Thing(scene, "Target", 2f, "OldDoor")!;
+            door.movementType = MovementType.OldDoor;
+            door.yokOlan = Obj(scene, "Kit");
+            door.timerAktif = Obj(scene, "Timer", false);
+            door.carriedItem = ItemNames.FirstAid;
+            // A tool box the scene shows with its own icon hands nothing to the inventory.
+            var box = UseStage.Thing(scene, "Box", 9f, "Key")!;
+            box.movementType = MovementType.ToolBox;
+        });
+        stage.Frames(2);
+        var inventory = FirstPersonPlayer.Of(stage.Scene.FindWithTag("Player"))!.Inventory;
+        Of(stage).PerformAction();
+        stage.Frames(1);
+        Assert.True(inventory.HasItem(ItemNames.FirstAid));
+        // Given to the companion, the kit is gone from the inventory; the old door has nothing more to give.
+        inventory.RemoveItem(ItemNames.FirstAid);
+        stage.Get("Timer").SetActive(false);
+        Of(stage).PerformAction();
+        stage.Frames(1);
+        Assert.False(inventory.HasItem(ItemNames.FirstAid));
+        Assert.True(stage.Get("Timer").ActiveSelf);
+        Of(stage, "Box").PerformAction();
+        Assert.Empty(inventory.Items);
+    }
+
+    [Fact]
+    public void A_checkpoint_taken_while_the_bats_fly_lets_them_and_the_boot_lid_go_on_time_after_a_restore()
+    {
+        using var stage = new UseStage(scene =>
+        {
+            var car = UseStage.Thing(scene, "Target", 2f, "Door")!;
+            car.movementType = MovementType.OldCar;
+            car.openPosition = new Vector3(-70f, 0f, 0f);
+            car.bats = Obj(scene, "Bats", false);
+            car.carBagaj = car.GameObject;
+        });
+        stage.Frames(2);
+        Of(stage).PerformAction();
+        stage.Seconds(0.5);
+        Assert.True(stage.Runtime.Saves.Save(1));
+        Assert.True(stage.Runtime.Saves.Restore(1));
+        stage.Frames(2);
+        Assert.True(stage.Get("Bats").ActiveSelf);
+        Assert.False(stage.Get("Target").Get<BoxCollider>()!.Enabled);
+        Assert.Equal(-70f, Signed(stage.Get("Target").Transform.LocalEulerAngles.X), 1);
+        stage.Seconds(0.85);
+        Assert.Null(stage.Scene.Find("Bats"));
+        stage.Seconds(10.4);
+        Assert.NotNull(stage.Scene.Find("Target"));
+        stage.Seconds(0.4);
+        Assert.Null(stage.Scene.Find("Target"));
     }
 }

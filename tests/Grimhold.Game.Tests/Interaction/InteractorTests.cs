@@ -141,5 +141,11 @@ public class InteractorTests
         stage.Runtime.Input.PressForOneFrame(Key.E);
         stage.Frames(2);
         Assert.True(stage.Script<InteractiveObject>("Target").isOpen);
+
+        // Switched off, the look step no longer answers the key.
+        stage.Interactor.Enabled = false;
+        stage.Runtime.Input.PressForOneFrame(Key.E);
+        stage.Frames(2);
+        Assert.True(stage.Script<InteractiveObject>("Target").isOpen);
     }
 }

@@ -124,6 +124,37 @@ public class CompanionTests
         Assert.False(stage.Get("Woman").Get<WaypointPatrol>()!.Enabled);
     }
 
+    [Fact]
+    public void Given_a_bed_she_lies_along_it_to_sleep_and_sits_on_its_edge_and_a_checkpoint_keeps_her_there()
+    {
+        using var stage = new ScriptStage(scene =>
+        {
+            var woman = KitCompanion.Companion(scene, new WorldMaterials(), "Woman", Vector3.Zero, 0f, [new Vector3(0f, 0f, 6f)]);
+            KitCompanion.RestOn(woman, new Vector3(2f, 0f, 7f), 0f, width: 1f, top: 0.55f);
+        });
+        stage.Frames(2);
+        var woman = Woman(stage);
+        woman.WomanAnimAktif();
+        stage.Seconds(14.1);
+        // Her walk ended beside the bed; the glide takes her onto it.
+        stage.Seconds(CompanionRest.GlideSeconds + 0.1);
+        var lying = stage.Get("Woman").Transform;
+        Assert.Equal(new Vector3(2f, 0.55f, 7f), lying.Position);
+        Assert.Equal(90f, lying.EulerAngles.Y, 1);
+
+        stage.Runtime.Saves.Save(1);
+        stage.Runtime.Saves.Restore(1);
+        stage.Frames(3);
+        Assert.Equal(new Vector3(2f, 0.55f, 7f), stage.Get("Woman").Transform.Position);
+
+        Woman(stage).womanAnimator!.SetTrigger(WomanAnimator.SitTrigger);
+        stage.Seconds(CompanionRest.GlideSeconds + 0.2);
+        var seated = stage.Get("Woman").Transform.Position;
+        Assert.Equal(2.62f, seated.X, 2);
+        Assert.Equal(0f, seated.Y, 2);
+        Assert.Equal(7f, seated.Z, 2);
+    }
+
     private static ScriptStage Dialogues() => new(scene =>
     {
         var talk = scene.Create("Player").Add<ManAndWoman>();

@@ -69,4 +69,26 @@ public sealed class BestiarySceneTests
             """);
         Assert.Equal(100f, game.Object("Liora").Get<DamageHandler_Friend>()!.CurrentHealth);
     }
+
+    [Fact]
+    public void A_creature_killed_before_the_checkpoint_stays_dead_when_the_checkpoint_is_restored()
+    {
+        using var game = new GameHost(BestiaryScene.SceneName);
+        game.Host.Seconds(1);
+        game.Get<DamageHandler_Monster>("Butcher").Damage(new DamageInfo(500f));
+        game.Get<DamageHandler_Monster>("Boomer").Damage(new DamageInfo(60f));
+        game.Run("""
+            wait 0.5
+            enter Checkpoint
+            wait 0.5
+            expect log "Bestiary: checkpoint saved"
+            restore
+            frames 3
+            expect scene Bestiary
+            expect gone Butcher
+            expect active Vampire true
+            """);
+        Assert.Equal(120f, game.Get<DamageHandler_Monster>("Boomer").CurrentHealth);
+        Assert.True(Vector3.Distance(new Vector3(13f, 0f, -3f), game.Script<FirstPersonPlayer>().Transform.Position) < 2f);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Interaction;
@@ -80,5 +81,23 @@ public sealed class KitYardTests
             click LevelMenu.PauseClose
             expect timescale 1
             """);
+    }
+
+    [Fact]
+    public void The_props_are_heard_from_where_they_stand()
+    {
+        using var game = new GameHost("KitYard");
+        game.Host.Frames(3);
+        var radio = game.Object("RadioSound").Get<Engine.Audio.AudioSource>()!;
+        var bin = game.Get<Engine.Audio.AudioSource>("Trash");
+        // From the start, some 20 m off, both are faint but heard.
+        Assert.InRange(radio.Gain, 0.01f, 0.6f);
+        Assert.InRange(bin.Gain, 0.01f, 0.6f);
+
+        var player = FirstPersonPlayer.Of(game.Scene.FindWithTag("Player"))!;
+        player.Teleport(new Vector3(-2f, 0f, 7.5f), 0f);
+        game.Host.Frames(3);
+        Assert.Equal(1f, radio.Gain, 2);
+        Assert.True(bin.Gain > 0.6f);
     }
 }

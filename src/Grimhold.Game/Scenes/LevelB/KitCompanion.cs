@@ -59,6 +59,19 @@ public static class KitCompanion
         return figure.Add<WomanAnimator>();
     }
 
+    /// <summary>Gives her a bed to lie on when she sleeps and to sit on when she sits up; without one she rests where her walk ends.</summary>
+    /// <param name="center">The bed's centre on the floor.</param>
+    /// <param name="yaw">The yaw of the bed's long side.</param>
+    public static CompanionRest RestOn(WomanAnimator woman, Vector3 center, float yaw, float width = 1f, float top = 0.55f)
+    {
+        var rest = woman.GameObject.Add<CompanionRest>();
+        rest.bedCenter = center;
+        rest.bedYaw = yaw;
+        rest.bedWidth = width;
+        rest.bedTop = top;
+        return rest;
+    }
+
     /// <summary>Hurt and waiting; limping; asleep on her side; seated. Each trigger leads to its pose from anywhere.</summary>
     public static AnimatorController Controller()
     {

@@ -140,14 +140,16 @@ public static class KitDoors
         return tools;
     }
 
-    /// <summary>A sound source on a child object, placed where the sound comes from.</summary>
-    public static AudioSource Sound(Scene scene, GameObject parent, string name, AudioClip clip, Vector3 at, bool loop = false)
+    /// <summary>A sound source on a child object, placed where the sound comes from and heard from there.</summary>
+    public static AudioSource Sound(Scene scene, GameObject parent, string name, AudioClip clip, Vector3 at, bool loop = false, float reach = 20f)
     {
         var go = scene.Create(name, parent);
         go.Transform.LocalPosition = at;
         var source = go.Add<AudioSource>();
         source.Clip = clip;
         source.Loop = loop;
+        source.Spatial = true;
+        source.MaxDistance = reach;
         return source;
     }
 

@@ -72,10 +72,10 @@ public sealed class KitLevelMenu
 
     private void Pause()
     {
-        var d = UiKit.Dialog(_scene, "PausePanel", _root, 900, 940);
+        var d = PausePanels.Create(_scene, _root, out var heading, width: 900f, height: 940f);
         _menu.PausePanel = d.Root;
         Above(d.Root, 10);
-        PauseText = UiKit.Title(_scene, "PauseText", d.Box, "PAUSE", 900);
+        PauseText = heading!;
         (string Name, string Caption, string Handler)[] rows =
         [
             ("Resume", "RESUME", nameof(LevelMenu.PauseClose)),
@@ -87,7 +87,7 @@ public sealed class KitLevelMenu
         var captions = new Label[rows.Length];
         for (int i = 0; i < rows.Length; i++)
         {
-            var b = UiKit.Button(_scene, rows[i].Name, d.Box, rows[i].Caption, 0, -210 + i * 118, 560, 96, captionName: rows[i].Name + "Text");
+            var b = UiKit.Button(_scene, rows[i].Name, d.Box, rows[i].Caption, 0, -140 + i * 112, 560, 92, captionName: rows[i].Name + "Text");
             b.Bind(_menu, rows[i].Handler);
             captions[i] = UiKit.Caption(b);
             // Esc goes back to the game, as it paused it.
@@ -98,8 +98,9 @@ public sealed class KitLevelMenu
         LoadText = captions[2];
         SettingText = captions[3];
         MainText = captions[4];
+        // Under the title, where the toast that a save raises at the bottom of the screen does not cover it.
         KaydetText = UiKit.Label(_scene, "KaydetText", d.Box,
-            "<color=#ee2c2c><b>REMINDER: </b></color>DON'T FORGET SAVE THE GAME BEFORE RETURNING MENU!", 0, -70, 800, 110, size: 28f, anchorY: 1f);
+            "<color=#ee2c2c><b>REMINDER: </b></color>DON'T FORGET SAVE THE GAME BEFORE RETURNING MENU!", 0, 185, 800, 100, size: 28f, anchorY: 0f);
         KaydetText.MinFontSize = 18f;
         d.Root.SetActive(false);
     }

@@ -32,6 +32,8 @@ public static class KitProps
         var audio = go.Add<AudioSource>();
         audio.Clip = KitPropSounds.BinClatter();
         audio.Loop = true;
+        audio.Spatial = true;
+        audio.MaxDistance = 28f;
         audio.PlayOnEnable = true;
         audio.Enabled = false;
         return go;
@@ -55,7 +57,7 @@ public static class KitProps
         light.Color = new UiColor(1f, 0.6f, 0.25f);
         light.Range = 2.2f;
         light.Intensity = 0.7f;
-        var sound = KitDoors.Sound(scene, go, "RadioSound", KitPropSounds.Radio(), new Vector3(0f, 0.15f, 0f), loop: true);
+        var sound = KitDoors.Sound(scene, go, "RadioSound", KitPropSounds.Radio(), new Vector3(0f, 0.15f, 0f), loop: true, reach: 38f);
         sound.PlayOnEnable = true;
         return go;
     }
@@ -89,7 +91,7 @@ public static class KitProps
         light.Color = new UiColor(0.65f, 0.75f, 1f);
         light.Range = 4f;
         light.Intensity = 0.9f;
-        var ring = KitDoors.Sound(scene, go, "PhoneRing", KitPropSounds.PhoneRing(), new Vector3(0f, 1.4f, -0.4f), loop: true);
+        var ring = KitDoors.Sound(scene, go, "PhoneRing", KitPropSounds.PhoneRing(), new Vector3(0f, 1.4f, -0.4f), loop: true, reach: 32f);
         ring.PlayOnEnable = true;
         return go;
     }

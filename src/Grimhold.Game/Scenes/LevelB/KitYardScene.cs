@@ -58,13 +58,15 @@ public sealed class KitYardScene : SceneDefinition
         var shed = KitDoors.LockedDoor(scene, m, "DoorShed", new Vector3(0.5f, 0f, -4f), 0f, notice, interactor.kasaText);
         first.myUnlockObject = shed;
 
-        KitDoors.Key(scene, m, "Key", new Vector3(4f, 1.1f, -8f));
+        // The yard shows carried things in the HUD's item row, so its uses hand the items over.
+        KitDoors.Key(scene, m, "Key", new Vector3(4f, 1.1f, -8f)).carriedItem = ItemNames.Key;
         Props.Block(scene, "KeyTable", new Vector3(4f, 0.45f, -8f), new Vector3(1f, 0.9f, 0.6f), m.Wood);
-        KitDoors.ToolBox(scene, m, "ToolBox", new Vector3(6f, 0.9f, -8f), 20f);
+        KitDoors.ToolBox(scene, m, "ToolBox", new Vector3(6f, 0.9f, -8f), 20f).carriedItem = ItemNames.ToolBox;
         Props.Block(scene, "ToolTable", new Vector3(6f, 0.45f, -8f), new Vector3(1f, 0.9f, 0.6f), m.Wood);
         Props.Block(scene, "OldHouse", new Vector3(-12f, 1.5f, 4f), new Vector3(4f, 3f, 0.3f), m.Plaster);
         var old = KitOldThings.OldDoor(scene, m, new Vector3(-12f, 0f, 3.8f), 180f);
         old.interactText = interactor.medText;
+        old.carriedItem = ItemNames.FirstAid;
         KitOldThings.OldCar(scene, m, new Vector3(9f, 0f, 8f), 200f);
         KitProps.Trash(scene, m, new Vector3(-4f, 0f, 6f)).Get<AudioSource>()!.Enabled = true;
         KitProps.Radio(scene, m, new Vector3(-2f, 0.9f, 9f), 180f);
@@ -82,7 +84,12 @@ public sealed class KitYardScene : SceneDefinition
         take.Add<ShowOnEnter>().target = lift.LeverOne;
 
         var woman = KitCompanion.Companion(scene, m, "Woman", new Vector3(2f, 0f, -1f), 200f, [new Vector3(0f, 0f, 4f), new Vector3(-3f, 0f, 7f)]);
+        Props.Block(scene, "Bed", new Vector3(-4.6f, 0.25f, 7.6f), new Vector3(1f, 0.5f, 2f), m.Wood);
+        Props.Block(scene, "Mattress", new Vector3(-4.6f, 0.53f, 7.6f), new Vector3(0.9f, 0.06f, 1.9f), m.Fabric, solid: false);
+        KitCompanion.RestOn(woman, new Vector3(-4.6f, 0f, 7.6f), 0f, top: 0.56f);
         woman.Invoke("Walk", woman.WomanAnimAktif, 3f);
+        // She sits up on the bed's edge a while after lying down, as the director has her do in the town.
+        woman.Invoke("Sit", () => woman.womanAnimator?.SetTrigger(Levels.WomanAnimator.SitTrigger), 26f);
         yield return 0.8f;
 
         var menu = scene.Create("LevelMenu").Add<LevelMenu>();
