@@ -9,6 +9,15 @@ namespace Grimhold.Game.Content;
 /// <summary>The look of a guide arrow: a solid, lit arrow that glows a warm red and pulses softly.</summary>
 public static class GuideArrows
 {
+    /// <summary>How far the arrow's plate is tipped back about its cross axis, in radians, so it reads from behind.</summary>
+    public const float Tilt = 0.5f;
+
+    /// <summary>The arrow's shaft in its own space: +Z tipped back by <see cref="Tilt"/>.</summary>
+    public static Vector3 Shaft => Vector3.TransformNormal(Vector3.UnitZ, Matrix4x4.CreateRotationX(-Tilt));
+
+    /// <summary>The normal of the arrow's plate in its own space.</summary>
+    public static Vector3 Face => Vector3.TransformNormal(Vector3.UnitY, Matrix4x4.CreateRotationX(-Tilt));
+
     /// <summary>The red the arrows glow at the height of a pulse.</summary>
     public static readonly UiColor Glow = new(0.95f, 0.2f, 0.1f);
 
@@ -33,30 +42,20 @@ public static class GuideArrows
         Smoothness = 0.55f,
     };
 
-    /// <summary>
-    /// A thick arrow pointing along +Z, tipped back, made of two plates crossed along its shaft so that it keeps the
-    /// arrow's outline from above, from behind and from either side alike.
-    /// </summary>
+    /// <summary>A thick arrow pointing along +Z, tipped back so that it reads from behind; <see cref="Levels.GuideArrow"/> rolls it to face the viewer.</summary>
     public static Mesh Mesh()
     {
-        var b = new MeshBuilder();
-        var tilt = Matrix4x4.CreateRotationX(-0.5f);
-        Plate(b, tilt);
-        Plate(b, Matrix4x4.CreateRotationZ(MathF.PI / 2f) * tilt);
-        return b.Build("GuideArrow");
-    }
-
-    private static void Plate(MeshBuilder b, Matrix4x4 turn)
-    {
-        // The outline in the plate's plane (x across, z along), anticlockwise seen from above.
+        // The outline in the arrow's plane (x across, z along), anticlockwise seen from above.
         Vector2[] outline =
         [
             new(-0.07f, -0.36f), new(0.07f, -0.36f), new(0.07f, 0.02f), new(0.2f, 0.02f),
             new(0f, 0.3f), new(-0.2f, 0.02f), new(-0.07f, 0.02f),
         ];
         const float half = 0.035f;
-        Vector3 P(Vector2 p, float y) => Vector3.Transform(new Vector3(p.X, y, p.Y), turn);
-        var up = Vector3.TransformNormal(Vector3.UnitY, turn);
+        var b = new MeshBuilder();
+        var tilt = Matrix4x4.CreateRotationX(-Tilt);
+        Vector3 P(Vector2 p, float y) => Vector3.Transform(new Vector3(p.X, y, p.Y), tilt);
+        var up = Vector3.TransformNormal(Vector3.UnitY, tilt);
         // Top and bottom as fans: the outline is star-shaped about the shaft's top.
         var hub = new Vector2(0f, 0.02f);
         foreach (float side in new[] { 1f, -1f })
@@ -77,8 +76,9 @@ public static class GuideArrows
             var p0 = outline[i];
             var p1 = outline[(i + 1) % outline.Length];
             var e = p1 - p0;
-            var n = Vector3.TransformNormal(Vector3.Normalize(new Vector3(e.Y, 0f, -e.X)), turn);
+            var n = Vector3.TransformNormal(Vector3.Normalize(new Vector3(e.Y, 0f, -e.X)), tilt);
             b.AddQuad(P(p0, -half), P(p1, -half), P(p1, half), P(p0, half), n, p0, p1, p1 + new Vector2(0, 0.07f), p0 + new Vector2(0, 0.07f));
         }
+        return b.Build("GuideArrow");
     }
 }
