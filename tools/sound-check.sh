@@ -7,7 +7,8 @@
 # Needs DISPLAY (an X server, e.g. Xvfb :36), pulseaudio, pactl, parec and sox. The data folder is fresh each run,
 # with the privacy panel and the brightness check already seen (both freeze and silence the menu); FRESH=1 skips that.
 # WAV=path keeps the recording; SINK=name records into a sink of that name (default grim), so runs can overlap.
-# Levels are dBFS (0 is full scale).
+# NOBUILD=1 skips the build. Runs side by side need a display each: a second window on one display takes the focus,
+# and the levels pause (and fall silent) when their window loses it. Levels are dBFS (0 is full scale).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -30,7 +31,7 @@ pactl list short sinks | grep -q $'\t'"$sink"$'\t' || pactl load-module module-n
 export PULSE_SERVER=${PULSE_SERVER:-$(pactl info | sed -n 's/^Server String: //p')}
 export PULSE_SINK=$sink
 
-dotnet build src/Grimhold -v q -nologo >/dev/null
+[ "${NOBUILD:-0}" = 1 ] || dotnet build src/Grimhold -v q -nologo >/dev/null
 data=$(mktemp -d)
 wav=${WAV:-$data/sound.wav}
 if [ "${FRESH:-0}" != 1 ]; then
