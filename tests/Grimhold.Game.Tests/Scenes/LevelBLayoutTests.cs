@@ -53,6 +53,26 @@ public sealed class LevelBLayoutTests
     }
 
     [Theory]
+    [InlineData("ArrowToYard", "TriggerFAktif", "TriggerGObje")]
+    [InlineData("ArrowToShop", "ShotGunAktifObje", "TriggerKObje")]
+    public void An_arrow_shows_with_its_step_and_goes_with_its_radar_mark_once_the_place_it_leads_to_is_reached(string arrow, string shownWith, string reached)
+    {
+        using var game = new GameHost("LevelB");
+        game.Host.Seconds(2);
+        Assert.False(game.Object(arrow).ActiveInHierarchy, "before its step");
+
+        game.Object(shownWith).SetActive(true);
+        game.Host.Frames(2);
+        Assert.True(game.Object(arrow).ActiveInHierarchy, "with its step");
+        Assert.NotNull(game.Scene.Find(arrow + "Mark"));
+
+        game.Scene.Destroy(game.Object(reached));
+        game.Host.Frames(3);
+        Assert.Null(game.Scene.Find(arrow));
+        Assert.Null(game.Scene.Find(arrow + "Mark"));
+    }
+
+    [Theory]
     [InlineData("NorthGate", "motorCanvas1")]
     [InlineData("LaneGate", "DoorMotelRoomLocked")]
     [InlineData("ToolBoxWait", "ButcherObje")]

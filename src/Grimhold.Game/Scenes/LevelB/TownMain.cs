@@ -45,6 +45,10 @@ internal static class TownMain
         Phone(p, d, street);
         Yard(p, d);
         Shop(p, d, street);
+        // An arrow that leads to a step goes once that step is done, its radar mark with it, so it never calls the
+        // player back to a place already seen.
+        p.Scene.Find("ArrowToYard")!.Add<WayBlock>().OpensWhenGone = d.TriggerGObje;
+        p.Scene.Find("ArrowToShop")!.Add<WayBlock>().OpensWhenGone = d.TriggerKObje;
         WestEnd(p, d, street);
 
         // The old car at the street's dead east end, parked with its boot toward the town: a scare for whoever strays.
@@ -138,6 +142,8 @@ internal static class TownMain
         d.DialogAmmo = p.Piece("DialogAmmo", Primitives.Box(new Vector3(0.25f, 0.14f, 0.16f), 1f), l.Stripe, GunTable + new Vector3(0.5f, 0.97f, 0.2f));
         d.ShotGunAktifObje = s.Create("ShotGunAktifObje", p.Root);
         d.ShotGunAktifObje.Add<ShotGunAktif>().ShotGunAktifOBjesi = gun;
+        // Armed, the way goes on to the radio shop: out to the main street and west, until its volume is reached.
+        p.Arrow("ArrowToShop", new Vector3(44f, 0, MainStreetZ - 2f), RadioShop + new Vector3(0, 0, -3.4f), active: true).Transform.SetParent(d.ShotGunAktifObje.Transform);
         d.ShotGunAktifObje.SetActive(false);
         WeaponPickup.Create(s, "ShotGunPickup", GunTable + new Vector3(0, -8f, 0), WeaponData.Shotgun(), extraAmmo: 10, tag: ShotGunAktif.ShotGunTag);
         p.PointLight("KitchenLamp", GunTable + new Vector3(0, 2.6f, 0), UiColor.Rgb(255, 200, 140), 0.7f, 4.5f);
