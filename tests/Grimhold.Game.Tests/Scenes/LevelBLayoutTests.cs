@@ -55,6 +55,7 @@ public sealed class LevelBLayoutTests
     [Theory]
     [InlineData("ArrowToYard", "TriggerFAktif", "TriggerGObje")]
     [InlineData("ArrowToShop", "ShotGunAktifObje", "TriggerKObje")]
+    [InlineData("ArrowToWest", "TriggerKOlay", "TriggerMObje")]
     public void An_arrow_shows_with_its_step_and_goes_with_its_radar_mark_once_the_place_it_leads_to_is_reached(string arrow, string shownWith, string reached)
     {
         using var game = new GameHost("LevelB");

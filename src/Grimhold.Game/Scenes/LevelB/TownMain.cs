@@ -49,6 +49,7 @@ internal static class TownMain
         // player back to a place already seen.
         p.Scene.Find("ArrowToYard")!.Add<WayBlock>().OpensWhenGone = d.TriggerGObje;
         p.Scene.Find("ArrowToShop")!.Add<WayBlock>().OpensWhenGone = d.TriggerKObje;
+        p.Scene.Find("ArrowToWest")!.Add<WayBlock>().OpensWhenGone = d.TriggerMObje;
         WestEnd(p, d, street);
 
         // The old car at the street's dead east end, parked with its boot toward the town: a scare for whoever strays.
@@ -167,6 +168,8 @@ internal static class TownMain
         p.Piece("RopeLine", Primitives.Cylinder(0.015f, 1.2f, 4), p.Look.Wood, Vector3.Zero, hang).Transform.LocalPosition = new Vector3(0, -0.6f, 0);
         var body = TownPeople.Figure(s, "Hanged", CharacterRig.Creature(p.Look.World), Vector3.Zero, 0f, TownPeople.Hanging(), hang);
         body.Transform.LocalPosition = new Vector3(0, -3.05f, 0);
+        // After the shop the way is west along the main street, where the next scares wait.
+        p.Arrow("ArrowToWest", new Vector3(12f, 0, MainStreetZ + 1f), new Vector3(-10f, 0, MainStreetZ), active: true).Transform.SetParent(d.TriggerKOlay.Transform);
         d.TriggerKOlay.SetActive(false);
         d.TriggerKSes = p.Sound("TriggerKSes", TownSounds.Shriek(53, 1.1f, 300f), RadioShop + new Vector3(4.6f, 2f, -2f), loop: false, active: false, reach: 40f).GameObject;
 
