@@ -30,6 +30,7 @@ public sealed class LevelBLayoutTests
     [Theory]
     [InlineData("the petrol pumps, reached from the road", "TriggerAAObje", "ArrowB", 2.5f, -2.2f)]
     [InlineData("the cabin, reached at its corner", "womanDialog2", "womanCanvas2", 0.4f, 3.4f)]
+    [InlineData("the cabin, reached at its south window", "womanDialog2", "womanCanvas2", -1.5f, -2.6f)]
     public void A_place_the_story_sends_the_player_to_counts_where_he_arrives_not_only_at_its_middle(string place, string volumeName, string shown, float dx, float dz)
     {
         using var game = new GameHost("LevelB");
@@ -71,6 +72,21 @@ public sealed class LevelBLayoutTests
         game.Host.Frames(3);
         Assert.Null(game.Scene.Find(arrow));
         Assert.Null(game.Scene.Find(arrow + "Mark"));
+    }
+
+    [Fact]
+    public void Once_she_is_told_the_bike_is_fixed_her_radar_mark_goes_and_the_bike_is_the_only_goal()
+    {
+        using var game = new GameHost("LevelB");
+        game.Host.Seconds(16.2);
+        game.Object("DialogWoman3").SetActive(true);
+        game.Host.Frames(2);
+        Assert.True(game.Object("DialogWoman3Mark").ActiveInHierarchy);
+
+        game.Scene.FindFirst<Engine.FirstPerson.FirstPersonPlayer>()!.Teleport(TownPlan.CabinDoor + new Vector3(1.2f, 0, 0));
+        game.Host.Frames(3);
+        Assert.True(game.Script<TriggerSystem>().TriggerEndCanvas!.ActiveSelf);
+        Assert.Null(game.Scene.Find("DialogWoman3Mark"));
     }
 
     [Theory]
