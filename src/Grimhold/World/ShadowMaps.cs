@@ -1,7 +1,7 @@
 using System.Numerics;
 using Grimhold.Engine.Physics;
-using RenderWorld = Grimhold.Engine.Rendering.RenderWorld;
 using Raylib_cs;
+using RenderWorld = Grimhold.Engine.Rendering.RenderWorld;
 
 namespace Grimhold.World;
 
