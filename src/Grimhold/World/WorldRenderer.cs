@@ -35,6 +35,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     private StaticBatches.Batch?[] _order = new StaticBatches.Batch?[64];
     private float[] _orderKeys = new float[64];
     private bool _failed;
+    private int _uploadsSeen;
+    private int _compiledSeen;
 
     /// <summary>Draw calls of the last frame (batches, moving meshes, particle systems, passes).</summary>
     public int DrawCalls { get; private set; }
@@ -85,6 +87,8 @@ public sealed unsafe class WorldRenderer : IDisposable
             _lit.SurfaceDetail = runtime.Quality.Current.SurfaceDetail;
             Warm(runtime, world);
             _gpu.Sweep();
+            _uploadsSeen = _gpu.Uploads;
+            _compiledSeen = _lit.Compiled;
         }
         if (covered) return;
 
@@ -118,6 +122,17 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.ColorMask(true, true, true, true);
         Draw3D(world, view, lighting, fogColor, fogDensity, runtime.Clock.Time, w, h);
         Raylib.EndTextureMode();
+        if (_gpu.Uploads != _uploadsSeen)
+        {
+            // The warm-up missed these: each costs a frame's worth of time at the moment it is first seen.
+            runtime.Log.Info($"Renderer uploaded {_gpu.Uploads - _uploadsSeen} meshes or textures during play, the last {_gpu.LastUpload}.");
+            _uploadsSeen = _gpu.Uploads;
+        }
+        if (_lit.Compiled != _compiledSeen)
+        {
+            runtime.Log.Info($"Renderer compiled {_lit.Compiled - _compiledSeen} lit variants during play.");
+            _compiledSeen = _lit.Compiled;
+        }
 
         _post.Begin();
         var lateFog = quality.ImageEffects ? Effects(world, view, lighting, time) : null;
