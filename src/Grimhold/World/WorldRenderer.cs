@@ -22,7 +22,6 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly PostChain _post = new();
     private readonly LitShaders _lit = new();
     private readonly ShadowMaps _shadows = new();
-    private Raylib_cs.Material _depthMaterial;
     private bool _shadowsFailed;
     private readonly ShaderProgram?[] _finals = new ShaderProgram?[8];
     private bool _loaded;
@@ -36,6 +35,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     private StaticBatches.Batch?[] _order = new StaticBatches.Batch?[64];
     private float[] _orderKeys = new float[64];
     private bool _failed;
+    private int _uploadsSeen;
+    private int _compiledSeen;
 
     /// <summary>Draw calls of the last frame (batches, moving meshes, particle systems, passes).</summary>
     public int DrawCalls { get; private set; }
@@ -79,12 +80,15 @@ public sealed unsafe class WorldRenderer : IDisposable
             // A new scene: what the old one uploaded goes.
             _batches.Clear();
             _gpu!.Clear();
+            _shadows.Forget();
             _scene = scene;
             _gpu.Filtering = runtime.Quality.Current.TextureFiltering;
             _gpu.Anisotropy = runtime.Quality.Current.Anisotropy;
             _lit.SurfaceDetail = runtime.Quality.Current.SurfaceDetail;
             Warm(runtime, world);
             _gpu.Sweep();
+            _uploadsSeen = _gpu.Uploads;
+            _compiledSeen = _lit.Compiled;
         }
         if (covered) return;
 
@@ -95,7 +99,13 @@ public sealed unsafe class WorldRenderer : IDisposable
         float scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
         int w = Math.Max(1, (int)(width * scale)), h = Math.Max(1, (int)(height * scale));
         _post.Ensure(w, h);
-        if (_batches.Version != world.StaticVersion) _batches.Rebuild(world);
+        if (_batches.Version != world.StaticVersion)
+        {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            int merged = _batches.Rebuild(world);
+            if (merged > 0)
+                runtime.Log.Info($"Renderer merged {merged} batches of scenery again in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F0} ms.");
+        }
 
         var lighting = scene.FindSystem<SceneLighting>() ?? scene.System<SceneLighting>();
         var view = ViewSetup.From(camera, w, h);
@@ -112,6 +122,17 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.ColorMask(true, true, true, true);
         Draw3D(world, view, lighting, fogColor, fogDensity, runtime.Clock.Time, w, h);
         Raylib.EndTextureMode();
+        if (_gpu.Uploads != _uploadsSeen)
+        {
+            // The warm-up missed these: each costs a frame's worth of time at the moment it is first seen.
+            runtime.Log.Info($"Renderer uploaded {_gpu.Uploads - _uploadsSeen} meshes or textures during play, the last {_gpu.LastUpload}.");
+            _uploadsSeen = _gpu.Uploads;
+        }
+        if (_lit.Compiled != _compiledSeen)
+        {
+            runtime.Log.Info($"Renderer compiled {_lit.Compiled - _compiledSeen} lit variants during play.");
+            _compiledSeen = _lit.Compiled;
+        }
 
         _post.Begin();
         var lateFog = quality.ImageEffects ? Effects(world, view, lighting, time) : null;
@@ -181,7 +202,6 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         _lit.SpotShadow = null;
         _lit.LampShadow = null;
-        _shadows.ResetCount();
         if (!wanted || _shadowsFailed) return;
         if (!_shadows.Plan(_lights, eye) || !_lit.WarmShadows())
         {
@@ -189,46 +209,10 @@ public sealed unsafe class WorldRenderer : IDisposable
             _shadowsFailed = true;
             return;
         }
-        if (_depthMaterial.Maps == null)
-        {
-            _depthMaterial = Raylib.LoadMaterialDefault();
-            _depthMaterial.Shader = _shadows.DepthShader;
-        }
-        foreach (var map in new[] { _shadows.Spot, _shadows.Lamp })
-        {
-            if (map == null) continue;
-            Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-            _shadows.Begin(map);
-            int casters = 0;
-            var batches = _batches.Batches;
-            for (int i = 0; i < batches.Count; i++)
-            {
-                var b = batches[i];
-                if (!CastsShadow(b.Material) || !ShadowMaps.Casts(map.View, b.Bounds)) continue;
-                foreach (var part in b.Gpu.Parts) Raylib.DrawMesh(part, _depthMaterial, Matrix4x4.Identity);
-                casters++;
-            }
-            var renderers = world.Renderers;
-            for (int i = 0; i < renderers.Count; i++)
-            {
-                var r = renderers[i];
-                if (r.IsStatic || r.Mesh == null || !r.IsActiveAndEnabled || !CastsShadow(r.SharedMaterial)) continue;
-                var m = r.Transform.LocalToWorld;
-                if (!ShadowMaps.Casts(map.View, Engine.Physics.Bounds.Transform(r.Mesh.Bounds, m))) continue;
-                foreach (var part in _gpu!.Mesh(r.Mesh).Parts) Raylib.DrawMesh(part, _depthMaterial, Matrix4x4.Transpose(m));
-                casters++;
-            }
-            ShadowMaps.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            Raylib.EndMode3D();
-            _shadows.Counted(casters);
-            DrawCalls += casters;
-        }
+        DrawCalls += _shadows.Draw(_batches, world, _gpu!, _batches.Version);
         _lit.SpotShadow = _shadows.Spot;
         _lit.LampShadow = _shadows.Lamp;
     }
-
-    // Glowing things (bulbs, windows) and see-through ones throw no shadow.
-    private static bool CastsShadow(EngineMaterial m) => m.Shader.Lit && !m.Shader.Transparent;
 
     /// <summary>The sky at the far plane, behind the solid world already drawn: only the pixels that show it are shaded.</summary>
     private void DrawSky(in ViewSetup view, SceneLighting lighting, int w, int h)
@@ -477,7 +461,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         _gpu?.Dispose();
         _lit.Dispose();
         _shadows.Dispose();
-        if (_depthMaterial.Maps != null) Raylib.MemFree(_depthMaterial.Maps);
         _sky?.Dispose();
         _fog?.Dispose();
         _glitch?.Dispose();
