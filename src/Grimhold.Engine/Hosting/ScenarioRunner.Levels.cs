@@ -39,7 +39,12 @@ public sealed partial class ScenarioRunner
     private string? CoverOf(Button button)
     {
         var cover = Runtime.Canvas.CoverOf(Runtime.Scene!, button);
-        return cover == null ? null : $"the button {button.Name} is covered by {cover.Name}";
+        if (cover == null) return null;
+        // Named by the panel it belongs to too: a shade is known by its pause panel.
+        var panel = cover.GameObject;
+        while (panel.Parent is { Parent: not null } up) panel = up;
+        var within = panel == cover.GameObject ? "" : $" of {panel.Name}";
+        return $"the button {button.Name} is covered by {cover.Name}{within}";
     }
 
     /// <summary>Stands the player within reach in front of the object, facing it, lets the look step run, then presses use.</summary>

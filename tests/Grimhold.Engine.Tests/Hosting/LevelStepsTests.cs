@@ -40,7 +40,8 @@ public sealed class LevelStepsTests : IDisposable
         under.At(0, 0, 300, 100);
         under.Bind(presses, nameof(Presses.Underneath));
         var pause = s.Create("PausePanel", canvas);
-        pause.Add<Panel>().Stretch();
+        pause.Add<UiElement>().Stretch();
+        s.Create("PauseShade", pause).Add<Panel>().Stretch();
         var resume = s.Create("ResumeButton", pause).Add<Button>();
         resume.At(0, 300, 300, 100);
         resume.Bind(presses, nameof(Presses.Resume));
@@ -64,7 +65,7 @@ public sealed class LevelStepsTests : IDisposable
         // The booth stands between any place in reach and the door.
         { "click Presses.Resume\nuse Back", "the reticle did not select Back" },
         { "click Presses.Resume\nuse Nowhere", "no object is named Nowhere" },
-        { "click Presses.Underneath", "the button MapButton is covered by PausePanel" },
+        { "click Presses.Underneath", "the button MapButton is covered by PauseShade of PausePanel" },
         { "click Presses.Resume\nclick Presses.Underneath\nexpect field Presses.underneath 1", null },
         { "expect health PlayerDamageHandler.CurrentHealth 0.8", null },
         { "expect health PlayerDamageHandler.CurrentHealth 1.2", null },

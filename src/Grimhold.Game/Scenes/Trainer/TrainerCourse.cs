@@ -111,6 +111,10 @@ internal sealed class TrainerCourse
         var figure = c.Target.FindChild("TargetFigure")!;
         var knock = figure.Add<AudioSource>();
         knock.Clip = KitSounds.Shot("TargetKnock", new Random(31), 0.22f, 0.008f, 210f, 0.04f, 0.45f);
+        // Heard from the range, fainter the further the shot was taken.
+        knock.Spatial = true;
+        knock.MinDistance = 4f;
+        knock.MaxDistance = 45f;
         var target = figure.Add<TrainerTarget>();
         target.MaxHealth = 100f;
         target.CurrentHealth = 100f;
