@@ -103,9 +103,14 @@ internal static class RenderBench
         var run = new FrameRun { Kind = "engine", Scene = host.Runtime.Scenes.CurrentName ?? "", Quality = quality, Width = width, Height = height };
         run.NotePeaks();
         var samples = new double[frames];
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        // GRIMHOLD_ALLOCS=1 prints what each script hook and system step allocated in the timed frames.
+        var ledger = Environment.GetEnvironmentVariable("GRIMHOLD_ALLOCS") == "1" ? new Engine.Scenes.AllocationLedger() : null;
+        host.Runtime.Scene!.Allocations = ledger;
+        // Asking for the process allocates: outside the counted stretch.
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
-        var all = Stopwatch.StartNew();
+        var all = new Stopwatch();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        all.Start();
         for (int i = 0; i < frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -114,8 +119,11 @@ internal static class RenderBench
             if ((i & 15) == 0) run.NoteManaged();
         }
         all.Stop();
-        cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
+        host.Runtime.Scene!.Allocations = null;
+        if (ledger != null)
+            foreach (var (what, bytes) in ledger.Largest()) Console.WriteLine($"  {bytes,10} B  {what}");
         run.FrameMs = (double[])samples.Clone();
         Fill(run, all.Elapsed.TotalSeconds, cpu);
         run.BytesPerFrame = allocated / (double)frames;
