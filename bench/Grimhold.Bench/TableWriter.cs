@@ -27,6 +27,9 @@ internal static class TableWriter
             s.AppendLine(F($"| {h.Scene} | {h.BuildMs:F0} ms | {h.RebuildMs:F0} ms | {h.FrameMs.Length} | {h.Median:F4} ms | {h.Percentile(0.99):F4} ms | {h.BytesPerFrame:F1} | {h.PeakWorkingSet / MB:F0} MB | {h.PeakManaged / MB:F0} MB |"));
         }
         s.AppendLine();
+        s.AppendLine("The first build compiles the code it runs on the way (fully optimised, as the bench runs); the second is a later visit. " +
+            "The boot scene's frames include building the menu behind its loading bar, which is what it does once its splash is over.");
+        s.AppendLine();
 
         s.AppendLine("## Boot to an interactive menu (window 1280x720, first start)");
         s.AppendLine();
@@ -41,6 +44,8 @@ internal static class TableWriter
         s.AppendLine();
 
         s.AppendLine("## Rendered (window under Xvfb, software GL)");
+        s.AppendLine();
+        s.AppendLine(F($"Each after {(r.Quick ? "half a second" : "two seconds")} of warm-up; the bytes per frame include what grows once in a scene's first seconds (contacts, particle buffers, pools), which the headless steady frames above leave out."));
         s.AppendLine();
         s.AppendLine("| Scene | size | quality | fps | median | p99 | longest | processor per frame | load | draw calls | B per frame | peak working set |");
         s.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
