@@ -65,7 +65,8 @@ internal static class TableCommand
             foreach (var scene in PassScenes.Where(scenes.Contains).Take(quick ? 1 : PassScenes.Length))
             {
                 // All on at the start and at the end, each pass left out once between: the ends show the drift.
-                var (warm, frames) = plan.For(scene);
+                var (warm, _) = plan.For(scene);
+                int frames = plan.PassFrames;
                 string[] Args(string? off) => ["render", "2", Num(frames), $"scene={scene}", $"warm={warm.ToString(CultureInfo.InvariantCulture)}", .. off == null ? Array.Empty<string>() : [off]];
                 var first = children.Run($"pass-{scene}-all", Args(null));
                 var costs = new List<(string Pass, FrameRun? Run)>();
@@ -99,10 +100,10 @@ internal static class TableCommand
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>How many frames each measurement takes; the quick run trades steadiness for time.</summary>
-    private sealed record Plan(int HeadlessFrames, int Boots, double Warm, int Frames, int Pairs, int PairFrames)
+    private sealed record Plan(int HeadlessFrames, int Boots, double Warm, int Frames, int Pairs, int PairFrames, int PassFrames)
     {
-        public static readonly Plan Full = new(1200, 3, 2, 240, 3, 240);
-        public static readonly Plan Quick = new(300, 1, 0.5, 60, 3, 60);
+        public static readonly Plan Full = new(1200, 3, 1.5, 180, 3, 240, 120);
+        public static readonly Plan Quick = new(300, 1, 0.5, 60, 3, 60, 60);
 
         /// <summary>The boot splash leaves for the menu after two seconds: its run must fit inside them.</summary>
         public (double Warm, int Frames) For(string scene) => scene == "Boot" ? (0.2, Math.Min(Frames, 90)) : (Warm, Frames);

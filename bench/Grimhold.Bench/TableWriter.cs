@@ -45,7 +45,7 @@ internal static class TableWriter
 
         s.AppendLine("## Rendered (window under Xvfb, software GL)");
         s.AppendLine();
-        s.AppendLine(F($"Each after {(r.Quick ? "half a second" : "two seconds")} of warm-up; the bytes per frame include what grows once in a scene's first seconds (contacts, particle buffers, pools), which the headless steady frames above leave out."));
+        s.AppendLine(F($"Each after {(r.Quick ? "half a second" : "a second and a half")} of warm-up; the bytes per frame include what grows once in a scene's first seconds (contacts, particle buffers, pools), which the headless steady frames above leave out."));
         s.AppendLine();
         s.AppendLine("| Scene | size | quality | fps | median | p99 | longest | processor per frame | load | draw calls | B per frame | peak working set |");
         s.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
