@@ -25,6 +25,12 @@ internal static class LookShots
         new("ride-forest", "LevelA", 12, 2, 1280, 720, null, 0, 0, true, true),
         new("ride-ghost", "LevelA", 26.9, 2, 1280, 720, null, 0, 0, true, true),
         new("gallery", "Gallery", 8, 2, 1280, 720, null, 0, 0, true, true),
+        // Ultra draws the flashlight's and the strongest lamp's shadows.
+        new("ultra-warehouse", "Trainer", 3, 3, 1280, 720, new(-5f, 0, 31f), -60, 14, true, false),
+        new("ultra-yard", "Trainer", 3, 3, 1280, 720, new(0.5f, 0, 1f), 8, 4, true, false),
+        new("ultra-town", "LevelB", 6, 3, 1280, 720, null, 0, 0, true, false),
+        new("ultra-gallery", "Gallery", 8, 3, 1280, 720, null, 0, 0, true, true),
+        new("ultra-ride", "LevelA", 12, 3, 1280, 720, null, 0, 0, true, true),
     ];
 
     public static int Run(string folder, string tag, string? only)

@@ -23,6 +23,7 @@ internal static class SwitchOffs
         ["film"] = RenderPass.Film,
         ["final"] = RenderPass.Final,
         ["lamps"] = RenderPass.Lamps,
+        ["shadows"] = RenderPass.Shadows,
     };
 
     public static string? Apply(Scene scene, WorldRenderer? renderer, IReadOnlyList<string> names)

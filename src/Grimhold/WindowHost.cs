@@ -132,6 +132,15 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         return _screenshotWritten;
     }
 
+    /// <summary>A scenario's picture: one fixed frame, written as it is drawn.</summary>
+    public bool Screenshot(string path)
+    {
+        _screenshotWritten = false;
+        _screenshotPath = Path.GetFullPath(path);
+        Frame();
+        return _screenshotWritten;
+    }
+
     private void RunFrame(float dt)
     {
         if (!_closed && Raylib.WindowShouldClose()) _closed = true;

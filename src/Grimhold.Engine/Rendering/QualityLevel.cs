@@ -9,6 +9,7 @@ namespace Grimhold.Engine.Rendering;
 /// <param name="ParticleShare">Share of each particle system's emission that is drawn.</param>
 /// <param name="TextureFiltering">Full-size surfaces blended between mipmap levels (trilinear); off, half-size ones from the nearest level.</param>
 /// <param name="SurfaceDetail">Relief and slow patches on textured surfaces: about a tenth of the Gallery's frame under software GL, so Ultra's alone.</param>
+/// <param name="Shadows">Shadows from the flashlight and from the strongest lamp near the eye.</param>
 /// <param name="Anisotropy">How many samples a surface seen at a glancing angle may take (1 is none), so a road stays sharp into the distance.</param>
 public readonly record struct QualityLevel(
     float RenderScale,
@@ -19,4 +20,5 @@ public readonly record struct QualityLevel(
     float ParticleShare,
     bool TextureFiltering,
     int Anisotropy = 1,
-    bool SurfaceDetail = false);
+    bool SurfaceDetail = false,
+    bool Shadows = false);

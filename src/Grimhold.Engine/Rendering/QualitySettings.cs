@@ -8,15 +8,15 @@ public sealed class QualitySettings
     /// <summary>
     /// The quality table. The screen effects stay on every level because the story uses them; what falls away on the
     /// low levels is resolution, light count, smoothing, film grain and particles. Edge smoothing (FXAA) is Ultra's
-    /// alone: under software GL the full-screen pass costs as much as the street. No level draws shadows: they would
-    /// cost more than the whole world.
+    /// alone: under software GL the full-screen pass costs as much as the street. Shadows (the flashlight's and the
+    /// strongest lamp's) are Ultra's alone too.
     /// </summary>
     private static readonly QualityLevel[] Table =
     [
         new(RenderScale: 0.5f, AntiAliasing: false, MaxPointLights: 2, ImageEffects: true, FilmEffects: false, ParticleShare: 0.25f, TextureFiltering: false),
         new(RenderScale: 0.75f, AntiAliasing: false, MaxPointLights: 4, ImageEffects: true, FilmEffects: false, ParticleShare: 0.5f, TextureFiltering: true),
         new(RenderScale: 0.85f, AntiAliasing: false, MaxPointLights: 6, ImageEffects: true, FilmEffects: true, ParticleShare: 1f, TextureFiltering: true),
-        new(RenderScale: 1f, AntiAliasing: true, MaxPointLights: 8, ImageEffects: true, FilmEffects: true, ParticleShare: 1f, TextureFiltering: true, Anisotropy: 4, SurfaceDetail: true),
+        new(RenderScale: 1f, AntiAliasing: true, MaxPointLights: 8, ImageEffects: true, FilmEffects: true, ParticleShare: 1f, TextureFiltering: true, Anisotropy: 4, SurfaceDetail: true, Shadows: true),
     ];
 
     private int _level = 3;

@@ -50,7 +50,7 @@ public static class VoiceClips
                         sum += BinaryPrimitives.ReadInt16LittleEndian(wav.Slice(body + (f * channels + c) * 2, 2)) / 32768f;
                     samples[f] = sum / channels;
                 }
-                return new AudioClip(name, samples, rate);
+                return new AudioClip(name, samples, rate) { Group = AudioGroup.Voice };
             }
             at = body + size + (size & 1);
         }

@@ -25,7 +25,7 @@ internal sealed class LitShaders : IDisposable
     /// <summary>How strongly a material's large, slow patches break up the repeats of its texture (0 to 1).</summary>
     public const string VariationProperty = "_Variation";
 
-    private const int Keys = 2 * 2 * 2 * 2 * (WorldShaders.MaxPointLights + 1);
+    private const int Keys = 2 * 2 * 2 * 2 * 2 * 2 * (WorldShaders.MaxPointLights + 1);
     private readonly ShaderProgram?[] _programs = new ShaderProgram?[Keys];
     private readonly Vector3[] _pointPositions = new Vector3[WorldShaders.MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[WorldShaders.MaxPointLights];
@@ -48,12 +48,21 @@ internal sealed class LitShaders : IDisposable
     /// <summary>Compiles the variants a first frame is sure to need; false when the driver refuses the source.</summary>
     public bool Warm() => Program(true, true, true, true, WorldShaders.MaxPointLights).Valid && Default.Valid;
 
+    /// <summary>Whether the shadow variants compile on this card; asked once shadows are first wanted.</summary>
+    public bool WarmShadows() => Program(true, true, true, true, 2, true, true).Valid;
+
+    /// <summary>This frame's flashlight shadow: its light's view, or none.</summary>
+    public ShadowMaps.Map? SpotShadow { get; set; }
+
+    /// <summary>This frame's lamp shadow: the lamp it belongs to among the frame's lamps, or none.</summary>
+    public ShadowMaps.Map? LampShadow { get; set; }
+
     /// <summary>
     /// Compiles the variants a scene can call for: its kinds of lit surface (bit 0 shiny, bit 1 textured; one bit of
     /// <paramref name="kinds"/> for each of the four), with and without the flashlight, every lamp count up to its lamps;
     /// returns how many there are.
     /// </summary>
-    public int Warm(int kinds, bool spot, int maxPoints)
+    public int Warm(int kinds, bool spot, int maxPoints, bool shadows = false)
     {
         int n = 1;
         Program(false, false, false, false, 0);
@@ -63,17 +72,22 @@ internal sealed class LitShaders : IDisposable
             bool shiny = (kind & 1) != 0, textured = (kind & 2) != 0;
             for (int f = 0; f <= (spot ? 1 : 0); f++)
             {
-                for (int k = 0; k <= maxPoints; k++)
+                // With shadows, the shadowed lamp leaves the loop for a term of its own: one lamp fewer in the count.
+                for (int s = 0; s <= (shadows && maxPoints > 0 ? 1 : 0); s++)
                 {
-                    if (Bucket(k) != k) continue;
-                    Program(true, shiny, f == 1, textured, k);
-                    n++;
-                }
-                // A scene whose lamp count falls between two buckets is drawn with the larger one.
-                if (Bucket(maxPoints) != maxPoints)
-                {
-                    Program(true, shiny, f == 1, textured, Bucket(maxPoints));
-                    n++;
+                    int most = maxPoints - s;
+                    for (int k = 0; k <= most; k++)
+                    {
+                        if (Bucket(k) != k) continue;
+                        Program(true, shiny, f == 1, textured, k, shadows && f == 1, s == 1);
+                        n++;
+                    }
+                    // A scene whose lamp count falls between two buckets is drawn with the larger one.
+                    if (Bucket(most) != most)
+                    {
+                        Program(true, shiny, f == 1, textured, Bucket(most), shadows && f == 1, s == 1);
+                        n++;
+                    }
                 }
             }
         }
@@ -152,7 +166,11 @@ internal sealed class LitShaders : IDisposable
         var lights = _lights!;
         bool lit = material.Shader.Lit;
         if (!lit) lampMask = 0;
-        var p = Program(lit, material.Smoothness >= SpecularFrom, spot && lights.SpotRange > 0f, Textured(material), Bucket(System.Numerics.BitOperations.PopCount((uint)lampMask)));
+        spot = spot && lights.SpotRange > 0f;
+        var (mask, lampShadow) = SplitShadowLamp(lampMask, LampShadow?.Lamp ?? -1);
+        lampMask = mask;
+        var p = Program(lit, material.Smoothness >= SpecularFrom, spot, Textured(material), Bucket(System.Numerics.BitOperations.PopCount((uint)lampMask)),
+            spot && SpotShadow != null, lampShadow);
         if (p.Stamp != _frame)
         {
             p.Stamp = _frame;
@@ -181,8 +199,26 @@ internal sealed class LitShaders : IDisposable
         return p;
     }
 
+    /// <summary>
+    /// A draw's lamps without the shadowed one, and whether that one reaches it: the shadowed lamp is shaded by a term
+    /// of its own, so it must not be counted in the loop as well.
+    /// </summary>
+    public static (int Mask, bool LampShadow) SplitShadowLamp(int lampMask, int shadowLamp)
+    {
+        if (shadowLamp < 0 || (lampMask & (1 << shadowLamp)) == 0) return (lampMask, false);
+        return (lampMask & ~(1 << shadowLamp), true);
+    }
+
     private void SetFrame(ShaderProgram p, LightSet lights)
     {
+        if (SpotShadow != null) p.Set("spotShadow", SpotShadow.View.ViewProjection);
+        if (LampShadow is { } lamp)
+        {
+            p.Set("lampShadow", lamp.View.ViewProjection);
+            p.Set("lampPos", _pointPositions[lamp.Lamp]);
+            p.Set("lampColor", _pointColors[lamp.Lamp]);
+            p.Set("lampInvRange2", _pointInvRange2[lamp.Lamp]);
+        }
         p.Set("viewPos", _viewPos);
         p.Set("ambient", _ambient);
         p.Set("fogColor", _fogColor);
@@ -226,7 +262,7 @@ internal sealed class LitShaders : IDisposable
         p.SetArray("pointInvRange2", _subsetInvRange2, n);
     }
 
-    private ShaderProgram Program(bool lit, bool specular, bool spot, bool surface, int points)
+    private ShaderProgram Program(bool lit, bool specular, bool spot, bool surface, int points, bool spotShadow = false, bool lampShadow = false)
     {
         if (!lit)
         {
@@ -234,13 +270,18 @@ internal sealed class LitShaders : IDisposable
             spot = false;
             surface = false;
             points = 0;
+            lampShadow = false;
         }
+        spotShadow &= spot;
         points = Math.Clamp(points, 0, WorldShaders.MaxPointLights);
-        int key = ((lit ? 1 : 0) | (specular ? 2 : 0) | (spot ? 4 : 0) | (surface ? 8 : 0)) * (WorldShaders.MaxPointLights + 1) + points;
+        int key = ((lit ? 1 : 0) | (specular ? 2 : 0) | (spot ? 4 : 0) | (surface ? 8 : 0) | (spotShadow ? 16 : 0) | (lampShadow ? 32 : 0)) *
+            (WorldShaders.MaxPointLights + 1) + points;
         var p = _programs[key];
         if (p != null) return p;
         var defines = (lit ? "#define LIT\n" : "") + (specular ? "#define SPECULAR\n" : "") + (spot ? "#define SPOT\n" : "") +
-            (surface ? "#define SURFACE\n" : "") + $"#define POINTS {points}\n";
+            (surface ? "#define SURFACE\n" : "") + $"#define POINTS {points}\n" +
+            (spotShadow ? "#define SPOT_SHADOW\n" : "") + (lampShadow ? "#define LAMP_SHADOW\n" : "") +
+            (spotShadow || lampShadow ? $"#define SHADOW_SIZE {ShadowMaps.Size}.0\n" : "");
         p = new ShaderProgram(WorldShaders.LitVertex, WorldShaders.LitFragment, defines);
         _programs[key] = p;
         return p;

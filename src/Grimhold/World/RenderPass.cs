@@ -33,4 +33,7 @@ internal enum RenderPass
 
     /// <summary>The point lamps (the moon and the flashlight stay).</summary>
     Lamps = 512,
+
+    /// <summary>The shadow maps (Ultra's).</summary>
+    Shadows = 1024,
 }

@@ -27,22 +27,30 @@ internal struct ViewSetup
     /// <summary>Clip space back to engine world space, for the sky.</summary>
     public Matrix4x4 InverseViewProjection;
 
+    /// <summary>Engine world space to clip space, in the layout a shader multiplies a column vector by.</summary>
+    public Matrix4x4 ViewProjection;
+
     public static ViewSetup From(Camera camera, int width, int height)
     {
         var t = camera.Transform;
-        var rot = t.Rotation;
-        var pos = t.Position;
+        return Looking(t.Position, t.Rotation, camera.FieldOfView, height > 0 ? (float)width / height : 1f, camera.NearClip, camera.FarClip);
+    }
+
+    /// <summary>A view from a point: the camera's, or a light's for its shadow map.</summary>
+    /// <param name="fieldOfView">The vertical angle, in degrees.</param>
+    public static ViewSetup Looking(Vector3 pos, Quaternion rot, float fieldOfView, float aspect, float near, float far)
+    {
         var v = new ViewSetup
         {
             Position = pos,
             Forward = Vector3.Transform(Vector3.UnitZ, rot),
             Right = Vector3.Transform(Vector3.UnitX, rot),
             Up = Vector3.Transform(Vector3.UnitY, rot),
-            Near = MathF.Max(0.01f, camera.NearClip),
-            Aspect = height > 0 ? (float)width / height : 1f,
-            TanHalfV = MathF.Tan(camera.FieldOfView * MathF.PI / 360f),
+            Near = MathF.Max(0.01f, near),
+            Aspect = aspect,
+            TanHalfV = MathF.Tan(fieldOfView * MathF.PI / 360f),
         };
-        v.Far = MathF.Max(v.Near + 0.1f, camera.FarClip);
+        v.Far = MathF.Max(v.Near + 0.1f, far);
 
         var world = Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(pos);
         Matrix4x4.Invert(world, out var viewRow);
@@ -60,6 +68,7 @@ internal struct ViewSetup
         v.View = Matrix4x4.Transpose(viewRow);
         v.Projection = proj;
         var viewProjRow = viewRow * Matrix4x4.Transpose(proj);
+        v.ViewProjection = Matrix4x4.Transpose(viewProjRow);
         Matrix4x4.Invert(viewProjRow, out var inv);
         v.InverseViewProjection = Matrix4x4.Transpose(inv);
         return v;

@@ -15,12 +15,15 @@ namespace Grimhold.World;
 /// plasma, glitch) pass between two buffers, and the final pass smooths edges, adds vignette and grain, and scales the
 /// picture to the window. A scene without a camera draws nothing, so menus over a black window stay as they were.
 /// </remarks>
-public sealed class WorldRenderer : IDisposable
+public sealed unsafe class WorldRenderer : IDisposable
 {
     private readonly LightSet _lights = new();
     private readonly StaticBatches _batches = new();
     private readonly PostChain _post = new();
     private readonly LitShaders _lit = new();
+    private readonly ShadowMaps _shadows = new();
+    private Raylib_cs.Material _depthMaterial;
+    private bool _shadowsFailed;
     private readonly ShaderProgram?[] _finals = new ShaderProgram?[8];
     private bool _loaded;
     private ShaderProgram? _sky;
@@ -100,6 +103,7 @@ public sealed class WorldRenderer : IDisposable
         var lighting = scene.FindSystem<SceneLighting>() ?? scene.System<SceneLighting>();
         var view = ViewSetup.From(camera, w, h);
         _lights.Pick(world, view, (Skip & RenderPass.Lamps) != 0 ? 0 : quality.MaxPointLights);
+        DrawShadows(runtime, world, quality.Shadows && (Skip & RenderPass.Shadows) == 0, view.Position);
         float fogDensity = lighting.FogEnabled ? lighting.FogDensity : 0f;
         var fogColor = Rgb(lighting.FogColor);
         float time = (float)runtime.Clock.UnscaledTime;
@@ -169,10 +173,65 @@ public sealed class WorldRenderer : IDisposable
             if (lights[i].Type == LightType.Point) points++;
             else if (lights[i].Type == LightType.Spot) spot = true;
         }
-        int variants = _lit.Warm(kinds, spot, Math.Min(points, runtime.Quality.Current.MaxPointLights));
+        bool shadows = runtime.Quality.Current.Shadows && !_shadowsFailed && _shadows.Prepare();
+        int variants = _lit.Warm(kinds, spot, Math.Min(points, runtime.Quality.Current.MaxPointLights), shadows);
         double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         runtime.Log.Info($"Renderer warmed {renderers.Count} renderers and {variants} lit variants in {ms:F0} ms.");
     }
+
+    /// <summary>The shadow maps of this frame's flashlight and strongest lamp, drawn before the view that reads them.</summary>
+    private void DrawShadows(GameRuntime runtime, RenderWorld world, bool wanted, Vector3 eye)
+    {
+        _lit.SpotShadow = null;
+        _lit.LampShadow = null;
+        _shadows.ResetCount();
+        if (!wanted || _shadowsFailed) return;
+        if (!_shadows.Plan(_lights, eye) || !_lit.WarmShadows())
+        {
+            runtime.Log.Warn("Shadows are not available on this graphics card; the world is drawn without them.");
+            _shadowsFailed = true;
+            return;
+        }
+        if (_depthMaterial.Maps == null)
+        {
+            _depthMaterial = Raylib.LoadMaterialDefault();
+            _depthMaterial.Shader = _shadows.DepthShader;
+        }
+        foreach (var map in new[] { _shadows.Spot, _shadows.Lamp })
+        {
+            if (map == null) continue;
+            Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+            _shadows.Begin(map);
+            int casters = 0;
+            var batches = _batches.Batches;
+            for (int i = 0; i < batches.Count; i++)
+            {
+                var b = batches[i];
+                if (!CastsShadow(b.Material) || !ShadowMaps.Casts(map.View, b.Bounds)) continue;
+                foreach (var part in b.Gpu.Parts) Raylib.DrawMesh(part, _depthMaterial, Matrix4x4.Identity);
+                casters++;
+            }
+            var renderers = world.Renderers;
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                var r = renderers[i];
+                if (r.IsStatic || r.Mesh == null || !r.IsActiveAndEnabled || !CastsShadow(r.SharedMaterial)) continue;
+                var m = r.Transform.LocalToWorld;
+                if (!ShadowMaps.Casts(map.View, Engine.Physics.Bounds.Transform(r.Mesh.Bounds, m))) continue;
+                foreach (var part in _gpu!.Mesh(r.Mesh).Parts) Raylib.DrawMesh(part, _depthMaterial, Matrix4x4.Transpose(m));
+                casters++;
+            }
+            ShadowMaps.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            Raylib.EndMode3D();
+            _shadows.Counted(casters);
+            DrawCalls += casters;
+        }
+        _lit.SpotShadow = _shadows.Spot;
+        _lit.LampShadow = _shadows.Lamp;
+    }
+
+    // Glowing things (bulbs, windows) and see-through ones throw no shadow.
+    private static bool CastsShadow(EngineMaterial m) => m.Shader.Lit && !m.Shader.Transparent;
 
     /// <summary>The sky at the far plane, behind the solid world already drawn: only the pixels that show it are shaded.</summary>
     private void DrawSky(in ViewSetup view, SceneLighting lighting, int w, int h)
@@ -305,6 +364,9 @@ public sealed class WorldRenderer : IDisposable
     {
         var rm = _gpu!.Material(material);
         rm.Shader = _lit.For(material, _lit.Reaching(bounds), _lit.SpotReaches(bounds)).Shader;
+        // The shadow maps ride on two of the material's spare texture slots, which the lit shader reads as such.
+        rm.Maps[(int)MaterialMapIndex.Metalness].Texture = _lit.SpotShadow?.Depth ?? default;
+        rm.Maps[(int)MaterialMapIndex.Normal].Texture = _lit.LampShadow?.Depth ?? default;
         var parts = gpu.Parts;
         for (int i = 0; i < parts.Length; i++)
         {
@@ -426,6 +488,8 @@ public sealed class WorldRenderer : IDisposable
         _particles?.Dispose();
         _gpu?.Dispose();
         _lit.Dispose();
+        _shadows.Dispose();
+        if (_depthMaterial.Maps != null) Raylib.MemFree(_depthMaterial.Maps);
         _sky?.Dispose();
         _fog?.Dispose();
         _glitch?.Dispose();

@@ -69,10 +69,39 @@ internal static class WorldShaders
         uniform vec2 spotCone;
         uniform vec3 moonDir;
         uniform vec3 moonColor;
+        #ifdef SPOT_SHADOW
+        uniform sampler2D texture1;
+        uniform mat4 spotShadow;
+        #endif
+        #ifdef LAMP_SHADOW
+        uniform sampler2D texture2;
+        uniform mat4 lampShadow;
+        uniform vec3 lampPos;
+        uniform vec3 lampColor;
+        uniform float lampInvRange2;
+        #endif
         out vec4 finalColor;
 
         // pow(x, shininess) near its peak, with one exponential in place of a logarithm and an exponential.
         float highlight(float ndh) { return exp2(shininess * (min(ndh, 1.0) - 1.0)); }
+
+        #if defined(SPOT_SHADOW) || defined(LAMP_SHADOW)
+        // How much of the light reaches a point, from four taps round it in the light's depth picture: a soft edge a
+        // few texels wide. Outside the picture (beyond the shadow's reach) everything is lit.
+        float shadowAt(sampler2D map, mat4 toLight, vec3 p)
+        {
+            vec4 c = toLight * vec4(p, 1.0);
+            vec3 q = c.xyz / max(c.w, 1e-5) * 0.5 + 0.5;
+            if (c.w <= 0.0 || q.z >= 1.0 || any(lessThan(q.xy, vec2(0.0))) || any(greaterThan(q.xy, vec2(1.0)))) return 1.0;
+            const float t = 1.5 / SHADOW_SIZE;
+            float z = q.z - 0.0004;
+            float lit = step(z, texture(map, q.xy + vec2(-t, -0.4 * t)).r);
+            lit += step(z, texture(map, q.xy + vec2(t, 0.4 * t)).r);
+            lit += step(z, texture(map, q.xy + vec2(-0.4 * t, t)).r);
+            lit += step(z, texture(map, q.xy + vec2(0.4 * t, -t)).r);
+            return lit * 0.25;
+        }
+        #endif
 
         void main()
         {
@@ -137,9 +166,31 @@ internal static class WorldShaders
                 float win = clamp(1.0 - d2 * invD * spotInvRange, 0.0, 1.0);
                 float att = win * win * (0.85 + 0.8 / (1.0 + 0.15 * d2));
                 float nl = max(dot(n, l), 0.0) * att * cone;
+        #ifdef SPOT_SHADOW
+                // Pushed off the surface along its normal, more with distance, so a face does not shadow itself.
+                nl *= shadowAt(texture1, spotShadow, fragPosition + normalize(fragNormal) * (0.02 + 0.012 * d2 * invD));
+        #endif
                 diffuse += spotColor * nl;
         #ifdef SPECULAR
                 specular += spotColor * (highlight(dot(n, normalize(l + v))) * nl);
+        #endif
+            }
+        #endif
+        #ifdef LAMP_SHADOW
+            {
+                // The lamp whose shadows are drawn, out of the loop above so that it alone pays for them.
+                vec3 l = lampPos - fragPosition;
+                float d2 = dot(l, l);
+                float t = d2 * lampInvRange2;
+                float x = clamp(1.0 - t * t, 0.0, 1.0);
+                float att = x * x / (1.0 + 0.12 * d2);
+                float invD = inversesqrt(max(d2, 1e-8));
+                l *= invD;
+                float nl = max(dot(n, l), 0.0) * att;
+                nl *= shadowAt(texture2, lampShadow, fragPosition + normalize(fragNormal) * (0.02 + 0.01 * d2 * invD));
+                diffuse += lampColor * nl;
+        #ifdef SPECULAR
+                specular += lampColor * (highlight(dot(n, normalize(l + v))) * nl);
         #endif
             }
         #endif
@@ -160,6 +211,20 @@ internal static class WorldShaders
             color = mix(color, fogColor, clamp(f, 0.0, 1.0));
             finalColor = vec4(color, depthOut > 0.5 ? clamp(dist / farClip, 0.0, 1.0) : base.a);
         }
+        """;
+
+    /// <summary>A shadow map's pass: depth only, so the fragment stage writes nothing.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
         """;
 
     /// <summary>The vertex stage of every full-screen pass (raylib's default attributes).</summary>

@@ -28,6 +28,31 @@ public sealed class LevelBLayoutTests
     }
 
     [Theory]
+    [InlineData("the petrol pumps, reached from the road", "TriggerAAObje", "ArrowB", 2.5f, -2.2f)]
+    [InlineData("the cabin, reached at its corner", "womanDialog2", "womanCanvas2", 0.4f, 3.4f)]
+    public void A_place_the_story_sends_the_player_to_counts_where_he_arrives_not_only_at_its_middle(string place, string volumeName, string shown, float dx, float dz)
+    {
+        using var game = new GameHost("LevelB");
+        game.Host.Seconds(16.2);
+        var volume = game.Object(volumeName);
+        Vector3 near;
+        if (volumeName == "womanDialog2")
+        {
+            // Her walk has ended and the old door is open: the cabin's volume is live.
+            game.Script<WomanAnimator>().WomanAnimAktif();
+            game.Host.Seconds(14.2);
+            game.Object("oldDoorClose").SetActive(true);
+            near = TownPlan.CabinDoor;
+        }
+        else near = TownPlan.PetrolPumps;
+        Assert.True(volume.ActiveInHierarchy, place);
+
+        game.Scene.FindFirst<Engine.FirstPerson.FirstPersonPlayer>()!.Teleport(near + new Vector3(dx, 0, dz));
+        game.Host.Frames(3);
+        Assert.True(game.Object(shown).ActiveSelf, $"{place}: {shown} is not shown with the player at {near + new Vector3(dx, 0, dz)}");
+    }
+
+    [Theory]
     [InlineData("NorthGate", "motorCanvas1")]
     [InlineData("LaneGate", "DoorMotelRoomLocked")]
     [InlineData("ToolBoxWait", "ButcherObje")]

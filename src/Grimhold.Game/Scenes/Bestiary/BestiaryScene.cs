@@ -30,7 +30,7 @@ public sealed class BestiaryScene : SceneDefinition
 
     public override IEnumerable<float> Build(Scene scene)
     {
-        var m = new WorldMaterials();
+        var m = new WorldMaterials(scene.Runtime.Pictures);
         NightSky.Apply(scene, new UiColor(0.05f, 0.055f, 0.075f), new UiColor(0.03f, 0.035f, 0.05f), 0.035f,
             new Vector3(40f, 120f, 0f), new UiColor(0.45f, 0.55f, 0.8f), 0.16f);
         Yard(scene, m);

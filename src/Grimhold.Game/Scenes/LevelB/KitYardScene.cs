@@ -26,7 +26,7 @@ public sealed class KitYardScene : SceneDefinition
 
     public override IEnumerable<float> Build(Scene scene)
     {
-        var m = new WorldMaterials();
+        var m = new WorldMaterials(scene.Runtime.Pictures);
         NightSky.Apply(scene, new UiColor(0.05f, 0.055f, 0.075f), new UiColor(0.03f, 0.035f, 0.05f), 0.035f,
             new Vector3(40f, 120f, 0f), new UiColor(0.45f, 0.55f, 0.8f), 0.16f);
         Props.Block(scene, "Ground", new Vector3(0, -0.1f, 0), new Vector3(40, 0.2f, 40), m.Asphalt);

@@ -30,7 +30,7 @@ public sealed class LevelBScene : SceneDefinition
     {
         var moon = NightSky.Apply(scene, new UiColor(0.03f, 0.034f, 0.048f), new UiColor(0.03f, 0.034f, 0.045f), 0.032f,
             new Vector3(48f, -150f, 0f), new UiColor(0.5f, 0.58f, 0.8f), 0.1f);
-        var look = new TownLook();
+        var look = new TownLook(scene.Runtime.Pictures);
         var town = new TownBuilder(scene, look);
         TownStreets.Build(town);
         yield return 0.15f;

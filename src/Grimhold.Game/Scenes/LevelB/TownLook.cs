@@ -9,9 +9,10 @@ namespace Grimhold.Game.Scenes.LevelB;
 internal sealed class TownLook
 {
     /// <remarks>The town's own surfaces reuse the world's pictures under other tints: a picture costs far more to make than a material.</remarks>
-    public TownLook()
+    /// <param name="cache">Where the pictures are kept between scenes; without one they are made afresh.</param>
+    public TownLook(PictureCache? cache = null)
     {
-        World = new WorldMaterials();
+        World = new WorldMaterials(cache);
         var w = World;
         Mud = Tinted("Mud", w.Grass.Texture!, 4f, new UiColor(0.3f, 0.3f, 0.24f), 0f);
         Pavement = Tinted("Pavement", w.Tiles.Texture!, 1.5f, new UiColor(0.42f, 0.42f, 0.44f), 0.45f);

@@ -59,7 +59,9 @@ internal static class TownLower
         woman.womanStepDest = d.womanStep.GameObject;
 
         // The cabin: her second volume at its door, shown when she lies down inside.
-        d.womanDialog2 = p.Volume("womanDialog2", "womanDialog2", CabinDoor + new Vector3(1.6f, 0, 0), 3f, 4f, active: false);
+        // In front of the door and along the wall either side of it: with the countdown running a player who reaches
+        // the cabin at its corner must not lose seconds looking for the exact spot.
+        d.womanDialog2 = p.Volume("womanDialog2", "womanDialog2", CabinDoor + new Vector3(2f, 0, 0), 4f, 8f, active: false);
         p.Mark(p.Scene.Create("womanDialog2Mark", d.womanDialog2), CabinDoor, TownParts.GoalMark, blink: true);
         woman.WomanDialog2 = d.womanDialog2;
         p.PointLight("CabinCandle", CabinBed + new Vector3(0.9f, 0.9f, -1.2f), UiColor.Rgb(255, 150, 70), 0.9f, 5f);
@@ -79,7 +81,8 @@ internal static class TownLower
         // The way to the petrol station and on to the survivor.
         d.ArrowH = p.Arrow("ArrowH", new Vector3(-9.5f, 0, 27f), new Vector3(0, 0, 36f), active: false);
         d.TriggerAObje = p.Volume("TriggerAObje", "TriggerA", new Vector3(0, 0, 36f), 2 * RoadHalf + 2f, 3f);
-        d.TriggerAAObje = p.Volume("TriggerAAObje", "TriggerAA", PetrolPumps + new Vector3(0, 0, 2f), 14f, 5f);
+        // The whole forecourt: a player walking up from the road reaches the pumps from the south, not past them.
+        d.TriggerAAObje = p.Volume("TriggerAAObje", "TriggerAA", PetrolPumps, 16f, 11f);
         d.ArrowB = p.Arrow("ArrowB", PetrolPumps + new Vector3(4f, 0, 6.5f), SurvivorPorch, active: false);
         d.manDialog1 = p.Volume("manDialog1", "manDialog1", SurvivorPorch + new Vector3(0, 0, -2.2f), 6f, 3f);
         d.ArrowG = p.Arrow("ArrowG", SurvivorPorch + new Vector3(-3f, 0, -4f), SurvivorPorch, active: true, mark: false);
