@@ -38,6 +38,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     private int _uploadsSeen;
     private int _compiledSeen;
 
+    /// <summary>Passes left out of the view, for the bench; none in play.</summary>
+    internal RenderPass Skip { get; set; }
+
     /// <summary>Draw calls of the last frame (batches, moving meshes, particle systems, passes).</summary>
     public int DrawCalls { get; private set; }
 
@@ -109,8 +112,8 @@ public sealed unsafe class WorldRenderer : IDisposable
 
         var lighting = scene.FindSystem<SceneLighting>() ?? scene.System<SceneLighting>();
         var view = ViewSetup.From(camera, w, h);
-        _lights.Pick(world, view, quality.MaxPointLights);
-        DrawShadows(runtime, world, quality.Shadows, view.Position);
+        _lights.Pick(world, view, (Skip & RenderPass.Lamps) != 0 ? 0 : quality.MaxPointLights);
+        DrawShadows(runtime, world, quality.Shadows && (Skip & RenderPass.Shadows) == 0, view.Position);
         float fogDensity = lighting.FogEnabled ? lighting.FogDensity : 0f;
         var fogColor = Rgb(lighting.FogColor);
         float time = (float)runtime.Clock.UnscaledTime;
@@ -135,7 +138,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
 
         _post.Begin();
-        var lateFog = quality.ImageEffects ? Effects(world, view, lighting, time) : null;
+        var lateFog = quality.ImageEffects && (Skip & RenderPass.Effects) == 0 ? Effects(world, view, lighting, time) : null;
         Present(runtime, quality, width, height, time, lateFog, view, lighting);
     }
 
@@ -255,7 +258,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         // Solid surfaces write depth into alpha, so blending is off for them.
         Rlgl.DisableColorBlend();
         var batches = _batches.Batches;
-        int visible = SortVisible(batches, view);
+        int visible = (Skip & RenderPass.Batches) != 0 ? 0 : SortVisible(batches, view);
         for (int i = 0; i < visible; i++)
         {
             var b = _order[i]!;
@@ -266,12 +269,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.IsStatic || r.Mesh == null || r.SharedMaterial.Shader.Transparent || !r.IsActiveAndEnabled) continue;
+            if (r.IsStatic || r.Mesh == null || r.SharedMaterial.Shader.Transparent || !r.IsActiveAndEnabled || (Skip & RenderPass.Moving) != 0) continue;
             DrawRenderer(r, view);
         }
         Rlgl.EnableColorBlend();
         Raylib.EndMode3D();
-        DrawSky(view, lighting, w, h);
+        if ((Skip & RenderPass.Sky) == 0) DrawSky(view, lighting, w, h);
         Begin3D(view);
 
         // See-through things keep the depth that is there: colour only.
@@ -279,7 +282,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if (!b.Material.Shader.Transparent || !view.Sees(b.Bounds)) continue;
+            if (!b.Material.Shader.Transparent || !view.Sees(b.Bounds) || (Skip & RenderPass.SeeThrough) != 0) continue;
             Blend(b.Material);
             DrawParts(b.Gpu, b.Material, Matrix4x4.Identity, b.Bounds);
             Raylib.EndBlendMode();
@@ -287,13 +290,16 @@ public sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.IsStatic || r.Mesh == null || !r.SharedMaterial.Shader.Transparent || !r.IsActiveAndEnabled) continue;
+            if (r.IsStatic || r.Mesh == null || !r.SharedMaterial.Shader.Transparent || !r.IsActiveAndEnabled || (Skip & RenderPass.SeeThrough) != 0) continue;
             Blend(r.SharedMaterial);
             DrawRenderer(r, view);
             Raylib.EndBlendMode();
         }
-        _particles!.Draw(world, view, fogDensity, gameTime);
-        DrawCalls += CountParticleSystems(world);
+        if ((Skip & RenderPass.Particles) == 0)
+        {
+            _particles!.Draw(world, view, fogDensity, gameTime);
+            DrawCalls += CountParticleSystems(world);
+        }
         Rlgl.ColorMask(true, true, true, true);
         Raylib.EndMode3D();
     }
@@ -416,7 +422,13 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     private void Present(GameRuntime runtime, QualityLevel quality, int width, int height, float time, ScreenSpaceFog? fog, in ViewSetup view, SceneLighting lighting)
     {
-        var final = Final(quality.AntiAliasing, quality.FilmEffects, fog != null);
+        if ((Skip & RenderPass.Final) != 0)
+        {
+            _post.Present(null, new Rectangle(0, 0, width, height));
+            DrawCalls++;
+            return;
+        }
+        var final = Final(quality.AntiAliasing && (Skip & RenderPass.Smoothing) == 0, quality.FilmEffects && (Skip & RenderPass.Film) == 0, fog != null);
         if (fog != null) SetFog(final, fog, view, lighting, time);
         final.Set("texel", new Vector2(1f / _post.Width, 1f / _post.Height));
         final.Set("time", time);
