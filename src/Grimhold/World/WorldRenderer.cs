@@ -173,6 +173,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             var r = renderers[i];
             if (r.Mesh == null) continue;
             if (!r.IsStatic) _gpu!.Mesh(r.Mesh);
+            if (!r.IsStatic && r.FarMesh is { VertexCount: > 0 } far) _gpu!.Mesh(far);
             var m = r.SharedMaterial;
             _gpu!.Material(m);
             if (m.Shader.Lit) kinds |= 1 << _lit.KindOf(m);
@@ -349,7 +350,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         var m = r.Transform.LocalToWorld;
         var b = Engine.Physics.Bounds.Transform(r.Mesh!.Bounds, m);
         if (!view.Sees(b)) return;
-        DrawParts(_gpu!.Mesh(r.Mesh), r.SharedMaterial, Matrix4x4.Transpose(m), b);
+        var mesh = r.MeshAt(Vector3.Distance(Vector3.Clamp(view.Position, b.Min, b.Max), view.Position));
+        if (mesh == null || mesh.VertexCount == 0) return;
+        DrawParts(_gpu!.Mesh(mesh), r.SharedMaterial, Matrix4x4.Transpose(m), b);
     }
 
     private void DrawParts(GpuMesh gpu, EngineMaterial material, Matrix4x4 model, in Engine.Physics.Bounds bounds)
