@@ -38,7 +38,11 @@ internal sealed class DisplayApplier
             case DisplayMode.Windowed:
                 if (full) Raylib.ToggleFullscreen();
                 if (borderless) Raylib.ToggleBorderlessWindowed();
-                if (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h) Raylib.SetWindowSize(w, h);
+                if (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h)
+                {
+                    Raylib.SetWindowSize(w, h);
+                    Centre(w, h);
+                }
                 break;
             case DisplayMode.Fullscreen:
                 if (borderless) Raylib.ToggleBorderlessWindowed();
@@ -52,11 +56,32 @@ internal sealed class DisplayApplier
                 {
                     Raylib.SetWindowSize(w, h);
                 }
+                FitMonitorMode();
                 break;
             case DisplayMode.Borderless:
                 if (full) Raylib.ToggleFullscreen();
                 if (!borderless) Raylib.ToggleBorderlessWindowed();
                 break;
         }
+    }
+
+    /// <summary>A window grown from a smaller size keeps its old corner; centred, it stays on the monitor.</summary>
+    private static void Centre(int w, int h)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
+    }
+
+    /// <summary>A monitor that cannot switch to the chosen size stays in its own mode; the picture then takes that size,
+    /// or it would fill only a corner of the screen.</summary>
+    private static void FitMonitorMode()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0 || (Raylib.GetScreenWidth() == mw && Raylib.GetScreenHeight() == mh)) return;
+        Raylib.SetWindowSize(mw, mh);
     }
 }

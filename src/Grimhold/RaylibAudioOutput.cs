@@ -1,10 +1,16 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Grimhold.Engine.Audio;
 using Raylib_cs;
 
 namespace Grimhold;
 
 /// <summary>Plays the game's sources through raylib's mixer: one sound per clip, one alias of it per source.</summary>
-/// <remarks>Raylib has no looping sounds, so a looping source is restarted when it ends, checked once a frame.</remarks>
+/// <remarks>
+/// Raylib's mixer can loop a sound without a seam, but its API has no switch for it: the flag is found in the sound's
+/// buffer by a probe (<see cref="LoopFlag"/>). Where the probe fails, a looping source is restarted when it ends, checked
+/// once a frame, which leaves a gap of up to a frame at every seam.
+/// </remarks>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     /// <summary>Frames a clip's sound is kept after nothing uses it (an old scene's clips).</summary>
@@ -15,6 +21,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly List<Voice> _playing = new();
     private readonly List<AudioSource> _goneSources = new();
     private readonly List<AudioClip> _staleClips = new();
+    private readonly LoopFlag _loopFlag = new();
     private float _master = -1f;
     private int _volumesVersion = -1;
     private long _frame;
@@ -28,10 +35,18 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (!MayHaveDevice()) return null;
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.AttachAudioMixedProcessor(&Limit);
+            return new RaylibAudioOutput();
+        }
         Raylib.CloseAudioDevice();
         return null;
     }
+
+    /// <summary>On the mixer's thread, once per block: the device mixes float stereo, so a block is twice its frames.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Limit(void* buffer, uint frames) => SoftClip.Apply(new Span<float>(buffer, (int)frames * 2));
 
     /// <summary>On Linux, no sound card and no sound server means no device: skip probing, which only fills stderr.</summary>
     private static bool MayHaveDevice()
@@ -65,6 +80,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         voice.Base!.LastUsed = _frame;
         Apply(voice, source);
         Raylib.PlaySound(voice.Sound);
+        _loopFlag.CheckPlaying(voice.Sound);
         if (!voice.Playing)
         {
             voice.Playing = true;
@@ -124,6 +140,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private void Apply(Voice voice, AudioSource source)
     {
         voice.Loop = source.Loop;
+        _loopFlag.Set(voice.Sound, source.Loop);
         Raylib.SetSoundVolume(voice.Sound, source.Runtime.Audio.VolumeOf(source));
         // The mixer's pan runs from 1 (left ear) to 0 (right ear), 0.5 in the middle.
         Raylib.SetSoundPan(voice.Sound, 0.5f - 0.5f * source.Pan);
@@ -184,6 +201,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         _playing.Clear();
         foreach (var sound in _sounds.Values) Raylib.UnloadSound(sound.Sound);
         _sounds.Clear();
+        Raylib.DetachAudioMixedProcessor(&Limit);
         Raylib.CloseAudioDevice();
     }
 

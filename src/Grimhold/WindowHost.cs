@@ -108,6 +108,9 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
     /// <summary>One fixed frame of 1/60 s, as a scenario steps it.</summary>
     public void Frame() => RunFrame(FixedFrameTime);
 
+    /// <summary>One frame of the given real time, as play steps it (the bench's boot timing).</summary>
+    internal void Frame(float seconds) => RunFrame(MathF.Min(seconds, MaxFrameTime));
+
     /// <summary>Plays at the real frame time until the window closes or the game quits.</summary>
     public void RunUntilQuit()
     {
@@ -126,6 +129,15 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         }
         if (screenshot == null) return true;
         if (!_screenshotWritten) Console.Error.WriteLine($"The screenshot '{screenshot}' was not written.");
+        return _screenshotWritten;
+    }
+
+    /// <summary>A scenario's picture: one fixed frame, written as it is drawn.</summary>
+    public bool Screenshot(string path)
+    {
+        _screenshotWritten = false;
+        _screenshotPath = Path.GetFullPath(path);
+        Frame();
         return _screenshotWritten;
     }
 

@@ -15,4 +15,7 @@ public sealed class AudioClip
     public float[] Samples { get; }
     public int SampleRate { get; }
     public float Length => Samples.Length / (float)SampleRate;
+
+    /// <summary>The volume setting for a source that names none: music and voice lines say so where they are made.</summary>
+    public AudioGroup Group { get; init; }
 }

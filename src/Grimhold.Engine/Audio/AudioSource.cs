@@ -10,8 +10,14 @@ public sealed partial class AudioSource : Component
 
     public AudioClip? Clip { get; set; }
 
-    /// <summary>The volume setting that scales it: effects unless it is music or a voice.</summary>
-    public AudioGroup Group { get; set; }
+    private AudioGroup? _group;
+
+    /// <summary>The volume setting that scales it: as set, else its clip's (effects unless the clip is music or a voice).</summary>
+    public AudioGroup Group
+    {
+        get => _group ?? Clip?.Group ?? AudioGroup.Effects;
+        set => _group = value;
+    }
     public bool Loop { get; set; }
 
     /// <summary>Starts playing each time the source becomes active and enabled.</summary>

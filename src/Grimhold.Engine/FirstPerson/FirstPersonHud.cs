@@ -144,8 +144,14 @@ public sealed class FirstPersonHud : Script
         c.UseButton.Bind(input, nameof(PlayerInput.Use));
         c.RunButton.Bind(input, nameof(PlayerInput.ToggleRun));
 
-        hud.PointerHint = Text(scene, pad, "PointerHint", "", 0, -26, 900, 34, 22f, TextAlign.Center, 0.5f, 1f);
-        hud.PointerHint.Color = UiColor.Rgb(200, 190, 180, 150);
+        // On a dark plate of its own: the ground under it may be lit, and grey text over it would vanish.
+        var plate = Element<Panel>(scene, "PointerHintPlate", pad);
+        plate.At(0, -30, 330, 44, 0.5f, 1f);
+        plate.Color = UiColor.Rgb(10, 9, 12, 200);
+        plate.Roundness = 0.4f;
+        plate.BlocksPointer = false;
+        hud.PointerHint = Text(scene, plate.GameObject, "PointerHint", "", 0, 0, 310, 34, 24f, TextAlign.Center, 0.5f, 0.5f);
+        hud.PointerHint.Color = UiColor.Rgb(232, 224, 212, 235);
 
         input.Controls = c;
         return hud;

@@ -18,6 +18,8 @@ public sealed class PlayerInput : Script
     private bool _fireButtonSeen;
     private bool _fireHeldLast;
     private bool _lockedLastFrame;
+    private bool _captureClickHeld;
+    private bool _focusedLastFrame = true;
     private bool _moveDrag, _lookDrag;
     private Vector2 _moveOrigin;
     private Vector2 _mouseCarry;
@@ -94,9 +96,17 @@ public sealed class PlayerInput : Script
 
         bool locked = CursorLock.ShouldLock(Runtime.Canvas, clock.TimeScale, PointerMode, InputEnabled, Controls?.Root);
         input.CursorLocked = locked;
-        // The first locked frame carries the jump of the pointer to the window's centre, not a look.
-        bool mouseActs = locked && _lockedLastFrame;
+        // The first locked frame carries the jump of the pointer to the window's centre, not a look; the first focused
+        // frame carries the click that brought the window forward.
+        bool mouseActs = locked && _lockedLastFrame && input.WindowFocused && _focusedLastFrame;
         _lockedLastFrame = locked;
+        _focusedLastFrame = input.WindowFocused;
+        // A mouse press that began while the cursor was free (the click that focused the window, closed a panel or
+        // took the cursor) is the pointer's: it neither fires nor aims until it is let go.
+        bool mouseDown = input.IsDown(Key.MouseLeft) || input.IsDown(Key.MouseRight);
+        if (!mouseActs && mouseDown) _captureClickHeld = true;
+        else if (!mouseDown) _captureClickHeld = false;
+        bool mouseButtons = mouseActs && !_captureClickHeld;
 
         bool playing = InputEnabled && clock.TimeScale > 0f;
         TrackDrags(input, locked);
@@ -138,13 +148,13 @@ public sealed class PlayerInput : Script
         var c = Controls;
         bool fireButton = c?.FireButton is { IsPressed: true } fb && fb.IsActiveAndEnabled;
         if (fireButton) _fireButtonSeen = true;
-        bool fireHeld = (input.GetButton("Fire1", mouseActs) && Allowed(c?.FireButton)) || fireButton;
+        bool fireHeld = (input.GetButton("Fire1", mouseButtons) && Allowed(c?.FireButton)) || fireButton;
         FirePressed = (fireHeld && !_fireHeldLast) || _fireQueued;
         FireHeld = fireHeld;
         _fireHeldLast = fireHeld;
 
         Run = (input.GetButton("Run", mouseActs) && Allowed(c?.RunButton)) || RunToggled;
-        Aim = (input.GetButton("Fire2", mouseActs) && Allowed(c?.AimButton)) || AimToggled;
+        Aim = (input.GetButton("Fire2", mouseButtons) && Allowed(c?.AimButton)) || AimToggled;
         JumpPressed = (input.GetButtonDown("Jump", mouseActs) && Allowed(c?.JumpButton)) || _jumpQueued;
         ReloadPressed = (input.GetButtonDown("Reload", mouseActs) && Allowed(c?.ReloadButton)) || _reloadQueued;
         WeaponTogglePressed = input.GetButtonDown("WeaponToggle", mouseActs) || _toggleQueued;

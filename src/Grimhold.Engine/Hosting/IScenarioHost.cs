@@ -7,4 +7,11 @@ public interface IScenarioHost
 
     /// <summary>Runs one whole frame (input already fed, drawing if the host draws, end of frame).</summary>
     void Frame();
+
+    /// <summary>Runs one frame and writes a PNG of it; false where nothing is drawn or the file could not be written.</summary>
+    bool Screenshot(string path)
+    {
+        Frame();
+        return false;
+    }
 }

@@ -63,7 +63,7 @@ public sealed partial class ScenarioRunner
                     lastCheck = feet;
                     var goal = BoundsOf(obj).Center;
                     pathFound = grid.FindPath(feet, goal, corners);
-                    // The grid is baked once; a door opened or boards torn down since then need a fresh one.
+                    // Stuck or no way: bake the whole grid afresh once before giving up on this path.
                     if ((!pathFound || stuck) && !rebaked)
                     {
                         grid.Bake();

@@ -135,6 +135,7 @@ public sealed partial class ScenarioRunner
             "key" => args.Length == 1 && IsKeyName(args[0]) && quoted == null,
             "enter" or "exit" => args.Length == 1 && quoted == null,
             "dump" => args.Length == 0 && quoted == null,
+            "shot" => args.Length == 1 && quoted == null,
             "mouse" => args.Length == 2 && TryFloat(args[0], out _) && TryFloat(args[1], out _) && quoted == null,
             "use" or "save" or "restore" => ValidLevelStep(verb, args, quoted),
             "walkto" or "look" => ValidWalkStep(verb, args, quoted),
@@ -219,6 +220,8 @@ public sealed partial class ScenarioRunner
             case "dump":
                 _output.Write(Dump());
                 return null;
+            case "shot":
+                return _host.Screenshot(a[0]) ? null : $"no picture written to '{a[0]}': only a window draws, and it must be writable";
             case "mouse":
                 return MouseMotion(F(a[0]), F(a[1]));
             case "use":

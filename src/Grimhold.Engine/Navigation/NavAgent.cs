@@ -19,6 +19,7 @@ public sealed class NavAgent : Component
     private int _corner;
     private float _sinceRepath = RepathInterval;
     private Vector3 _pathGoal;
+    private bool _gridChanged;
 
     /// <summary>Metres per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -90,6 +91,14 @@ public sealed class NavAgent : Component
         if (_hasDestination) _needsPath = true;
     }
 
+    /// <summary>The way may have opened or closed: search again at the next repath, even for the same goal.</summary>
+    internal void GridChanged()
+    {
+        if (!_hasDestination) return;
+        _gridChanged = true;
+        _needsPath = true;
+    }
+
     internal void Step(float dt)
     {
         Velocity = Vector3.Zero;
@@ -99,8 +108,9 @@ public sealed class NavAgent : Component
         if (_needsPath)
         {
             bool far = Flat(_destination - _pathGoal).LengthSquared() > grid.CellSize * grid.CellSize;
-            if (_corners.Count == 0 || (far && _sinceRepath >= RepathInterval) || _corner >= _corners.Count)
+            if (_corners.Count == 0 || ((far || _gridChanged) && _sinceRepath >= RepathInterval) || _corner >= _corners.Count)
             {
+                _gridChanged = false;
                 PathFailed = !grid.FindPath(Transform.Position, _destination, _corners);
                 _corner = 0;
                 _pathGoal = _destination;
@@ -111,7 +121,7 @@ public sealed class NavAgent : Component
             {
                 // The goal moved within its cell: aim the last corner at it without a search.
                 _corners[^1] = new Vector3(_destination.X, _corners[^1].Y, _destination.Z);
-                _needsPath = false;
+                _needsPath = _gridChanged;
             }
         }
         if (_corner >= _corners.Count) return;

@@ -10,8 +10,8 @@ namespace Grimhold.Engine.Navigation;
 /// <summary>A walkable grid over the scene's ground, baked from its static solid colliders, with paths for navigation agents.</summary>
 /// <remarks>
 /// A cell is blocked when a static collider fills any of the body's height above the floor (from step height to agent
-/// height), grown by the agent radius. The grid bakes itself on the first path asked for; <see cref="Bake"/> again after
-/// the scenery changes. Agents and patrols step here, after the scripts' Update, in scaled time.
+/// height), grown by the agent radius. The grid bakes itself on the first path asked for; after that the cells where
+/// static scenery is destroyed, hidden, shown or moved are judged again. Agents and patrols step here, after the scripts' Update, in scaled time.
 /// </remarks>
 public sealed class NavGrid : ISceneSystem
 {
@@ -21,6 +21,8 @@ public sealed class NavGrid : ISceneSystem
     private readonly List<WaypointPatrol> _patrols = new();
     private readonly List<Collider> _overlaps = new();
     private Scene _scene = null!;
+    private PhysicsWorld? _physics;
+    private BoxShape? _probe;
 
     private bool[] _blocked = [];
     private float[] _cost = [];
@@ -61,7 +63,7 @@ public sealed class NavGrid : ISceneSystem
     /// <summary>Builds the grid from the static, solid colliders that affect navigation.</summary>
     public void Bake()
     {
-        var physics = _scene.System<PhysicsWorld>();
+        var physics = _physics = _scene.System<PhysicsWorld>();
         physics.Sync();
         var colliders = physics.Colliders;
         Bounds? area = Area;
@@ -87,6 +89,7 @@ public sealed class NavGrid : ISceneSystem
             d = Math.Max(1, (int)MathF.Ceiling((a.Max.Z - a.Min.Z) / cell));
         }
         CellSize = cell;
+        _probe = null;
         Width = w;
         Depth = d;
         Origin = new Vector3(a.Min.X, FloorY, a.Min.Z);
@@ -99,35 +102,77 @@ public sealed class NavGrid : ISceneSystem
         _heapKey = new float[n];
         _search = 0;
 
-        float lo = FloorY + StepHeight, hi = FloorY + AgentHeight;
-        float grow = AgentRadius;
-        var probe = new BoxShape(cell + 2f * grow, hi - lo, cell + 2f * grow);
-        var identity = JQuaternion.Identity;
+        physics.StaticChanges.Clear();
+        physics.TracksStaticChanges = true;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!Counts(c)) continue;
-            var b = c.WorldBounds;
-            if (b.Max.Y < lo || b.Min.Y > hi) continue;
-            int x0 = Math.Max(0, (int)MathF.Floor((b.Min.X - grow - Origin.X) / cell));
-            int x1 = Math.Min(w - 1, (int)MathF.Floor((b.Max.X + grow - Origin.X) / cell));
-            int z0 = Math.Max(0, (int)MathF.Floor((b.Min.Z - grow - Origin.Z) / cell));
-            int z1 = Math.Min(d - 1, (int)MathF.Floor((b.Max.Z + grow - Origin.Z) / cell));
-            var body = c.Body!;
-            var shape = c.Shape!;
-            for (int z = z0; z <= z1; z++)
-            {
-                for (int x = x0; x <= x1; x++)
-                {
-                    int idx = z * w + x;
-                    if (_blocked[idx]) continue;
-                    var center = new JVector(Origin.X + (x + 0.5f) * cell, (lo + hi) * 0.5f, Origin.Z + (z + 0.5f) * cell);
-                    if (NarrowPhase.Overlap(probe, shape, identity, body.Orientation, center, body.Position)) _blocked[idx] = true;
-                }
-            }
+            if (Counts(c)) Mark(c, 0, w - 1, 0, d - 1);
         }
         IsBaked = true;
     }
+
+    /// <summary>Blocks the cells within the given range that the collider fills at body height.</summary>
+    private void Mark(Collider c, int rx0, int rx1, int rz0, int rz1)
+    {
+        float lo = FloorY + StepHeight, hi = FloorY + AgentHeight;
+        var b = c.WorldBounds;
+        if (b.Max.Y < lo || b.Min.Y > hi) return;
+        float cell = CellSize, grow = AgentRadius;
+        int x0 = Math.Max(rx0, (int)MathF.Floor((b.Min.X - grow - Origin.X) / cell));
+        int x1 = Math.Min(rx1, (int)MathF.Floor((b.Max.X + grow - Origin.X) / cell));
+        int z0 = Math.Max(rz0, (int)MathF.Floor((b.Min.Z - grow - Origin.Z) / cell));
+        int z1 = Math.Min(rz1, (int)MathF.Floor((b.Max.Z + grow - Origin.Z) / cell));
+        if (x0 > x1 || z0 > z1) return;
+        var probe = _probe ??= new BoxShape(cell + 2f * grow, hi - lo, cell + 2f * grow);
+        var body = c.Body!;
+        var shape = c.Shape!;
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                int idx = z * Width + x;
+                if (_blocked[idx]) continue;
+                var center = new JVector(Origin.X + (x + 0.5f) * cell, (lo + hi) * 0.5f, Origin.Z + (z + 0.5f) * cell);
+                if (NarrowPhase.Overlap(probe, shape, JQuaternion.Identity, body.Orientation, center, body.Position)) _blocked[idx] = true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Re-judges the cells where static scenery came, went or moved since the last look (boards torn down, a door
+    /// swung open), so creatures walk where the way is open now.
+    /// </summary>
+    private void TakeChanges()
+    {
+        var changes = _physics!.StaticChanges;
+        if (changes.Count == 0) return;
+        float cell = CellSize, grow = AgentRadius;
+        for (int i = 0; i < changes.Count; i++)
+        {
+            var b = changes[i];
+            int x0 = Math.Max(0, (int)MathF.Floor((b.Min.X - grow - Origin.X) / cell));
+            int x1 = Math.Min(Width - 1, (int)MathF.Floor((b.Max.X + grow - Origin.X) / cell));
+            int z0 = Math.Max(0, (int)MathF.Floor((b.Min.Z - grow - Origin.Z) / cell));
+            int z1 = Math.Min(Depth - 1, (int)MathF.Floor((b.Max.Z + grow - Origin.Z) / cell));
+            if (x0 > x1 || z0 > z1) continue;
+            for (int z = z0; z <= z1; z++)
+                Array.Fill(_blocked, false, z * Width + x0, x1 - x0 + 1);
+            // Everything else that reaches into the freed cells blocks them again.
+            var near = new Bounds(
+                new Vector3(Origin.X + x0 * cell - grow, float.NegativeInfinity, Origin.Z + z0 * cell - grow),
+                new Vector3(Origin.X + (x1 + 1) * cell + grow, float.PositiveInfinity, Origin.Z + (z1 + 1) * cell + grow));
+            _overlaps.Clear();
+            _physics.OverlapBox(ClampHeight(near), _overlaps);
+            for (int k = 0; k < _overlaps.Count; k++)
+                if (Counts(_overlaps[k])) Mark(_overlaps[k], x0, x1, z0, z1);
+        }
+        changes.Clear();
+        for (int i = 0; i < _agents.Count; i++) _agents[i].GridChanged();
+    }
+
+    private Bounds ClampHeight(Bounds b) =>
+        new(new Vector3(b.Min.X, FloorY - 1f, b.Min.Z), new Vector3(b.Max.X, FloorY + AgentHeight + 1f, b.Max.Z));
 
     private static bool Counts(Collider c) =>
         c.IsLive && !c.IsTrigger && c.AffectsNavigation && c is not CharacterBody && c.GameObject.Get<RigidBody>() == null;
@@ -141,6 +186,7 @@ public sealed class NavGrid : ISceneSystem
     private void EnsureBaked()
     {
         if (!IsBaked) Bake();
+        else TakeChanges();
     }
 
     private bool Cell(Vector3 p, out int idx)
@@ -327,6 +373,7 @@ public sealed class NavGrid : ISceneSystem
     /// <summary>Patrols choose their agents' next waypoint, then agents walk their paths.</summary>
     public void Update()
     {
+        if (IsBaked) TakeChanges();
         float dt = _scene.Runtime.Clock.DeltaTime;
         for (int i = 0; i < _patrols.Count; i++)
         {

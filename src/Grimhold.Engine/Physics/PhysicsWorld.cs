@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, Host
     private PhysicsSettings _settings = null!;
     private int _nextId = 1;
     private bool _listsStale;
+    private readonly List<Bounds> _staticChanges = new();
 
     public PhysicsWorld()
     {
@@ -142,9 +143,11 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, Host
             var t = c.Transform;
             if (t.Version == c.SyncedVersion) continue;
             if (LossyScale(t) != c.SyncedScale) { MarkDirty(c.GameObject); continue; }
+            NoteStatic(c);
             c.Body!.Position = Conv.ToJ(t.Position);
             c.Body.Orientation = Conv.ToJ(t.Rotation);
             c.SyncedVersion = t.Version;
+            NoteStatic(c);
         }
         for (int i = 0; i < _liveBodies.Count; i++)
         {
@@ -319,6 +322,18 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, Host
         }
     }
 
+    /// <summary>Asked for by the navigation grid once it is baked: from then on static changes are noted.</summary>
+    internal bool TracksStaticChanges { get; set; }
+
+    /// <summary>World boxes where static solid scenery appeared, vanished or moved since the grid last took them.</summary>
+    internal List<Bounds> StaticChanges => _staticChanges;
+
+    private void NoteStatic(Collider c)
+    {
+        if (TracksStaticChanges && c.Shape != null && !c.IsTrigger && c.AffectsNavigation && c is not CharacterBody && c.GameObject.Get<RigidBody>() == null)
+            _staticChanges.Add(c.WorldBounds);
+    }
+
     /// <summary>Every collider registered in the scene, live or not.</summary>
     public IReadOnlyList<Collider> Colliders => _colliders;
 
@@ -372,6 +387,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, Host
             body.Orientation = Conv.ToJ(t.Rotation);
             Attach(c, body, shape, t);
             c.SyncedScale = scale;
+            NoteStatic(c);
         }
     }
 
@@ -398,6 +414,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, Host
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Collider c) continue;
+            NoteStatic(c);
             if (c.Shape != null) _byShape.Remove(c.Shape.ShapeId);
             if (c.Body != null && c.Body.Tag == c) _world.Remove(c.Body);
             c.Body = null;

@@ -9,6 +9,15 @@ namespace Grimhold.Game.Content;
 /// <summary>The look of a guide arrow: a solid, lit arrow that glows a warm red and pulses softly.</summary>
 public static class GuideArrows
 {
+    /// <summary>How far the arrow's plate is tipped back about its cross axis, in radians, so it reads from behind.</summary>
+    public const float Tilt = 0.5f;
+
+    /// <summary>The arrow's shaft in its own space: +Z tipped back by <see cref="Tilt"/>.</summary>
+    public static Vector3 Shaft => Vector3.TransformNormal(Vector3.UnitZ, Matrix4x4.CreateRotationX(-Tilt));
+
+    /// <summary>The normal of the arrow's plate in its own space.</summary>
+    public static Vector3 Face => Vector3.TransformNormal(Vector3.UnitY, Matrix4x4.CreateRotationX(-Tilt));
+
     /// <summary>The red the arrows glow at the height of a pulse.</summary>
     public static readonly UiColor Glow = new(0.95f, 0.2f, 0.1f);
 
@@ -33,7 +42,7 @@ public static class GuideArrows
         Smoothness = 0.55f,
     };
 
-    /// <summary>A thick arrow pointing along +Z, tipped back so that it reads from behind and from the side.</summary>
+    /// <summary>A thick arrow pointing along +Z, tipped back so that it reads from behind; <see cref="Levels.GuideArrow"/> rolls it to face the viewer.</summary>
     public static Mesh Mesh()
     {
         // The outline in the arrow's plane (x across, z along), anticlockwise seen from above.
@@ -44,7 +53,7 @@ public static class GuideArrows
         ];
         const float half = 0.035f;
         var b = new MeshBuilder();
-        var tilt = Matrix4x4.CreateRotationX(-0.5f);
+        var tilt = Matrix4x4.CreateRotationX(-Tilt);
         Vector3 P(Vector2 p, float y) => Vector3.Transform(new Vector3(p.X, y, p.Y), tilt);
         var up = Vector3.TransformNormal(Vector3.UnitY, tilt);
         // Top and bottom as fans: the outline is star-shaped about the shaft's top.

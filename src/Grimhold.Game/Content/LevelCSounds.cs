@@ -71,7 +71,7 @@ public static class LevelCSounds
                 s[i] += level * swell * MathF.Sin(2f * MathF.PI * cycles * i / n);
             }
         AddNoise(s, 0.025f, 81, 0.985f);
-        return Finish("MorgueMusic", s, 0.6f);
+        return Finish("MorgueMusic", s, 0.6f, AudioGroup.Music);
     }
 
     /// <summary>The bag hitting the tiles, and a groan from inside it.</summary>
@@ -222,7 +222,7 @@ public static class LevelCSounds
             float fade = MathF.Min(1f, t / 3f) * MathF.Min(1f, (n - i) / (3f * Rate));
             s[i] += fade * 0.08f * (MathF.Sin(2f * MathF.PI * 55f * t) + 0.6f * MathF.Sin(2f * MathF.PI * 82.4f * t));
         }
-        return Finish("EndMusic", s, 0.6f);
+        return Finish("EndMusic", s, 0.6f, AudioGroup.Music);
     }
 
     private static void AddNoise(float[] s, float level, int seed, float smoothing)
@@ -235,12 +235,12 @@ public static class LevelCSounds
         }
     }
 
-    private static AudioClip Finish(string name, float[] s, float peakTarget)
+    private static AudioClip Finish(string name, float[] s, float peakTarget, AudioGroup group = AudioGroup.Effects)
     {
         float peak = 0f;
         foreach (var x in s) peak = MathF.Max(peak, MathF.Abs(x));
         float gain = peak > 0f ? peakTarget / peak : 1f;
         for (int i = 0; i < s.Length; i++) s[i] *= gain;
-        return new AudioClip(name, s, Rate);
+        return new AudioClip(name, s, Rate) { Group = group };
     }
 }

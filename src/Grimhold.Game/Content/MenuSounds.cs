@@ -42,7 +42,7 @@ public static class MenuSounds
         foreach (var x in s) peak = MathF.Max(peak, MathF.Abs(x));
         float gain = peak > 0f ? 0.55f / peak : 1f;
         for (int i = 0; i < n; i++) s[i] = MathF.Tanh(s[i] * gain * 1.3f) * 0.7f;
-        return new AudioClip("MenuDrone", s, SampleRate);
+        return new AudioClip("MenuDrone", s, SampleRate) { Group = AudioGroup.Music };
     }
 
     /// <summary>A short dry tick with a low knock under it.</summary>

@@ -2,7 +2,7 @@ using Grimhold.Engine.Audio;
 using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
-using Grimhold.Game.Scenes.LevelB;
+using Grimhold.Game.Scenes.Common;
 using Grimhold.Game.Services;
 using Grimhold.Game.Settings;
 
@@ -39,7 +39,7 @@ public sealed class LevelMenu : Script
     /// <summary>A level that built its own settings panel still gets the desktop pages behind it.</summary>
     protected override void Start()
     {
-        if (Options == null && SettingsPanel?.Parent is { } root) KitLevelMenu.DesktopPages(Scene, root, this, Buttons);
+        if (Options == null && SettingsPanel?.Parent is { } root) DesktopSettingsPages.Build(Scene, root, this, Buttons);
     }
 
     /// <summary>Esc, the pad's start and leaving the window pause the level when nothing else answers them.</summary>

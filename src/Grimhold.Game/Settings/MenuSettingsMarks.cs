@@ -8,7 +8,8 @@ namespace Grimhold.Game.Settings;
 
 /// <summary>Keeps the main menu's settings panel showing what holds while it is up: the engine's quality and the stored
 /// language in yellow, and the sensitivity slider at its default once the store has no value for it (after a data reset).</summary>
-/// <remarks>Sits on the panel itself, so it runs only while the panel shows.</remarks>
+/// <remarks>Sits on the panel itself, so it runs only while the panel shows. A scene's own language row uses it too, with
+/// no quality buttons and no slider.</remarks>
 public sealed class MenuSettingsMarks : Script
 {
     public Button?[] QualityButtons = [];

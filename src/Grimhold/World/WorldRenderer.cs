@@ -36,6 +36,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     private int _uploadsSeen;
     private int _compiledSeen;
 
+    /// <summary>Passes left out of the view, for the bench; none in play.</summary>
+    internal RenderPass Skip { get; set; }
+
     /// <summary>Draw calls of the last frame (batches, moving meshes, particle systems, passes).</summary>
     public int DrawCalls { get; private set; }
 
@@ -107,8 +110,8 @@ public sealed unsafe class WorldRenderer : IDisposable
 
         var lighting = scene.FindSystem<SceneLighting>() ?? scene.System<SceneLighting>();
         var view = ViewSetup.From(camera, w, h);
-        _lights.Pick(world, view, quality.MaxPointLights);
-        DrawShadows(runtime, world, quality.Shadows, view.Position);
+        _lights.Pick(world, view, (Skip & RenderPass.Lamps) != 0 ? 0 : quality.MaxPointLights);
+        DrawShadows(runtime, world, quality.Shadows && (Skip & RenderPass.Shadows) == 0, view.Position);
         float fogDensity = lighting.FogEnabled ? lighting.FogDensity : 0f;
         var fogColor = Rgb(lighting.FogColor);
         float time = (float)runtime.Clock.UnscaledTime;
@@ -270,7 +273,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         // Solid surfaces write depth into alpha, so blending is off for them.
         Rlgl.DisableColorBlend();
         var batches = _batches.Batches;
-        int visible = SortVisible(batches, view);
+        int visible = (Skip & RenderPass.Batches) != 0 ? 0 : SortVisible(batches, view);
         for (int i = 0; i < visible; i++)
         {
             var b = _order[i]!;
@@ -281,12 +284,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.IsStatic || r.Mesh == null || r.SharedMaterial.Shader.Transparent || !r.IsActiveAndEnabled) continue;
+            if (r.IsStatic || r.Mesh == null || r.SharedMaterial.Shader.Transparent || !r.IsActiveAndEnabled || (Skip & RenderPass.Moving) != 0) continue;
             DrawRenderer(r, view);
         }
         Rlgl.EnableColorBlend();
         Raylib.EndMode3D();
-        DrawSky(view, lighting, w, h);
+        if ((Skip & RenderPass.Sky) == 0) DrawSky(view, lighting, w, h);
         Begin3D(view);
 
         // See-through things keep the depth that is there: colour only.
@@ -294,7 +297,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if (!b.Material.Shader.Transparent || !view.Sees(b.Bounds)) continue;
+            if (!b.Material.Shader.Transparent || !view.Sees(b.Bounds) || (Skip & RenderPass.SeeThrough) != 0) continue;
             Blend(b.Material);
             DrawParts(b.Gpu, b.Material, Matrix4x4.Identity, b.Bounds);
             Raylib.EndBlendMode();
@@ -302,13 +305,16 @@ public sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.IsStatic || r.Mesh == null || !r.SharedMaterial.Shader.Transparent || !r.IsActiveAndEnabled) continue;
+            if (r.IsStatic || r.Mesh == null || !r.SharedMaterial.Shader.Transparent || !r.IsActiveAndEnabled || (Skip & RenderPass.SeeThrough) != 0) continue;
             Blend(r.SharedMaterial);
             DrawRenderer(r, view);
             Raylib.EndBlendMode();
         }
-        _particles!.Draw(world, view, fogDensity, gameTime);
-        DrawCalls += CountParticleSystems(world);
+        if ((Skip & RenderPass.Particles) == 0)
+        {
+            _particles!.Draw(world, view, fogDensity, gameTime);
+            DrawCalls += CountParticleSystems(world);
+        }
         Rlgl.ColorMask(true, true, true, true);
         Raylib.EndMode3D();
     }
@@ -399,10 +405,18 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     private void Present(GameRuntime runtime, RenderWorld world, QualityLevel quality, int width, int height, float time, in ViewSetup view, SceneLighting lighting)
     {
-        var fog = quality.ImageEffects ? world.Effect<ScreenSpaceFog>() : null;
-        var plasma = quality.ImageEffects ? world.Effect<PlasmaEffect>() : null;
-        var glitch = quality.ImageEffects ? world.Effect<GlitchEffect>() : null;
-        var final = Final(quality.AntiAliasing, quality.FilmEffects, fog != null, plasma != null, glitch != null);
+        if ((Skip & RenderPass.Final) != 0)
+        {
+            _post.Present(null, new Rectangle(0, 0, width, height));
+            DrawCalls++;
+            return;
+        }
+        bool effects = quality.ImageEffects && (Skip & RenderPass.Effects) == 0;
+        var fog = effects ? world.Effect<ScreenSpaceFog>() : null;
+        var plasma = effects ? world.Effect<PlasmaEffect>() : null;
+        var glitch = effects ? world.Effect<GlitchEffect>() : null;
+        var final = Final(quality.AntiAliasing && (Skip & RenderPass.Smoothing) == 0, quality.FilmEffects && (Skip & RenderPass.Film) == 0,
+            fog != null, plasma != null, glitch != null);
         if (fog != null) SetFog(final, fog, view, lighting, time);
         if (plasma != null)
         {

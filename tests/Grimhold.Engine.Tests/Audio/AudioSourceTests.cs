@@ -29,4 +29,26 @@ public sealed class AudioSourceTests
         Assert.Equal("Second", t.Runtime.Scenes.CurrentName);
         Assert.Equal(stillPlaying, t.Host.Audio.IsPlaying(source));
     }
+
+    [Theory]
+    [InlineData(AudioGroup.Effects, null, AudioGroup.Effects)]
+    [InlineData(AudioGroup.Music, null, AudioGroup.Music)]
+    [InlineData(AudioGroup.Voice, null, AudioGroup.Voice)]
+    // What the scene sets wins over what the clip was made as.
+    [InlineData(AudioGroup.Voice, AudioGroup.Effects, AudioGroup.Effects)]
+    [InlineData(AudioGroup.Effects, AudioGroup.Music, AudioGroup.Music)]
+    public void A_source_answers_to_the_setting_it_names_else_to_its_clips(AudioGroup clipGroup, AudioGroup? set, AudioGroup heard)
+    {
+        AudioSource source = null!;
+        using var t = new TestHost(new LambdaScene("Room", s =>
+        {
+            source = s.Create("Line").Add<AudioSource>();
+            if (set is { } g) source.Group = g;
+            source.Clip = new AudioClip("line", new float[100]) { Group = clipGroup };
+        }));
+        t.Frame();
+        Assert.Equal(heard, source.Group);
+        t.Runtime.Audio.SetGroupVolume(heard, 0f);
+        Assert.Equal(0f, t.Runtime.Audio.VolumeOf(source));
+    }
 }

@@ -1,4 +1,5 @@
 using Grimhold.Engine.Input;
+using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 
 namespace Grimhold.Engine.Tests.FirstPerson;
@@ -82,5 +83,39 @@ public class CursorLockTests
         w.Input.PressForOneFrame(Key.MouseLeft);
         w.Frame();
         Assert.Equal(1, w.Player.Weapons.ShotsFired);
+    }
+
+    [Theory]
+    [InlineData("the click that closes a panel")]
+    [InlineData("the click that brings the window forward")]
+    public void A_click_that_takes_the_cursor_neither_fires_nor_aims_until_it_is_let_go(string click)
+    {
+        using var w = new KitWorld(hud: true);
+        GameObject? panel = null;
+        if (click == "the click that closes a panel")
+        {
+            panel = w.Scene.Create("DialogPanel", w.CanvasRoot);
+            panel.Add<Panel>().At(0, 0, 600, 400);
+        }
+        else w.Input.WindowFocused = false;
+        w.Frames(2);
+
+        w.Input.SetKey(Key.MouseLeft, true);
+        w.Input.SetKey(Key.MouseRight, true);
+        panel?.SetActive(false);
+        w.Input.WindowFocused = true;
+        w.Frames(10);
+        Assert.True(w.Input.CursorLocked);
+        Assert.Equal(0, w.Player.Weapons.ShotsFired);
+        Assert.False(w.Player.Input.Aim);
+
+        w.Input.SetKey(Key.MouseLeft, false);
+        w.Input.SetKey(Key.MouseRight, false);
+        w.Frame();
+        w.Input.SetKey(Key.MouseLeft, true);
+        w.Input.SetKey(Key.MouseRight, true);
+        w.Frame();
+        Assert.True(w.Player.Weapons.ShotsFired >= 1, "the next click fires");
+        Assert.True(w.Player.Input.Aim, "the next right press aims");
     }
 }

@@ -43,6 +43,7 @@ public sealed class ScenarioRunnerTests : IDisposable
     [InlineData("wait 0.5\nexpect field Switcher.updates 30", 0)]
     [InlineData("expect log \"Scene 'First' loaded.\"", 0)]
     [InlineData("# a comment\n\nexpect scene First", 0)]
+    [InlineData("shot picture.png", 1)]
     public void Steps_pass_or_fail_as_the_scene_has_it(string scenario, int code)
     {
         Assert.Equal(code, Run(scenario));
@@ -50,6 +51,7 @@ public sealed class ScenarioRunnerTests : IDisposable
 
     [Theory]
     [InlineData("wiat 2")]
+    [InlineData("shot")]
     [InlineData("wait two")]
     [InlineData("expect scene")]
     [InlineData("expect text Caption")]

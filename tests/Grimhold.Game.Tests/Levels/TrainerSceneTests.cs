@@ -127,7 +127,7 @@ public sealed class TrainerSceneTests : IDisposable
         d.RightClose();
         // The way a player takes: up the yard to the shut door, through the warehouse and the corridor, round the
         // berm, to the gate.
-        Vector2[] route = [new(0, 18.2f), new(0, 30), new(0, 52), new(0, 62), new(6.4f, 68), new(6.4f, 77), new(2, 83.5f)];
+        Vector2[] route = [new(0, 19f), new(0, 30), new(0, 52), new(0, 62), new(6.4f, 68), new(6.4f, 77), new(2, 83.5f)];
         var door = Scene.Find("WarehouseDoor")!.Get<InteractiveObject>()!;
         Assert.False(door.isOpen);
         var met = new List<string>();
@@ -154,6 +154,7 @@ public sealed class TrainerSceneTests : IDisposable
                 input.SetKey(Key.W, false);
                 player.Controller.Yaw = 0f;
                 player.Controller.Pitch = 0f;
+                _host.Seconds(0.2);
                 input.PressForOneFrame(Key.E);
                 _host.Frame();
                 Assert.True(door.isOpen, "the use control did not open the warehouse door");
@@ -170,6 +171,57 @@ public sealed class TrainerSceneTests : IDisposable
         Assert.Equal(["door", "radar", "gun", "shot", "bullet"], met);
         Assert.True(d.SkipPanel!.ActiveSelf, $"stopped at {player.Transform.Position} on leg {leg}");
         Assert.True(d.BulletObje.IsPresent() == false, "the corridor's volume was never crossed");
+    }
+
+    [Fact]
+    public void The_door_lesson_stops_the_player_where_the_use_control_reaches_the_shut_door()
+    {
+        var d = Director;
+        d.TrainerClose();
+        d.LeftClose();
+        d.RightClose();
+        var door = Scene.Find("WarehouseDoor")!.Get<InteractiveObject>()!;
+        var input = _host.Runtime.Input;
+        // Straight up the walkway from the start, as a new player goes.
+        input.SetKey(Key.W, true);
+        for (int frame = 0; frame < 60 * 15 && !d.DoorPanel!.ActiveSelf; frame++) _host.Frame();
+        input.SetKey(Key.W, false);
+        Assert.True(d.DoorPanel!.ActiveSelf, "the door lesson never came up");
+        Assert.False(door.isOpen);
+
+        d.DoorClose();
+        // A moment after the OK, as fast as a hand moves from Enter to E.
+        _host.Seconds(0.2);
+        input.PressForOneFrame(Key.E);
+        _host.Frame();
+        Assert.True(door.isOpen, $"the use control did not reach the door from {Scene.FindFirst<FirstPersonPlayer>()!.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 960)]
+    [InlineData(2560, 1080)]
+    public void No_lesson_card_covers_the_radar_the_health_or_the_ammunition(int width, int height)
+    {
+        var canvas = _host.Runtime.Canvas;
+        canvas.SetScreenSize(width, height);
+        var hud = new List<(string Name, UiRect Rect)>();
+        foreach (var name in new[] { "Radar", "HealthIcon", "HealthBarBack", "HealthText", "AmmoText", "AmmoIcon", "WeaponText", "PauseButon" })
+            hud.Add((name, Scene.Find(name)!.Get<UiElement>()!.ComputeRect(canvas)));
+        var d = Director;
+        foreach (var panel in new[] { d.TrainerPanel!, d.BlackLeft!, d.BlackRight!, d.DoorPanel!, d.RadarPanel!, d.GunPanel!, d.ShotPanel!, d.BulletPanel!, d.SkipPanel! })
+        {
+            var cards = new List<(string Name, UiRect Rect)>();
+            Collect(panel, canvas, cards);
+            // The boxes that carry text and buttons, not the shades stretched behind them; the rings and numbered
+            // badges point at the HUD on purpose.
+            var own = panel.Get<UiElement>()!;
+            bool box = own.AnchorMin == own.AnchorMax;
+            foreach (var (name, r) in cards.Where(c => c.Name.EndsWith("Card", StringComparison.Ordinal) || c.Name is "GunLegend" || (box && c.Name == panel.Name)))
+                foreach (var (hudName, h) in hud)
+                    Assert.False(Overlap(r, h), $"{name} at {r} covers {hudName} at {h} on {width}x{height}");
+        }
     }
 
     [Theory]

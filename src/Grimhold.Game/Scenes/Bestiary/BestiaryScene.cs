@@ -145,9 +145,10 @@ public sealed class BestiaryScene : SceneDefinition
 
     private static void Help(Scene scene, GameObject canvas)
     {
-        var band = UiKit.Image(scene, "HelpBand", canvas, null, new UiColor(0.03f, 0.03f, 0.04f, 0.6f));
-        band.At(0, 112, 1240, 44, anchorY: 0f);
+        // Under the health and ammunition rows, on a plate dark enough to read over the lamps.
+        var band = UiKit.Image(scene, "HelpBand", canvas, null, new UiColor(0.03f, 0.03f, 0.04f, 0.82f));
+        band.At(0, 190, 1240, 48, anchorY: 0f);
         UiKit.Label(scene, "HelpText", band.GameObject, "BESTIARY  ·  X flashlight  ·  Esc pause  ·  green mark: checkpoint  ·  red mark: the way out",
-            0, 0, 1220, 40, size: 24f).Color = UiKit.DimText;
+            0, 0, 1220, 44, size: 26f).Color = UiKit.TextColor;
     }
 }

@@ -7,6 +7,7 @@ using Grimhold.Game.Content;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Scenes.Common;
+using Grimhold.Game.Settings;
 
 namespace Grimhold.Game.Scenes.Final;
 
@@ -76,7 +77,8 @@ public sealed class FinalScene : SceneDefinition
         dil.CreditsText = UiKit.Caption(UiKit.Button(scene, "Credits", box, "CREDITS", 0, -50, 720, 100, size: 44f).Bind(store, nameof(MenuStoreSettings.CreFinalOpen)));
         dil.MoreText = UiKit.Caption(UiKit.Button(scene, "More", box, "MORE", -190, 70, 340, 100, size: 40f).Bind(store, nameof(MenuStoreSettings.MoreOpen)));
         dil.RateText = UiKit.Caption(UiKit.Button(scene, "Rate", box, "RATE", 190, 70, 340, 100, size: 40f).Bind(store, nameof(MenuStoreSettings.RateOpen)));
-        LanguageRow.Create(scene, box, dil, new Vector2(-405, 250), 270, new Vector2(250, 80), fontSize: 32f, codes: false);
+        closing.Root.Add<MenuSettingsMarks>().LanguageButtons =
+            LanguageRow.Create(scene, box, dil, new Vector2(-405, 250), 270, new Vector2(250, 80), fontSize: 32f, codes: false);
 
         final.FinalButton = close.GameObject;
         final.FinalCanvas = closing.Root;

@@ -6,6 +6,7 @@ using Grimhold.Engine.Ui;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Scenes.Common;
+using Grimhold.Game.Settings;
 
 namespace Grimhold.Game.Scenes.LevelA;
 
@@ -69,7 +70,8 @@ public static class RideUi
         resume.Bind(motor, nameof(Motor.PauseClose));
         resume.Shortcut = Key.Escape;
         // The language row sits over the shade, above the card.
-        LanguageRow.Create(scene, panel.Root, texts, new Vector2(-255f, -300f), 170f, new Vector2(150f, 84f), fontSize: 36f);
+        panel.Root.Add<MenuSettingsMarks>().LanguageButtons =
+            LanguageRow.Create(scene, panel.Root, texts, new Vector2(-255f, -300f), 170f, new Vector2(150f, 84f), fontSize: 36f);
 
         var loading = LoadingPanels.Create(scene, root, out var loadText, out var tip, textName: "LoadText", tipName: "TipsText",
             tipText: "<color=#ee2c2c><b>TIP: </b></color>IF YOU MOVE AWAY FROM CREATURES, THEY CAN'T SEE OR HEAR YOU..", fog: false);

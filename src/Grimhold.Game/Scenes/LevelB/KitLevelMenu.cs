@@ -68,23 +68,8 @@ public sealed class KitLevelMenu
         if (scene.FindFirst<PlayerDamageHandler>() is { DeathPanel: null } player) player.DeathPanel = k.DeadPanel;
         k.Respawn();
         k.Warning();
-        DesktopPages(scene, canvasRoot, menu, click);
+        DesktopSettingsPages.Build(scene, canvasRoot, menu, click);
         return k;
-    }
-
-    /// <summary>The desktop settings pages over the level's settings panel, and the button on that panel that opens them.</summary>
-    /// <remarks>A level that builds its own settings panel gets these when its menu starts; a second call adds nothing.</remarks>
-    public static void DesktopPages(Scene scene, GameObject canvasRoot, LevelMenu menu, AudioSource? click)
-    {
-        if (menu.Options != null || menu.SettingsPanel == null) return;
-        var options = SettingsScreens.Options(scene, canvasRoot, click, general: false);
-        menu.Options = options;
-        Above(options.OptionsPanel!, 20);
-        Above(options.CalibrationPanel!, 21);
-        var box = menu.SettingsPanel.Transform.Children.Count > 0 ? menu.SettingsPanel.Transform.Children[0].GameObject : menu.SettingsPanel;
-        var more = UiKit.Button(scene, "DesktopSettings", box, "MORE SETTINGS", 0, -70, 620, 80, anchorY: 1f, size: 32f);
-        more.Bind(menu, nameof(LevelMenu.DesktopSettingsOpen));
-        SettingsScreens.Texts(scene).LevelMoreSettingsText = UiKit.Caption(more);
     }
 
     /// <summary>Binds the on-screen pause control (Esc) to the menu.</summary>
@@ -205,10 +190,5 @@ public sealed class KitLevelMenu
         d.Root.SetActive(false);
     }
 
-    /// <remarks>Transient: a save made from the pause menu must not bring the menu back up with the level.</remarks>
-    private static void Above(GameObject panel, int order)
-    {
-        panel.Get<UiElement>()!.Order = order;
-        panel.Transient = true;
-    }
+    private static void Above(GameObject panel, int order) => DesktopSettingsPages.Above(panel, order);
 }

@@ -7,6 +7,7 @@ using Grimhold.Game.Content;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Scenes.Common;
+using Grimhold.Game.Settings;
 
 namespace Grimhold.Game.Scenes.Story;
 
@@ -60,7 +61,8 @@ public sealed class StoryScene : SceneDefinition
         heading.Shadow = new UiColor(0, 0, 0, 0.9f);
         heading.MinFontSize = 36f;
         dil.PreviouslyText = heading;
-        LanguageRow.Create(scene, root, dil, new Vector2(-530, 80), 110, new Vector2(96, 72), fontSize: 30f, anchorX: 1f, anchorY: 0f);
+        root.Add<MenuSettingsMarks>().LanguageButtons =
+            LanguageRow.Create(scene, root, dil, new Vector2(-530, 80), 110, new Vector2(96, 72), fontSize: 30f, anchorX: 1f, anchorY: 0f);
         // The pages have no play to freeze, but the player still needs a way back to the menu and to the settings.
         var pause = SettingsScreens.PauseMenu(scene, UiKit.Root(scene, "PauseCanvas"), page, pauseOnFocusLoss: false);
         UiKit.Button(scene, "StoryPause", root, "II", -80, 80, 96, 72, anchorX: 1f, anchorY: 0f, size: 30f).Bind(pause, nameof(DesktopPause.Open));

@@ -41,8 +41,9 @@ internal sealed class TrainerCourse
         const float hw = TrainerYard.WarehouseHalfWidth - TrainerYard.Wall;
         const float rw = TrainerYard.RangeHalfWidth - 0.1f;
 
-        // Before the door: the yard's width between the fences, the last 4 m up to the wall.
-        c.DoorObje = Volume(scene, root, "DoorObje", "DialogDoor", new Vector3(0, 0, 17.5f), new Vector3(TrainerYard.YardHalfWidth * 2f - 0.2f, VolumeHeight, 4.5f));
+        // Before the door: the yard's width between the fences, close enough to the wall that the use control reaches
+        // the door from where the lesson stops the player.
+        c.DoorObje = Volume(scene, root, "DoorObje", "DialogDoor", new Vector3(0, 0, 18.9f), new Vector3(TrainerYard.YardHalfWidth * 2f - 0.2f, VolumeHeight, 1.8f));
         Arrow(scene, c.DoorObje, look, new Vector3(1.6f, 1.65f, 10f), 0f);
 
         // Round the crate with the radar marker, wall to wall.

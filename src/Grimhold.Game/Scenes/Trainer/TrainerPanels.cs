@@ -95,8 +95,8 @@ internal sealed class TrainerPanels
         BlackLeft = left.GameObject;
         _touchOnly.Shades.Add(left);
         var move = _spots.Move with { Size = new Vector2(300, 300) };
-        texts.HareketText = Callout(BlackLeft, "HareketText", "Use this area to move.", Bound("MoveForward", "MoveLeft", "MoveBack", "MoveRight"), move, new Vector2(330, -700));
-        texts.KosmaText = Callout(BlackLeft, "KosmaText", "Use this button to run fast.", Bound("Run"), Grown(_spots.Run), new Vector2(720, -460), width: 440f);
+        texts.HareketText = Callout(BlackLeft, "HareketText", "Use this area to move.", Bound("MoveForward", "MoveLeft", "MoveBack", "MoveRight"), move, new Vector2(330, -655));
+        texts.KosmaText = Callout(BlackLeft, "KosmaText", "Use this button to run fast.", Bound("Run"), Grown(_spots.Run), new Vector2(720, -415), width: 440f);
         CloseButton("LeftClose", BlackLeft, director, nameof(Levels.Trainer.LeftClose), 320, -140);
 
         var right = UiKit.Cover(_scene, "BlackRight", ControlPanel, Dim);
@@ -108,7 +108,8 @@ internal sealed class TrainerPanels
         // The whole screen turns the view; the ring marks the open middle of the right half.
         var look = new TrainerControlSpots.Spot(new Vector2(1f, 0.5f), new Vector2(-700, -40), new Vector2(340, 340));
         _lookSpot = look;
-        texts.GozatText = Callout(BlackRight, "GozatText", "Use this area to look around.", MouseHint(0), look, new Vector2(-700, -390));
+        // The card sits in the gap along the top between the health and the ammunition read-outs.
+        texts.GozatText = Callout(BlackRight, "GozatText", "Use this area to look around.", MouseHint(0), look, new Vector2(-810, -390), width: 580f);
         CloseButton("RightClose", BlackRight, director, nameof(Levels.Trainer.RightClose), -240, 260);
     }
 
@@ -186,7 +187,8 @@ internal sealed class TrainerPanels
 
     private void Shot(Levels.Trainer director, TrainerDil texts)
     {
-        var panel = UiKit.Panel(_scene, "ShotPanel", Root, 0, 190, 1100, 230, anchorY: 0f);
+        // Below the health and ammunition read-outs, above the target in the middle of the view.
+        var panel = UiKit.Panel(_scene, "ShotPanel", Root, 0, 265, 1100, 230, anchorY: 0f);
         ShotPanel = panel.GameObject;
         ShotPanel.SetActive(false);
         texts.HedefText = UiKit.Label(_scene, "HedefText", ShotPanel, "AIM & SHOOT THE TARGET!", -90, 0, 860, 170, size: 50f, bold: true);
