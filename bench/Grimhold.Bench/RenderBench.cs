@@ -16,7 +16,7 @@ namespace Grimhold.Bench;
 /// Rendered frame rate of the gallery in a 1280x720 window, and of a bare raylib loop that draws the same meshes with
 /// the same shaders, targets and passes, with nothing of the engine running: no scripts, physics, animation, culling,
 /// light choice, particle motion or canvas. Each runs in its own process: `render [quality] [frames] [scene=Name]
-/// [warm=seconds] [objects to switch off…]`, `bare [quality] [frames]`; GRIMHOLD_BARE_SKIP (comma-separated: batches, moving, sky, particles, lights, final,
+/// [warm=seconds] [size=WxH] [out=FILE] [objects or passes to switch off…]`, `bare [quality] [frames]`; GRIMHOLD_BARE_SKIP (comma-separated: batches, moving, sky, particles, lights, final,
 /// aa, film, fog) leaves parts out of the bare loop to see what each costs, and GRIMHOLD_BARE_STAGES=1 prints the processor time of each stage.
 /// </summary>
 internal static class RenderBench
@@ -27,13 +27,15 @@ internal static class RenderBench
     public static int Engine(int quality, int frames, string[] rest)
     {
         string scene = GalleryScene.SceneName;
-        double warm = 3;
+        double? warmGiven = null;
         int width = Width, height = Height;
         var switchOff = new List<string>();
+        string? output = null;
         foreach (var a in rest)
         {
             if (a.StartsWith("scene=", StringComparison.Ordinal)) scene = a[6..];
-            else if (a.StartsWith("warm=", StringComparison.Ordinal)) warm = double.Parse(a[5..], System.Globalization.CultureInfo.InvariantCulture);
+            else if (a.StartsWith("out=", StringComparison.Ordinal)) output = a[4..];
+            else if (a.StartsWith("warm=", StringComparison.Ordinal)) warmGiven = double.Parse(a[5..], System.Globalization.CultureInfo.InvariantCulture);
             else if (a.StartsWith("size=", StringComparison.Ordinal))
             {
                 var wh = a[5..].Split('x');
@@ -42,7 +44,7 @@ internal static class RenderBench
             }
             else switchOff.Add(a);
         }
-        if (scene != GalleryScene.SceneName) return OtherScene(scene, quality, frames, warm, width, height);
+        if (scene != GalleryScene.SceneName) return OtherScene(scene, quality, frames, warmGiven ?? 3, width, height, switchOff, output);
         var data = Path.Combine(Path.GetTempPath(), "grimhold-bench-" + Environment.ProcessId);
         using var host = new WindowHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), DataDirectory = data }, width, height, false, r => r.Start(GalleryScene.SceneName));
         host.PollInput = false;
@@ -50,22 +52,36 @@ internal static class RenderBench
         rt.Quality.VSyncCount = 0;
         rt.Quality.TargetFrameRate = -1;
         rt.Scene!.Find("Player")!.Get<GalleryKeys>()!.ApplyQuality(quality);
-        // Past the title card, flashlight on, looking down the street a little.
-        host.RunFrames(400, null);
+        // Past the title card (stepped, not drawn: only game time matters there), flashlight on, looking down the
+        // street a little; then drawn for the warm-up.
+        for (int i = 0; i < 400; i++)
+        {
+            rt.Frame(WindowHost.FixedFrameTime);
+            rt.EndFrame();
+        }
         rt.Input.PressForOneFrame(Key.X);
         rt.Scene!.Find("Player")!.Get<Controller>()!.yRotate = 9f;
-        host.RunFrames(60, null);
-        // Named objects or effects switched off, to see what each costs.
-        foreach (var name in switchOff)
+        host.RunFrames(Math.Max(1, (int)((warmGiven ?? 1) * 60)), null);
+        return SwitchOffAndMeasure(host, quality, frames, width, height, switchOff, output);
+    }
+
+    /// <summary>Named objects or passes switched off, to see what each costs; then the timed frames.</summary>
+    private static int SwitchOffAndMeasure(WindowHost host, int quality, int frames, int width, int height, List<string> switchOff, string? output)
+    {
+        var error = SwitchOffs.Apply(host.Runtime.Scene!, host.World, switchOff);
+        if (error != null)
         {
-            if (name == "fog") rt.Scene!.Find("Player")!.Get<GalleryKeys>()!.fog!.Enabled = false;
-            else rt.Scene!.Find(name)?.SetActive(false);
+            Console.Error.WriteLine(error);
+            return 2;
         }
-        return Measure(host, quality, frames, width, height);
+        var run = Measure(host, quality, frames, width, height);
+        run.SwitchedOff = [.. switchOff];
+        if (output != null) run.Write(output);
+        return 0;
     }
 
     /// <summary>Any other scene as it plays by itself: started at the quality level, run for its warm-up, then timed.</summary>
-    private static int OtherScene(string scene, int quality, int frames, double warm, int width, int height)
+    private static int OtherScene(string scene, int quality, int frames, double warm, int width, int height, List<string> switchOff, string? output)
     {
         var data = Path.Combine(Path.GetTempPath(), "grimhold-bench-" + Environment.ProcessId);
         using var host = new WindowHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), DataDirectory = data }, width, height, false, r =>
@@ -79,32 +95,55 @@ internal static class RenderBench
         rt.Quality.TargetFrameRate = -1;
         host.RunFrames((int)(warm * 60), null);
         Console.WriteLine($"{scene} after {warm:F0} s:");
-        return Measure(host, quality, frames, width, height);
+        return SwitchOffAndMeasure(host, quality, frames, width, height, switchOff, output);
     }
 
-    internal static int Measure(WindowHost host, int quality, int frames, int width = Width, int height = Height)
+    internal static FrameRun Measure(WindowHost host, int quality, int frames, int width = Width, int height = Height)
     {
+        var run = new FrameRun { Kind = "engine", Scene = host.Runtime.Scenes.CurrentName ?? "", Quality = quality, Width = width, Height = height };
+        run.NotePeaks();
         var samples = new double[frames];
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        // GRIMHOLD_ALLOCS=1 prints what each script hook and system step allocated in the timed frames.
+        var ledger = Environment.GetEnvironmentVariable("GRIMHOLD_ALLOCS") == "1" ? new Engine.Scenes.AllocationLedger() : null;
+        host.Runtime.Scene!.Allocations = ledger;
+        // Asking for the process allocates: outside the counted stretch.
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
-        var all = Stopwatch.StartNew();
+        var all = new Stopwatch();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        all.Start();
         for (int i = 0; i < frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
             host.Frame();
             samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            if ((i & 15) == 0) run.NoteManaged();
         }
         all.Stop();
-        cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
+        host.Runtime.Scene!.Allocations = null;
+        if (ledger != null)
+            foreach (var (what, bytes) in ledger.Largest()) Console.WriteLine($"  {bytes,10} B  {what}");
+        run.FrameMs = (double[])samples.Clone();
+        Fill(run, all.Elapsed.TotalSeconds, cpu);
+        run.BytesPerFrame = allocated / (double)frames;
         Report("engine", quality, frames, all.Elapsed.TotalSeconds, cpu, samples, width, height);
         var renderer = host.World;
+        run.DrawCalls = renderer.DrawCalls;
         Console.WriteLine($"  {renderer.DrawCalls} draw calls, {renderer.StaticBatchCount} static batches from {renderer.StaticRendererCount} renderers, " +
             $"{renderer.LightsShaded} lights; {allocated / (double)frames:F1} B allocated per rendered frame; textures {renderer.TextureBytes / 1048576.0:F1} MB");
-        return 0;
+        return run;
     }
 
-    public static unsafe int Bare(int quality, int frames)
+    private static void Fill(FrameRun run, double seconds, TimeSpan cpu)
+    {
+        run.Seconds = seconds;
+        run.CpuMsPerFrame = cpu.TotalMilliseconds / Math.Max(1, run.FrameMs.Length);
+        run.Load = FrameRun.LoadAverage();
+        run.NotePeaks();
+    }
+
+    public static unsafe int Bare(int quality, int frames, string? output = null)
     {
         // The same scene, built and settled headless; then frozen: only its meshes, lights and particles are kept.
         using var headless = new HeadlessHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry() });
@@ -249,6 +288,9 @@ internal static class RenderBench
         }
         all.Stop();
         cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
+        var run = new FrameRun { Kind = "bare", Scene = GalleryScene.SceneName, Quality = quality, Width = Width, Height = Height, FrameMs = (double[])samples.Clone() };
+        Fill(run, all.Elapsed.TotalSeconds, cpu);
+        if (output != null) run.Write(output);
         Report("bare", quality, frames, all.Elapsed.TotalSeconds, cpu, samples, Width, Height);
         stages.Print(frames);
         Console.WriteLine($"  drawn: {batches.Batches.Count} static batches from {batches.RendererCount} renderers, {moving.Count} moving meshes, {lights.Shaded} lights");

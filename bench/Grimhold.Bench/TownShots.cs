@@ -66,7 +66,8 @@ internal static class TownShots
         player.Controller.Pitch = 3f;
         host.RunFrames(120, null);
         Console.WriteLine($"LevelB main street, quality {quality}:");
-        return RenderBench.Measure(host, quality, frames);
+        RenderBench.Measure(host, quality, frames);
+        return 0;
     }
 
     private static WindowHost Open(int quality)

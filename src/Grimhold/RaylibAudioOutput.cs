@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Grimhold.Engine.Audio;
 using Raylib_cs;
 
@@ -33,10 +35,18 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (!MayHaveDevice()) return null;
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.AttachAudioMixedProcessor(&Limit);
+            return new RaylibAudioOutput();
+        }
         Raylib.CloseAudioDevice();
         return null;
     }
+
+    /// <summary>On the mixer's thread, once per block: the device mixes float stereo, so a block is twice its frames.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Limit(void* buffer, uint frames) => SoftClip.Apply(new Span<float>(buffer, (int)frames * 2));
 
     /// <summary>On Linux, no sound card and no sound server means no device: skip probing, which only fills stderr.</summary>
     private static bool MayHaveDevice()
@@ -191,6 +201,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         _playing.Clear();
         foreach (var sound in _sounds.Values) Raylib.UnloadSound(sound.Sound);
         _sounds.Clear();
+        Raylib.DetachAudioMixedProcessor(&Limit);
         Raylib.CloseAudioDevice();
     }
 

@@ -108,6 +108,9 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
     /// <summary>One fixed frame of 1/60 s, as a scenario steps it.</summary>
     public void Frame() => RunFrame(FixedFrameTime);
 
+    /// <summary>One frame of the given real time, as play steps it (the bench's boot timing).</summary>
+    internal void Frame(float seconds) => RunFrame(MathF.Min(seconds, MaxFrameTime));
+
     /// <summary>Plays at the real frame time until the window closes or the game quits.</summary>
     public void RunUntilQuit()
     {

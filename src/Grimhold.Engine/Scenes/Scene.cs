@@ -262,6 +262,7 @@ public sealed class Scene
 
     internal void Call(Script s, ScriptHook hook, GameObject? other = null)
     {
+        long before = Allocations != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
         try
         {
             s.RunHook(hook, other);
@@ -270,7 +271,12 @@ public sealed class Scene
         {
             Runtime.Log.ScriptFault(s, hook, e);
         }
+        if (Allocations != null) Allocations.Add(s, hook, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    /// <summary>When the bench asks: the bytes each script hook and system step allocates (a hook called inside a
+    /// system's step counts in both). Null in play.</summary>
+    internal AllocationLedger? Allocations { get; set; }
 
     /// <summary>Runs a handler of a script (a button click, a clip event), catching its faults.</summary>
     public void Invoke(Script s, Action handler, string what)
@@ -305,7 +311,12 @@ public sealed class Scene
             var s = _scripts[i];
             if (s.HasFixedUpdate && s.Started && s.IsActiveAndEnabled) Call(s, ScriptHook.FixedUpdate);
         }
-        for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(dt);
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            long before = Allocations != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+            _systems[i].FixedStep(dt);
+            if (Allocations != null) Allocations.Add(_systems[i], "FixedStep", GC.GetAllocatedBytesForCurrentThread() - before);
+        }
     }
 
     internal void RunStartAndUpdate()
@@ -326,7 +337,12 @@ public sealed class Scene
             var s = _scripts[i];
             if (s.HasUpdate && s.Started && s.IsActiveAndEnabled) Call(s, ScriptHook.Update);
         }
-        for (int i = 0; i < _systems.Count; i++) _systems[i].Update();
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            long before = Allocations != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+            _systems[i].Update();
+            if (Allocations != null) Allocations.Add(_systems[i], "Update", GC.GetAllocatedBytesForCurrentThread() - before);
+        }
     }
 
     internal void RunSequences(Clock clock)
@@ -336,6 +352,7 @@ public sealed class Scene
         {
             var seq = _sequences[i];
             if (seq.Finished || seq.StartedFrame == clock.FrameCount) continue;
+            long before = Allocations != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
             try
             {
                 seq.Tick(clock);
@@ -346,6 +363,7 @@ public sealed class Scene
                 seq.Stop();
                 Runtime.Log.ScriptFault(seq.Owner, ScriptHook.Sequence, e, seq.Name);
             }
+            if (Allocations != null && seq.Owner != null) Allocations.Add(seq.Owner, ScriptHook.Sequence, GC.GetAllocatedBytesForCurrentThread() - before);
         }
         _sequences.RemoveAll(static s => s.Finished);
     }
@@ -358,7 +376,12 @@ public sealed class Scene
             var s = _scripts[i];
             if (s.HasLateUpdate && s.Started && s.IsActiveAndEnabled) Call(s, ScriptHook.LateUpdate);
         }
-        for (int i = 0; i < _systems.Count; i++) _systems[i].LateUpdate();
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            long before = Allocations != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+            _systems[i].LateUpdate();
+            if (Allocations != null) Allocations.Add(_systems[i], "LateUpdate", GC.GetAllocatedBytesForCurrentThread() - before);
+        }
     }
 
     internal void RunGui(Ui.ImmediateGui gui)

@@ -7,8 +7,8 @@ namespace Grimhold.Engine.Tweening;
 /// <remarks>A new rotation tween on the same object takes over from where the old one had got to.</remarks>
 public sealed class Tween
 {
-    private readonly Quaternion _from;
-    private readonly Quaternion _to;
+    private Quaternion _from;
+    private Quaternion _to;
 
     internal Tween(Transform target, Vector3 euler, float duration, bool local, Ease ease)
     {
@@ -22,7 +22,7 @@ public sealed class Tween
     }
 
     public Transform Target { get; }
-    public Vector3 TargetEuler { get; }
+    public Vector3 TargetEuler { get; private set; }
     public float Duration { get; }
     public bool IsLocal { get; }
     public Ease Ease { get; }
@@ -36,6 +36,19 @@ public sealed class Tween
     /// <summary>Starts a rotation tween from an argument set.</summary>
     public static Tween RotateTo(GameObject target, TweenArgs args) =>
         target.Scene.System<TweenSystem>().Start(new Tween(target.Transform, args.Rotation, args.Time, args.IsLocal, args.Ease));
+
+    /// <summary>Turns again, from where the object stands now to new angles, with the same time and ease.</summary>
+    /// <remarks>The same tween runs again, so a swing that repeats makes no garbage.</remarks>
+    public Tween Restart(Vector3 eulerAngles)
+    {
+        if (Target.GameObject.IsDestroyed) return this;
+        TargetEuler = eulerAngles;
+        _from = IsLocal ? Target.LocalRotation : Target.Rotation;
+        _to = EulerMath.FromEuler(eulerAngles);
+        Elapsed = 0f;
+        IsDone = false;
+        return Target.GameObject.Scene.System<TweenSystem>().Start(this);
+    }
 
     /// <summary>Stops where it is.</summary>
     public void Cancel() => IsDone = true;

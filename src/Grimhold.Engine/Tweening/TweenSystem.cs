@@ -14,9 +14,14 @@ public sealed class TweenSystem : ISceneSystem
 
     internal Tween Start(Tween tween)
     {
+        bool running = false;
         for (int i = 0; i < _tweens.Count; i++)
-            if (_tweens[i].Target == tween.Target) _tweens[i].Cancel();
-        _tweens.Add(tween);
+        {
+            if (_tweens[i] == tween) running = true;
+            else if (_tweens[i].Target == tween.Target) _tweens[i].Cancel();
+        }
+        // A restarted tween may still be in the list, done but not yet removed: once is enough.
+        if (!running) _tweens.Add(tween);
         // A zero-length tween lands at once, as a door given no time snaps shut.
         if (tween.Duration <= 0f) tween.Step(0f);
         return tween;

@@ -6,14 +6,34 @@ namespace Grimhold.Game.Content;
 /// <summary>The hero's recorded lines: small 16-bit PCM WAV files shipped inside the game assembly.</summary>
 public static class VoiceClips
 {
-    /// <summary>The line of that name (the file name under Content/Voices without ".wav").</summary>
+    /// <summary>The loudness every line is brought to (RMS, about -17.5 dBFS): the loudest takes' own.</summary>
+    public const float LineRms = 0.133f;
+
+    /// <summary>A quiet take is raised at most this much (12 dB), so a near-silent file is not blown up into hiss.</summary>
+    private const float MaxGain = 4f;
+
+    /// <summary>The line of that name (the file name under Content/Voices without ".wav"), at the common loudness.</summary>
     public static AudioClip Load(string name)
     {
         using var stream = typeof(VoiceClips).Assembly.GetManifestResourceStream("Voices." + name + ".wav")
             ?? throw new FileNotFoundException($"No voice line '{name}' in the game assembly.");
         using var buffer = new MemoryStream();
         stream.CopyTo(buffer);
-        return Parse(name, buffer.ToArray());
+        var clip = Parse(name, buffer.ToArray());
+        Level(clip.Samples);
+        return clip;
+    }
+
+    /// <summary>The takes were recorded some 5 dB apart, and the quiet ones were lost under the ride's engine.</summary>
+    private static void Level(float[] s)
+    {
+        double sum = 0;
+        foreach (float x in s) sum += x * x;
+        float rms = s.Length == 0 ? 0f : (float)Math.Sqrt(sum / s.Length);
+        if (rms < 1e-4f) return;
+        float gain = Math.Min(MaxGain, LineRms / rms);
+        // The raised peaks are bent under full scale rather than cut.
+        for (int i = 0; i < s.Length; i++) s[i] = SoftClip.Apply(s[i] * gain);
     }
 
     /// <summary>Reads a RIFF WAV of 16-bit PCM; several channels are mixed down to one.</summary>

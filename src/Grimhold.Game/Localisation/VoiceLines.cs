@@ -26,4 +26,28 @@ public static class VoiceLines
         "<color=#d8b070>Корвин:</color> А-а-а!",
         "<color=#d8b070>Corwin:</color> ¡Aaah!",
     ];
+
+    public static readonly string[] IamLost =
+    [
+        "<color=#d8b070>Corwin:</color> I think I'm lost.",
+        "<color=#d8b070>Corwin:</color> Sanırım kayboldum.",
+        "<color=#d8b070>Корвин:</color> Кажется, я заблудился.",
+        "<color=#d8b070>Corwin:</color> Creo que estoy perdido.",
+    ];
+
+    public static readonly string[] WhatThis =
+    [
+        "<color=#d8b070>Corwin:</color> What is this?",
+        "<color=#d8b070>Corwin:</color> Bu ne?",
+        "<color=#d8b070>Корвин:</color> Что это?",
+        "<color=#d8b070>Corwin:</color> ¿Qué es esto?",
+    ];
+
+    public static readonly string[] SonOf =
+    [
+        "<color=#d8b070>Corwin:</color> Son of a bitch!",
+        "<color=#d8b070>Corwin:</color> Orospu çocuğu!",
+        "<color=#d8b070>Корвин:</color> Сукин сын!",
+        "<color=#d8b070>Corwin:</color> ¡Hijo de puta!",
+    ];
 }

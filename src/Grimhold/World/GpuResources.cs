@@ -74,6 +74,11 @@ internal sealed unsafe class GpuResources : IDisposable
 
     public Texture2D White => _white;
 
+    /// <summary>Meshes and textures sent to the card so far, and the last of them: each one during play is a stall.</summary>
+    public int Uploads { get; private set; }
+
+    public string? LastUpload { get; private set; }
+
     /// <summary>Whether surfaces are full-size and trilinear (a quality choice); a change reloads them.</summary>
     public bool Filtering { get; set; } = true;
 
@@ -89,6 +94,8 @@ internal sealed unsafe class GpuResources : IDisposable
         }
         gpu = GpuMesh.Upload(mesh);
         _meshes[mesh] = gpu;
+        Uploads++;
+        LastUpload = mesh.Name;
         return gpu;
     }
 
@@ -105,6 +112,8 @@ internal sealed unsafe class GpuResources : IDisposable
             Raylib.UnloadTexture(entry.Texture);
         }
         var tex = Filtering || picture.Width < 64 || picture.Height < 64 ? PictureUpload.Load(picture) : LoadHalf(picture);
+        Uploads++;
+        LastUpload = $"a {picture.Width}x{picture.Height} picture";
         // Every surface has its mipmaps: without them a distant wall shimmers at any quality. A picture whose sides
         // are not powers of two (a sign, a decal) is smoothed without: the driver builds its levels slowly, a
         // visible stall, and such pictures are seldom seen from far.

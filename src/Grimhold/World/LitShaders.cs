@@ -99,6 +99,9 @@ internal sealed class LitShaders : IDisposable
 
     private bool Textured(EngineMaterial m) => SurfaceDetail && m.Texture != null && !m.Shader.Transparent;
 
+    /// <summary>Variants compiled so far: each one during play is a stall.</summary>
+    public int Compiled { get; private set; }
+
     /// <summary>Whether textured surfaces get their relief and slow patches (a quality choice).</summary>
     public bool SurfaceDetail { get; set; } = true;
 
@@ -284,6 +287,7 @@ internal sealed class LitShaders : IDisposable
             (spotShadow || lampShadow ? $"#define SHADOW_SIZE {ShadowMaps.Size}.0\n" : "");
         p = new ShaderProgram(WorldShaders.LitVertex, WorldShaders.LitFragment, defines);
         _programs[key] = p;
+        Compiled++;
         return p;
     }
 

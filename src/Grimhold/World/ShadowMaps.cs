@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grimhold.Engine.Physics;
 using Raylib_cs;
+using RenderWorld = Grimhold.Engine.Rendering.RenderWorld;
 
 namespace Grimhold.World;
 
@@ -8,10 +9,10 @@ namespace Grimhold.World;
 /// Depth pictures seen from the flashlight and from the strongest lamp, for the lit shader to test its fragments
 /// against. Only what stands within a light's shadow reach is drawn into its map, depth only.
 /// </summary>
-internal sealed class ShadowMaps : IDisposable
+internal sealed unsafe class ShadowMaps : IDisposable
 {
-    /// <summary>Side of each map, in texels.</summary>
-    public const int Size = 1024;
+    /// <summary>Side of each map, in texels: the soft taps hide the coarseness, and each map is drawn every frame.</summary>
+    public const int Size = 512;
 
     /// <summary>How far a shadow is cast, in metres: beyond it the beam is dim and the fog hides the rest.</summary>
     public const float Reach = 24f;
@@ -19,9 +20,13 @@ internal sealed class ShadowMaps : IDisposable
     /// <summary>A lamp hangs above what it lights: its map looks straight down over this full angle.</summary>
     public const float LampAngle = 150f;
 
+    /// <summary>Below this height a wide caster counts as flat.</summary>
+    public const float FlatBelow = 0.25f;
+
     private readonly Map _spot = new();
     private readonly Map _lamp = new();
     private ShaderProgram? _depth;
+    private Raylib_cs.Material _depthMaterial;
     private bool _failed;
 
     /// <summary>The flashlight's map, when this frame has one.</summary>
@@ -30,8 +35,6 @@ internal sealed class ShadowMaps : IDisposable
     /// <summary>The shadowed lamp's map, when this frame has one; its lamp is <see cref="Map.Lamp"/> of the frame's lamps.</summary>
     public Map? Lamp => _lamp.Active ? _lamp : null;
 
-    /// <summary>Frame cost of the last frame: casters drawn into the maps.</summary>
-    public int Casters { get; private set; }
 
     /// <summary>
     /// The views of this frame's shadow lights, or none: the flashlight's along its beam, the strongest lamp's down
@@ -73,6 +76,8 @@ internal sealed class ShadowMaps : IDisposable
             float brightness = 0.299f * c.X + 0.587f * c.Y + 0.114f * c.Z;
             float range = lights.PointRanges[i];
             float beyond = MathF.Max(0f, Vector3.Distance(lights.PointPositions[i], viewPos) - range);
+            // Shadows under a lamp that far off are too small to see through the mist.
+            if (beyond > range) continue;
             float score = brightness * range / (1f + beyond * beyond);
             if (score > bestScore)
             {
@@ -94,16 +99,66 @@ internal sealed class ShadowMaps : IDisposable
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
-    /// <summary>Whether a caster with these bounds can throw a shadow into the map's view.</summary>
+    /// <summary>
+    /// Whether a caster with these bounds can throw a shadow into the map's view. A wide, flat piece (a floor, a
+    /// road) shades nothing that stands on it, and leaving it out spares the map its largest surfaces.
+    /// </summary>
     public static bool Casts(in ViewSetup light, in Bounds b)
     {
+        var size = b.Max - b.Min;
+        if (size.Y < FlatBelow && MathF.Max(size.X, size.Z) > 4f) return false;
         var c = Vector3.Clamp(light.Position, b.Min, b.Max);
         return Vector3.DistanceSquared(c, light.Position) < light.Far * light.Far && light.Sees(b);
     }
 
-    /// <summary>Starts drawing into a map: depth only, from its light, with the depth shader for every mesh.</summary>
-    public void Begin(Map map)
+    /// <summary>
+    /// Draws this frame's maps; returns the draw calls. A lamp's map is kept from the last frame while nothing that
+    /// moves stands in its view, neither then nor now, and the scenery has not changed: a street lamp over still
+    /// scenery then costs nothing after its first frame.
+    /// </summary>
+    public int Draw(StaticBatches batches, RenderWorld world, GpuResources gpu, int sceneryVersion)
     {
+        if (_depthMaterial.Maps == null)
+        {
+            _depthMaterial = Raylib.LoadMaterialDefault();
+            _depthMaterial.Shader = _depth!.Shader;
+        }
+        int calls = 0;
+        if (_spot.Active) calls += DrawMap(_spot, batches, world, gpu);
+        if (_lamp.Active)
+        {
+            bool moving = AnyMoving(_lamp.View, world);
+            var key = (_lamp.View.Position, sceneryVersion);
+            if (moving || _lamp.HadMoving || _lamp.DrawnFor != key)
+            {
+                calls += DrawMap(_lamp, batches, world, gpu);
+                _lamp.DrawnFor = key;
+            }
+            _lamp.HadMoving = moving;
+        }
+        else _lamp.DrawnFor = default;
+        return calls;
+    }
+
+    /// <summary>A new scene: the lamp's kept map is of the old one.</summary>
+    public void Forget() => _lamp.DrawnFor = default;
+
+    private static bool AnyMoving(in ViewSetup light, RenderWorld world)
+    {
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.IsStatic || r.Mesh == null || !r.IsActiveAndEnabled || !CastsShadow(r.SharedMaterial)) continue;
+            if (Casts(light, Bounds.Transform(r.Mesh.Bounds, r.Transform.LocalToWorld))) return true;
+        }
+        return false;
+    }
+
+    private int DrawMap(Map map, StaticBatches staticBatches, RenderWorld world, GpuResources gpu)
+    {
+        // Inside a 3D block, so the frame's own matrices come back when it ends.
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(map.Framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
@@ -113,21 +168,35 @@ internal sealed class ShadowMaps : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.SetMatrixProjection(map.View.Projection);
         Rlgl.SetMatrixModelView(map.View.View);
-    }
-
-    public Raylib_cs.Shader DepthShader => _depth!.Shader;
-
-    public void Counted(int casters) => Casters += casters;
-
-    public void ResetCount() => Casters = 0;
-
-    public static void End(int width, int height)
-    {
+        int casters = 0;
+        var batches = staticBatches.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (!CastsShadow(b.Material) || !Casts(map.View, b.Bounds)) continue;
+            foreach (var part in b.Gpu.Parts) Raylib.DrawMesh(part, _depthMaterial, Matrix4x4.Identity);
+            casters++;
+        }
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.IsStatic || r.Mesh == null || !r.IsActiveAndEnabled || !CastsShadow(r.SharedMaterial)) continue;
+            var m = r.Transform.LocalToWorld;
+            if (!Casts(map.View, Bounds.Transform(r.Mesh.Bounds, m))) continue;
+            foreach (var part in gpu.Mesh(r.Mesh).Parts) Raylib.DrawMesh(part, _depthMaterial, Matrix4x4.Transpose(m));
+            casters++;
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.DisableFramebuffer();
-        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Raylib.EndMode3D();
+        return casters;
     }
+
+    // Glowing things (bulbs, windows) and see-through ones throw no shadow.
+    private static bool CastsShadow(Grimhold.Engine.Rendering.Material m) => m.Shader.Lit && !m.Shader.Transparent;
 
     /// <summary>Makes the maps and their shader, once; false when this card cannot.</summary>
     public bool Prepare()
@@ -148,6 +217,7 @@ internal sealed class ShadowMaps : IDisposable
         _spot.Dispose();
         _lamp.Dispose();
         _depth?.Dispose();
+        if (_depthMaterial.Maps != null) Raylib.MemFree(_depthMaterial.Maps);
     }
 
     /// <summary>One light's depth picture and the view it was drawn from.</summary>
@@ -160,6 +230,10 @@ internal sealed class ShadowMaps : IDisposable
 
         /// <summary>Which of the frame's lamps this map belongs to (the lamp map only).</summary>
         public int Lamp = -1;
+
+        /// <summary>Where its light stood and which scenery it held when last drawn, and whether anything moving was in it.</summary>
+        public (Vector3 Position, int Scenery) DrawnFor;
+        public bool HadMoving;
 
         public void Set(in ViewSetup view)
         {

@@ -22,7 +22,6 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly PostChain _post = new();
     private readonly LitShaders _lit = new();
     private readonly ShadowMaps _shadows = new();
-    private Raylib_cs.Material _depthMaterial;
     private bool _shadowsFailed;
     private readonly ShaderProgram?[] _finals = new ShaderProgram?[8];
     private bool _loaded;
@@ -36,6 +35,11 @@ public sealed unsafe class WorldRenderer : IDisposable
     private StaticBatches.Batch?[] _order = new StaticBatches.Batch?[64];
     private float[] _orderKeys = new float[64];
     private bool _failed;
+    private int _uploadsSeen;
+    private int _compiledSeen;
+
+    /// <summary>Passes left out of the view, for the bench; none in play.</summary>
+    internal RenderPass Skip { get; set; }
 
     /// <summary>Draw calls of the last frame (batches, moving meshes, particle systems, passes).</summary>
     public int DrawCalls { get; private set; }
@@ -79,12 +83,15 @@ public sealed unsafe class WorldRenderer : IDisposable
             // A new scene: what the old one uploaded goes.
             _batches.Clear();
             _gpu!.Clear();
+            _shadows.Forget();
             _scene = scene;
             _gpu.Filtering = runtime.Quality.Current.TextureFiltering;
             _gpu.Anisotropy = runtime.Quality.Current.Anisotropy;
             _lit.SurfaceDetail = runtime.Quality.Current.SurfaceDetail;
             Warm(runtime, world);
             _gpu.Sweep();
+            _uploadsSeen = _gpu.Uploads;
+            _compiledSeen = _lit.Compiled;
         }
         if (covered) return;
 
@@ -95,12 +102,18 @@ public sealed unsafe class WorldRenderer : IDisposable
         float scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
         int w = Math.Max(1, (int)(width * scale)), h = Math.Max(1, (int)(height * scale));
         _post.Ensure(w, h);
-        if (_batches.Version != world.StaticVersion) _batches.Rebuild(world);
+        if (_batches.Version != world.StaticVersion)
+        {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            int merged = _batches.Rebuild(world);
+            if (merged > 0)
+                runtime.Log.Info($"Renderer merged {merged} batches of scenery again in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F0} ms.");
+        }
 
         var lighting = scene.FindSystem<SceneLighting>() ?? scene.System<SceneLighting>();
         var view = ViewSetup.From(camera, w, h);
-        _lights.Pick(world, view, quality.MaxPointLights);
-        DrawShadows(runtime, world, quality.Shadows, view.Position);
+        _lights.Pick(world, view, (Skip & RenderPass.Lamps) != 0 ? 0 : quality.MaxPointLights);
+        DrawShadows(runtime, world, quality.Shadows && (Skip & RenderPass.Shadows) == 0, view.Position);
         float fogDensity = lighting.FogEnabled ? lighting.FogDensity : 0f;
         var fogColor = Rgb(lighting.FogColor);
         float time = (float)runtime.Clock.UnscaledTime;
@@ -112,9 +125,20 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.ColorMask(true, true, true, true);
         Draw3D(world, view, lighting, fogColor, fogDensity, runtime.Clock.Time, w, h);
         Raylib.EndTextureMode();
+        if (_gpu.Uploads != _uploadsSeen)
+        {
+            // The warm-up missed these: each costs a frame's worth of time at the moment it is first seen.
+            runtime.Log.Info($"Renderer uploaded {_gpu.Uploads - _uploadsSeen} meshes or textures during play, the last {_gpu.LastUpload}.");
+            _uploadsSeen = _gpu.Uploads;
+        }
+        if (_lit.Compiled != _compiledSeen)
+        {
+            runtime.Log.Info($"Renderer compiled {_lit.Compiled - _compiledSeen} lit variants during play.");
+            _compiledSeen = _lit.Compiled;
+        }
 
         _post.Begin();
-        var lateFog = quality.ImageEffects ? Effects(world, view, lighting, time) : null;
+        var lateFog = quality.ImageEffects && (Skip & RenderPass.Effects) == 0 ? Effects(world, view, lighting, time) : null;
         Present(runtime, quality, width, height, time, lateFog, view, lighting);
     }
 
@@ -181,7 +205,6 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         _lit.SpotShadow = null;
         _lit.LampShadow = null;
-        _shadows.ResetCount();
         if (!wanted || _shadowsFailed) return;
         if (!_shadows.Plan(_lights, eye) || !_lit.WarmShadows())
         {
@@ -189,46 +212,10 @@ public sealed unsafe class WorldRenderer : IDisposable
             _shadowsFailed = true;
             return;
         }
-        if (_depthMaterial.Maps == null)
-        {
-            _depthMaterial = Raylib.LoadMaterialDefault();
-            _depthMaterial.Shader = _shadows.DepthShader;
-        }
-        foreach (var map in new[] { _shadows.Spot, _shadows.Lamp })
-        {
-            if (map == null) continue;
-            Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-            _shadows.Begin(map);
-            int casters = 0;
-            var batches = _batches.Batches;
-            for (int i = 0; i < batches.Count; i++)
-            {
-                var b = batches[i];
-                if (!CastsShadow(b.Material) || !ShadowMaps.Casts(map.View, b.Bounds)) continue;
-                foreach (var part in b.Gpu.Parts) Raylib.DrawMesh(part, _depthMaterial, Matrix4x4.Identity);
-                casters++;
-            }
-            var renderers = world.Renderers;
-            for (int i = 0; i < renderers.Count; i++)
-            {
-                var r = renderers[i];
-                if (r.IsStatic || r.Mesh == null || !r.IsActiveAndEnabled || !CastsShadow(r.SharedMaterial)) continue;
-                var m = r.Transform.LocalToWorld;
-                if (!ShadowMaps.Casts(map.View, Engine.Physics.Bounds.Transform(r.Mesh.Bounds, m))) continue;
-                foreach (var part in _gpu!.Mesh(r.Mesh).Parts) Raylib.DrawMesh(part, _depthMaterial, Matrix4x4.Transpose(m));
-                casters++;
-            }
-            ShadowMaps.End(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            Raylib.EndMode3D();
-            _shadows.Counted(casters);
-            DrawCalls += casters;
-        }
+        DrawCalls += _shadows.Draw(_batches, world, _gpu!, _batches.Version);
         _lit.SpotShadow = _shadows.Spot;
         _lit.LampShadow = _shadows.Lamp;
     }
-
-    // Glowing things (bulbs, windows) and see-through ones throw no shadow.
-    private static bool CastsShadow(EngineMaterial m) => m.Shader.Lit && !m.Shader.Transparent;
 
     /// <summary>The sky at the far plane, behind the solid world already drawn: only the pixels that show it are shaded.</summary>
     private void DrawSky(in ViewSetup view, SceneLighting lighting, int w, int h)
@@ -271,7 +258,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         // Solid surfaces write depth into alpha, so blending is off for them.
         Rlgl.DisableColorBlend();
         var batches = _batches.Batches;
-        int visible = SortVisible(batches, view);
+        int visible = (Skip & RenderPass.Batches) != 0 ? 0 : SortVisible(batches, view);
         for (int i = 0; i < visible; i++)
         {
             var b = _order[i]!;
@@ -282,12 +269,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.IsStatic || r.Mesh == null || r.SharedMaterial.Shader.Transparent || !r.IsActiveAndEnabled) continue;
+            if (r.IsStatic || r.Mesh == null || r.SharedMaterial.Shader.Transparent || !r.IsActiveAndEnabled || (Skip & RenderPass.Moving) != 0) continue;
             DrawRenderer(r, view);
         }
         Rlgl.EnableColorBlend();
         Raylib.EndMode3D();
-        DrawSky(view, lighting, w, h);
+        if ((Skip & RenderPass.Sky) == 0) DrawSky(view, lighting, w, h);
         Begin3D(view);
 
         // See-through things keep the depth that is there: colour only.
@@ -295,7 +282,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if (!b.Material.Shader.Transparent || !view.Sees(b.Bounds)) continue;
+            if (!b.Material.Shader.Transparent || !view.Sees(b.Bounds) || (Skip & RenderPass.SeeThrough) != 0) continue;
             Blend(b.Material);
             DrawParts(b.Gpu, b.Material, Matrix4x4.Identity, b.Bounds);
             Raylib.EndBlendMode();
@@ -303,13 +290,16 @@ public sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.IsStatic || r.Mesh == null || !r.SharedMaterial.Shader.Transparent || !r.IsActiveAndEnabled) continue;
+            if (r.IsStatic || r.Mesh == null || !r.SharedMaterial.Shader.Transparent || !r.IsActiveAndEnabled || (Skip & RenderPass.SeeThrough) != 0) continue;
             Blend(r.SharedMaterial);
             DrawRenderer(r, view);
             Raylib.EndBlendMode();
         }
-        _particles!.Draw(world, view, fogDensity, gameTime);
-        DrawCalls += CountParticleSystems(world);
+        if ((Skip & RenderPass.Particles) == 0)
+        {
+            _particles!.Draw(world, view, fogDensity, gameTime);
+            DrawCalls += CountParticleSystems(world);
+        }
         Rlgl.ColorMask(true, true, true, true);
         Raylib.EndMode3D();
     }
@@ -432,7 +422,13 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     private void Present(GameRuntime runtime, QualityLevel quality, int width, int height, float time, ScreenSpaceFog? fog, in ViewSetup view, SceneLighting lighting)
     {
-        var final = Final(quality.AntiAliasing, quality.FilmEffects, fog != null);
+        if ((Skip & RenderPass.Final) != 0)
+        {
+            _post.Present(null, new Rectangle(0, 0, width, height));
+            DrawCalls++;
+            return;
+        }
+        var final = Final(quality.AntiAliasing && (Skip & RenderPass.Smoothing) == 0, quality.FilmEffects && (Skip & RenderPass.Film) == 0, fog != null);
         if (fog != null) SetFog(final, fog, view, lighting, time);
         final.Set("texel", new Vector2(1f / _post.Width, 1f / _post.Height));
         final.Set("time", time);
@@ -477,7 +473,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         _gpu?.Dispose();
         _lit.Dispose();
         _shadows.Dispose();
-        if (_depthMaterial.Maps != null) Raylib.MemFree(_depthMaterial.Maps);
         _sky?.Dispose();
         _fog?.Dispose();
         _glitch?.Dispose();

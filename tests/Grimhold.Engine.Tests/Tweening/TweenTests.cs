@@ -51,6 +51,44 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_restarted_tween_turns_again_from_where_it_stands_at_its_own_pace()
+    {
+        using var world = Hinge(out var door);
+        var tween = Tween.RotateLocal(door, new Vector3(0, 90, 0), 1f, Ease.Linear);
+        world.Frames(61);
+        Assert.True(tween.IsDone);
+
+        // After it ended: the same tween, back to 0, stepped once a frame (not twice, as a second entry would be).
+        Assert.Same(tween, tween.Restart(Vector3.Zero));
+        Assert.False(tween.IsDone);
+        world.Frames(30);
+        Assert.Equal(45f, door.Transform.LocalEulerAngles.Y, 1);
+
+        // Half way: again to 90, from 45.
+        tween.Restart(new Vector3(0, 90, 0));
+        world.Frames(30);
+        Assert.Equal(67.5f, door.Transform.LocalEulerAngles.Y, 1);
+        Assert.Single(world.Scene.System<TweenSystem>().Running);
+        world.Frames(31);
+        Assert.True(tween.IsDone);
+        Assert.Equal(new Vector3(0, 90, 0), door.Transform.LocalEulerAngles);
+    }
+
+    [Fact]
+    public void Restarting_takes_over_from_another_tween_on_the_same_object()
+    {
+        using var world = Hinge(out var door);
+        var first = Tween.RotateLocal(door, new Vector3(0, 90, 0), 1f, Ease.Linear);
+        world.Frames(61);
+        var other = Tween.RotateLocal(door, Vector3.Zero, 1f, Ease.Linear);
+        world.Frames(30);
+        first.Restart(new Vector3(0, 90, 0));
+        Assert.True(other.IsDone);
+        world.Frames(61);
+        Assert.Equal(new Vector3(0, 90, 0), door.Transform.LocalEulerAngles);
+    }
+
+    [Fact]
     public void Tweens_run_in_scaled_time_and_a_zero_time_lands_at_once()
     {
         using var world = Hinge(out var door);

@@ -5,7 +5,7 @@ using Grimhold.Game.Tests.Scenes;
 
 namespace Grimhold.Game.Tests.Flow;
 
-/// <summary>The ride's voice lines come with subtitles in the chosen language, on by default and switchable.</summary>
+/// <summary>The hero's voice lines come with subtitles in the chosen language, on by default and switchable.</summary>
 public sealed class SubtitlesTests
 {
     [Theory]
@@ -32,6 +32,28 @@ public sealed class SubtitlesTests
         Assert.Null(subtitles.Showing);
         game.Run("wait 10");
         Assert.Equal(VoiceLines.ThisWay[column], subtitles.Showing);
+    }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData("ru", 2)]
+    public void The_hiding_place_subtitles_the_hero_s_lines(string? dil, int column)
+    {
+        using var game = new GameHost("LevelC", r =>
+        {
+            if (dil != null) r.Prefs.SetString("Dil", dil);
+        });
+        var subtitles = game.Script<Subtitles>();
+        game.Run("frames 2");
+        Assert.Null(subtitles.Showing);
+        game.Run("""
+            enter TriggerL
+            expect played TriggerLevelC.voiceIamLost
+            frames 1
+            """);
+        Assert.Equal(VoiceLines.IamLost[column], subtitles.Showing);
+        game.Run("wait 3");
+        Assert.Null(subtitles.Showing);
     }
 
     [Fact]

@@ -30,6 +30,7 @@ public sealed class LevelBLayoutTests
     [Theory]
     [InlineData("the petrol pumps, reached from the road", "TriggerAAObje", "ArrowB", 2.5f, -2.2f)]
     [InlineData("the cabin, reached at its corner", "womanDialog2", "womanCanvas2", 0.4f, 3.4f)]
+    [InlineData("the cabin, reached at its south window", "womanDialog2", "womanCanvas2", -1.5f, -2.6f)]
     public void A_place_the_story_sends_the_player_to_counts_where_he_arrives_not_only_at_its_middle(string place, string volumeName, string shown, float dx, float dz)
     {
         using var game = new GameHost("LevelB");
@@ -50,6 +51,42 @@ public sealed class LevelBLayoutTests
         game.Scene.FindFirst<Engine.FirstPerson.FirstPersonPlayer>()!.Teleport(near + new Vector3(dx, 0, dz));
         game.Host.Frames(3);
         Assert.True(game.Object(shown).ActiveSelf, $"{place}: {shown} is not shown with the player at {near + new Vector3(dx, 0, dz)}");
+    }
+
+    [Theory]
+    [InlineData("ArrowToYard", "TriggerFAktif", "TriggerGObje")]
+    [InlineData("ArrowToShop", "ShotGunAktifObje", "TriggerKObje")]
+    [InlineData("ArrowToWest", "TriggerKOlay", "TriggerMObje")]
+    public void An_arrow_shows_with_its_step_and_goes_with_its_radar_mark_once_the_place_it_leads_to_is_reached(string arrow, string shownWith, string reached)
+    {
+        using var game = new GameHost("LevelB");
+        game.Host.Seconds(2);
+        Assert.False(game.Object(arrow).ActiveInHierarchy, "before its step");
+
+        game.Object(shownWith).SetActive(true);
+        game.Host.Frames(2);
+        Assert.True(game.Object(arrow).ActiveInHierarchy, "with its step");
+        Assert.NotNull(game.Scene.Find(arrow + "Mark"));
+
+        game.Scene.Destroy(game.Object(reached));
+        game.Host.Frames(3);
+        Assert.Null(game.Scene.Find(arrow));
+        Assert.Null(game.Scene.Find(arrow + "Mark"));
+    }
+
+    [Fact]
+    public void Once_she_is_told_the_bike_is_fixed_her_radar_mark_goes_and_the_bike_is_the_only_goal()
+    {
+        using var game = new GameHost("LevelB");
+        game.Host.Seconds(16.2);
+        game.Object("DialogWoman3").SetActive(true);
+        game.Host.Frames(2);
+        Assert.True(game.Object("DialogWoman3Mark").ActiveInHierarchy);
+
+        game.Scene.FindFirst<Engine.FirstPerson.FirstPersonPlayer>()!.Teleport(TownPlan.CabinDoor + new Vector3(1.2f, 0, 0));
+        game.Host.Frames(3);
+        Assert.True(game.Script<TriggerSystem>().TriggerEndCanvas!.ActiveSelf);
+        Assert.Null(game.Scene.Find("DialogWoman3Mark"));
     }
 
     [Theory]

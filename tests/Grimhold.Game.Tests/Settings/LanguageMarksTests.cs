@@ -11,6 +11,7 @@ public sealed class LanguageMarksTests
     [InlineData("Story", "frames 2")]
     [InlineData("Final", "wait 8\nclick Final.ButtonFinal")]
     [InlineData("LevelA", "frames 2\nclick Motor.PauseButton")]
+    [InlineData("LevelC", "frames 2\nkey Escape\nframes 1\nclick LevelMenu.SettingsOpen")]
     public void The_stored_language_is_marked_and_the_mark_follows_a_click(string scene, string showRow)
     {
         using var game = new GameHost(scene, r => r.Prefs.SetString("Dil", "ru"));

@@ -39,6 +39,8 @@ public sealed class ShadowChoiceTests
     {
         Assert.Equal(-1, ShadowMaps.StrongestLamp(Lamps(), Vector3.Zero));
         Assert.Equal(-1, ShadowMaps.StrongestLamp(Lamps((new Vector3(0, 4, 0), 0f, 10f)), Vector3.Zero));
+        // Its reach ends more than its range away from the eye.
+        Assert.Equal(-1, ShadowMaps.StrongestLamp(Lamps((new Vector3(0, 4, 40), 3f, 14f)), Vector3.Zero));
     }
 
     [Theory]
@@ -80,6 +82,20 @@ public sealed class ShadowChoiceTests
         var centre = new Vector3(x, y, z);
         var crate = new Bounds(centre - new Vector3(0.4f), centre + new Vector3(0.4f));
         Assert.Equal(casts, ShadowMaps.Casts(light, crate));
+    }
+
+    [Theory]
+    // The yard's floor and a road strip are left out; a kerb-high step, a low but narrow box and a wall are drawn.
+    [InlineData(40f, 0.2f, 40f, false)]
+    [InlineData(6f, 0.02f, 80f, false)]
+    [InlineData(8f, 0.3f, 2f, true)]
+    [InlineData(1f, 0.2f, 1f, true)]
+    [InlineData(12f, 3f, 0.3f, true)]
+    public void Wide_flat_pieces_cast_no_shadow(float width, float height, float depth, bool casts)
+    {
+        var lamp = ViewSetup.Looking(new Vector3(0, 5, 0), ShadowMaps.Facing(-Vector3.UnitY), ShadowMaps.LampAngle, 1f, 0.1f, 14f);
+        var piece = new Bounds(new Vector3(-width / 2, 0, -depth / 2), new Vector3(width / 2, height, depth / 2));
+        Assert.Equal(casts, ShadowMaps.Casts(lamp, piece));
     }
 
     [Fact]

@@ -14,9 +14,12 @@ public sealed class GalleryDoor : Script
 
     protected override void Start() => InvokeRepeating("Swing", Swing, every, every);
 
+    private Tween? _swing;
+
     private void Swing()
     {
         isOpen = !isOpen;
-        Tween.RotateLocal(GameObject, new Vector3(0f, isOpen ? openAngle : 0f, 0f), swingTime, Ease.InOutSine);
+        var angles = new Vector3(0f, isOpen ? openAngle : 0f, 0f);
+        _swing = _swing == null ? Tween.RotateLocal(GameObject, angles, swingTime, Ease.InOutSine) : _swing.Restart(angles);
     }
 }

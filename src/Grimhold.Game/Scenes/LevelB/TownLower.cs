@@ -59,9 +59,9 @@ internal static class TownLower
         woman.womanStepDest = d.womanStep.GameObject;
 
         // The cabin: her second volume at its door, shown when she lies down inside.
-        // In front of the door and along the wall either side of it: with the countdown running a player who reaches
-        // the cabin at its corner must not lose seconds looking for the exact spot.
-        d.womanDialog2 = p.Volume("womanDialog2", "womanDialog2", CabinDoor + new Vector3(2f, 0, 0), 4f, 8f, active: false);
+        // The cabin inside and the ground before its door and corners: with the countdown running a player who reaches
+        // it at a corner or walks in to her must not lose seconds looking for the exact spot.
+        d.womanDialog2 = p.Volume("womanDialog2", "womanDialog2", CabinDoor + new Vector3(-1f, 0, 0), 10f, 8f, active: false);
         p.Mark(p.Scene.Create("womanDialog2Mark", d.womanDialog2), CabinDoor, TownParts.GoalMark, blink: true);
         woman.WomanDialog2 = d.womanDialog2;
         p.PointLight("CabinCandle", CabinBed + new Vector3(0.9f, 0.9f, -1.2f), UiColor.Rgb(255, 150, 70), 0.9f, 5f);
@@ -151,11 +151,13 @@ internal static class TownLower
         d.MotorAktif = Motorbike(p, "MotorAktif", TownPlan.Bike + new Vector3(-0.6f, 0, 0), lying: false);
         d.MotorAktif.SetActive(false);
         Headlight(p, d.MotorPasif);
+        // Repaired, it burns on: the wreck's light goes with the wreck, and the ride-out must not wait in the dark.
+        Headlight(p, d.MotorAktif);
         p.PointLight("Flare", TownPlan.Bike + new Vector3(1.4f, 0.2f, -2f), UiColor.Rgb(255, 50, 30), 1.2f, 9f);
         p.Piece("FlareStick", Primitives.Cylinder(0.03f, 0.3f, 6), l.Neon, TownPlan.Bike + new Vector3(1.4f, 0.05f, -2f)).Transform.EulerAngles = new Vector3(0, 0, 80f);
     }
 
-    /// <summary>The wrecked bike's headlight still burns: a lens at its front and a pool along the road that goes with the wreck.</summary>
+    /// <summary>A bike's headlight: a lens at its front and a pool along the road that goes with that bike.</summary>
     private static void Headlight(TownParts p, GameObject bike)
     {
         var lens = p.Scene.Create("Headlamp", bike);

@@ -45,6 +45,11 @@ internal static class TownMain
         Phone(p, d, street);
         Yard(p, d);
         Shop(p, d, street);
+        // An arrow that leads to a step goes once that step is done, its radar mark with it, so it never calls the
+        // player back to a place already seen.
+        p.Scene.Find("ArrowToYard")!.Add<WayBlock>().OpensWhenGone = d.TriggerGObje;
+        p.Scene.Find("ArrowToShop")!.Add<WayBlock>().OpensWhenGone = d.TriggerKObje;
+        p.Scene.Find("ArrowToWest")!.Add<WayBlock>().OpensWhenGone = d.TriggerMObje;
         WestEnd(p, d, street);
 
         // The old car at the street's dead east end, parked with its boot toward the town: a scare for whoever strays.
@@ -138,6 +143,8 @@ internal static class TownMain
         d.DialogAmmo = p.Piece("DialogAmmo", Primitives.Box(new Vector3(0.25f, 0.14f, 0.16f), 1f), l.Stripe, GunTable + new Vector3(0.5f, 0.97f, 0.2f));
         d.ShotGunAktifObje = s.Create("ShotGunAktifObje", p.Root);
         d.ShotGunAktifObje.Add<ShotGunAktif>().ShotGunAktifOBjesi = gun;
+        // Armed, the way goes on to the radio shop: out to the main street and west, until its volume is reached.
+        p.Arrow("ArrowToShop", new Vector3(44f, 0, MainStreetZ - 2f), RadioShop + new Vector3(0, 0, -3.4f), active: true).Transform.SetParent(d.ShotGunAktifObje.Transform);
         d.ShotGunAktifObje.SetActive(false);
         WeaponPickup.Create(s, "ShotGunPickup", GunTable + new Vector3(0, -8f, 0), WeaponData.Shotgun(), extraAmmo: 10, tag: ShotGunAktif.ShotGunTag);
         p.PointLight("KitchenLamp", GunTable + new Vector3(0, 2.6f, 0), UiColor.Rgb(255, 200, 140), 0.7f, 4.5f);
@@ -161,6 +168,8 @@ internal static class TownMain
         p.Piece("RopeLine", Primitives.Cylinder(0.015f, 1.2f, 4), p.Look.Wood, Vector3.Zero, hang).Transform.LocalPosition = new Vector3(0, -0.6f, 0);
         var body = TownPeople.Figure(s, "Hanged", CharacterRig.Creature(p.Look.World), Vector3.Zero, 0f, TownPeople.Hanging(), hang);
         body.Transform.LocalPosition = new Vector3(0, -3.05f, 0);
+        // After the shop the way is west along the main street, where the next scares wait.
+        p.Arrow("ArrowToWest", new Vector3(12f, 0, MainStreetZ + 1f), new Vector3(-10f, 0, MainStreetZ), active: true).Transform.SetParent(d.TriggerKOlay.Transform);
         d.TriggerKOlay.SetActive(false);
         d.TriggerKSes = p.Sound("TriggerKSes", TownSounds.Shriek(53, 1.1f, 300f), RadioShop + new Vector3(4.6f, 2f, -2f), loop: false, active: false, reach: 40f).GameObject;
 

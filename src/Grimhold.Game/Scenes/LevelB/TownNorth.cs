@@ -97,11 +97,14 @@ internal static class TownNorth
         d.DialogMotorTamir = p.Volume("DialogMotorTamir", "MotorDialogTamir", Bike + new Vector3(-0.8f, 0, 0), 4f, 4f, active: false);
         p.Mark(p.Scene.Create("DialogMotorTamirMark", d.DialogMotorTamir), Bike, TownParts.GoalMark, blink: true);
         toolUse.motorDialog = d.DialogMotorTamir;
-        d.DialogWoman3 = p.Volume("DialogWoman3", "WomanDialog3", CabinDoor + new Vector3(1.6f, 0, 0), 3f, 4f, active: false);
-        p.Mark(p.Scene.Create("DialogWoman3Mark", d.DialogWoman3), CabinDoor, TownParts.GoalMark, blink: true);
+        // The same ground, the cabin and its front, as her first volume there.
+        d.DialogWoman3 = p.Volume("DialogWoman3", "WomanDialog3", CabinDoor + new Vector3(-1f, 0, 0), 10f, 8f, active: false);
         d.TriggerEndObje = p.Arrow("TriggerEndObje", Bike + new Vector3(-3f, 0, 3f), CabinDoor, active: true, mark: false);
         d.TriggerEndObje.Transform.SetParent(d.DialogWoman3.Transform);
-        d.DialogMotorEnd = p.Volume("DialogMotorEnd", "MotorDialogEnd", Bike + new Vector3(-1.4f, 0, 0), 3f, 3.4f, active: false);
+        // The mark goes with the arrow when she has been told, so the radar then shows only the way to the bike.
+        p.Mark(p.Scene.Create("DialogWoman3Mark", d.TriggerEndObje), CabinDoor, TownParts.GoalMark, blink: true);
+        // All round the bike, as the repair's volume is: the player comes back to it from the cabin's side or the road's.
+        d.DialogMotorEnd = p.Volume("DialogMotorEnd", "MotorDialogEnd", Bike + new Vector3(-0.8f, 0, 0), 5f, 5f, active: false);
         p.Mark(p.Scene.Create("DialogMotorEndMark", d.DialogMotorEnd), Bike, TownParts.GoalMark, blink: true);
         d.voiceComplete = p.Voice("voiceComplete", Content.VoiceClips.Load("voiceComplete"));
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
@@ -114,13 +115,9 @@ internal sealed class LevelCUi
         _texts.HighText = captions[2];
         _texts.UltraText = captions[3];
 
-        string[] codes = ["EN", "TR", "RU", "ES"];
-        string[] handlers = [nameof(TextScript.En), nameof(TextScript.Tr), nameof(TextScript.Ru), nameof(TextScript.Es)];
-        for (int i = 0; i < codes.Length; i++)
-        {
-            var b = UiKit.Button(_scene, "Language" + codes[i], dialog.Box, codes[i], -300 + i * 200, 170, 170, 90, size: 36f);
-            b.Bind(_texts, handlers[i]);
-        }
+        // The same row, order and mark of the chosen language as the other scenes' settings.
+        SettingsPanel.Add<MenuSettingsMarks>().LanguageButtons =
+            LanguageRow.Create(_scene, dialog.Box, _texts, new Vector2(-300, 170), 200, new Vector2(170, 90), fontSize: 36f);
         SettingsPanel.SetActive(false);
     }
 

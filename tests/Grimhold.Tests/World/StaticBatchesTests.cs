@@ -1,0 +1,98 @@
+using System.Numerics;
+using Grimhold.Engine.Hosting;
+using Grimhold.Engine.Rendering;
+using Grimhold.Engine.Scenes;
+using Grimhold.World;
+
+namespace Grimhold.Tests.World;
+
+/// <summary>Showing or hiding one piece of scenery in play merges again only the batch it belongs to.</summary>
+public sealed class StaticBatchesTests : IDisposable
+{
+    private readonly HeadlessHost _host;
+    private readonly Material _stone = new() { Name = "Stone" };
+    private readonly Material _wood = new() { Name = "Wood" };
+
+    private sealed class Yard(Action<Scene> build) : SceneDefinition
+    {
+        public override string Name => "Yard";
+
+        public override IEnumerable<float> Build(Scene scene)
+        {
+            build(scene);
+            yield return 1f;
+        }
+    }
+
+    public StaticBatchesTests()
+    {
+        _host = new HeadlessHost(new RuntimeOptions { Scenes = new SceneRegistry().Add(new Yard(Build)) });
+        _host.Runtime.Start();
+    }
+
+    private void Build(Scene scene)
+    {
+        // Two stones in one cell of the grid, one far off in another, and a plank beside the first two.
+        Piece(scene, "StoneA", new Vector3(1, 0, 1), _stone);
+        Piece(scene, "StoneB", new Vector3(3, 0, 2), _stone);
+        Piece(scene, "StoneFar", new Vector3(1, 0, StaticBatches.CellSize * 3), _stone);
+        Piece(scene, "Plank", new Vector3(2, 0, 1), _wood);
+        var moving = Piece(scene, "Crate", new Vector3(2, 0, 3), _stone);
+        moving.IsStatic = false;
+    }
+
+    private static MeshRenderer Piece(Scene scene, string name, Vector3 at, Material m)
+    {
+        var go = scene.Create(name);
+        go.Transform.LocalPosition = at;
+        var r = go.Add<MeshRenderer>();
+        r.Mesh = Primitives.Box(Vector3.One, 1f);
+        r.SharedMaterial = m;
+        r.IsStatic = true;
+        return r;
+    }
+
+    private Scene Scene => _host.Runtime.Scene!;
+
+    private Dictionary<StaticBatches.Key, List<StaticBatches.Piece>> Groups() => StaticBatches.Group(RenderWorld.Of(Scene).Renderers);
+
+    [Fact]
+    public void Scenery_groups_by_material_and_cell_and_leaves_moving_things_out()
+    {
+        var groups = Groups();
+        Assert.Equal(3, groups.Count);
+        Assert.Equal(["StoneA", "StoneB"], groups[new(_stone, 0, 0)].Select(p => p.Renderer.GameObject.Name));
+        Assert.Single(groups[new(_wood, 0, 0)]);
+        Assert.Single(groups[new(_stone, 0, 3)]);
+    }
+
+    [Fact]
+    public void Hiding_a_stone_makes_only_its_own_batch_stale_and_showing_it_again_does_too()
+    {
+        var before = Groups();
+        Scene.Find("StoneB")!.SetActive(false);
+        var hidden = Groups();
+        Assert.Equal([new StaticBatches.Key(_stone, 0, 0)], StaticBatches.Stale(before, hidden));
+        Scene.Find("StoneB")!.SetActive(true);
+        Assert.Equal([new StaticBatches.Key(_stone, 0, 0)], StaticBatches.Stale(hidden, Groups()));
+    }
+
+    [Fact]
+    public void A_swapped_mesh_or_a_last_piece_gone_makes_its_batch_stale()
+    {
+        var before = Groups();
+        Scene.Find("Plank")!.Get<MeshRenderer>()!.Mesh = Primitives.Box(new Vector3(2f, 0.1f, 0.3f), 1f);
+        Assert.Equal([new StaticBatches.Key(_wood, 0, 0)], StaticBatches.Stale(before, Groups()));
+        var swapped = Groups();
+        Scene.Find("StoneFar")!.SetActive(false);
+        Assert.Equal([new StaticBatches.Key(_stone, 0, 3)], StaticBatches.Stale(swapped, Groups()));
+    }
+
+    [Fact]
+    public void Nothing_changed_means_nothing_stale()
+    {
+        Assert.Empty(StaticBatches.Stale(Groups(), Groups()));
+    }
+
+    public void Dispose() => _host.Dispose();
+}
