@@ -251,9 +251,10 @@ public sealed class GalleryScene : SceneDefinition
         var banner = scene.Create("TitlePicture", root);
         var band = banner.Add<Image>();
         band.At(0, 470, 1920, 90);
-        band.Color = new UiColor(0.04f, 0.03f, 0.04f, 0.7f);
+        // Dark enough to read over the lamps and the wet road; the grey of other small print would sink into it.
+        band.Color = new UiColor(0.04f, 0.03f, 0.04f, 0.82f);
         UiKit.Label(scene, "TitleHelp", banner, "GALLERY  ·  WASD walk  ·  X flashlight  ·  G glitch  ·  P plasma  ·  F fog  ·  T fog panel  ·  1-4 quality",
-            0, 0, 1800, 80, size: 28f).Color = UiKit.DimText;
+            0, 0, 1800, 80, size: 28f).Color = UiKit.TextColor;
         var card = root.Add<Fade>();
         card.obje = title.GameObject;
         card.objeRes = banner;
