@@ -54,6 +54,19 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>
+    /// Beyond this distance from the view (to the mesh's bounds) the renderer draws <see cref="FarMesh"/> in place of
+    /// <see cref="Mesh"/>, or nothing when there is none; 0 always draws the mesh. For moving renderers only: static
+    /// ones are merged.
+    /// </summary>
+    public float FarFrom { get; set; }
+
+    /// <summary>A lighter mesh for afar, in the same place; the fog hides what it leaves out.</summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>The mesh to draw from this far off: <see cref="Mesh"/>, <see cref="FarMesh"/> or nothing.</summary>
+    public Mesh? MeshAt(float distance) => FarFrom > 0f && distance > FarFrom ? FarMesh : _mesh;
+
     /// <summary>Scenery that never moves; merged into static batches.</summary>
     public bool IsStatic
     {

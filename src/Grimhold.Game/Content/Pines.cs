@@ -30,6 +30,34 @@ public static class Pines
         crowns.CurrentColor = Vector4.One;
     }
 
+    /// <summary>
+    /// The same pine as seen from afar, through the mist: two six-sided cones and no trunk, about a tenth of the
+    /// corners. It takes nothing from a random source, so a forest made with both keeps its trees where they were.
+    /// </summary>
+    public static void AddFar(MeshBuilder crowns, Vector3 foot, float height)
+    {
+        float radius = height * 0.21f;
+        float bottom = height * 0.2f;
+        crowns.CurrentColor = new Vector4(0.8f, 0.86f, 0.82f, 1f);
+        Cone(crowns, foot + new Vector3(0, bottom, 0), radius, (height - bottom) * 0.62f);
+        Cone(crowns, foot + new Vector3(0, bottom + (height - bottom) * 0.42f, 0), radius * 0.62f, (height - bottom) * 0.58f);
+        crowns.CurrentColor = Vector4.One;
+    }
+
+    private static void Cone(MeshBuilder b, Vector3 centre, float radius, float rise)
+    {
+        const int sides = 6;
+        int apex = b.AddVertex(centre + new Vector3(0, rise, 0), Vector3.UnitY, Vector2.Zero);
+        int first = b.VertexCount;
+        for (int i = 0; i < sides; i++)
+        {
+            float a = i * MathF.Tau / sides;
+            var outward = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            b.AddVertex(centre + outward * radius, Vector3.Normalize(outward + new Vector3(0, 0.8f, 0)), Vector2.UnitX);
+        }
+        for (int i = 0; i < sides; i++) b.AddTriangle(apex, first + i, first + (i + 1) % sides);
+    }
+
     /// <summary>A ring of branch tips round a point above them, with a shallow underside: a skirt, not a cone.</summary>
     /// <remarks>The ring's corners are shared by their faces: a forest of these stays a few hundred thousand vertices.</remarks>
     private static void Tier(MeshBuilder b, Vector3 centre, float radius, float rise, float droop, float turn, Random rng)

@@ -42,12 +42,4 @@ public static class VoiceLines
         "<color=#d8b070>Корвин:</color> Что это?",
         "<color=#d8b070>Corwin:</color> ¿Qué es esto?",
     ];
-
-    public static readonly string[] SonOf =
-    [
-        "<color=#d8b070>Corwin:</color> Son of a bitch!",
-        "<color=#d8b070>Corwin:</color> Orospu çocuğu!",
-        "<color=#d8b070>Корвин:</color> Сукин сын!",
-        "<color=#d8b070>Corwin:</color> ¡Hijo de puta!",
-    ];
 }

@@ -183,8 +183,11 @@ internal sealed unsafe class ShadowMaps : IDisposable
             var r = renderers[i];
             if (r.IsStatic || r.Mesh == null || !r.IsActiveAndEnabled || !CastsShadow(r.SharedMaterial)) continue;
             var m = r.Transform.LocalToWorld;
-            if (!Casts(map.View, Bounds.Transform(r.Mesh.Bounds, m))) continue;
-            foreach (var part in gpu.Mesh(r.Mesh).Parts) Raylib.DrawMesh(part, _depthMaterial, Matrix4x4.Transpose(m));
+            var b = Bounds.Transform(r.Mesh.Bounds, m);
+            if (!Casts(map.View, b)) continue;
+            var mesh = r.MeshAt(Vector3.Distance(Vector3.Clamp(map.View.Position, b.Min, b.Max), map.View.Position));
+            if (mesh == null || mesh.VertexCount == 0) continue;
+            foreach (var part in gpu.Mesh(mesh).Parts) Raylib.DrawMesh(part, _depthMaterial, Matrix4x4.Transpose(m));
             casters++;
         }
         Rlgl.DrawRenderBatchActive();

@@ -23,12 +23,10 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly LitShaders _lit = new();
     private readonly ShadowMaps _shadows = new();
     private bool _shadowsFailed;
-    private readonly ShaderProgram?[] _finals = new ShaderProgram?[8];
+    private bool _shadowsChecked;
+    private readonly ShaderProgram?[] _finals = new ShaderProgram?[32];
     private bool _loaded;
     private ShaderProgram? _sky;
-    private ShaderProgram? _fog;
-    private ShaderProgram? _glitch;
-    private ShaderProgram? _plasma;
     private GpuResources? _gpu;
     private ParticleRenderer? _particles;
     private Scene? _scene;
@@ -138,8 +136,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
 
         _post.Begin();
-        var lateFog = quality.ImageEffects && (Skip & RenderPass.Effects) == 0 ? Effects(world, view, lighting, time) : null;
-        Present(runtime, quality, width, height, time, lateFog, view, lighting);
+        Present(runtime, world, quality, width, height, time, view, lighting);
     }
 
     private bool EnsureLoaded(GameRuntime runtime)
@@ -152,10 +149,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             _failed = true;
         }
         _sky = new ShaderProgram(WorldShaders.FarQuadVertex, WorldShaders.SkyFragment);
-        _fog = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.FogFragment);
-        _glitch = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.GlitchFragment);
-        _plasma = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.PlasmaFragment);
-        foreach (var (name, p) in new[] { ("sky", _sky), ("fog", _fog), ("glitch", _glitch), ("plasma", _plasma), ("final", Final(true, true, true)) })
+        foreach (var (name, p) in new[] { ("sky", _sky), ("final", Final(true, true, true)), ("ghost's final", Final(true, true, true, true, true)) })
         {
             if (p.Valid) continue;
             runtime.Log.Error($"The world's {name} shader did not compile; the 3D view is off.");
@@ -182,6 +176,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             var r = renderers[i];
             if (r.Mesh == null) continue;
             if (!r.IsStatic) _gpu!.Mesh(r.Mesh);
+            if (!r.IsStatic && r.FarMesh is { VertexCount: > 0 } far) _gpu!.Mesh(far);
             var m = r.SharedMaterial;
             _gpu!.Material(m);
             if (m.Shader.Lit) kinds |= 1 << _lit.KindOf(m);
@@ -194,10 +189,36 @@ public sealed unsafe class WorldRenderer : IDisposable
             if (lights[i].Type == LightType.Point) points++;
             else if (lights[i].Type == LightType.Spot) spot = true;
         }
-        bool shadows = runtime.Quality.Current.Shadows && !_shadowsFailed && _shadows.Prepare();
+        bool shadows = runtime.Quality.Current.Shadows && ShadowsReady(runtime);
         int variants = _lit.Warm(kinds, spot, Math.Min(points, runtime.Quality.Current.MaxPointLights), shadows);
+        // The final pass each of the scene's effects can call for, on or off now: the ghost's glitch must not stall.
+        bool anyFog = false, anyPlasma = false, anyGlitch = false;
+        foreach (var e in world.Effects)
+        {
+            anyFog |= e is ScreenSpaceFog;
+            anyPlasma |= e is PlasmaEffect;
+            anyGlitch |= e is GlitchEffect;
+        }
+        var q = runtime.Quality.Current;
+        for (int key = 0; key < 8; key++)
+        {
+            bool fog = (key & 1) != 0, plasma = (key & 2) != 0, glitch = (key & 4) != 0;
+            if ((fog && !anyFog) || (plasma && !anyPlasma) || (glitch && !anyGlitch)) continue;
+            Final(q.AntiAliasing, q.FilmEffects, fog, plasma, glitch);
+            variants++;
+        }
         double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        runtime.Log.Info($"Renderer warmed {renderers.Count} renderers and {variants} lit variants in {ms:F0} ms.");
+        runtime.Log.Info($"Renderer warmed {renderers.Count} renderers and {variants} shader variants in {ms:F0} ms.");
+    }
+
+    /// <summary>Whether this card can draw shadows, found out once (behind the loading cover when a scene starts on Ultra).</summary>
+    private bool ShadowsReady(GameRuntime runtime)
+    {
+        if (_shadowsChecked) return !_shadowsFailed;
+        _shadowsChecked = true;
+        _shadowsFailed = !_shadows.Prepare() || !_lit.WarmShadows();
+        if (_shadowsFailed) runtime.Log.Warn("Shadows are not available on this graphics card; the world is drawn without them.");
+        return !_shadowsFailed;
     }
 
     /// <summary>The shadow maps of this frame's flashlight and strongest lamp, drawn before the view that reads them.</summary>
@@ -205,13 +226,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         _lit.SpotShadow = null;
         _lit.LampShadow = null;
-        if (!wanted || _shadowsFailed) return;
-        if (!_shadows.Plan(_lights, eye) || !_lit.WarmShadows())
-        {
-            runtime.Log.Warn("Shadows are not available on this graphics card; the world is drawn without them.");
-            _shadowsFailed = true;
-            return;
-        }
+        if (!wanted || !ShadowsReady(runtime) || !_shadows.Plan(_lights, eye)) return;
         DrawCalls += _shadows.Draw(_batches, world, _gpu!, _batches.Version);
         _lit.SpotShadow = _shadows.Spot;
         _lit.LampShadow = _shadows.Lamp;
@@ -341,7 +356,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         var m = r.Transform.LocalToWorld;
         var b = Engine.Physics.Bounds.Transform(r.Mesh!.Bounds, m);
         if (!view.Sees(b)) return;
-        DrawParts(_gpu!.Mesh(r.Mesh), r.SharedMaterial, Matrix4x4.Transpose(m), b);
+        var mesh = r.MeshAt(Vector3.Distance(Vector3.Clamp(view.Position, b.Min, b.Max), view.Position));
+        if (mesh == null || mesh.VertexCount == 0) return;
+        DrawParts(_gpu!.Mesh(mesh), r.SharedMaterial, Matrix4x4.Transpose(m), b);
     }
 
     private void DrawParts(GpuMesh gpu, EngineMaterial material, Matrix4x4 model, in Engine.Physics.Bounds bounds)
@@ -386,41 +403,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         p.SetTexture("noiseTex", _gpu!.Noise);
     }
 
-    /// <summary>The effects that are on, in order; returns the fog when it is left for the final pass to draw.</summary>
-    private ScreenSpaceFog? Effects(RenderWorld world, in ViewSetup view, SceneLighting lighting, float time)
-    {
-        var fog = world.Effect<ScreenSpaceFog>();
-        var plasma = world.Effect<PlasmaEffect>();
-        var glitch = world.Effect<GlitchEffect>();
-        if (fog != null && plasma == null && glitch == null) return fog;
-        if (fog != null)
-        {
-            SetFog(_fog!, fog, view, lighting, time);
-            _post.Pass(_fog!);
-            DrawCalls++;
-        }
-        if (plasma != null)
-        {
-            var p = _plasma!;
-            p.Set("time", time * plasma.Speed);
-            p.Set("intensity", plasma.Intensity);
-            p.Set("tint", Rgb(plasma.Tint));
-            _post.Pass(p);
-            DrawCalls++;
-        }
-        if (glitch != null)
-        {
-            var p = _glitch!;
-            p.Set("time", time);
-            p.Set("intensity", glitch.Intensity);
-            p.Set("drift", glitch.ColorDrift);
-            _post.Pass(p);
-            DrawCalls++;
-        }
-        return null;
-    }
-
-    private void Present(GameRuntime runtime, QualityLevel quality, int width, int height, float time, ScreenSpaceFog? fog, in ViewSetup view, SceneLighting lighting)
+    private void Present(GameRuntime runtime, RenderWorld world, QualityLevel quality, int width, int height, float time, in ViewSetup view, SceneLighting lighting)
     {
         if ((Skip & RenderPass.Final) != 0)
         {
@@ -428,8 +411,24 @@ public sealed unsafe class WorldRenderer : IDisposable
             DrawCalls++;
             return;
         }
-        var final = Final(quality.AntiAliasing && (Skip & RenderPass.Smoothing) == 0, quality.FilmEffects && (Skip & RenderPass.Film) == 0, fog != null);
+        bool effects = quality.ImageEffects && (Skip & RenderPass.Effects) == 0;
+        var fog = effects ? world.Effect<ScreenSpaceFog>() : null;
+        var plasma = effects ? world.Effect<PlasmaEffect>() : null;
+        var glitch = effects ? world.Effect<GlitchEffect>() : null;
+        var final = Final(quality.AntiAliasing && (Skip & RenderPass.Smoothing) == 0, quality.FilmEffects && (Skip & RenderPass.Film) == 0,
+            fog != null, plasma != null, glitch != null);
         if (fog != null) SetFog(final, fog, view, lighting, time);
+        if (plasma != null)
+        {
+            final.Set("plasmaTime", time * plasma.Speed);
+            final.Set("plasmaIntensity", plasma.Intensity);
+            final.Set("plasmaTint", Rgb(plasma.Tint));
+        }
+        if (glitch != null)
+        {
+            final.Set("glitchIntensity", glitch.Intensity);
+            final.Set("glitchDrift", glitch.ColorDrift);
+        }
         final.Set("texel", new Vector2(1f / _post.Width, 1f / _post.Height));
         final.Set("time", time);
         var dest = new Rectangle(0, 0, width, height);
@@ -454,11 +453,12 @@ public sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>The final pass with only the parts that are on compiled in.</summary>
-    private ShaderProgram Final(bool aa, bool film, bool fog)
+    private ShaderProgram Final(bool aa, bool film, bool fog, bool plasma = false, bool glitch = false)
     {
-        int key = (aa ? 1 : 0) | (film ? 2 : 0) | (fog ? 4 : 0);
+        int key = (aa ? 1 : 0) | (film ? 2 : 0) | (fog ? 4 : 0) | (plasma ? 8 : 0) | (glitch ? 16 : 0);
         return _finals[key] ??= new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.FinalFragment,
-            (aa ? "#define AA\n" : "") + (film ? "#define FILM\n" : "") + (fog ? "#define FOG\n" : ""));
+            (aa ? "#define AA\n" : "") + (film ? "#define FILM\n" : "") + (fog ? "#define FOG\n" : "") +
+            (plasma ? "#define PLASMA\n" : "") + (glitch ? "#define GLITCH\n" : ""));
     }
 
     private static Vector3 Rgb(UiColor c) => new(c.R, c.G, c.B);
@@ -474,9 +474,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         _lit.Dispose();
         _shadows.Dispose();
         _sky?.Dispose();
-        _fog?.Dispose();
-        _glitch?.Dispose();
-        _plasma?.Dispose();
         foreach (var f in _finals) f?.Dispose();
     }
 }

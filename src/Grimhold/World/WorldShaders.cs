@@ -330,84 +330,12 @@ internal static class WorldShaders
         }
         """;
 
-    /// <summary>Screen-space fog as a pass of its own, for when other effects follow it.</summary>
-    public const string FogFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-        """ + FogFunction + """
-        void main()
-        {
-            vec4 s = texture(texture0, fragTexCoord);
-            finalColor = vec4(screenFog(s.rgb, s.a, fragTexCoord), 1.0);
-        }
-        """;
-
-    public const string GlitchFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform float time;
-        uniform float intensity;
-        uniform float drift;
-        out vec4 finalColor;
-        """ + Noise + """
-        void main()
-        {
-            vec2 uv = fragTexCoord;
-            float t = floor(time * 14.0);
-            float band = floor(uv.y * 28.0);
-            float r = hash1(band * 1.7 + t * 13.1);
-            float shift = r > 0.78 ? (hash1(band * 7.3 + t) - 0.5) * 0.16 : 0.0;
-            float block = step(0.94, hash(vec2(floor(uv.y * 9.0), floor(uv.x * 7.0)) + t * 0.37));
-            uv.x += (shift + block * (hash1(t + band) - 0.5) * 0.08) * intensity;
-            uv.x += (hash1(uv.y * 480.0 + time * 61.0) - 0.5) * 0.004 * intensity;
-            // The picture tears and jumps in whole rows; the colours split only a little at its edges, so what is
-            // in view (a figure on the road) keeps its shape and reads through the fault.
-            float d = drift * intensity * (0.25 + 0.35 * r);
-            vec3 c;
-            c.r = texture(texture0, uv + vec2(d, 0.0)).r;
-            c.g = texture(texture0, uv).g;
-            c.b = texture(texture0, uv - vec2(d, 0.0)).b;
-            c *= 0.9 + 0.1 * sin(fragTexCoord.y * 720.0 + time * 40.0);
-            float grain = hash(fragTexCoord * 911.0 + time);
-            c = mix(c, vec3(grain), 0.08 * intensity);
-            float l = dot(c, vec3(0.299, 0.587, 0.114));
-            if (block > 0.5) c = mix(c, vec3(l * 1.35, l * 1.4, l * 1.5), 0.6 * intensity);
-            finalColor = vec4(c, 1.0);
-        }
-        """;
-
-    public const string PlasmaFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform float time;
-        uniform float intensity;
-        uniform vec3 tint;
-        out vec4 finalColor;
-        void main()
-        {
-            vec2 p = fragTexCoord * 6.0;
-            float t = time;
-            float v = sin(p.x + t) + sin(p.y * 1.3 - t * 1.1) + sin((p.x + p.y) * 0.7 + t * 0.8) + sin(length(p - 3.0) * 1.6 - t * 1.7);
-            v *= 0.25;
-            vec2 off = vec2(sin(v * 6.283 + t), cos(v * 6.283 - t)) * 0.008 * intensity;
-            vec3 scene = texture(texture0, fragTexCoord + off).rgb;
-            // Thin, cold bands that crawl across the view, as if something stood between the eye and the street.
-            float band = 1.0 - abs(sin(v * 7.0 + t * 1.3));
-            band = pow(band, 6.0);
-            float veil = 0.5 + 0.5 * sin(v * 3.14 + t);
-            vec3 c = scene * (1.0 - 0.25 * intensity * veil) + tint * (band * 0.55 + veil * 0.12) * intensity;
-            finalColor = vec4(c, 1.0);
-        }
-        """;
-
     /// <summary>
-    /// The last pass to the window: edge smoothing (AA), vignette, grain (FILM) as the quality level allows; and the
-    /// screen fog (FOG) when no other effect comes between, which saves a full-screen pass. Each is compiled in or
-    /// left out, since software GL pays for a branch it does not take.
+    /// The one pass from the view to the window: the ghost's glitch (GLITCH) and plasma (PLASMA) when they are on,
+    /// edge smoothing (AA), the screen fog (FOG), vignette and grain (FILM). Each is compiled in or left out, since
+    /// software GL pays for a branch it does not take; folded into one pass, the glitch costs no full-screen passes
+    /// of its own. The glitch tears the picture in whole rows and the plasma bends it a little: both move where the
+    /// pass reads, so the figure on the road keeps its shape under them.
     /// </summary>
     public const string FinalFragment = """
         #version 330
@@ -415,13 +343,44 @@ internal static class WorldShaders
         uniform sampler2D texture0;
         uniform vec2 texel;
         out vec4 finalColor;
-        """ + FogFunction + """
+        """ + FogFunction + "\n" + Noise + "\n" + """
+        #ifdef GLITCH
+        uniform float glitchIntensity;
+        uniform float glitchDrift;
+        #endif
+        #ifdef PLASMA
+        uniform float plasmaTime;
+        uniform float plasmaIntensity;
+        uniform vec3 plasmaTint;
+        #endif
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         void main()
         {
             vec2 uv = fragTexCoord;
+        #ifdef GLITCH
+            float gt = floor(time * 14.0);
+            float band = floor(uv.y * 28.0);
+            float r = hash1(band * 1.7 + gt * 13.1);
+            float shift = r > 0.78 ? (hash1(band * 7.3 + gt) - 0.5) * 0.16 : 0.0;
+            float block = step(0.94, hash(vec2(floor(uv.y * 9.0), floor(uv.x * 7.0)) + gt * 0.37));
+            uv.x += (shift + block * (hash1(gt + band) - 0.5) * 0.08) * glitchIntensity;
+            uv.x += (hash1(uv.y * 480.0 + time * 61.0) - 0.5) * 0.004 * glitchIntensity;
+        #endif
+        #ifdef PLASMA
+            vec2 pp = uv * 6.0;
+            float pt = plasmaTime;
+            float v = sin(pp.x + pt) + sin(pp.y * 1.3 - pt * 1.1) + sin((pp.x + pp.y) * 0.7 + pt * 0.8) + sin(length(pp - 3.0) * 1.6 - pt * 1.7);
+            v *= 0.25;
+            uv += vec2(sin(v * 6.283 + pt), cos(v * 6.283 - pt)) * 0.008 * plasmaIntensity;
+        #endif
             vec4 centre = texture(texture0, uv);
             vec3 c = centre.rgb;
+        #ifdef GLITCH
+            // The colours split only a little, most at the torn rows.
+            float d = glitchDrift * glitchIntensity * (0.25 + 0.35 * r);
+            c.r = texture(texture0, uv + vec2(d, 0.0)).r;
+            c.b = texture(texture0, uv - vec2(d, 0.0)).b;
+        #endif
         #ifdef AA
             // Four diagonal taps find the edge's direction; two taps along it smooth the step. The full search and
             // its second pair of taps cost more than they show at this size.
@@ -442,7 +401,19 @@ internal static class WorldShaders
         #ifdef FOG
             c = screenFog(c, centre.a, uv);
         #endif
-            vec2 q = uv - 0.5;
+        #ifdef PLASMA
+            // Thin, cold bands that crawl across the view, as if something stood between the eye and the street.
+            float pband = pow(1.0 - abs(sin(v * 7.0 + pt * 1.3)), 6.0);
+            float veil = 0.5 + 0.5 * sin(v * 3.14 + pt);
+            c = c * (1.0 - 0.25 * plasmaIntensity * veil) + plasmaTint * (pband * 0.55 + veil * 0.12) * plasmaIntensity;
+        #endif
+        #ifdef GLITCH
+            c *= 0.9 + 0.1 * sin(fragTexCoord.y * 720.0 + time * 40.0);
+            c = mix(c, vec3(hash(fragTexCoord * 911.0 + time)), 0.08 * glitchIntensity);
+            float gl = luma(c);
+            if (block > 0.5) c = mix(c, vec3(gl * 1.35, gl * 1.4, gl * 1.5), 0.6 * glitchIntensity);
+        #endif
+            vec2 q = fragTexCoord - 0.5;
             float vig = smoothstep(0.85, 0.2, length(q * vec2(1.0, 0.8)));
         #ifdef FILM
             c *= mix(0.82 + 0.18 * vig, vig, 0.8);

@@ -75,6 +75,23 @@ public sealed class LevelBLayoutTests
     }
 
     [Fact]
+    public void With_the_tool_box_taken_arrows_lead_out_of_the_dark_motel_until_the_repair_begins()
+    {
+        using var game = new GameHost("LevelB");
+        game.Host.Seconds(2);
+        string[] arrows = ["ArrowOutOfRoom", "ArrowOutOfMotel"];
+        Assert.All(arrows, a => Assert.False(game.Object(a).ActiveInHierarchy));
+
+        game.Object("DialogMotorTamir").SetActive(true);
+        game.Host.Frames(2);
+        Assert.All(arrows, a => Assert.True(game.Object(a).ActiveInHierarchy));
+
+        game.Scene.FindFirst<Engine.FirstPerson.FirstPersonPlayer>()!.Teleport(TownPlan.Bike + new Vector3(-0.8f, 0, 0));
+        game.Host.Frames(3);
+        Assert.All(arrows, a => Assert.Null(game.Scene.Find(a)));
+    }
+
+    [Fact]
     public void Once_she_is_told_the_bike_is_fixed_her_radar_mark_goes_and_the_bike_is_the_only_goal()
     {
         using var game = new GameHost("LevelB");

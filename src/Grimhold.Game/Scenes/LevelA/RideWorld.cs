@@ -14,6 +14,9 @@ public static class RideWorld
     private const float Step = 2f;
     private const float ChunkLength = 80f;
 
+    /// <summary>A chunk of forest nearer than this (to its bounds) is drawn with its tiered pines, farther with plain ones.</summary>
+    public const float FullPinesWithin = 30f;
+
     public static void Lighting(Scene scene)
     {
         NightSky.Apply(scene, new UiColor(0.03f, 0.036f, 0.05f), new UiColor(0.03f, 0.036f, 0.052f), 0.0095f,
@@ -101,6 +104,7 @@ public static class RideWorld
             float z0 = RideRoad.StartZ + c * ChunkLength, z1 = z0 + ChunkLength;
             var crowns = new MeshBuilder();
             var trunks = new MeshBuilder();
+            var far = new MeshBuilder();
             for (float z = z0; z < z1; z += 4f)
             {
                 foreach (float side in new[] { -1f, 1f })
@@ -112,14 +116,24 @@ public static class RideWorld
                         float dd = d + (float)(rng.NextDouble() - 0.5) * 2.6f;
                         var foot = new Vector3(RideRoad.CentreX(zz) + side * dd, 0f, zz);
                         if (KeptClear(foot)) continue;
-                        Pine(crowns, trunks, foot, 8.5f + (float)rng.NextDouble() * 8f, rng);
+                        float height = 8.5f + (float)rng.NextDouble() * 8f;
+                        Pine(crowns, trunks, foot, height, rng);
+                        Pines.AddFar(far, foot, height);
                     }
                 }
             }
             // Deeper in, the forest is a wall of treetops against the sky: one band of silhouettes per side.
-            foreach (float side in new[] { -1f, 1f }) Treeline(crowns, z0, z1, side * 31f, rng);
-            Moving(scene, "Pines" + c, crowns.Build("Pines" + c), needles);
-            Moving(scene, "Trunks" + c, trunks.Build("Trunks" + c), bark);
+            var treeline = new MeshBuilder();
+            foreach (float side in new[] { -1f, 1f }) Treeline(treeline, z0, z1, side * 31f, rng);
+            var band = treeline.Build("Treeline" + c);
+            crowns.Append(band, Matrix4x4.Identity);
+            far.Append(band, Matrix4x4.Identity);
+            // Tiered pines cost their corners on one thread of a software rasteriser: past the nearest trees, the
+            // mist leaves only the outline, which two cones give for a tenth of the corners.
+            var pines = Moving(scene, "Pines" + c, crowns.Build("Pines" + c), needles);
+            pines.FarMesh = far.Build("FarPines" + c);
+            pines.FarFrom = FullPinesWithin;
+            Moving(scene, "Trunks" + c, trunks.Build("Trunks" + c), bark).FarFrom = FullPinesWithin;
             yield return (c + 1) / (float)chunks;
         }
     }
@@ -261,11 +275,12 @@ public static class RideWorld
     }
 
     // Not static: each chunk keeps its own bounds, so the view skips the ones it does not see.
-    private static void Moving(Scene scene, string name, Mesh mesh, Material material, GameObject? parent = null)
+    private static MeshRenderer Moving(Scene scene, string name, Mesh mesh, Material material, GameObject? parent = null)
     {
         var go = scene.Create(name, parent);
         var r = go.Add<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = material;
+        return r;
     }
 }

@@ -97,6 +97,13 @@ internal static class TownNorth
         d.DialogMotorTamir = p.Volume("DialogMotorTamir", "MotorDialogTamir", Bike + new Vector3(-0.8f, 0, 0), 4f, 4f, active: false);
         p.Mark(p.Scene.Create("DialogMotorTamirMark", d.DialogMotorTamir), Bike, TownParts.GoalMark, blink: true);
         toolUse.motorDialog = d.DialogMotorTamir;
+        // The radar points at the bike through the motel's walls: in the dark room two arrows show the way out first.
+        foreach (var (name, at, toward) in new[]
+        {
+            ("ArrowOutOfRoom", new Vector3(-44.2f, 0, 104.6f), new Vector3(-50f, 0, 101f)),
+            ("ArrowOutOfMotel", new Vector3(-50.5f, 0, 101.5f), MotelEntrance + new Vector3(0, 0, -3f)),
+        })
+            p.Arrow(name, at, toward, active: true, mark: false).Transform.SetParent(d.DialogMotorTamir.Transform);
         // The same ground, the cabin and its front, as her first volume there.
         d.DialogWoman3 = p.Volume("DialogWoman3", "WomanDialog3", CabinDoor + new Vector3(-1f, 0, 0), 10f, 8f, active: false);
         d.TriggerEndObje = p.Arrow("TriggerEndObje", Bike + new Vector3(-3f, 0, 3f), CabinDoor, active: true, mark: false);
