@@ -12,10 +12,10 @@ namespace Grimhold.Game.Scenes.LevelA;
 public static class RideWorld
 {
     private const float Step = 2f;
-    private const float ChunkLength = 80f;
+    private const float ChunkLength = 40f;
 
     /// <summary>A chunk of forest nearer than this (to its bounds) is drawn with its tiered pines, farther with plain ones.</summary>
-    public const float FullPinesWithin = 30f;
+    public const float FullPinesWithin = 25f;
 
     public static void Lighting(Scene scene)
     {
