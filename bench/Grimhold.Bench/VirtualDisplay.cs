@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Grimhold.Bench;
 
 /// <summary>An Xvfb server of our own on a free display number, large enough for a 1920x1080 window; stopped on dispose.</summary>
-internal sealed class VirtualDisplay : IDisposable
+internal sealed partial class VirtualDisplay : IDisposable
 {
     private readonly Process _server;
 
@@ -45,9 +46,14 @@ internal sealed class VirtualDisplay : IDisposable
     {
         if (!_server.HasExited)
         {
-            _server.Kill();
+            // Asked to stop, the server removes its socket and lock file; killed, it would leave them behind.
+            Terminate(_server.Id, 15);
+            if (!_server.WaitForExit(5000)) _server.Kill();
             _server.WaitForExit(5000);
         }
         _server.Dispose();
     }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Terminate(int pid, int signal);
 }

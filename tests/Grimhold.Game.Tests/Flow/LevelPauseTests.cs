@@ -81,6 +81,33 @@ public sealed class LevelPauseTests
             """);
     }
 
+    /// <summary>Both levels let the player change the look speed: the town on its own panel, the hiding place on the pages.</summary>
+    [Theory]
+    [InlineData("LevelB", "sliderValue")]
+    [InlineData("LevelC", "OptionsSensitivity")]
+    public void The_level_settings_change_the_look_sensitivity(string level, string slider)
+    {
+        using var game = new GameHost(level);
+        game.Host.Frames(10);
+        game.Run("""
+            key Escape
+            frames 2
+            click LevelMenu.SettingsOpen
+            frames 2
+            click LevelMenu.DesktopSettingsOpen
+            frames 2
+            """);
+        game.Get<Engine.Ui.Slider>(slider).Value = 7f;
+        game.Run("""
+            click DesktopOptions.Close
+            click LevelMenu.SettingsClose
+            click LevelMenu.PauseClose
+            frames 2
+            expect pref float Sensitivity 7
+            """);
+        Assert.Equal(new Vector2(7f, 7f), game.Scene.FindFirst<FirstPersonPlayer>()!.Input.LookSensitivity);
+    }
+
     [Fact]
     public void A_creature_kills_a_standing_player_and_continue_brings_him_back_to_the_checkpoint()
     {

@@ -2,6 +2,7 @@ using Grimhold.Engine.Audio;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Flow;
+using Grimhold.Game.Settings;
 
 namespace Grimhold.Game.Scenes.Common;
 
@@ -9,11 +10,16 @@ namespace Grimhold.Game.Scenes.Common;
 public static class DesktopSettingsPages
 {
     /// <summary>Builds the pages under the canvas root and hands them to the menu.</summary>
-    /// <remarks>A level that builds its own settings panel gets these when its menu starts; a second call adds nothing.</remarks>
+    /// <remarks>
+    /// A level that builds its own settings panel gets these when its menu starts; a second call adds nothing. A level
+    /// whose panel has no sensitivity slider gets the language, sensitivity and quality rows on the pages, or the
+    /// player could not change the look speed there.
+    /// </remarks>
     public static void Build(Scene scene, GameObject canvasRoot, LevelMenu menu, AudioSource? click)
     {
         if (menu.Options != null || menu.SettingsPanel == null) return;
-        var options = SettingsScreens.Options(scene, canvasRoot, click, general: false);
+        bool general = scene.FindFirst<SliderScript>() == null;
+        var options = SettingsScreens.Options(scene, canvasRoot, click, general);
         menu.Options = options;
         Above(options.OptionsPanel!, 20);
         Above(options.CalibrationPanel!, 21);

@@ -165,7 +165,7 @@ public sealed class LevelBScene : SceneDefinition
         var rain = scene.Create("Rain", player.GameObject);
         rain.Transform.LocalPosition = new Vector3(0, 9f, 3f);
         var drops = ParticleRecipes.Rain(rain.Add<ParticleSystem>(), area: 28f, rate: 520f);
-        var hiss = p.Voice("RainSound", TownSounds.Rain(), player.GameObject, 0.45f);
+        var hiss = p.Voice("RainSound", TownSounds.Rain(), player.GameObject, 0.8f);
         hiss.Loop = true;
         hiss.PlayOnEnable = true;
         var shelter = rain.Add<RainShelter>();

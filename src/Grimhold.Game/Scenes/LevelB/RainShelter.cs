@@ -13,8 +13,8 @@ public sealed class RainShelter : Script
     public AudioSource? Hiss;
     public Transform? Head;
     public float OutdoorRate = 520f;
-    public float OutdoorVolume = 0.45f;
-    public float IndoorVolume = 0.18f;
+    public float OutdoorVolume = 0.8f;
+    public float IndoorVolume = 0.32f;
 
     /// <summary>True while something solid is above the head.</summary>
     public bool Sheltered { get; private set; }

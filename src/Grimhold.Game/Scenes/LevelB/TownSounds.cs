@@ -42,7 +42,7 @@ internal static class TownSounds
             float drop = rng.NextDouble() < 0.002 ? (float)rng.NextDouble() : 0f;
             s[i] = lp * 0.35f + hp * 0.12f + drop;
         }
-        return new AudioClip("Rain", Normalise(s, 0.45f), Rate);
+        return new AudioClip("Rain", Normalise(s, 0.8f), Rate);
     }
 
     /// <summary>A shriek that rises and breaks: the ghost in the face.</summary>
