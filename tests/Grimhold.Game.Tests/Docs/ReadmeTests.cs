@@ -4,12 +4,24 @@ using Grimhold.Game.Scenes;
 
 namespace Grimhold.Game.Tests.Docs;
 
-/// <summary>What the README tells a new player stays true of the code: its controls table and its scene list are
-/// the game's own.</summary>
+/// <summary>What the README tells a new player stays true of the code: its files exist, its controls table and its
+/// scene list are the game's own.</summary>
 public sealed partial class ReadmeTests
 {
     private static readonly string Root = RepositoryRoot();
     private static readonly string Readme = File.ReadAllText(Path.Combine(Root, "README.md"));
+
+    [Fact]
+    public void Every_file_the_readme_links_or_names_exists()
+    {
+        var named = LinkTarget().Matches(Readme).Select(m => m.Groups[1].Value)
+            .Concat(RepoPath().Matches(Readme).Select(m => m.Groups[1].Value))
+            .Distinct()
+            .ToList();
+        Assert.Contains("docs/screenshots/town.png", named);
+        var missing = named.Where(p => !File.Exists(Path.Combine(Root, p)) && !Directory.Exists(Path.Combine(Root, p))).ToList();
+        Assert.True(missing.Count == 0, "README names missing files: " + string.Join(", ", missing));
+    }
 
     [Fact]
     public void The_controls_table_lists_every_action_with_its_default_bindings_in_the_screen_s_order()
@@ -44,6 +56,14 @@ public sealed partial class ReadmeTests
                 return dir.FullName;
         throw new DirectoryNotFoundException("README.md not found above the test folder");
     }
+
+    /// <summary>The target of a relative markdown link or image: <c>](docs/screenshots/menu.png)</c>.</summary>
+    [GeneratedRegex(@"\]\((?!https?:|#)([^)\s]+)\)")]
+    private static partial Regex LinkTarget();
+
+    /// <summary>A repository path in backticks: <c>`tools/RELIABILITY.md`</c>, <c>`scenarios/playthrough.txt`</c>.</summary>
+    [GeneratedRegex(@"`((?:src|tests|tools|scenarios|bench|docs|\.ci)/[^`\s]*?[^`\s/])`")]
+    private static partial Regex RepoPath();
 
     [GeneratedRegex(@"^\|([^|\n]*)\|([^|\n]*)\|([^|\n]*)\|\s*$", RegexOptions.Multiline)]
     private static partial Regex TableRow();
