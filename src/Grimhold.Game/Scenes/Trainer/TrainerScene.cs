@@ -73,6 +73,12 @@ public sealed class TrainerScene : SceneDefinition
         // Over everything: Esc pauses the course even before its own pause button shows.
         var desktopPause = SettingsScreens.PauseMenu(scene, UiKit.Root(scene, "PauseCanvas"), null);
         SettingsScreens.SettingsCorner(scene, ui.PausePanel.FindChild("PauseCard")!, desktopPause);
+        // The yard at night: wind and a distant owl under the lessons, so it is not silent until the first step.
+        var wind = scene.Create("Atmos").Add<Engine.Audio.AudioSource>();
+        wind.Clip = Content.RideSounds.Night();
+        wind.Loop = true;
+        wind.Volume = 0.4f;
+        wind.PlayOnEnable = true;
         yield return 1f;
     }
 
