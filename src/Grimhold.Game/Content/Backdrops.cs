@@ -76,7 +76,8 @@ public static class Backdrops
         p.Rect(0.18f, 0.33f, 0.82f, ground, wall);
         p.Rect(0.44f, 0.22f, 0.56f, ground, wall);
         p.FillBelow(u => u is < 0.43f or > 0.57f ? 2f : 0.15f + MathF.Abs(u - 0.5f) * 1.2f, wall, _ => 0.23f);
-        p.Veil([MethodImpl(Hot)] (u, v) => v > 0.22f && v < ground && u > 0.09f && u < 0.91f ? 0.25f * Noise.Value(u * 160f, v * 90f, seed) : 0f, new UiColor(0.02f, 0.02f, 0.025f));
+        // The grime follows the building's outline: a box round it darkened the sky and cut the moon.
+        p.Veil([MethodImpl(Hot)] (u, v) => v < ground && OnHospital(u, v) ? 0.25f * Noise.Value(u * 160f, v * 90f, seed) : 0f, new UiColor(0.02f, 0.02f, 0.025f));
         var rng = new Random(seed * 31);
         for (float y = 0.37f; y < 0.66f; y += 0.07f)
         {
@@ -184,6 +185,10 @@ public static class Backdrops
             return new UiColor(c.R * k, c.G * k, c.B * k);
         });
     }
+
+    /// <summary>Whether a point lies on the hospital's wings, its middle block or its tower.</summary>
+    private static bool OnHospital(float u, float v) =>
+        (v > 0.46f && u > 0.09f && u < 0.91f) || (v > 0.33f && u > 0.18f && u < 0.82f) || (v > 0.22f && u > 0.44f && u < 0.56f);
 
     private static void Moon(PictureBuffer p, float x, float y, float r)
     {
