@@ -21,9 +21,6 @@ internal sealed unsafe class LoopFlag
     private bool _probed;
     private bool _confirmed;
 
-    /// <summary>Whether sounds loop in the mixer (false: the caller restarts them).</summary>
-    public bool Works => _offset >= 0;
-
     /// <summary>Sets the flag of a stopped or playing sound; the first call probes, and changes its volume, pitch and pan.</summary>
     public void Set(Sound sound, bool loop)
     {

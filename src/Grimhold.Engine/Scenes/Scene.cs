@@ -262,7 +262,7 @@ public sealed class Scene
 
     internal void Call(Script s, ScriptHook hook, GameObject? other = null)
     {
-        long before = Allocations != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+        long mark = AllocationMark();
         try
         {
             s.RunHook(hook, other);
@@ -271,12 +271,16 @@ public sealed class Scene
         {
             Runtime.Log.ScriptFault(s, hook, e);
         }
-        if (Allocations != null) Allocations.Add(s, hook, GC.GetAllocatedBytesForCurrentThread() - before);
+        Allocations?.Add(s, hook, AllocatedSince(mark));
     }
 
     /// <summary>When the bench asks: the bytes each script hook and system step allocates (a hook called inside a
     /// system's step counts in both). Null in play.</summary>
     internal AllocationLedger? Allocations { get; set; }
+
+    private long AllocationMark() => Allocations != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+
+    private static long AllocatedSince(long mark) => GC.GetAllocatedBytesForCurrentThread() - mark;
 
     /// <summary>Runs a handler of a script (a button click, a clip event), catching its faults.</summary>
     public void Invoke(Script s, Action handler, string what)
@@ -313,9 +317,9 @@ public sealed class Scene
         }
         for (int i = 0; i < _systems.Count; i++)
         {
-            long before = Allocations != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+            long mark = AllocationMark();
             _systems[i].FixedStep(dt);
-            if (Allocations != null) Allocations.Add(_systems[i], "FixedStep", GC.GetAllocatedBytesForCurrentThread() - before);
+            Allocations?.Add(_systems[i], "FixedStep", AllocatedSince(mark));
         }
     }
 
@@ -339,9 +343,9 @@ public sealed class Scene
         }
         for (int i = 0; i < _systems.Count; i++)
         {
-            long before = Allocations != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+            long mark = AllocationMark();
             _systems[i].Update();
-            if (Allocations != null) Allocations.Add(_systems[i], "Update", GC.GetAllocatedBytesForCurrentThread() - before);
+            Allocations?.Add(_systems[i], "Update", AllocatedSince(mark));
         }
     }
 
@@ -352,7 +356,7 @@ public sealed class Scene
         {
             var seq = _sequences[i];
             if (seq.Finished || seq.StartedFrame == clock.FrameCount) continue;
-            long before = Allocations != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+            long mark = AllocationMark();
             try
             {
                 seq.Tick(clock);
@@ -363,7 +367,7 @@ public sealed class Scene
                 seq.Stop();
                 Runtime.Log.ScriptFault(seq.Owner, ScriptHook.Sequence, e, seq.Name);
             }
-            if (Allocations != null && seq.Owner != null) Allocations.Add(seq.Owner, ScriptHook.Sequence, GC.GetAllocatedBytesForCurrentThread() - before);
+            if (seq.Owner != null) Allocations?.Add(seq.Owner, ScriptHook.Sequence, AllocatedSince(mark));
         }
         _sequences.RemoveAll(static s => s.Finished);
     }
@@ -378,9 +382,9 @@ public sealed class Scene
         }
         for (int i = 0; i < _systems.Count; i++)
         {
-            long before = Allocations != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+            long mark = AllocationMark();
             _systems[i].LateUpdate();
-            if (Allocations != null) Allocations.Add(_systems[i], "LateUpdate", GC.GetAllocatedBytesForCurrentThread() - before);
+            Allocations?.Add(_systems[i], "LateUpdate", AllocatedSince(mark));
         }
     }
 
