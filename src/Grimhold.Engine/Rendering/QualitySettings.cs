@@ -34,6 +34,12 @@ public sealed class QualitySettings
 
     public static QualityLevel Of(int level) => Table[Math.Clamp(level, 0, Table.Length - 1)];
 
+    /// <summary>The player's choice of shadows; they are drawn only where the level has them as well.</summary>
+    public bool ShadowsOn { get; set; } = true;
+
+    /// <summary>Whether the view draws shadows now: the level has them and the player has not switched them off.</summary>
+    public bool DrawsShadows => Current.Shadows && ShadowsOn;
+
     /// <summary>Frames per second the host aims for; -1 leaves it to the host.</summary>
     public int TargetFrameRate { get; set; } = -1;
 

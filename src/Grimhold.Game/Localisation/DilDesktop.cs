@@ -35,6 +35,7 @@ public sealed class DilDesktop : TextScript
     public Label? ResolutionText;
     public Label? VSyncText;
     public Label? FrameCapText;
+    public Label? ShadowsText;
     public Label? MasterVolumeText;
     public Label? MusicVolumeText;
     public Label? EffectsVolumeText;
@@ -94,6 +95,7 @@ public sealed class DilDesktop : TextScript
             new(s => s.DisplayModeText, "DISPLAY", "EKRAN", "ЭКРАН", "PANTALLA"),
             new(s => s.ResolutionText, "RESOLUTION", "ÇÖZÜNÜRLÜK", "РАЗРЕШЕНИЕ", "RESOLUCIÓN"),
             new(s => s.VSyncText, "VERTICAL SYNC", "DİKEY EŞİTLEME", "ВЕРТ. СИНХРОНИЗАЦИЯ", "SINCRONÍA VERTICAL"),
+            new(s => s.ShadowsText, "SHADOWS", "GÖLGELER", "ТЕНИ", "SOMBRAS"),
             new(s => s.FrameCapText, "FRAME CAP", "KARE SINIRI", "ОГРАНИЧЕНИЕ FPS", "LÍMITE DE FPS"),
             new(s => s.MasterVolumeText, "MASTER VOLUME", "ANA SES", "ОБЩАЯ ГРОМКОСТЬ", "VOLUMEN GENERAL"),
             new(s => s.MusicVolumeText, "MUSIC", "MÜZİK", "МУЗЫКА", "MÚSICA"),

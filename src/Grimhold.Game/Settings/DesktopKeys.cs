@@ -16,6 +16,7 @@ public static class DesktopKeys
     public const string Resolution = "Resolution";
     public const string VSync = "VSync";
     public const string FrameCap = "FrameCap";
+    public const string Shadows = "Shadows";
     public const string TouchControls = "TouchControls";
     public const string Subtitles = "Subtitles";
     public const string Bindings = "Bindings";

@@ -35,6 +35,7 @@ public sealed class DesktopOptions : Script
     public Label? ResolutionValue;
     public Label? VSyncValue;
     public Label? FrameCapValue;
+    public Label? ShadowsValue;
     public Slider?[] VolumeSliders = [];
     public Label?[] VolumeValues = [];
 
@@ -72,6 +73,7 @@ public sealed class DesktopOptions : Script
     public void TouchControlsToggle() => Toggle(DesktopKeys.TouchControls);
     public void SubtitlesToggle() => Toggle(DesktopKeys.Subtitles, defaultOn: true);
     public void VSyncToggle() => Toggle(DesktopKeys.VSync);
+    public void ShadowsToggle() => Toggle(DesktopKeys.Shadows, defaultOn: true);
 
     public void QualityLow() => SetQuality(0);
     public void QualityMedium() => SetQuality(1);
@@ -218,6 +220,7 @@ public sealed class DesktopOptions : Script
             Word(TouchControlsValue, prefs.GetInt(DesktopKeys.TouchControls) == 1);
             Word(SubtitlesValue, prefs.GetInt(DesktopKeys.Subtitles, 1) == 1);
             Word(VSyncValue, Runtime.Display.VSync);
+            Word(ShadowsValue, Runtime.Quality.ShadowsOn);
             var d = Runtime.Display;
             Set(DisplayModeValue, (d.Mode switch
             {
@@ -234,6 +237,8 @@ public sealed class DesktopOptions : Script
             if (LanguageButtons[i] is { } b) Mark(b, code == LanguageCodesInOrder[i]);
         for (int i = 0; i < QualityButtons.Length; i++)
             if (QualityButtons[i] is { } b) Mark(b, Runtime.Quality.Level == i);
+        // Dimmed where the quality level draws no shadows, so the choice is seen to wait for one that does.
+        if (ShadowsValue != null) ShadowsValue.Color = Runtime.Quality.Current.Shadows ? SelectionColors.White : SelectionColors.Grey;
         ShowBrightness();
         float fov = Math.Clamp(prefs.GetFloat(DesktopKeys.FieldOfView, DesktopPreferences.DefaultFieldOfView), DesktopPreferences.MinFieldOfView, DesktopPreferences.MaxFieldOfView);
         FieldOfViewSlider?.SetWithoutNotify(fov);

@@ -61,6 +61,7 @@ public sealed class DesktopPreferences : Script
         d.Brightness = prefs.GetFloat(DesktopKeys.Brightness, 1f);
         d.VSync = prefs.GetInt(DesktopKeys.VSync) == 1;
         d.FrameCap = prefs.GetInt(DesktopKeys.FrameCap);
+        runtime.Quality.ShadowsOn = prefs.GetInt(DesktopKeys.Shadows, 1) == 1;
         if (d.WindowFromCommandLine) return;
         int mode = prefs.GetInt(DesktopKeys.DisplayMode);
         d.Mode = mode is >= 0 and <= 2 ? (DisplayMode)mode : DisplayMode.Windowed;

@@ -111,7 +111,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         var lighting = scene.FindSystem<SceneLighting>() ?? scene.System<SceneLighting>();
         var view = ViewSetup.From(camera, w, h);
         _lights.Pick(world, view, (Skip & RenderPass.Lamps) != 0 ? 0 : quality.MaxPointLights);
-        DrawShadows(runtime, world, quality.Shadows && (Skip & RenderPass.Shadows) == 0, view.Position);
+        DrawShadows(runtime, world, WantsShadows(runtime.Quality, Skip), view.Position);
         float fogDensity = lighting.FogEnabled ? lighting.FogDensity : 0f;
         var fogColor = Rgb(lighting.FogColor);
         float time = (float)runtime.Clock.UnscaledTime;
@@ -189,7 +189,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             if (lights[i].Type == LightType.Point) points++;
             else if (lights[i].Type == LightType.Spot) spot = true;
         }
-        bool shadows = runtime.Quality.Current.Shadows && ShadowsReady(runtime);
+        bool shadows = WantsShadows(runtime.Quality, Skip) && ShadowsReady(runtime);
         int variants = _lit.Warm(kinds, spot, Math.Min(points, runtime.Quality.Current.MaxPointLights), shadows);
         // The final pass each of the scene's effects can call for, on or off now: the ghost's glitch must not stall.
         bool anyFog = false, anyPlasma = false, anyGlitch = false;
@@ -210,6 +210,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         runtime.Log.Info($"Renderer warmed {renderers.Count} renderers and {variants} shader variants in {ms:F0} ms.");
     }
+
+    /// <summary>Whether a frame draws shadow maps: the quality level has them, the player wants them, the bench has not left them out.</summary>
+    internal static bool WantsShadows(QualitySettings quality, RenderPass skip) => quality.DrawsShadows && (skip & RenderPass.Shadows) == 0;
 
     /// <summary>Whether this card can draw shadows, found out once (behind the loading cover when a scene starts on Ultra).</summary>
     private bool ShadowsReady(GameRuntime runtime)

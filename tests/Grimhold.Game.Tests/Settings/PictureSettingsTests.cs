@@ -49,6 +49,44 @@ public sealed class PictureSettingsTests
         Assert.Equal(90f, next.Script<FirstPersonPlayer>().Camera.FieldOfView);
     }
 
+    [Fact]
+    public void Shadows_switch_off_live_stay_off_after_a_restart_and_count_only_where_the_level_draws_them()
+    {
+        using var game = new GameHost("Trainer");
+        game.Runtime.Quality.Level = 3;
+        game.Run("""
+            frames 2
+            key Escape
+            click DesktopPause.SettingsOpen
+            click DesktopOptions.ShowPicture
+            expect text ShadowsValue "ON"
+            click DesktopOptions.ShadowsToggle
+            frames 1
+            expect text ShadowsValue "OFF"
+            expect pref int Shadows 0
+            """);
+        Assert.False(game.Runtime.Quality.DrawsShadows);
+
+        using var next = game.Restart("Trainer");
+        next.Host.Frames(2);
+        var q = next.Runtime.Quality;
+        Assert.False(q.ShadowsOn);
+        next.Run("""
+            key Escape
+            click DesktopPause.SettingsOpen
+            click DesktopOptions.ShowPicture
+            click DesktopOptions.ShadowsToggle
+            frames 1
+            expect text ShadowsValue "ON"
+            """);
+        q.Level = 3;
+        Assert.True(q.DrawsShadows);
+        // High has no shadows to switch: the choice waits for Ultra.
+        q.Level = 2;
+        Assert.False(q.DrawsShadows);
+        Assert.True(q.ShadowsOn);
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(60, 0, 60)]

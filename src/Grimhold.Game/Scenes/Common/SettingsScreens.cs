@@ -19,7 +19,7 @@ public static class SettingsScreens
     private const float Height = 960f;
     private const float LabelX = -390f;
     private const float ControlX = 350f;
-    private static readonly float[] Rows = [-185f, -95f, -5f, 85f, 175f, 265f, 355f];
+    private static readonly float[] Rows = [-200f, -118f, -36f, 46f, 128f, 210f, 292f, 374f];
 
     /// <summary>The scene's desktop text script, made on first use on an object of its own that stays active.</summary>
     public static DilDesktop Texts(Scene scene) =>
@@ -184,6 +184,8 @@ public static class SettingsScreens
             texts.QualityUltraText = UiKit.Caption(options.QualityButtons[3]!);
             row++;
         }
+        texts.ShadowsText = RowLabel(scene, page, "ShadowsText", "SHADOWS", Rows[row]);
+        options.ShadowsValue = Toggle(scene, page, "ShadowsValue", Rows[row++], options, nameof(DesktopOptions.ShadowsToggle));
         texts.BrightnessText = RowLabel(scene, page, "BrightnessText", "BRIGHTNESS", Rows[row]);
         options.BrightnessSlider = UiKit.Slider(scene, "OptionsBrightness", page, 230, Rows[row], 420, 30, 0.5f, 1.5f, 1f)
             .Bind(options, nameof(DesktopOptions.BrightnessChanged));
