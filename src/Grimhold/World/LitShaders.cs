@@ -51,6 +51,9 @@ internal sealed class LitShaders : IDisposable
     /// <summary>Whether the shadow variants compile on this card; asked once shadows are first wanted.</summary>
     public bool WarmShadows() => Program(true, true, true, true, 2, true, true).Valid;
 
+    /// <summary>Whether the shadow maps compare depth themselves (one filtered fetch a map); set before a shadow variant is made.</summary>
+    public bool FilteredShadows { get; set; }
+
     /// <summary>This frame's flashlight shadow: its light's view, or none.</summary>
     public ShadowMaps.Map? SpotShadow { get; set; }
 
@@ -284,7 +287,8 @@ internal sealed class LitShaders : IDisposable
         var defines = (lit ? "#define LIT\n" : "") + (specular ? "#define SPECULAR\n" : "") + (spot ? "#define SPOT\n" : "") +
             (surface ? "#define SURFACE\n" : "") + $"#define POINTS {points}\n" +
             (spotShadow ? "#define SPOT_SHADOW\n" : "") + (lampShadow ? "#define LAMP_SHADOW\n" : "") +
-            (spotShadow || lampShadow ? $"#define SHADOW_SIZE {ShadowMaps.Size}.0\n" : "");
+            (spotShadow || lampShadow ? $"#define SHADOW_SIZE {ShadowMaps.Size}.0\n" : "") +
+            (FilteredShadows && (spotShadow || lampShadow) ? "#define SHADOW_COMPARE\n" : "");
         p = new ShaderProgram(WorldShaders.LitVertex, WorldShaders.LitFragment, defines);
         _programs[key] = p;
         Compiled++;

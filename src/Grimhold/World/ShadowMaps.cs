@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Grimhold.Engine.Physics;
 using Raylib_cs;
 using RenderWorld = Grimhold.Engine.Rendering.RenderWorld;
@@ -23,11 +24,19 @@ internal sealed unsafe class ShadowMaps : IDisposable
     /// <summary>Below this height a wide caster counts as flat.</summary>
     public const float FlatBelow = 0.25f;
 
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int DepthBufferBit = 0x100;
+
     private readonly Map _spot = new();
     private readonly Map _lamp = new();
+    private readonly ShadowCasters _casters = new();
     private ShaderProgram? _depth;
     private Raylib_cs.Material _depthMaterial;
     private bool _failed;
+
+    /// <summary>Whether the maps compare depth themselves, filtered (see <see cref="DepthCompare"/>); known once they are made.</summary>
+    public bool Filtered { get; private set; }
 
     /// <summary>The flashlight's map, when this frame has one.</summary>
     public Map? Spot => _spot.Active ? _spot : null;
@@ -103,85 +112,132 @@ internal sealed unsafe class ShadowMaps : IDisposable
     /// Whether a caster with these bounds can throw a shadow into the map's view. A wide, flat piece (a floor, a
     /// road) shades nothing that stands on it, and leaving it out spares the map its largest surfaces.
     /// </summary>
-    public static bool Casts(in ViewSetup light, in Bounds b)
+    public static bool Casts(in ViewSetup light, in Bounds b) => !ShadowCasters.Flat(b) && Reaches(light, b);
+
+    /// <summary>Whether a box lies within a light's view and its shadow's reach.</summary>
+    public static bool Reaches(in ViewSetup light, in Bounds b)
     {
-        var size = b.Max - b.Min;
-        if (size.Y < FlatBelow && MathF.Max(size.X, size.Z) > 4f) return false;
         var c = Vector3.Clamp(light.Position, b.Min, b.Max);
         return Vector3.DistanceSquared(c, light.Position) < light.Far * light.Far && light.Sees(b);
     }
 
     /// <summary>
-    /// Draws this frame's maps; returns the draw calls. A lamp's map is kept from the last frame while nothing that
-    /// moves stands in its view, neither then nor now, and the scenery has not changed: a street lamp over still
-    /// scenery then costs nothing after its first frame.
+    /// Draws this frame's maps; returns the draw calls. A map is kept from the last frame when it would come out the
+    /// same: its light has not moved, the scenery has not changed, and what moves in its view stands as it stood. A
+    /// street lamp over still scenery then costs nothing after its first frame, nor the flashlight of a player who
+    /// stands still.
     /// </summary>
-    public int Draw(StaticBatches batches, RenderWorld world, GpuResources gpu, int sceneryVersion)
+    public int Draw(RenderWorld world, GpuResources gpu)
     {
         if (_depthMaterial.Maps == null)
         {
             _depthMaterial = Raylib.LoadMaterialDefault();
             _depthMaterial.Shader = _depth!.Shader;
         }
-        int calls = 0;
-        if (_spot.Active) calls += DrawMap(_spot, batches, world, gpu);
-        if (_lamp.Active)
-        {
-            bool moving = AnyMoving(_lamp.View, world);
-            var key = (_lamp.View.Position, sceneryVersion);
-            if (moving || _lamp.HadMoving || _lamp.DrawnFor != key)
-            {
-                calls += DrawMap(_lamp, batches, world, gpu);
-                _lamp.DrawnFor = key;
-            }
-            _lamp.HadMoving = moving;
-        }
-        else _lamp.DrawnFor = default;
-        return calls;
+        if (_casters.Version != world.StaticVersion) _casters.Rebuild(world);
+        return Refresh(_spot, world, gpu) + Refresh(_lamp, world, gpu);
     }
 
-    /// <summary>A new scene: the lamp's kept map is of the old one.</summary>
-    public void Forget() => _lamp.DrawnFor = default;
-
-    private static bool AnyMoving(in ViewSetup light, RenderWorld world)
+    /// <summary>Merges the scene's casters while it loads, so its first shadowed frame does not.</summary>
+    public void Warm(RenderWorld world)
     {
+        if (_casters.Version != world.StaticVersion) _casters.Rebuild(world);
+    }
+
+    /// <summary>The scenery's cells that throw shadows, as last merged.</summary>
+    public int CasterCells => _casters.Cells.Count;
+
+    /// <summary>A new scene: the kept maps and the merged casters are of the old one.</summary>
+    public void Forget()
+    {
+        _spot.DrawnFor = default;
+        _lamp.DrawnFor = default;
+        _spot.StillFor = default;
+        _lamp.StillFor = default;
+        _casters.Clear();
+    }
+
+    private int Refresh(Map map, RenderWorld world, GpuResources gpu)
+    {
+        if (!map.Active)
+        {
+            map.DrawnFor = default;
+            return 0;
+        }
+        var still = (map.View.ViewProjection, _casters.Version);
+        var key = (still.ViewProjection, still.Version, MovingState(map.View, world));
+        if (map.DrawnFor == key) return 0;
+        bool lightStill = map.DrawnFor.View == still.ViewProjection && map.DrawnFor.Scenery == still.Version;
+        map.DrawnFor = key;
+        if (!lightStill || map.StillFramebuffer == 0) return DrawMap(map, world, gpu, map.Framebuffer, scenery: true, moving: true);
+        // Only what moves has changed: the scenery's depth is copied from a picture of it alone, drawn once.
+        int calls = 0;
+        if (map.StillFor != still)
+        {
+            calls += DrawMap(map, world, gpu, map.StillFramebuffer, scenery: true, moving: false);
+            map.StillFor = still;
+        }
+        return calls + DrawMap(map, world, gpu, map.Framebuffer, scenery: false, moving: true, copyFrom: map.StillFramebuffer);
+    }
+
+    /// <summary>
+    /// Where the moving casters in a light's view stand, as one number: it changes when one of them moves, turns,
+    /// changes its mesh, or comes or goes. 0 with none in view.
+    /// </summary>
+    public static int MovingState(in ViewSetup light, RenderWorld world)
+    {
+        var state = new HashCode();
+        int seen = 0;
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.IsStatic || r.Mesh == null || !r.IsActiveAndEnabled || !CastsShadow(r.SharedMaterial)) continue;
-            if (Casts(light, Bounds.Transform(r.Mesh.Bounds, r.Transform.LocalToWorld))) return true;
+            if (r.IsStatic || r.Mesh == null || !r.IsActiveAndEnabled || !ShadowCasters.Throws(r.SharedMaterial)) continue;
+            var m = r.Transform.LocalToWorld;
+            if (!Casts(light, Bounds.Transform(r.Mesh.Bounds, m))) continue;
+            seen++;
+            state.Add(i);
+            state.Add(m);
+            state.Add(r.Mesh);
+            state.Add(r.Mesh.Version);
         }
-        return false;
+        return seen == 0 ? 0 : state.ToHashCode() | 1;
     }
 
-    private int DrawMap(Map map, StaticBatches staticBatches, RenderWorld world, GpuResources gpu)
+    /// <summary>Draws a light's casters into a depth picture: the scenery, what moves, or both, over a cleared picture or a copy of another.</summary>
+    private int DrawMap(Map map, RenderWorld world, GpuResources gpu, uint target, bool scenery, bool moving, uint copyFrom = 0)
     {
         // Inside a 3D block, so the frame's own matrices come back when it ends.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(map.Framebuffer);
+        if (copyFrom != 0)
+        {
+            Rlgl.BindFramebuffer(ReadFramebuffer, copyFrom);
+            Rlgl.BindFramebuffer(DrawFramebuffer, target);
+            BlitFramebuffer(0, 0, Size, Size, 0, 0, Size, Size, DepthBufferBit);
+        }
+        Rlgl.EnableFramebuffer(target);
         Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
+        if (copyFrom == 0) Rlgl.ClearScreenBuffers();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.SetMatrixProjection(map.View.Projection);
         Rlgl.SetMatrixModelView(map.View.View);
         int casters = 0;
-        var batches = staticBatches.Batches;
-        for (int i = 0; i < batches.Count; i++)
+        var cells = _casters.Cells;
+        for (int i = 0; i < (scenery ? cells.Count : 0); i++)
         {
-            var b = batches[i];
-            if (!CastsShadow(b.Material) || !Casts(map.View, b.Bounds)) continue;
-            foreach (var part in b.Gpu.Parts) Raylib.DrawMesh(part, _depthMaterial, Matrix4x4.Identity);
+            var c = cells[i];
+            if (!Reaches(map.View, c.Bounds)) continue;
+            foreach (var part in c.Gpu.Parts) Raylib.DrawMesh(part, _depthMaterial, Matrix4x4.Identity);
             casters++;
         }
         var renderers = world.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
+        for (int i = 0; i < (moving ? renderers.Count : 0); i++)
         {
             var r = renderers[i];
-            if (r.IsStatic || r.Mesh == null || !r.IsActiveAndEnabled || !CastsShadow(r.SharedMaterial)) continue;
+            if (r.IsStatic || r.Mesh == null || !r.IsActiveAndEnabled || !ShadowCasters.Throws(r.SharedMaterial)) continue;
             var m = r.Transform.LocalToWorld;
             var b = Bounds.Transform(r.Mesh.Bounds, m);
             if (!Casts(map.View, b)) continue;
@@ -198,9 +254,6 @@ internal sealed unsafe class ShadowMaps : IDisposable
         return casters;
     }
 
-    // Glowing things (bulbs, windows) and see-through ones throw no shadow.
-    private static bool CastsShadow(Grimhold.Engine.Rendering.Material m) => m.Shader.Lit && !m.Shader.Transparent;
-
     /// <summary>Makes the maps and their shader, once; false when this card cannot.</summary>
     public bool Prepare()
     {
@@ -212,31 +265,41 @@ internal sealed unsafe class ShadowMaps : IDisposable
             _failed = true;
             return false;
         }
+        Filtered = DepthCompare.Enable(_spot.Depth) && DepthCompare.Enable(_lamp.Depth);
         return true;
     }
 
     public void Dispose()
     {
+        _casters.Dispose();
         _spot.Dispose();
         _lamp.Dispose();
         _depth?.Dispose();
         if (_depthMaterial.Maps != null) Raylib.MemFree(_depthMaterial.Maps);
     }
 
-    /// <summary>One light's depth picture and the view it was drawn from.</summary>
+    // Raylib's copy between framebuffers, which its C# binding does not offer with its arguments.
+    [DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    /// <summary>One light's depth picture and the view it was drawn from, and a picture of its scenery alone.</summary>
     public sealed class Map : IDisposable
     {
         public uint Framebuffer;
         public Texture2D Depth;
+        public uint StillFramebuffer;
+        private uint _stillDepth;
         public ViewSetup View;
         public bool Active;
 
         /// <summary>Which of the frame's lamps this map belongs to (the lamp map only).</summary>
         public int Lamp = -1;
 
-        /// <summary>Where its light stood and which scenery it held when last drawn, and whether anything moving was in it.</summary>
-        public (Vector3 Position, int Scenery) DrawnFor;
-        public bool HadMoving;
+        /// <summary>The light's view, the scenery and where the moving casters stood when the map was last drawn.</summary>
+        public (Matrix4x4 View, int Scenery, int Moving) DrawnFor;
+
+        /// <summary>The light's view and the scenery of the picture of the scenery alone.</summary>
+        public (Matrix4x4 View, int Scenery) StillFor;
 
         public void Set(in ViewSetup view)
         {
@@ -250,11 +313,26 @@ internal sealed unsafe class ShadowMaps : IDisposable
             uint depth = Rlgl.LoadTextureDepth(Size, Size, false);
             Depth = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
             Rlgl.FramebufferAttach(Framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-            return Framebuffer != 0 && depth != 0 && Rlgl.FramebufferComplete(Framebuffer);
+            if (Framebuffer == 0 || depth == 0 || !Rlgl.FramebufferComplete(Framebuffer)) return false;
+            // Without the second picture every change is drawn in full: slower, never wrong.
+            StillFramebuffer = Rlgl.LoadFramebuffer();
+            _stillDepth = Rlgl.LoadTextureDepth(Size, Size, false);
+            Rlgl.FramebufferAttach(StillFramebuffer, _stillDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+            if (StillFramebuffer == 0 || _stillDepth == 0 || !Rlgl.FramebufferComplete(StillFramebuffer)) DisposeStill();
+            return true;
+        }
+
+        private void DisposeStill()
+        {
+            if (StillFramebuffer != 0) Rlgl.UnloadFramebuffer(StillFramebuffer);
+            if (_stillDepth != 0) Rlgl.UnloadTexture(_stillDepth);
+            StillFramebuffer = 0;
+            _stillDepth = 0;
         }
 
         public void Dispose()
         {
+            DisposeStill();
             if (Framebuffer != 0) Rlgl.UnloadFramebuffer(Framebuffer);
             if (Depth.Id != 0) Rlgl.UnloadTexture(Depth.Id);
             Framebuffer = 0;

@@ -86,7 +86,7 @@ internal sealed class StaticBatches : IDisposable
         return groups;
     }
 
-    private static bool Same(List<Piece> a, List<Piece> b)
+    public static bool Same(List<Piece> a, List<Piece> b)
     {
         if (a.Count != b.Count) return false;
         for (int i = 0; i < a.Count; i++)

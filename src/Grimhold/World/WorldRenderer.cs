@@ -190,6 +190,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             else if (lights[i].Type == LightType.Spot) spot = true;
         }
         bool shadows = WantsShadows(runtime.Quality, Skip) && ShadowsReady(runtime);
+        if (shadows) _shadows.Warm(world);
         int variants = _lit.Warm(kinds, spot, Math.Min(points, runtime.Quality.Current.MaxPointLights), shadows);
         // The final pass each of the scene's effects can call for, on or off now: the ghost's glitch must not stall.
         bool anyFog = false, anyPlasma = false, anyGlitch = false;
@@ -219,8 +220,11 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         if (_shadowsChecked) return !_shadowsFailed;
         _shadowsChecked = true;
-        _shadowsFailed = !_shadows.Prepare() || !_lit.WarmShadows();
+        _shadowsFailed = !_shadows.Prepare();
+        _lit.FilteredShadows = _shadows.Filtered;
+        _shadowsFailed = _shadowsFailed || !_lit.WarmShadows();
         if (_shadowsFailed) runtime.Log.Warn("Shadows are not available on this graphics card; the world is drawn without them.");
+        else runtime.Log.Info(_shadows.Filtered ? "Shadow maps compare depth on the card, filtered." : "Shadow maps compare depth in the shader.");
         return !_shadowsFailed;
     }
 
@@ -230,7 +234,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         _lit.SpotShadow = null;
         _lit.LampShadow = null;
         if (!wanted || !ShadowsReady(runtime) || !_shadows.Plan(_lights, eye)) return;
-        DrawCalls += _shadows.Draw(_batches, world, _gpu!, _batches.Version);
+        DrawCalls += _shadows.Draw(world, _gpu!);
         _lit.SpotShadow = _shadows.Spot;
         _lit.LampShadow = _shadows.Lamp;
     }

@@ -69,12 +69,20 @@ internal static class WorldShaders
         uniform vec2 spotCone;
         uniform vec3 moonDir;
         uniform vec3 moonColor;
+        #ifdef SHADOW_COMPARE
+        #define SHADOW_MAP sampler2DShadow
+        #else
+        #define SHADOW_MAP sampler2D
+        #endif
+        #ifndef SHADOW_TAPS
+        #define SHADOW_TAPS 1
+        #endif
         #ifdef SPOT_SHADOW
-        uniform sampler2D texture1;
+        uniform SHADOW_MAP texture1;
         uniform mat4 spotShadow;
         #endif
         #ifdef LAMP_SHADOW
-        uniform sampler2D texture2;
+        uniform SHADOW_MAP texture2;
         uniform mat4 lampShadow;
         uniform vec3 lampPos;
         uniform vec3 lampColor;
@@ -86,20 +94,31 @@ internal static class WorldShaders
         float highlight(float ndh) { return exp2(shininess * (min(ndh, 1.0) - 1.0)); }
 
         #if defined(SPOT_SHADOW) || defined(LAMP_SHADOW)
-        // How much of the light reaches a point, from four taps round it in the light's depth picture: a soft edge a
-        // few texels wide. Outside the picture (beyond the shadow's reach) everything is lit.
-        float shadowAt(sampler2D map, mat4 toLight, vec3 p)
+        // How much of the light reaches a point, from its light's depth picture with a soft edge a few texels wide.
+        // Outside the picture (beyond the shadow's reach) everything is lit.
+        float shadowAt(SHADOW_MAP map, mat4 toLight, vec3 p)
         {
             vec4 c = toLight * vec4(p, 1.0);
             vec3 q = c.xyz / max(c.w, 1e-5) * 0.5 + 0.5;
             if (c.w <= 0.0 || q.z >= 1.0 || any(lessThan(q.xy, vec2(0.0))) || any(greaterThan(q.xy, vec2(1.0)))) return 1.0;
-            const float t = 1.5 / SHADOW_SIZE;
             float z = q.z - 0.0004;
+        #ifdef SHADOW_COMPARE
+            // The card compares and blends the four nearest texels in each fetch.
+        #if SHADOW_TAPS == 1
+            return texture(map, vec3(q.xy, z));
+        #else
+            const float t = 0.75 / SHADOW_SIZE;
+            return 0.5 * (texture(map, vec3(q.xy + vec2(-t, -0.4 * t), z)) + texture(map, vec3(q.xy + vec2(t, 0.4 * t), z)));
+        #endif
+        #else
+            // Four taps round the point, each compared here.
+            const float t = 1.5 / SHADOW_SIZE;
             float lit = step(z, texture(map, q.xy + vec2(-t, -0.4 * t)).r);
             lit += step(z, texture(map, q.xy + vec2(t, 0.4 * t)).r);
             lit += step(z, texture(map, q.xy + vec2(-0.4 * t, t)).r);
             lit += step(z, texture(map, q.xy + vec2(0.4 * t, -t)).r);
             return lit * 0.25;
+        #endif
         }
         #endif
 

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Grimhold.Engine.Hosting;
+using Grimhold.Engine.Rendering;
+using Grimhold.Engine.Scenes;
+using Grimhold.World;
+
+namespace Grimhold.Tests.World;
+
+/// <summary>What goes into the shadow maps' scenery cells, and when a kept map must be drawn again for what moves.</summary>
+public sealed class ShadowCastersTests : IDisposable
+{
+    private readonly HeadlessHost _host;
+
+    private sealed class Yard(Action<Scene> build) : SceneDefinition
+    {
+        public override string Name => "Yard";
+
+        public override IEnumerable<float> Build(Scene scene)
+        {
+            build(scene);
+            yield return 1f;
+        }
+    }
+
+    public ShadowCastersTests()
+    {
+        _host = new HeadlessHost(new RuntimeOptions { Scenes = new SceneRegistry().Add(new Yard(Build)) });
+        _host.Runtime.Start();
+    }
+
+    private static void Build(Scene scene)
+    {
+        var stone = new Material { Name = "Stone" };
+        // A crate and a barrel share a cell whatever their materials; a wall stands two cells off.
+        Piece(scene, "Crate", new Vector3(1, 0.5f, 1), Vector3.One, stone);
+        Piece(scene, "Barrel", new Vector3(3, 0.5f, 2), Vector3.One, new Material { Name = "Rust" });
+        Piece(scene, "Wall", new Vector3(1, 1.5f, ShadowCasters.CellSize * 2 + 1), new Vector3(6, 3, 0.3f), stone);
+        // None of these throws a shadow: a yard-wide floor, a glowing bulb, a window.
+        Piece(scene, "Floor", new Vector3(0, 0, 0), new Vector3(40, 0.1f, 40), stone);
+        Piece(scene, "Bulb", new Vector3(2, 3, 2), new Vector3(0.3f), new Material(Shaders.Unlit));
+        Piece(scene, "Window", new Vector3(2, 1.5f, 4), new Vector3(1, 1, 0.05f), new Material(Shaders.Transparent));
+        // What moves is drawn one by one, not merged.
+        Piece(scene, "Door", new Vector3(0, 1, 3), new Vector3(1, 2, 0.1f), stone).IsStatic = false;
+        Piece(scene, "FarCart", new Vector3(0, 1, -30), Vector3.One, stone).IsStatic = false;
+    }
+
+    private static MeshRenderer Piece(Scene scene, string name, Vector3 at, Vector3 size, Material m)
+    {
+        var go = scene.Create(name);
+        go.Transform.LocalPosition = at;
+        var r = go.Add<MeshRenderer>();
+        r.Mesh = Primitives.Box(size, 1f);
+        r.SharedMaterial = m;
+        r.IsStatic = true;
+        return r;
+    }
+
+    private Scene Scene => _host.Runtime.Scene!;
+
+    private static readonly ViewSetup Lamp = ViewSetup.Looking(new Vector3(0, 5, 2), ShadowMaps.Facing(-Vector3.UnitY), ShadowMaps.LampAngle, 1f, 0.1f, 14f);
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Casters_merge_by_cell_across_materials_without_floors_glow_glass_or_what_moves()
+    {
+        var groups = ShadowCasters.Group(RenderWorld.Of(Scene).Renderers);
+        var cells = groups.ToDictionary(g => g.Key, g => g.Value.Select(p => p.Renderer.GameObject.Name).ToArray());
+        Assert.Equal(2, cells.Count);
+        Assert.Equal(["Crate", "Barrel"], cells[(0, 0)]);
+        Assert.Equal(["Wall"], cells[(0, 2)]);
+    }
+
+    [Fact]
+    public void A_kept_map_is_drawn_again_when_a_mover_in_its_view_moves_or_goes_and_not_for_one_out_of_it()
+    {
+        var world = RenderWorld.Of(Scene);
+        int still = ShadowMaps.MovingState(Lamp, world);
+        Assert.NotEqual(0, still);
+        Assert.Equal(still, ShadowMaps.MovingState(Lamp, world));
+
+        // The cart far beyond the lamp's reach rolls: nothing in the lamp's picture changes.
+        Scene.Find("FarCart")!.Transform.LocalPosition = new Vector3(1, 1, -31);
+        Assert.Equal(still, ShadowMaps.MovingState(Lamp, world));
+
+        var door = Scene.Find("Door")!;
+        door.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f);
+        int opened = ShadowMaps.MovingState(Lamp, world);
+        Assert.NotEqual(still, opened);
+
+        door.SetActive(false);
+        Assert.Equal(0, ShadowMaps.MovingState(Lamp, world));
+    }
+}
