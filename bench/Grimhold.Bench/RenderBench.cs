@@ -16,7 +16,7 @@ namespace Grimhold.Bench;
 /// Rendered frame rate of the gallery in a 1280x720 window, and of a bare raylib loop that draws the same meshes with
 /// the same shaders, targets and passes, with nothing of the engine running: no scripts, physics, animation, culling,
 /// light choice, particle motion or canvas. Each runs in its own process: `render [quality] [frames] [scene=Name]
-/// [warm=seconds] [size=WxH] [out=FILE] [objects or passes to switch off…]`, `bare [quality] [frames]`; GRIMHOLD_BARE_SKIP (comma-separated: batches, moving, sky, particles, lights, final,
+/// [warm=seconds] [size=WxH] [out=FILE] [sway] [objects or passes to switch off…]` (sway: the view turns from side to side), `bare [quality] [frames]`; GRIMHOLD_BARE_SKIP (comma-separated: batches, moving, sky, particles, lights, final,
 /// aa, film, fog) leaves parts out of the bare loop to see what each costs, and GRIMHOLD_BARE_STAGES=1 prints the processor time of each stage.
 /// </summary>
 internal static class RenderBench
@@ -68,6 +68,12 @@ internal static class RenderBench
     /// <summary>Named objects or passes switched off, to see what each costs; then the timed frames.</summary>
     private static int SwitchOffAndMeasure(WindowHost host, int quality, int frames, int width, int height, List<string> switchOff, string? output)
     {
+        // "sway" is no part to leave out: the player's view turns from side to side through the timed frames.
+        if (switchOff.Remove("sway") && !BenchSway.AddTo(host.Runtime.Scene!))
+        {
+            Console.Error.WriteLine($"scene {host.Runtime.Scene!.Name} has no player to sway");
+            return 2;
+        }
         var error = SwitchOffs.Apply(host.Runtime.Scene!, host.World, switchOff);
         if (error != null)
         {

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Grimhold.Engine.Physics;
 using Raylib_cs;
 using RenderWorld = Grimhold.Engine.Rendering.RenderWorld;
+using Transform = Grimhold.Engine.Scenes.Transform;
 
 namespace Grimhold.World;
 
@@ -23,6 +24,15 @@ internal sealed unsafe class ShadowMaps : IDisposable
 
     /// <summary>Below this height a wide caster counts as flat.</summary>
     public const float FlatBelow = 0.25f;
+
+    /// <summary>
+    /// The flashlight's map is kept while its light has moved less than this, in metres, since it was drawn: a
+    /// shadow then lags a hair behind the hand, and a slow look round redraws it a few times a second, not every frame.
+    /// </summary>
+    public const float MoveTolerance = 0.03f;
+
+    /// <summary>And while the beam has turned less than this, in degrees: its picture is drawn this much wider than the beam.</summary>
+    public const float TurnTolerance = 1.5f;
 
     private const uint ReadFramebuffer = 0x8CA8;
     private const uint DrawFramebuffer = 0x8CA9;
@@ -57,7 +67,7 @@ internal sealed unsafe class ShadowMaps : IDisposable
         if (lights.SpotRange > 0f)
         {
             float far = MathF.Min(lights.SpotRange, Reach);
-            float angle = MathF.Min(170f, MathF.Acos(Math.Clamp(lights.SpotCone.X, -1f, 1f)) * 360f / MathF.PI + 4f);
+            float angle = MathF.Min(170f, MathF.Acos(Math.Clamp(lights.SpotCone.X, -1f, 1f)) * 360f / MathF.PI + 2f * TurnTolerance + 1f);
             _spot.Set(ViewSetup.Looking(lights.SpotPosition, Facing(lights.SpotDirection), angle, 1f, 0.15f, far));
         }
         int lamp = StrongestLamp(lights, viewPos);
@@ -135,7 +145,10 @@ internal sealed unsafe class ShadowMaps : IDisposable
             _depthMaterial.Shader = _depth!.Shader;
         }
         if (_casters.Version != world.StaticVersion) _casters.Rebuild(world);
-        return Refresh(_spot, world, gpu) + Refresh(_lamp, world, gpu);
+        // What the player holds hangs from the camera, beside the flashlight: in its own beam it would be a blot
+        // that follows every look.
+        _spot.Held = world.MainCamera?.Transform;
+        return Refresh(_spot, world, gpu, tolerant: true) + Refresh(_lamp, world, gpu, tolerant: false);
     }
 
     /// <summary>Merges the scene's casters while it loads, so its first shadowed frame does not.</summary>
@@ -154,21 +167,32 @@ internal sealed unsafe class ShadowMaps : IDisposable
         _lamp.DrawnFor = default;
         _spot.StillFor = default;
         _lamp.StillFor = default;
+        _spot.Drawn = default;
+        _lamp.Drawn = default;
         _casters.Clear();
     }
 
-    private int Refresh(Map map, RenderWorld world, GpuResources gpu)
+    private int Refresh(Map map, RenderWorld world, GpuResources gpu, bool tolerant)
     {
         if (!map.Active)
         {
             map.DrawnFor = default;
+            map.Drawn = default;
             return 0;
         }
         var still = (map.View.ViewProjection, _casters.Version);
-        var key = (still.ViewProjection, still.Version, MovingState(map.View, world));
+        int moving = MovingState(map.View, world, map.Held);
+        var key = (still.ViewProjection, still.Version, moving);
         if (map.DrawnFor == key) return 0;
+        if (tolerant && map.DrawnFor.Scenery == still.Version && map.DrawnFor.Moving == moving && Close(map.Drawn, map.View))
+        {
+            // Looked up through the view the picture was drawn from, so the shadows fall where it put them.
+            map.View = map.Drawn;
+            return 0;
+        }
         bool lightStill = map.DrawnFor.View == still.ViewProjection && map.DrawnFor.Scenery == still.Version;
         map.DrawnFor = key;
+        map.Drawn = map.View;
         if (!lightStill || map.StillFramebuffer == 0) return DrawMap(map, world, gpu, map.Framebuffer, scenery: true, moving: true);
         // Only what moves has changed: the scenery's depth is copied from a picture of it alone, drawn once.
         int calls = 0;
@@ -180,11 +204,18 @@ internal sealed unsafe class ShadowMaps : IDisposable
         return calls + DrawMap(map, world, gpu, map.Framebuffer, scenery: false, moving: true, copyFrom: map.StillFramebuffer);
     }
 
+    /// <summary>Whether a light's view is near enough the one its picture was drawn from to use that picture still.</summary>
+    public static bool Close(in ViewSetup drawn, in ViewSetup now) =>
+        drawn.Far == now.Far && drawn.TanHalfV == now.TanHalfV &&
+        Vector3.DistanceSquared(drawn.Position, now.Position) < MoveTolerance * MoveTolerance &&
+        Vector3.Dot(drawn.Forward, now.Forward) > MathF.Cos(TurnTolerance * MathF.PI / 180f);
+
     /// <summary>
     /// Where the moving casters in a light's view stand, as one number: it changes when one of them moves, turns,
     /// changes its mesh, or comes or goes. 0 with none in view.
     /// </summary>
-    public static int MovingState(in ViewSetup light, RenderWorld world)
+    /// <param name="held">What hangs from this (the player's camera) casts nothing into the map.</param>
+    public static int MovingState(in ViewSetup light, RenderWorld world, Transform? held = null)
     {
         var state = new HashCode();
         int seen = 0;
@@ -192,7 +223,7 @@ internal sealed unsafe class ShadowMaps : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.IsStatic || r.Mesh == null || !r.IsActiveAndEnabled || !ShadowCasters.Throws(r.SharedMaterial)) continue;
+            if (r.IsStatic || r.Mesh == null || !r.IsActiveAndEnabled || !ShadowCasters.Throws(r.SharedMaterial) || Under(r.Transform, held)) continue;
             var m = r.Transform.LocalToWorld;
             if (!Casts(light, Bounds.Transform(r.Mesh.Bounds, m))) continue;
             seen++;
@@ -202,6 +233,14 @@ internal sealed unsafe class ShadowMaps : IDisposable
             state.Add(r.Mesh.Version);
         }
         return seen == 0 ? 0 : state.ToHashCode() | 1;
+    }
+
+    private static bool Under(Transform t, Transform? held)
+    {
+        if (held == null) return false;
+        for (var p = t.Parent; p != null; p = p.Parent)
+            if (ReferenceEquals(p, held)) return true;
+        return false;
     }
 
     /// <summary>Draws a light's casters into a depth picture: the scenery, what moves, or both, over a cleared picture or a copy of another.</summary>
@@ -237,7 +276,7 @@ internal sealed unsafe class ShadowMaps : IDisposable
         for (int i = 0; i < (moving ? renderers.Count : 0); i++)
         {
             var r = renderers[i];
-            if (r.IsStatic || r.Mesh == null || !r.IsActiveAndEnabled || !ShadowCasters.Throws(r.SharedMaterial)) continue;
+            if (r.IsStatic || r.Mesh == null || !r.IsActiveAndEnabled || !ShadowCasters.Throws(r.SharedMaterial) || Under(r.Transform, map.Held)) continue;
             var m = r.Transform.LocalToWorld;
             var b = Bounds.Transform(r.Mesh.Bounds, m);
             if (!Casts(map.View, b)) continue;
@@ -297,6 +336,12 @@ internal sealed unsafe class ShadowMaps : IDisposable
 
         /// <summary>The light's view, the scenery and where the moving casters stood when the map was last drawn.</summary>
         public (Matrix4x4 View, int Scenery, int Moving) DrawnFor;
+
+        /// <summary>The light's view the picture was drawn from.</summary>
+        public ViewSetup Drawn;
+
+        /// <summary>What hangs from this casts nothing into the map (see <see cref="MovingState"/>).</summary>
+        public Transform? Held;
 
         /// <summary>The light's view and the scenery of the picture of the scenery alone.</summary>
         public (Matrix4x4 View, int Scenery) StillFor;

@@ -42,6 +42,13 @@ public sealed class ShadowCastersTests : IDisposable
         // What moves is drawn one by one, not merged.
         Piece(scene, "Door", new Vector3(0, 1, 3), new Vector3(1, 2, 0.1f), stone).IsStatic = false;
         Piece(scene, "FarCart", new Vector3(0, 1, -30), Vector3.One, stone).IsStatic = false;
+        // The player's camera, with the gun it holds, stands under the lamp.
+        var eye = scene.Create("Eye");
+        eye.Transform.LocalPosition = new Vector3(1, 1.6f, 1);
+        var gun = Piece(scene, "Gun", Vector3.Zero, new Vector3(0.1f, 0.2f, 0.4f), stone);
+        gun.IsStatic = false;
+        gun.GameObject.Transform.SetParent(eye.Transform, keepWorld: false);
+        gun.GameObject.Transform.LocalPosition = new Vector3(0.2f, -0.2f, 0.4f);
     }
 
     private static MeshRenderer Piece(Scene scene, string name, Vector3 at, Vector3 size, Material m)
@@ -89,6 +96,28 @@ public sealed class ShadowCastersTests : IDisposable
         Assert.NotEqual(still, opened);
 
         door.SetActive(false);
-        Assert.Equal(0, ShadowMaps.MovingState(Lamp, world));
+        var eye = Scene.Find("Eye")!.Transform;
+        int held = ShadowMaps.MovingState(Lamp, world, eye);
+        Assert.Equal(0, held);
+        // The lamp sees the gun as it sees anything that moves; the flashlight, held beside it, does not.
+        Assert.NotEqual(0, ShadowMaps.MovingState(Lamp, world));
+        eye.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        Assert.Equal(held, ShadowMaps.MovingState(Lamp, world, eye));
+    }
+
+    [Theory]
+    // Still; a hair off; a step off; a small turn; a turn past the picture's margin; a longer beam.
+    [InlineData(0f, 0f, 14f, true)]
+    [InlineData(0.02f, 0f, 14f, true)]
+    [InlineData(0.05f, 0f, 14f, false)]
+    [InlineData(0f, 1f, 14f, true)]
+    [InlineData(0f, 2f, 14f, false)]
+    [InlineData(0f, 0f, 20f, false)]
+    public void The_flashlights_picture_is_kept_only_while_its_light_has_barely_moved(float moved, float turnedDegrees, float far, bool kept)
+    {
+        var drawn = ViewSetup.Looking(new Vector3(0, 1.5f, 0), ShadowMaps.Facing(Vector3.UnitZ), 52f, 1f, 0.15f, 14f);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnedDegrees * MathF.PI / 180f);
+        var now = ViewSetup.Looking(new Vector3(moved, 1.5f, 0), ShadowMaps.Facing(Vector3.Transform(Vector3.UnitZ, turn)), 52f, 1f, 0.15f, far);
+        Assert.Equal(kept, ShadowMaps.Close(drawn, now));
     }
 }
