@@ -11,8 +11,8 @@ namespace Grimhold.Engine.FirstPerson;
 /// </remarks>
 public sealed class PickupReach : Script
 {
-    /// <summary>How far the eye reaches, in world units.</summary>
-    public float Reach { get; set; } = 2.5f;
+    /// <summary>How far the eye reaches, in world units: as far as a door answers the use key.</summary>
+    public float Reach { get; set; } = 3f;
 
     private readonly List<Pickup> _pickups = new();
     private FirstPersonPlayer? _player;

@@ -89,7 +89,7 @@ public class PickupTests
 
     [Theory]
     [InlineData(0f, 2.0f, false, true)]
-    [InlineData(0f, 3.6f, false, false)]
+    [InlineData(0f, 4.2f, false, false)]
     [InlineData(0f, 2.0f, true, false)]
     [InlineData(3f, 0.5f, false, false)]
     public void The_use_key_takes_the_pickup_under_the_reticle_within_reach_with_nothing_solid_before_it(float x, float z, bool wall, bool taken)
