@@ -407,6 +407,8 @@ public sealed class FirstPersonHud : Script
         l.MinFontSize = MathF.Min(size, 12f);
         l.Align = align;
         l.Color = UiColor.Rgb(236, 228, 214);
+        // A near-black shadow: the numbers sit over whatever the world shows, a lit hazard strip included.
+        l.Shadow = new UiColor(0f, 0f, 0f, 0.92f);
         l.Wrap = false;
         return l;
     }

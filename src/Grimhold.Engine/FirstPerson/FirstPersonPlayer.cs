@@ -80,6 +80,7 @@ public sealed class FirstPersonPlayer : Script, ISaveable
         var input = go.Add<PlayerInput>();
         input.LookSensitivity = options.LookSensitivity;
         var inventory = go.Add<Inventory>();
+        go.Add<PickupReach>();
         var controller = go.Add<FirstPersonController>();
         controller.WalkSpeed = options.WalkSpeed;
         controller.RunSpeed = options.RunSpeed;

@@ -34,14 +34,20 @@ public abstract class Pickup : Script
     /// <summary>The player's collider touched the volume.</summary>
     protected override void OnTriggerEnter(GameObject other)
     {
-        if (Collected) return;
         var player = FirstPersonPlayer.Of(other);
-        if (player == null || player.Health.IsDead) return;
-        if (!Give(player)) return;
+        if (player != null) TakeBy(player);
+    }
+
+    /// <summary>Gives the pickup to a living player and removes it; false when taken already or it had nothing to give.</summary>
+    public bool TakeBy(FirstPersonPlayer player)
+    {
+        if (Collected || player.Health.IsDead) return false;
+        if (!Give(player)) return false;
         Collected = true;
         player.Weapons.Play(player.Weapons.PickupSound);
         PickedUp?.Invoke(this, player);
         Scene.Destroy(GameObject);
+        return true;
     }
 
     protected override void Update()

@@ -178,12 +178,13 @@ internal static class WorldShaders
                 float d2 = dot(l, l);
                 float invD = inversesqrt(max(d2, 1e-8));
                 l *= invD;
-                // A soft rim, a brighter core, and a beam that is strong at arm's length and fades with distance.
+                // A soft rim, a brighter core, and a beam that is strong at arm's length and fades with distance;
+                // the window on the squared distance keeps the far half of the range lit, so a wall 14 m off still shows.
                 float cd = dot(-l, spotDir);
                 float cone = smoothstep(spotCone.x, spotCone.y, cd);
                 cone *= cone * (0.75 + 0.5 * smoothstep(spotCone.y, 1.0, cd));
-                float win = clamp(1.0 - d2 * invD * spotInvRange, 0.0, 1.0);
-                float att = win * win * (0.85 + 0.8 / (1.0 + 0.15 * d2));
+                float win = clamp(1.0 - d2 * spotInvRange * spotInvRange, 0.0, 1.0);
+                float att = win * win * (1.0 + 0.8 / (1.0 + 0.15 * d2));
                 float nl = max(dot(n, l), 0.0) * att * cone;
         #ifdef SPOT_SHADOW
                 // Pushed off the surface along its normal, more with distance, so a face does not shadow itself.

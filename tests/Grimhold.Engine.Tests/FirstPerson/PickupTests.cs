@@ -86,4 +86,27 @@ public class PickupTests
         Assert.False(pickup.GameObject.IsDestroyed);
         Assert.Equal(0, w.Player.Inventory.LooseCount(AmmoTypes.ShotgunShell));
     }
+
+    [Theory]
+    [InlineData(0f, 2.0f, false, true)]
+    [InlineData(0f, 4.2f, false, false)]
+    [InlineData(0f, 2.0f, true, false)]
+    [InlineData(3f, 0.5f, false, false)]
+    public void The_use_key_takes_the_pickup_under_the_reticle_within_reach_with_nothing_solid_before_it(float x, float z, bool wall, bool taken)
+    {
+        AmmoPickup pickup = null!;
+        using var w = new KitWorld(options: new PlayerOptions { PistolRounds = 0, Seed = 7 }, extra: s =>
+        {
+            pickup = AmmoPickup.Create(s, "AmmoBox", new Vector3(x, 0.5f, z), AmmoTypes.PistolRound, 10, "Ammo");
+            if (wall) KitWorld.Box(s, "Wall", new Vector3(0f, 1.5f, 1.1f), new Vector3(4f, 3f, 0.2f));
+        });
+        // Standing still, out of the pickup's volume: only the use key can take it.
+        Assert.False(pickup.GameObject.IsDestroyed);
+        w.Input.SetKey(Key.E, true);
+        w.Frame();
+        w.Input.SetKey(Key.E, false);
+        w.Frames(3);
+        Assert.Equal(taken, pickup.GameObject.IsDestroyed);
+        Assert.Equal(taken ? 10 : 0, w.Player.Inventory.LooseCount(AmmoTypes.PistolRound));
+    }
 }

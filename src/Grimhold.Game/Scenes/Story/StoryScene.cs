@@ -21,6 +21,7 @@ public sealed class StoryScene : SceneDefinition
     public override IEnumerable<float> Build(Scene scene)
     {
         Task<Picture>[] pictures = [Task.Run(() => Backdrops.Hospital(2)), Task.Run(() => Backdrops.Hospital(4, figuresLeaving: true)), Task.Run(() => Backdrops.Road(5))];
+        var drone = Task.Run(() => MenuSounds.Drone());
 
         var page = scene.Create("Next").Add<AudioSource>();
         page.Clip = MenuSounds.PageTurn();
@@ -72,6 +73,14 @@ public sealed class StoryScene : SceneDefinition
         dil.LoadText = load;
         dil.TipText = tip;
         yield return 0.6f;
+
+        // The menu's drone, quieter, under the pages: the story is read in the dark, not in silence.
+        var music = scene.Create("StoryMusic").Add<AudioSource>();
+        music.Clip = drone.Result;
+        music.Loop = true;
+        music.Group = AudioGroup.Music;
+        music.Volume = 0.4f;
+        music.PlayOnEnable = true;
 
         var pics = new[] { pictures[0].Result, pictures[1].Result, pictures[2].Result };
         imageA.Picture = pics[0];

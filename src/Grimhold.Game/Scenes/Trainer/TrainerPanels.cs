@@ -205,7 +205,7 @@ internal sealed class TrainerPanels
         BulletPanel.SetActive(false);
         texts.MermiText = UiKit.Label(_scene, "MermiText", BulletPanel, "WARNING!", 0, 70, 960, 90, size: 60f, bold: true, anchorY: 0f);
         texts.MermiText.Color = Warning;
-        texts.MermiTwoText = UiKit.Label(_scene, "MermiTwoText", BulletPanel, "You need more bullets to hit the target. Open the pause menu.", 0, 0, 940, 170, size: 42f);
+        texts.MermiTwoText = UiKit.Label(_scene, "MermiTwoText", BulletPanel, "If the target still stands, you need more bullets: open the pause menu.", 0, 0, 940, 170, size: 42f);
         CloseButton("BulletClose", BulletPanel, director, nameof(Levels.Trainer.BulletClose), 0, -80, anchorY: 1f);
     }
 
