@@ -296,4 +296,24 @@ public sealed class LevelBLayoutTests
         Assert.InRange(seated.X, TownPlan.CabinBed.X + 0.5f, TownPlan.CabinBed.X + 0.8f);
         Assert.InRange(seated.Z, TownPlan.CabinBed.Z - 1f, TownPlan.CabinBed.Z + 1f);
     }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 960)]
+    [InlineData(2560, 1080)]
+    public void The_pause_card_leaves_the_radar_and_the_health_in_sight(int width, int height)
+    {
+        using var game = new GameHost("LevelB");
+        game.Host.Frames(3);
+        var canvas = game.Runtime.Canvas;
+        canvas.SetScreenSize(width, height);
+        var card = game.Object("PauseCard").Get<Engine.Ui.UiElement>()!.ComputeRect(canvas);
+        foreach (var name in new[] { "Radar", "HealthIcon", "HealthBarBack", "HealthText" })
+        {
+            var h = game.Object(name).Get<Engine.Ui.UiElement>()!.ComputeRect(canvas);
+            bool overlap = card.X < h.X + h.Width && h.X < card.X + card.Width && card.Y < h.Y + h.Height && h.Y < card.Y + card.Height;
+            Assert.False(overlap, $"the pause card at {card} covers {name} at {h} on {width}x{height}");
+        }
+    }
 }

@@ -77,7 +77,9 @@ public sealed class KitLevelMenu
 
     private void Pause()
     {
-        var d = PausePanels.Create(_scene, _root, out var heading, width: 900f, height: 940f);
+        var d = PausePanels.Create(_scene, _root, out var heading, width: 900f, height: 900f);
+        // Below the health bar and its number, which stay in sight while the game is paused.
+        d.Box.Get<UiElement>()!.At(0, 45, 900, 900);
         _menu.PausePanel = d.Root;
         Above(d.Root, 10);
         PauseText = heading!;
@@ -92,7 +94,7 @@ public sealed class KitLevelMenu
         var captions = new Label[rows.Length];
         for (int i = 0; i < rows.Length; i++)
         {
-            var b = UiKit.Button(_scene, rows[i].Name, d.Box, rows[i].Caption, 0, -140 + i * 112, 560, 92, captionName: rows[i].Name + "Text");
+            var b = UiKit.Button(_scene, rows[i].Name, d.Box, rows[i].Caption, 0, -120 + i * 112, 560, 92, captionName: rows[i].Name + "Text");
             b.Bind(_menu, rows[i].Handler);
             captions[i] = UiKit.Caption(b);
             // Esc goes back to the game, as it paused it.
