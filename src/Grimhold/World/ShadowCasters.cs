@@ -30,14 +30,12 @@ internal sealed class ShadowCasters : IDisposable
     {
         Version = world.StaticVersion;
         var groups = Group(world.Renderers);
-        foreach (var (key, pieces) in _pieces)
+        foreach (var key in StaticBatches.Stale(_pieces, groups))
         {
-            if (groups.TryGetValue(key, out var now) && StaticBatches.Same(pieces, now)) continue;
             _built[key].Gpu.Dispose();
             _built.Remove(key);
+            _pieces.Remove(key);
         }
-        foreach (var key in _pieces.Keys.ToArray())
-            if (!_built.ContainsKey(key)) _pieces.Remove(key);
         int merged = 0;
         foreach (var (key, pieces) in groups)
         {

@@ -163,12 +163,8 @@ internal sealed unsafe class ShadowMaps : IDisposable
     /// <summary>A new scene: the kept maps and the merged casters are of the old one.</summary>
     public void Forget()
     {
-        _spot.DrawnFor = default;
-        _lamp.DrawnFor = default;
-        _spot.StillFor = default;
-        _lamp.StillFor = default;
-        _spot.Drawn = default;
-        _lamp.Drawn = default;
+        _spot.Forget();
+        _lamp.Forget();
         _casters.Clear();
     }
 
@@ -345,6 +341,14 @@ internal sealed unsafe class ShadowMaps : IDisposable
 
         /// <summary>The light's view and the scenery of the picture of the scenery alone.</summary>
         public (Matrix4x4 View, int Scenery) StillFor;
+
+        /// <summary>Nothing drawn so far is of use: the next frame draws both pictures anew.</summary>
+        public void Forget()
+        {
+            DrawnFor = default;
+            Drawn = default;
+            StillFor = default;
+        }
 
         public void Set(in ViewSetup view)
         {

@@ -58,9 +58,10 @@ internal sealed class StaticBatches : IDisposable
     }
 
     /// <summary>The merged batches whose pieces are no longer what is shown now: one gone, one added, a mesh swapped.</summary>
-    public static List<Key> Stale(IReadOnlyDictionary<Key, List<Piece>> merged, IReadOnlyDictionary<Key, List<Piece>> now)
+    public static List<TKey> Stale<TKey>(IReadOnlyDictionary<TKey, List<Piece>> merged, IReadOnlyDictionary<TKey, List<Piece>> now)
+        where TKey : notnull
     {
-        var stale = new List<Key>();
+        var stale = new List<TKey>();
         foreach (var (key, pieces) in merged)
             if (!now.TryGetValue(key, out var current) || !Same(pieces, current)) stale.Add(key);
         return stale;
@@ -86,7 +87,7 @@ internal sealed class StaticBatches : IDisposable
         return groups;
     }
 
-    public static bool Same(List<Piece> a, List<Piece> b)
+    private static bool Same(List<Piece> a, List<Piece> b)
     {
         if (a.Count != b.Count) return false;
         for (int i = 0; i < a.Count; i++)

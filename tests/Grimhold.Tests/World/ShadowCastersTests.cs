@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.World;
@@ -9,24 +8,7 @@ namespace Grimhold.Tests.World;
 /// <summary>What goes into the shadow maps' scenery cells, and when a kept map must be drawn again for what moves.</summary>
 public sealed class ShadowCastersTests : IDisposable
 {
-    private readonly HeadlessHost _host;
-
-    private sealed class Yard(Action<Scene> build) : SceneDefinition
-    {
-        public override string Name => "Yard";
-
-        public override IEnumerable<float> Build(Scene scene)
-        {
-            build(scene);
-            yield return 1f;
-        }
-    }
-
-    public ShadowCastersTests()
-    {
-        _host = new HeadlessHost(new RuntimeOptions { Scenes = new SceneRegistry().Add(new Yard(Build)) });
-        _host.Runtime.Start();
-    }
+    private readonly SceneryYard _yard = new(Build);
 
     private static void Build(Scene scene)
     {
@@ -51,22 +33,13 @@ public sealed class ShadowCastersTests : IDisposable
         gun.GameObject.Transform.LocalPosition = new Vector3(0.2f, -0.2f, 0.4f);
     }
 
-    private static MeshRenderer Piece(Scene scene, string name, Vector3 at, Vector3 size, Material m)
-    {
-        var go = scene.Create(name);
-        go.Transform.LocalPosition = at;
-        var r = go.Add<MeshRenderer>();
-        r.Mesh = Primitives.Box(size, 1f);
-        r.SharedMaterial = m;
-        r.IsStatic = true;
-        return r;
-    }
+    private static MeshRenderer Piece(Scene scene, string name, Vector3 at, Vector3 size, Material m) => SceneryYard.Piece(scene, name, at, size, m);
 
-    private Scene Scene => _host.Runtime.Scene!;
+    private Scene Scene => _yard.Scene;
 
     private static readonly ViewSetup Lamp = ViewSetup.Looking(new Vector3(0, 5, 2), ShadowMaps.Facing(-Vector3.UnitY), ShadowMaps.LampAngle, 1f, 0.1f, 14f);
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _yard.Dispose();
 
     [Fact]
     public void Casters_merge_by_cell_across_materials_without_floors_glow_glass_or_what_moves()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.World;
@@ -9,25 +8,14 @@ namespace Grimhold.Tests.World;
 /// <summary>Showing or hiding one piece of scenery in play merges again only the batch it belongs to.</summary>
 public sealed class StaticBatchesTests : IDisposable
 {
-    private readonly HeadlessHost _host;
     private readonly Material _stone = new() { Name = "Stone" };
     private readonly Material _wood = new() { Name = "Wood" };
 
-    private sealed class Yard(Action<Scene> build) : SceneDefinition
-    {
-        public override string Name => "Yard";
-
-        public override IEnumerable<float> Build(Scene scene)
-        {
-            build(scene);
-            yield return 1f;
-        }
-    }
+    private readonly SceneryYard _yard;
 
     public StaticBatchesTests()
     {
-        _host = new HeadlessHost(new RuntimeOptions { Scenes = new SceneRegistry().Add(new Yard(Build)) });
-        _host.Runtime.Start();
+        _yard = new SceneryYard(Build);
     }
 
     private void Build(Scene scene)
@@ -41,18 +29,9 @@ public sealed class StaticBatchesTests : IDisposable
         moving.IsStatic = false;
     }
 
-    private static MeshRenderer Piece(Scene scene, string name, Vector3 at, Material m)
-    {
-        var go = scene.Create(name);
-        go.Transform.LocalPosition = at;
-        var r = go.Add<MeshRenderer>();
-        r.Mesh = Primitives.Box(Vector3.One, 1f);
-        r.SharedMaterial = m;
-        r.IsStatic = true;
-        return r;
-    }
+    private static MeshRenderer Piece(Scene scene, string name, Vector3 at, Material m) => SceneryYard.Piece(scene, name, at, Vector3.One, m);
 
-    private Scene Scene => _host.Runtime.Scene!;
+    private Scene Scene => _yard.Scene;
 
     private Dictionary<StaticBatches.Key, List<StaticBatches.Piece>> Groups() => StaticBatches.Group(RenderWorld.Of(Scene).Renderers);
 
@@ -94,5 +73,5 @@ public sealed class StaticBatchesTests : IDisposable
         Assert.Empty(StaticBatches.Stale(Groups(), Groups()));
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _yard.Dispose();
 }

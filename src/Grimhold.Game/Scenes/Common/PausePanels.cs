@@ -8,15 +8,16 @@ namespace Grimhold.Game.Scenes.Common;
 public static class PausePanels
 {
     /// <summary>The panel, hidden; its heading at the top of the card unless <paramref name="titleText"/> is null.</summary>
+    /// <param name="y">How far below the middle of the screen the card's middle lies.</param>
     public static Dialog Create(Scene scene, GameObject parent, out Label? heading, string name = "PausePanel",
-        string titleName = "PauseText", string? titleText = "PAUSE", float width = 760f, float height = 640f)
+        string titleName = "PauseText", string? titleText = "PAUSE", float width = 760f, float height = 640f, float y = 0f)
     {
         var root = scene.Create(name, parent);
         root.Add<UiElement>().Stretch();
         root.Transient = true;
         var shade = UiKit.Cover(scene, "PauseShade", root, new UiColor(0, 0, 0, 0.55f));
         shade.BlocksPointer = true;
-        var card = UiKit.Panel(scene, "PauseCard", root, 0, 0, width, height);
+        var card = UiKit.Panel(scene, "PauseCard", root, 0, y, width, height);
         heading = null;
         if (titleText != null)
         {

@@ -77,9 +77,8 @@ public sealed class KitLevelMenu
 
     private void Pause()
     {
-        var d = PausePanels.Create(_scene, _root, out var heading, width: 900f, height: 900f);
         // Below the health bar and its number, which stay in sight while the game is paused.
-        d.Box.Get<UiElement>()!.At(0, 45, 900, 900);
+        var d = PausePanels.Create(_scene, _root, out var heading, width: 900f, height: 900f, y: 45f);
         _menu.PausePanel = d.Root;
         Above(d.Root, 10);
         PauseText = heading!;
