@@ -24,6 +24,7 @@ internal static class SwitchOffs
         ["final"] = RenderPass.Final,
         ["lamps"] = RenderPass.Lamps,
         ["shadows"] = RenderPass.Shadows,
+        ["bake"] = RenderPass.Bake,
     };
 
     public static string? Apply(Scene scene, WorldRenderer? renderer, IReadOnlyList<string> names)

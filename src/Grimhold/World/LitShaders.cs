@@ -25,7 +25,10 @@ internal sealed class LitShaders : IDisposable
     /// <summary>How strongly a material's large, slow patches break up the repeats of its texture (0 to 1).</summary>
     public const string VariationProperty = "_Variation";
 
-    private const int Keys = 2 * 2 * 2 * 2 * 2 * 2 * (WorldShaders.MaxPointLights + 1);
+    private const int Keys = 2 * 2 * 2 * 2 * 2 * 2 * 2 * (WorldShaders.MaxPointLights + 1);
+
+    /// <summary>Per-pixel lamps a baked batch may still have (moved or new lamps): a mover's light passing by.</summary>
+    public const int BakedDynamicLamps = 2;
     private readonly ShaderProgram?[] _programs = new ShaderProgram?[Keys];
     private readonly Vector3[] _pointPositions = new Vector3[WorldShaders.MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[WorldShaders.MaxPointLights];
@@ -65,7 +68,7 @@ internal sealed class LitShaders : IDisposable
     /// <paramref name="kinds"/> for each of the four), with and without the flashlight, every lamp count up to its lamps;
     /// returns how many there are.
     /// </summary>
-    public int Warm(int kinds, bool spot, int maxPoints, bool shadows = false)
+    public int Warm(int kinds, bool spot, int maxPoints, bool shadows = false, bool baked = false)
     {
         int n = 1;
         Program(false, false, false, false, 0);
@@ -91,6 +94,11 @@ internal sealed class LitShaders : IDisposable
                         Program(true, shiny, f == 1, textured, Bucket(most), shadows && f == 1, s == 1);
                         n++;
                     }
+                    if (!baked) continue;
+                    // The still scenery: its lamps baked, with room for a moving one or two.
+                    Program(true, shiny, f == 1, textured, 0, shadows && f == 1, s == 1, true);
+                    Program(true, shiny, f == 1, textured, BakedDynamicLamps, shadows && f == 1, s == 1, true);
+                    n += 2;
                 }
             }
         }
@@ -167,7 +175,8 @@ internal sealed class LitShaders : IDisposable
         For(material, (1 << Math.Min(_lights!.PointCount, WorldShaders.MaxPointLights)) - 1, _lights.SpotRange > 0f);
 
     /// <summary>The variant for a material lit by the lamps of a mask (see <see cref="Reaching"/>) and, if asked, the flashlight.</summary>
-    public ShaderProgram For(EngineMaterial material, int lampMask, bool spot)
+    /// <param name="baked">The mesh carries its still lamps' shares: the lamps of the mask are only those lit per pixel.</param>
+    public ShaderProgram For(EngineMaterial material, int lampMask, bool spot, bool baked = false)
     {
         var lights = _lights!;
         bool lit = material.Shader.Lit;
@@ -175,8 +184,11 @@ internal sealed class LitShaders : IDisposable
         spot = spot && lights.SpotRange > 0f;
         var (mask, lampShadow) = SplitShadowLamp(lampMask, LampShadow?.Lamp ?? -1);
         lampMask = mask;
-        var p = Program(lit, material.Smoothness >= SpecularFrom, spot, Textured(material), Bucket(System.Numerics.BitOperations.PopCount((uint)lampMask)),
-            spot && SpotShadow != null, lampShadow);
+        baked &= lit;
+        if (baked) lampMask = Nearest(lampMask, BakedDynamicLamps);
+        int count = System.Numerics.BitOperations.PopCount((uint)lampMask);
+        int points = baked ? (count == 0 ? 0 : BakedDynamicLamps) : Bucket(count);
+        var p = Program(lit, material.Smoothness >= SpecularFrom, spot, Textured(material), points, spot && SpotShadow != null, lampShadow, baked);
         if (p.Stamp != _frame)
         {
             p.Stamp = _frame;
@@ -187,7 +199,7 @@ internal sealed class LitShaders : IDisposable
         if (p.Mask != lampMask)
         {
             p.Mask = lampMask;
-            SetLamps(p, lampMask);
+            SetLamps(p, lampMask, points);
         }
         if (!ReferenceEquals(p, _bound) || !ReferenceEquals(material, _boundMaterial))
         {
@@ -214,6 +226,22 @@ internal sealed class LitShaders : IDisposable
         if (shadowLamp < 0 || (lampMask & (1 << shadowLamp)) == 0) return (lampMask, false);
         return (lampMask & ~(1 << shadowLamp), true);
     }
+
+    /// <summary>The first lamps of a mask (the frame's lamps come nearest first), at most a count of them.</summary>
+    public static int Nearest(int mask, int most)
+    {
+        int kept = 0;
+        for (int n = 0; mask != 0 && n < most; n++)
+        {
+            int low = mask & -mask;
+            kept |= low;
+            mask &= ~low;
+        }
+        return kept;
+    }
+
+    /// <summary>The colours of a baked batch's lamps for this frame, in the order of its channels.</summary>
+    public static void SetBaked(ShaderProgram p, Vector3[] colors) => p.SetArray("bakedColor", colors, LampBake.Channels);
 
     private void SetFrame(ShaderProgram p, LightSet lights)
     {
@@ -245,7 +273,7 @@ internal sealed class LitShaders : IDisposable
     /// </summary>
     public static int Bucket(int lamps) => lamps <= 2 ? lamps : Math.Min(WorldShaders.MaxPointLights, (lamps + 1) & ~1);
 
-    private void SetLamps(ShaderProgram p, int mask)
+    private void SetLamps(ShaderProgram p, int mask, int points)
     {
         int n = 0;
         for (int i = 0; i < _pointCount; i++)
@@ -256,7 +284,7 @@ internal sealed class LitShaders : IDisposable
             _subsetInvRange2[n] = _pointInvRange2[i];
             n++;
         }
-        for (int bucket = Bucket(n); n < bucket; n++)
+        for (; n < points; n++)
         {
             // A dark lamp with no reach: it adds nothing wherever it is.
             _subsetPositions[n] = Vector3.Zero;
@@ -268,7 +296,7 @@ internal sealed class LitShaders : IDisposable
         p.SetArray("pointInvRange2", _subsetInvRange2, n);
     }
 
-    private ShaderProgram Program(bool lit, bool specular, bool spot, bool surface, int points, bool spotShadow = false, bool lampShadow = false)
+    private ShaderProgram Program(bool lit, bool specular, bool spot, bool surface, int points, bool spotShadow = false, bool lampShadow = false, bool baked = false)
     {
         if (!lit)
         {
@@ -277,15 +305,16 @@ internal sealed class LitShaders : IDisposable
             surface = false;
             points = 0;
             lampShadow = false;
+            baked = false;
         }
         spotShadow &= spot;
         points = Math.Clamp(points, 0, WorldShaders.MaxPointLights);
-        int key = ((lit ? 1 : 0) | (specular ? 2 : 0) | (spot ? 4 : 0) | (surface ? 8 : 0) | (spotShadow ? 16 : 0) | (lampShadow ? 32 : 0)) *
+        int key = ((lit ? 1 : 0) | (specular ? 2 : 0) | (spot ? 4 : 0) | (surface ? 8 : 0) | (spotShadow ? 16 : 0) | (lampShadow ? 32 : 0) | (baked ? 64 : 0)) *
             (WorldShaders.MaxPointLights + 1) + points;
         var p = _programs[key];
         if (p != null) return p;
         var defines = (lit ? "#define LIT\n" : "") + (specular ? "#define SPECULAR\n" : "") + (spot ? "#define SPOT\n" : "") +
-            (surface ? "#define SURFACE\n" : "") + $"#define POINTS {points}\n" +
+            (surface ? "#define SURFACE\n" : "") + $"#define POINTS {points}\n" + (baked ? "#define BAKED\n" : "") +
             (spotShadow ? "#define SPOT_SHADOW\n" : "") + (lampShadow ? "#define LAMP_SHADOW\n" : "") +
             (spotShadow || lampShadow ? $"#define SHADOW_SIZE {ShadowMaps.Size}.0\n" : "") +
             (FilteredShadows && (spotShadow || lampShadow) ? "#define SHADOW_COMPARE\n" : "");

@@ -36,4 +36,7 @@ internal enum RenderPass
 
     /// <summary>The shadow maps (Ultra's).</summary>
     Shadows = 1024,
+
+    /// <summary>The still lamps baked into the scenery: without it every lamp is lit per pixel.</summary>
+    Bake = 2048,
 }

@@ -18,7 +18,7 @@ internal sealed class StaticBatches : IDisposable
     public const float CellSize = 40f;
 
     private readonly List<Batch> _batches = new();
-    private readonly Dictionary<Key, Batch> _built = new();
+    private readonly Dictionary<Key, Batch[]> _built = new();
     private readonly Dictionary<Key, List<Piece>> _pieces = new();
 
     public IReadOnlyList<Batch> Batches => _batches;
@@ -32,10 +32,11 @@ internal sealed class StaticBatches : IDisposable
     public int Rebuild(RenderWorld world)
     {
         Version = world.StaticVersion;
+        if (Bake) Lamps.Collect(world);
         var groups = Group(world.Renderers);
         foreach (var key in Stale(_pieces, groups))
         {
-            _built[key].Gpu.Dispose();
+            foreach (var built in _built[key]) built.Gpu.Dispose();
             _built.Remove(key);
             _pieces.Remove(key);
         }
@@ -45,16 +46,68 @@ internal sealed class StaticBatches : IDisposable
         {
             RendererCount += pieces.Count;
             if (_built.ContainsKey(key)) continue;
-            var b = new MeshBuilder();
-            foreach (var p in pieces) b.Append(p.Mesh, p.Renderer.Transform.LocalToWorld);
-            var mesh = b.Build("Static " + key.Material.Name);
-            _built[key] = new Batch(key.Material, GpuMesh.Upload(mesh), mesh.Bounds, mesh.VertexCount);
+            _built[key] = Merge(key.Material, pieces);
             _pieces[key] = pieces;
             merged++;
         }
         _batches.Clear();
-        _batches.AddRange(_built.Values);
+        foreach (var built in _built.Values) _batches.AddRange(built);
         return merged;
+    }
+
+    /// <summary>Whether still lamps are baked into lit scenery (the bench switches it off to compare).</summary>
+    public bool Bake { get; set; } = true;
+
+    /// <summary>The lamps baked into the batches, with their colours of the frame.</summary>
+    public BakedLamps Lamps { get; } = new();
+
+    /// <summary>Vertices of every batch on the card, after the cuts for the lamps.</summary>
+    public int VertexCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var b in _batches) n += b.Vertices;
+            return n;
+        }
+    }
+
+    /// <summary>One group of pieces as batches: one, or one for each set of lamps that fits the channels.</summary>
+    private Batch[] Merge(EngineMaterial material, List<Piece> pieces)
+    {
+        var candidates = new List<int>();
+        if (Bake && material.Shader.Lit && !material.Shader.Transparent)
+            for (int i = 0; i < Lamps.Count; i++)
+                if (Lamps.Holds(i)) candidates.Add(i);
+        if (candidates.Count == 0) return [Build(material, pieces, null)];
+        var bounds = new Bounds[pieces.Count];
+        for (int i = 0; i < pieces.Count; i++) bounds[i] = Bounds.Transform(pieces[i].Mesh.Bounds, pieces[i].Renderer.Transform.LocalToWorld);
+        var sections = LampSections.Split(bounds, Lamps, candidates);
+        var result = new Batch[sections.Count];
+        for (int s = 0; s < sections.Count; s++)
+        {
+            var section = sections[s];
+            var part = new List<Piece>(section.Pieces.Count);
+            foreach (int i in section.Pieces) part.Add(pieces[i]);
+            result[s] = Build(material, part, section.Lamps);
+        }
+        return result;
+    }
+
+    private Batch Build(EngineMaterial material, List<Piece> pieces, int[]? lamps)
+    {
+        var b = new MeshBuilder();
+        foreach (var p in pieces) b.Append(p.Mesh, p.Renderer.Transform.LocalToWorld);
+        var mesh = b.Build("Static " + material.Name);
+        float[]? shares = null;
+        if (lamps is { Length: > 0 })
+        {
+            var baked = new BakeLamp[lamps.Length];
+            for (int i = 0; i < lamps.Length; i++) baked[i] = Lamps[lamps[i]];
+            mesh = LampBake.Subdivide(mesh, baked);
+            shares = LampBake.Shares(mesh, baked);
+        }
+        return new Batch(material, GpuMesh.Upload(mesh, shares), mesh.Bounds, mesh.VertexCount, lamps ?? []);
     }
 
     /// <summary>The merged batches whose pieces are no longer what is shown now: one gone, one added, a mesh swapped.</summary>
@@ -97,8 +150,10 @@ internal sealed class StaticBatches : IDisposable
 
     public void Clear()
     {
-        foreach (var built in _built.Values) built.Gpu.Dispose();
+        foreach (var built in _built.Values)
+            foreach (var b in built) b.Gpu.Dispose();
         _built.Clear();
+        Lamps.Clear();
         _pieces.Clear();
         _batches.Clear();
         RendererCount = 0;
@@ -113,6 +168,9 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>A static renderer with the mesh it had when merged.</summary>
     public readonly record struct Piece(MeshRenderer Renderer, EngineMesh Mesh);
 
-    /// <summary>One merged mesh: its material, its parts on the card, its world bounds and its size.</summary>
-    public sealed record Batch(EngineMaterial Material, GpuMesh Gpu, Bounds Bounds, int Vertices);
+    /// <summary>
+    /// One merged mesh: its material, its parts on the card, its world bounds, its size, and the lamps baked into it
+    /// (places in <see cref="Lamps"/>, in the order of its channels).
+    /// </summary>
+    public sealed record Batch(EngineMaterial Material, GpuMesh Gpu, Bounds Bounds, int Vertices, int[] BakedLamps);
 }

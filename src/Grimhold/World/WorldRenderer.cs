@@ -33,6 +33,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     private StaticBatches.Batch?[] _order = new StaticBatches.Batch?[64];
     private float[] _orderKeys = new float[64];
     private bool _failed;
+    private readonly int[] _pickBaked = new int[WorldShaders.MaxPointLights];
+    private readonly System.Numerics.Vector3[] _bakedColors = new System.Numerics.Vector3[LampBake.Channels];
     private int _uploadsSeen;
     private int _compiledSeen;
 
@@ -100,17 +102,23 @@ public sealed unsafe class WorldRenderer : IDisposable
         float scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
         int w = Math.Max(1, (int)(width * scale)), h = Math.Max(1, (int)(height * scale));
         _post.Ensure(w, h);
+        if (_batches.Bake != ((Skip & RenderPass.Bake) == 0))
+        {
+            _batches.Clear();
+            _batches.Bake = !_batches.Bake;
+        }
         if (_batches.Version != world.StaticVersion)
         {
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             int merged = _batches.Rebuild(world);
             if (merged > 0)
-                runtime.Log.Info($"Renderer merged {merged} batches of scenery again in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F0} ms.");
+                runtime.Log.Info($"Renderer merged {merged} batches of scenery again in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F0} ms; {_batches.VertexCount} vertices.");
         }
 
         var lighting = scene.FindSystem<SceneLighting>() ?? scene.System<SceneLighting>();
         var view = ViewSetup.From(camera, w, h);
         _lights.Pick(world, view, (Skip & RenderPass.Lamps) != 0 ? 0 : quality.MaxPointLights);
+        NoteBakedLamps(runtime);
         DrawShadows(runtime, world, WantsShadows(runtime.Quality, Skip), view.Position);
         float fogDensity = lighting.FogEnabled ? lighting.FogDensity : 0f;
         var fogColor = Rgb(lighting.FogColor);
@@ -191,7 +199,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
         bool shadows = WantsShadows(runtime.Quality, Skip) && ShadowsReady(runtime);
         if (shadows) _shadows.Warm(world);
-        int variants = _lit.Warm(kinds, spot, Math.Min(points, runtime.Quality.Current.MaxPointLights), shadows);
+        int variants = _lit.Warm(kinds, spot, Math.Min(points, runtime.Quality.Current.MaxPointLights), shadows, AnyBaked());
         // The final pass each of the scene's effects can call for, on or off now: the ghost's glitch must not stall.
         bool anyFog = false, anyPlasma = false, anyGlitch = false;
         foreach (var e in world.Effects)
@@ -209,7 +217,18 @@ public sealed unsafe class WorldRenderer : IDisposable
             variants++;
         }
         double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        runtime.Log.Info($"Renderer warmed {renderers.Count} renderers and {variants} shader variants in {ms:F0} ms.");
+        runtime.Log.Info($"Renderer warmed {renderers.Count} renderers and {variants} shader variants in {ms:F0} ms; " +
+            $"{_batches.Lamps.Count} lamps baked into {BakedBatches()} of {_batches.Batches.Count} batches, {_batches.VertexCount} vertices.");
+    }
+
+    private bool AnyBaked() => BakedBatches() > 0;
+
+    private int BakedBatches()
+    {
+        int n = 0;
+        foreach (var b in _batches.Batches)
+            if (b.BakedLamps.Length > 0) n++;
+        return n;
     }
 
     /// <summary>Whether a frame draws shadow maps: the quality level has them, the player wants them, the bench has not left them out.</summary>
@@ -284,7 +303,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < visible; i++)
         {
             var b = _order[i]!;
-            DrawParts(b.Gpu, b.Material, Matrix4x4.Identity, b.Bounds);
+            DrawParts(b.Gpu, b.Material, Matrix4x4.Identity, b.Bounds, b);
         }
         Array.Clear(_order, 0, visible);
         var renderers = world.Renderers;
@@ -368,10 +387,16 @@ public sealed unsafe class WorldRenderer : IDisposable
         DrawParts(_gpu!.Mesh(mesh), r.SharedMaterial, Matrix4x4.Transpose(m), b);
     }
 
-    private void DrawParts(GpuMesh gpu, EngineMaterial material, Matrix4x4 model, in Engine.Physics.Bounds bounds)
+    private void DrawParts(GpuMesh gpu, EngineMaterial material, Matrix4x4 model, in Engine.Physics.Bounds bounds, StaticBatches.Batch? batch = null)
     {
         var rm = _gpu!.Material(material);
-        rm.Shader = _lit.For(material, _lit.Reaching(bounds), _lit.SpotReaches(bounds)).Shader;
+        if (batch is { BakedLamps.Length: > 0 } && (Skip & RenderPass.Lamps) == 0)
+        {
+            var p = _lit.For(material, UnbakedLamps(batch, _lit.Reaching(bounds)), _lit.SpotReaches(bounds), baked: true);
+            LitShaders.SetBaked(p, BakedColors(batch));
+            rm.Shader = p.Shader;
+        }
+        else rm.Shader = _lit.For(material, _lit.Reaching(bounds), _lit.SpotReaches(bounds)).Shader;
         // The shadow maps ride on two of the material's spare texture slots, which the lit shader reads as such.
         rm.Maps[(int)MaterialMapIndex.Metalness].Texture = _lit.SpotShadow?.Depth ?? default;
         rm.Maps[(int)MaterialMapIndex.Normal].Texture = _lit.LampShadow?.Depth ?? default;
@@ -381,6 +406,26 @@ public sealed unsafe class WorldRenderer : IDisposable
             Raylib.DrawMesh(parts[i], rm, model);
             DrawCalls++;
         }
+    }
+
+    /// <summary>This frame's colours of the baked lamps, and which of the frame's lamps are baked (their place in the table).</summary>
+    private void NoteBakedLamps(GameRuntime runtime)
+    {
+        var lamps = _batches.Lamps;
+        int moved = lamps.MovedCount;
+        lamps.Update();
+        if (lamps.MovedCount != moved)
+            runtime.Log.Info($"Renderer: {lamps.MovedCount - moved} baked lamps moved and are lit per pixel from now on.");
+        for (int i = 0; i < _lights.PointCount; i++) _pickBaked[i] = _lights.PointLights[i] is { } l ? lamps.IndexOf(l) : -1;
+    }
+
+    private int UnbakedLamps(StaticBatches.Batch batch, int reaching) =>
+        BakedSplit.PerPixel(reaching, _pickBaked, _lights.PointCount, batch.BakedLamps, _lit.LampShadow?.Lamp ?? -1);
+
+    private System.Numerics.Vector3[] BakedColors(StaticBatches.Batch batch)
+    {
+        BakedSplit.Colors(_batches.Lamps, batch.BakedLamps, _lit.LampShadow is { } m ? _pickBaked[m.Lamp] : -1, _bakedColors);
+        return _bakedColors;
     }
 
     private static int CountParticleSystems(RenderWorld world)

@@ -19,12 +19,34 @@ internal static class WorldShaders
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        #ifdef BAKED
+        // Each still lamp's share of light at this vertex, one channel a lamp, and where their light comes from.
+        layout(location = 10) in vec4 bakedShares0;
+        layout(location = 11) in vec4 bakedShares1;
+        layout(location = 12) in vec4 bakedDirection;
+        uniform vec3 bakedColor[8];
+        out vec3 fragBaked;
+        out vec3 fragBakedDir;
+        #endif
         void main()
         {
+        #ifdef BAKED
+            // Baked scenery is merged in world space already: no model matrix to apply.
+            fragPosition = vertexPosition;
+            fragNormal = vertexNormal;
+        #else
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord * uvScale;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #endif
+            fragTexCoord = vertexTexCoord * uvScale;
             fragColor = vertexColor;
+        #ifdef BAKED
+            // The lamps' colours of this frame times their baked shares: a flicker costs a vertex, not a pixel.
+            fragBaked = bakedColor[0] * bakedShares0.x + bakedColor[1] * bakedShares0.y + bakedColor[2] * bakedShares0.z
+                + bakedColor[3] * bakedShares0.w + bakedColor[4] * bakedShares1.x + bakedColor[5] * bakedShares1.y
+                + bakedColor[6] * bakedShares1.z + bakedColor[7] * bakedShares1.w;
+            fragBakedDir = bakedDirection.xyz;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -44,6 +66,10 @@ internal static class WorldShaders
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        #ifdef BAKED
+        in vec3 fragBaked;
+        in vec3 fragBakedDir;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
@@ -155,6 +181,20 @@ internal static class WorldShaders
         #endif
             vec3 diffuse = ambient * (0.65 + 0.35 * n.y) + moonColor * max(dot(n, -moonDir), 0.0);
             vec3 specular = vec3(0.0);
+        #ifdef BAKED
+            {
+                // The still lamps, summed per vertex. Their main direction turns the relief and places one highlight.
+                vec3 lb = normalize(fragBakedDir + vec3(0.0, 1e-4, 0.0));
+                vec3 baked = fragBaked;
+        #ifdef SURFACE
+                baked *= clamp(max(dot(n, lb), 0.0) / max(dot(normalize(fragNormal), lb), 0.2), 0.0, 2.0);
+        #endif
+                diffuse += baked;
+        #ifdef SPECULAR
+                specular += baked * highlight(dot(n, normalize(lb + v)));
+        #endif
+            }
+        #endif
         #if POINTS > 0
             for (int i = 0; i < POINTS; i++)
             {
