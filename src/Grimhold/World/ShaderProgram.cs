@@ -71,6 +71,12 @@ internal sealed class ShaderProgram : IDisposable
         if (loc >= 0) Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
     }
 
+    public void Set(string name, Vector4 v)
+    {
+        int loc = Loc(name);
+        if (loc >= 0) Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec4);
+    }
+
     public void Set(string name, Matrix4x4 m)
     {
         int loc = Loc(name);

@@ -59,6 +59,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         runtime.Canvas.CoversScreen() ||
         (!_failed && runtime.Device.ShakeRemaining <= 0f && runtime.Scene?.FindSystem<RenderWorld>()?.MainCamera != null);
 
+    /// <summary>Whether this frame draws a 3D view (a scene with a camera, not hidden behind an opaque screen).</summary>
+    public bool Draws(GameRuntime runtime) =>
+        !_failed && !runtime.Canvas.CoversScreen() && runtime.Scene?.FindSystem<RenderWorld>()?.MainCamera != null;
+
     public void Draw(GameRuntime runtime, int width, int height)
     {
         DrawCalls = 0;
