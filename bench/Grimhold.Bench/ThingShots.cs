@@ -27,10 +27,10 @@ internal static class ThingShots
         new("pistol", "LevelB", new(1.5f, 0, 12f), 5f, 4f, Weapon: "Pistol"),
         new("shotgun", "LevelB", new(1.5f, 0, 12f), 5f, 4f, Weapon: "Shotgun"),
         // Right against the phone box: the gun stays whole in the hands.
-        new("shotgun-wall", "LevelB", TownPlan.PhoneBox + new Vector3(0, 0, -1.05f), 0f, 2f, Weapon: "Shotgun"),
+        new("shotgun-wall", "LevelB", TownPlan.PhoneBox + new Vector3(0, 0, -0.75f), 0f, 2f, Weapon: "Shotgun"),
         new("liora-standing", "LevelB", TownPlan.WomanLying + new Vector3(0.4f, 0, -2.6f), -8f, -8f),
-        new("liora-bed", "LevelB", TownPlan.CabinBed + new Vector3(1.9f, 0, -1.2f), -60f, -22f, Set: SendToBed, Settle: 17 * 60),
-        new("survivor", "LevelB", TownPlan.SurvivorPorch + new Vector3(0, 0, -2.6f), 0f, -2f),
+        new("liora-bed", "LevelB", TownPlan.CabinBed + new Vector3(1.6f, 0, -1.4f), -50f, 28f, Set: SendToBed, Settle: 17 * 60),
+        new("survivor", "LevelB", TownPlan.SurvivorPorch + new Vector3(0, 0, -3.4f), 0f, -6f),
         new("vampire", "LevelB", new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Vampire"), Settle: 90),
         new("boomer", "LevelB", new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Boomer"), Settle: 90),
         new("butcher", "LevelB", new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Butcher"), Settle: 90),
