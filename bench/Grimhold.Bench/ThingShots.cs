@@ -31,12 +31,12 @@ internal static class ThingShots
         new("liora-standing", "LevelB", TownPlan.WomanLying + new Vector3(0.4f, 0, -2.6f), -8f, -8f),
         new("liora-bed", "LevelB", TownPlan.CabinBed + new Vector3(1.6f, 0, -1.4f), -50f, 28f, Set: SendToBed, Settle: 17 * 60),
         new("survivor", "LevelB", TownPlan.SurvivorPorch + new Vector3(0, 0, -3.4f), 0f, -6f),
-        new("vampire", "LevelB", new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Vampire"), Settle: 90),
-        new("boomer", "LevelB", new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Boomer"), Settle: 90),
-        new("butcher", "LevelB", new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Butcher"), Settle: 90),
+        new("vampire", "LevelB", new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Vampire", new(-1f, 0, 90f)), Settle: 90),
+        new("boomer", "LevelB", new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Boomer", new(-1f, 0, 90f)), Settle: 90),
+        new("butcher", "LevelB", new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Butcher", new(-1f, 0, 90f)), Settle: 90),
         new("burnt-car", "LevelB", new(-27f, 0, 83f), -15f, -6f, Set: (s, _) => s.Find("TriggerNOlay")?.SetActive(true), Settle: 120),
         new("petrol-station", "LevelB", TownPlan.PetrolPumps + new Vector3(-9f, 0, -8f), 50f, 2f),
-        new("shop", "LevelB", TownPlan.RadioShop + new Vector3(-1.5f, 0, -3.5f), 25f, -6f),
+        new("shop", "LevelB", TownPlan.PetrolPumps + new Vector3(-2.5f, 0, -6.2f), 200f, 14f),
         new("cabin", "LevelB", TownPlan.CabinDoor + new Vector3(0.6f, 0, 0.2f), -75f, -10f),
         new("motel-room", "LevelB", new(-53f, 0, 99.5f), -30f, 8f),
         new("lit-window", "LevelB", new(-2f, 0, 88f), 60f, 6f, Torch: false),
@@ -104,10 +104,9 @@ internal static class ThingShots
     }
 
     /// <summary>A creature three metres ahead of the player, facing him, standing its ground.</summary>
-    private static void Creature(Scene scene, FirstPersonPlayer player, string kind)
+    private static void Creature(Scene scene, FirstPersonPlayer player, string kind, Vector3 at)
     {
         foreach (var old in scene.Objects.Where(o => o.Name == "ShotCreature").ToArray()) scene.Destroy(old);
-        var at = player.Transform.Position + new Vector3(3f, 0, 0);
         var c = kind switch
         {
             "Vampire" => CreatureBuilder.Vampire(scene, "ShotCreature", at, player.GameObject, -90f),
