@@ -34,6 +34,8 @@ public static class CreatureRigs
         Reshape(root, "Chest", Blob(new Vector3(0.27f, 0.3f, 0.19f) * k, d => 1f + 0.12f * MathF.Max(0f, d.Y) * (1f - MathF.Abs(d.Z)) + 0.08f * MathF.Max(0f, -d.Z)),
             Vector3.One);
         Widen(root, "Pelvis", new Vector3(1.3f, 1f, 1.3f));
+        // Sleeves rolled up: bare forearms.
+        foreach (var side in new[] { "L", "R" }) Find(root, "Forearm" + side).Get<MeshRenderer>()!.SharedMaterial = skin;
         Widen(root, "UpperArmL", new Vector3(1.5f, 1f, 1.5f));
         Widen(root, "UpperArmR", new Vector3(1.5f, 1f, 1.5f));
         var torso = Find(root, "Torso");
