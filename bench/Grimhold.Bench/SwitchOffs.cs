@@ -25,6 +25,7 @@ internal static class SwitchOffs
         ["lamps"] = RenderPass.Lamps,
         ["shadows"] = RenderPass.Shadows,
         ["bake"] = RenderPass.Bake,
+        ["lampshadow"] = RenderPass.LampShadow,
     };
 
     public static string? Apply(Scene scene, WorldRenderer? renderer, IReadOnlyList<string> names)

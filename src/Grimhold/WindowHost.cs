@@ -178,6 +178,8 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         Runtime.Canvas.SetScreenSize(width, height);
 
         Runtime.Frame(dt);
+        // The automatic render scale judges real frames of play, against the cap that holds (the display's when none).
+        if (Runtime.Quality.AutoRenderScale) Runtime.Quality.Governor.Note(dt, 1.0 / (_appliedFps > 0 ? _appliedFps : MonitorRate()));
         ApplyCursor();
         ApplyFrameCap();
         _audio?.Tick(Runtime.Audio);

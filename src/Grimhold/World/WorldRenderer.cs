@@ -27,6 +27,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     private readonly ShaderProgram?[] _finals = new ShaderProgram?[32];
     private bool _loaded;
     private ShaderProgram? _sky;
+    private ShaderProgram? _sharpen;
     private GpuResources? _gpu;
     private ParticleRenderer? _particles;
     private Scene? _scene;
@@ -103,7 +104,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         _gpu!.Filtering = quality.TextureFiltering;
         _gpu.Anisotropy = quality.Anisotropy;
         _lit.SurfaceDetail = quality.SurfaceDetail;
-        float scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
+        float scale = Math.Clamp(runtime.Quality.RenderScale, 0.25f, 1f);
         int w = Math.Max(1, (int)(width * scale)), h = Math.Max(1, (int)(height * scale));
         _post.Ensure(w, h);
         if (_batches.Bake != ((Skip & RenderPass.Bake) == 0))
@@ -258,7 +259,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     {
         _lit.SpotShadow = null;
         _lit.LampShadow = null;
-        if (!wanted || !ShadowsReady(runtime) || !_shadows.Plan(_lights, eye)) return;
+        if (!wanted || !ShadowsReady(runtime) || !_shadows.Plan(_lights, eye, (Skip & RenderPass.LampShadow) == 0)) return;
         DrawCalls += _shadows.Draw(world, _gpu!);
         _lit.SpotShadow = _shadows.Spot;
         _lit.LampShadow = _shadows.Lamp;
@@ -503,12 +504,20 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             // The final pass shades the view's own pixels; the window gets a plain bilinear upscale of them. Nearer
             // the window's size, the extra copy would cost more than the pixels it saves.
             _post.Pass(final);
-            _post.Present(null, dest);
+            _post.Present(Sharpen(), dest);
             DrawCalls += 2;
             return;
         }
         _post.Present(final, dest);
         DrawCalls++;
+    }
+
+    /// <summary>The upscale to the window: bilinear with a light sharpening, so a smaller view does not turn soft.</summary>
+    private ShaderProgram Sharpen()
+    {
+        var p = _sharpen ??= new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.SharpenFragment);
+        p.Set("texel", new Vector2(1f / _post.Width, 1f / _post.Height));
+        return p;
     }
 
     /// <summary>The final pass with only the parts that are on compiled in.</summary>
@@ -533,6 +542,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         _lit.Dispose();
         _shadows.Dispose();
         _sky?.Dispose();
+        _sharpen?.Dispose();
         foreach (var f in _finals) f?.Dispose();
     }
 }

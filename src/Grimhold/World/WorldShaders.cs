@@ -367,6 +367,22 @@ internal static class WorldShaders
         }
         """;
 
+    /// <summary>The view scaled up to the window: four taps a texel apart take back some of the edge the scaling blurs.</summary>
+    public const string SharpenFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+            vec3 around = texture(texture0, fragTexCoord + vec2(texel.x, 0.0)).rgb + texture(texture0, fragTexCoord - vec2(texel.x, 0.0)).rgb
+                + texture(texture0, fragTexCoord + vec2(0.0, texel.y)).rgb + texture(texture0, fragTexCoord - vec2(0.0, texel.y)).rgb;
+            finalColor = vec4(max(c + (c - around * 0.25) * 0.35, 0.0), 1.0);
+        }
+        """;
+
     /// <summary>The screen fog as a function: the depth kept in the scene's alpha, drifting noise, the fog material's shape.</summary>
     private const string FogFunction = """
         uniform float farClip;

@@ -19,7 +19,7 @@ public static class SettingsScreens
     private const float Height = 960f;
     private const float LabelX = -390f;
     private const float ControlX = 350f;
-    private static readonly float[] Rows = [-200f, -118f, -36f, 46f, 128f, 210f, 292f, 374f];
+    private static readonly float[] Rows = [-200f, -118f, -36f, 46f, 128f, 210f, 292f, 374f, 456f];
 
     /// <summary>The scene's desktop text script, made on first use on an object of its own that stays active.</summary>
     public static DilDesktop Texts(Scene scene) =>
@@ -239,7 +239,9 @@ public static class SettingsScreens
         texts.VSyncText = RowLabel(scene, page, "VSyncText", "VERTICAL SYNC", Rows[row]);
         options.VSyncValue = Toggle(scene, page, "VSyncValue", Rows[row++], options, nameof(DesktopOptions.VSyncToggle));
         texts.FrameCapText = RowLabel(scene, page, "FrameCapText", "FRAME CAP", Rows[row]);
-        options.FrameCapValue = Choice(scene, page, "FrameCap", Rows[row], options, nameof(DesktopOptions.FrameCapPrevious), nameof(DesktopOptions.FrameCapNext));
+        options.FrameCapValue = Choice(scene, page, "FrameCap", Rows[row++], options, nameof(DesktopOptions.FrameCapPrevious), nameof(DesktopOptions.FrameCapNext));
+        texts.RenderScaleText = RowLabel(scene, page, "RenderScaleText", "RENDER SCALE", Rows[row]);
+        options.RenderScaleValue = Choice(scene, page, "RenderScale", Rows[row], options, nameof(DesktopOptions.RenderScalePrevious), nameof(DesktopOptions.RenderScaleNext));
     }
 
     private static void SoundPage(Scene scene, GameObject page, DesktopOptions options, DilDesktop texts)
