@@ -20,6 +20,17 @@ internal static class BakedSplit
         return reaching;
     }
 
+    /// <summary>
+    /// The same for a batch in the dark: none of the lamps known when it was merged (the first places of the table)
+    /// reached any of its pieces, so they all leave its list; a lamp taken into the table later stays in it.
+    /// </summary>
+    public static int PerPixelInDark(int reaching, int[] picksBaked, int picks, int knownWhenMerged)
+    {
+        for (int i = 0; i < picks; i++)
+            if (picksBaked[i] >= 0 && picksBaked[i] < knownWhenMerged) reaching &= ~(1 << i);
+        return reaching;
+    }
+
     /// <summary>The colours of a batch's channels this frame; the shadowed lamp (its place in the table) is dark.</summary>
     public static void Colors(BakedLamps table, int[] batchLamps, int shadowedLamp, Vector3[] colors)
     {

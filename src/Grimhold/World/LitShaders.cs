@@ -64,51 +64,49 @@ internal sealed class LitShaders : IDisposable
     public ShadowMaps.Map? LampShadow { get; set; }
 
     /// <summary>
-    /// Compiles the variants a scene can call for: its kinds of lit surface (bit 0 shiny, bit 1 textured; one bit of
-    /// <paramref name="kinds"/> for each of the four), with and without the flashlight, every lamp count up to its lamps;
-    /// returns how many there are.
+    /// Compiles the variants a scene can call for and returns how many there are: for its baked scenery and its scenery
+    /// in the dark, each kind of lit surface it has (one bit of the masks for each of the four, bit 0 shiny, bit 1
+    /// textured), with and without the flashlight and the lamp's shadow; for what moves, textured or not, every lamp
+    /// bucket up to its lamps.
     /// </summary>
-    public int Warm(int kinds, bool spot, int maxPoints, bool shadows = false, bool baked = false)
+    public int Warm(int bakedKinds, int darkKinds, int moverKinds, bool spot, int maxPoints, bool shadows = false)
     {
-        int n = 1;
+        int before = Compiled;
         Program(false, false, false, false, 0);
-        for (int kind = 0; kind < 4; kind++)
+        for (int f = 0; f <= (spot ? 1 : 0); f++)
         {
-            if ((kinds & (1 << kind)) == 0) continue;
-            bool shiny = (kind & 1) != 0, textured = (kind & 2) != 0;
-            for (int f = 0; f <= (spot ? 1 : 0); f++)
+            bool spotShadow = shadows && f == 1;
+            for (int kind = 0; kind < 4; kind++)
             {
-                // With shadows, the shadowed lamp leaves the loop for a term of its own: one lamp fewer in the count.
+                bool shiny = (kind & 1) != 0, textured = (kind & 2) != 0;
+                // With shadows, the shadowed lamp leaves the lamps for a term of its own.
                 for (int s = 0; s <= (shadows && maxPoints > 0 ? 1 : 0); s++)
                 {
-                    int most = maxPoints - s;
-                    for (int k = 0; k <= most; k++)
+                    if ((darkKinds & (1 << kind)) != 0 && s == 0)
                     {
-                        if (Bucket(k) != k) continue;
-                        Program(true, shiny, f == 1, textured, k, shadows && f == 1, s == 1);
-                        n++;
+                        Program(true, shiny, f == 1, textured, 0, spotShadow);
+                        Program(true, shiny, f == 1, textured, BakedDynamicLamps, spotShadow);
                     }
-                    // A scene whose lamp count falls between two buckets is drawn with the larger one.
-                    if (Bucket(most) != most)
-                    {
-                        Program(true, shiny, f == 1, textured, Bucket(most), shadows && f == 1, s == 1);
-                        n++;
-                    }
-                    if (!baked) continue;
+                    if ((bakedKinds & (1 << kind)) == 0) continue;
                     // The still scenery: its lamps baked, with room for a moving one or two.
-                    Program(true, shiny, f == 1, textured, 0, shadows && f == 1, s == 1, true);
-                    Program(true, shiny, f == 1, textured, BakedDynamicLamps, shadows && f == 1, s == 1, true);
-                    n += 2;
+                    Program(true, shiny, f == 1, textured, 0, spotShadow, s == 1, true);
+                    Program(true, shiny, f == 1, textured, BakedDynamicLamps, spotShadow, s == 1, true);
                 }
+                if ((moverKinds & (1 << kind)) == 0) continue;
+                for (int k = 0; k <= Bucket(maxPoints); k++)
+                    if (Bucket(k) == k) Program(true, true, f == 1, textured, k, spotShadow);
             }
         }
-        return n;
+        return Compiled - before;
     }
 
-    /// <summary>Which of the four kinds of lit surface a material is, as <see cref="Warm(int, bool, int)"/> counts them.</summary>
+    /// <summary>Which of the four kinds of lit surface a material is, as <see cref="Warm"/> counts them.</summary>
     public int KindOf(EngineMaterial m) => (m.Smoothness >= SpecularFrom ? 1 : 0) | (Textured(m) ? 2 : 0);
 
     private bool Textured(EngineMaterial m) => SurfaceDetail && m.Texture != null && !m.Shader.Transparent;
+
+    /// <summary>The switches of the variant compiled last, for the log.</summary>
+    public string LastCompiled { get; private set; } = "";
 
     /// <summary>Variants compiled so far: each one during play is a stall.</summary>
     public int Compiled { get; private set; }
@@ -176,19 +174,26 @@ internal sealed class LitShaders : IDisposable
 
     /// <summary>The variant for a material lit by the lamps of a mask (see <see cref="Reaching"/>) and, if asked, the flashlight.</summary>
     /// <param name="baked">The mesh carries its still lamps' shares: the lamps of the mask are only those lit per pixel.</param>
-    public ShaderProgram For(EngineMaterial material, int lampMask, bool spot, bool baked = false)
+    /// <param name="scenery">A still batch: a matte one is drawn without the highlight's arithmetic.</param>
+    public ShaderProgram For(EngineMaterial material, int lampMask, bool spot, bool baked = false, bool scenery = false)
     {
         var lights = _lights!;
         bool lit = material.Shader.Lit;
         if (!lit) lampMask = 0;
         spot = spot && lights.SpotRange > 0f;
-        var (mask, lampShadow) = SplitShadowLamp(lampMask, LampShadow?.Lamp ?? -1);
+        // What moves takes the shadowed lamp among its others, unshadowed: it covers few pixels, and its variants then
+        // need no second set with the lamp's shadow. Scenery in the dark has no still lamp that reaches it at all.
+        var (mask, lampShadow) = baked ? SplitShadowLamp(lampMask, LampShadow?.Lamp ?? -1) : (lampMask, false);
         lampMask = mask;
         baked &= lit;
-        if (baked) lampMask = Nearest(lampMask, BakedDynamicLamps);
+        // Still scenery has its still lamps baked (or none reach it): only a moving lamp or two is left per pixel.
+        if (baked || scenery) lampMask = Nearest(lampMask, BakedDynamicLamps);
         int count = System.Numerics.BitOperations.PopCount((uint)lampMask);
-        int points = baked ? (count == 0 ? 0 : BakedDynamicLamps) : Bucket(count);
-        var p = Program(lit, material.Smoothness >= SpecularFrom, spot, Textured(material), points, spot && SpotShadow != null, lampShadow, baked);
+        int points = baked || scenery ? (count == 0 ? 0 : BakedDynamicLamps) : Bucket(count);
+        // Whatever moves is drawn shiny-capable whatever its material (specularOn picks the look): it covers few pixels,
+        // and its variants then need not come in a shiny and a matte kind. The scenery keeps the switch: matte
+        // scenery without the highlight's arithmetic is measurably cheaper (2 to 10 % of a frame at High).
+        var p = Program(lit, !(baked || scenery) || material.Smoothness >= SpecularFrom, spot, Textured(material), points, spot && SpotShadow != null, lampShadow, baked);
         if (p.Stamp != _frame)
         {
             p.Stamp = _frame;
@@ -208,6 +213,7 @@ internal sealed class LitShaders : IDisposable
             p.Set("emission", new Vector3(material.EmissionColor.R, material.EmissionColor.G, material.EmissionColor.B));
             p.Set("uvScale", material.Tiling);
             p.Set("smoothness", material.Smoothness);
+            p.Set("specularOn", material.Smoothness >= SpecularFrom ? 1f : 0f);
             // The highlight's exponent, in base 2 for the shader's exp2.
             p.Set("shininess", (4f + material.Smoothness * 60f) * 1.442695f);
             p.Set("depthOut", material.Shader.Transparent ? 0f : 1f);
@@ -271,7 +277,7 @@ internal sealed class LitShaders : IDisposable
     /// The lamp counts that have a variant of their own: a count between two is drawn with the larger and dark lamps
     /// in the spare places, which costs a little shading and saves a third of the variants to compile.
     /// </summary>
-    public static int Bucket(int lamps) => lamps <= 2 ? lamps : Math.Min(WorldShaders.MaxPointLights, (lamps + 1) & ~1);
+    public static int Bucket(int lamps) => lamps <= 0 ? 0 : lamps <= 4 ? 4 : WorldShaders.MaxPointLights;
 
     private void SetLamps(ShaderProgram p, int mask, int points)
     {
@@ -294,6 +300,14 @@ internal sealed class LitShaders : IDisposable
         p.SetArray("pointPos", _subsetPositions, n);
         p.SetArray("pointColor", _subsetColors, n);
         p.SetArray("pointInvRange2", _subsetInvRange2, n);
+    }
+
+    /// <summary>Compiles a variant unless it is there already; whether it was.</summary>
+    private bool Warmed(bool lit, bool specular, bool spot, bool surface, int points, bool spotShadow, bool lampShadow)
+    {
+        int before = Compiled;
+        Program(lit, specular, spot, surface, points, spotShadow, lampShadow);
+        return Compiled == before;
     }
 
     private ShaderProgram Program(bool lit, bool specular, bool spot, bool surface, int points, bool spotShadow = false, bool lampShadow = false, bool baked = false)
@@ -319,6 +333,7 @@ internal sealed class LitShaders : IDisposable
             (spotShadow || lampShadow ? $"#define SHADOW_SIZE {ShadowMaps.Size}.0\n" : "") +
             (FilteredShadows && (spotShadow || lampShadow) ? "#define SHADOW_COMPARE\n" : "");
         p = new ShaderProgram(WorldShaders.LitVertex, WorldShaders.LitFragment, defines);
+        LastCompiled = defines.Replace("#define ", "").Replace('\n', ' ').Trim();
         _programs[key] = p;
         Compiled++;
         return p;

@@ -42,13 +42,25 @@ internal sealed class StaticBatches : IDisposable
         }
         int merged = 0;
         RendererCount = 0;
+        var plans = new List<(Key Key, int Index, Plan Plan)>();
         foreach (var (key, pieces) in groups)
         {
             RendererCount += pieces.Count;
             if (_built.ContainsKey(key)) continue;
-            _built[key] = Merge(key.Material, pieces);
+            var parts = Plans(key.Material, pieces);
+            _built[key] = new Batch[parts.Count];
             _pieces[key] = pieces;
+            for (int i = 0; i < parts.Count; i++) plans.Add((key, i, parts[i]));
             merged++;
+        }
+        // Merging, cutting and baking need no window: all cores at once; the uploads are the window thread's.
+        var made = new (EngineMesh Mesh, float[]? Shares)[plans.Count];
+        Parallel.For(0, plans.Count, i => made[i] = Make(plans[i].Plan));
+        for (int i = 0; i < plans.Count; i++)
+        {
+            var (key, index, plan) = plans[i];
+            var (mesh, shares) = made[i];
+            _built[key][index] = new Batch(plan.Material, GpuMesh.Upload(mesh, shares), mesh.Bounds, mesh.VertexCount, plan.Lamps ?? [], plan.Known);
         }
         _batches.Clear();
         foreach (var built in _built.Values) _batches.AddRange(built);
@@ -72,42 +84,49 @@ internal sealed class StaticBatches : IDisposable
         }
     }
 
+    /// <summary>What one batch is made of: pieces placed in the world, the lamps to bake into them.</summary>
+    private sealed record Plan(EngineMaterial Material, (EngineMesh Mesh, System.Numerics.Matrix4x4 Place)[] Pieces, BakeLamp[] Baked, int[]? Lamps, int Known);
+
     /// <summary>One group of pieces as batches: one, or one for each set of lamps that fits the channels.</summary>
-    private Batch[] Merge(EngineMaterial material, List<Piece> pieces)
+    private List<Plan> Plans(EngineMaterial material, List<Piece> pieces)
     {
+        // Unbaked scenery (see-through, unlit, or with the bake off) has no still lamp taken out of its per-pixel lamps.
+        bool bakes = Bake && material.Shader.Lit && !material.Shader.Transparent;
+        int known = bakes ? Lamps.Count : 0;
         var candidates = new List<int>();
-        if (Bake && material.Shader.Lit && !material.Shader.Transparent)
+        if (bakes)
             for (int i = 0; i < Lamps.Count; i++)
                 if (Lamps.Holds(i)) candidates.Add(i);
-        if (candidates.Count == 0) return [Build(material, pieces, null)];
+        if (candidates.Count == 0) return [PlanOf(material, pieces, null, known)];
         var bounds = new Bounds[pieces.Count];
         for (int i = 0; i < pieces.Count; i++) bounds[i] = Bounds.Transform(pieces[i].Mesh.Bounds, pieces[i].Renderer.Transform.LocalToWorld);
-        var sections = LampSections.Split(bounds, Lamps, candidates);
-        var result = new Batch[sections.Count];
-        for (int s = 0; s < sections.Count; s++)
+        var result = new List<Plan>();
+        foreach (var section in LampSections.Split(bounds, Lamps, candidates))
         {
-            var section = sections[s];
             var part = new List<Piece>(section.Pieces.Count);
             foreach (int i in section.Pieces) part.Add(pieces[i]);
-            result[s] = Build(material, part, section.Lamps);
+            result.Add(PlanOf(material, part, section.Lamps, known));
         }
         return result;
     }
 
-    private Batch Build(EngineMaterial material, List<Piece> pieces, int[]? lamps)
+    private Plan PlanOf(EngineMaterial material, List<Piece> pieces, int[]? lamps, int known)
+    {
+        var placed = new (EngineMesh, System.Numerics.Matrix4x4)[pieces.Count];
+        for (int i = 0; i < pieces.Count; i++) placed[i] = (pieces[i].Mesh, pieces[i].Renderer.Transform.LocalToWorld);
+        var baked = new BakeLamp[lamps?.Length ?? 0];
+        for (int i = 0; i < baked.Length; i++) baked[i] = Lamps[lamps![i]];
+        return new Plan(material, placed, baked, lamps, known);
+    }
+
+    private static (EngineMesh, float[]?) Make(Plan plan)
     {
         var b = new MeshBuilder();
-        foreach (var p in pieces) b.Append(p.Mesh, p.Renderer.Transform.LocalToWorld);
-        var mesh = b.Build("Static " + material.Name);
-        float[]? shares = null;
-        if (lamps is { Length: > 0 })
-        {
-            var baked = new BakeLamp[lamps.Length];
-            for (int i = 0; i < lamps.Length; i++) baked[i] = Lamps[lamps[i]];
-            mesh = LampBake.Subdivide(mesh, baked);
-            shares = LampBake.Shares(mesh, baked);
-        }
-        return new Batch(material, GpuMesh.Upload(mesh, shares), mesh.Bounds, mesh.VertexCount, lamps ?? []);
+        foreach (var (mesh, place) in plan.Pieces) b.Append(mesh, place);
+        var merged = b.Build("Static " + plan.Material.Name);
+        if (plan.Baked.Length == 0) return (merged, null);
+        merged = LampBake.Subdivide(merged, plan.Baked);
+        return (merged, LampBake.Shares(merged, plan.Baked));
     }
 
     /// <summary>The merged batches whose pieces are no longer what is shown now: one gone, one added, a mesh swapped.</summary>
@@ -170,7 +189,8 @@ internal sealed class StaticBatches : IDisposable
 
     /// <summary>
     /// One merged mesh: its material, its parts on the card, its world bounds, its size, and the lamps baked into it
-    /// (places in <see cref="Lamps"/>, in the order of its channels).
+    /// (places in <see cref="Lamps"/>, in the order of its channels), and how many lamps the table had when it was
+    /// merged: of those, a batch with none baked is reached by none.
     /// </summary>
-    public sealed record Batch(EngineMaterial Material, GpuMesh Gpu, Bounds Bounds, int Vertices, int[] BakedLamps);
+    public sealed record Batch(EngineMaterial Material, GpuMesh Gpu, Bounds Bounds, int Vertices, int[] BakedLamps, int LampsKnown);
 }

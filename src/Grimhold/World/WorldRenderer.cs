@@ -146,7 +146,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         }
         if (_lit.Compiled != _compiledSeen)
         {
-            runtime.Log.Info($"Renderer compiled {_lit.Compiled - _compiledSeen} lit variants during play.");
+            runtime.Log.Info($"Renderer compiled {_lit.Compiled - _compiledSeen} lit variants during play, the last {_lit.LastCompiled}.");
             _compiledSeen = _lit.Compiled;
         }
 
@@ -184,7 +184,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     {
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _batches.Rebuild(world);
-        int kinds = 0;
+        int moverKinds = 0, hiddenKinds = 0;
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -194,7 +194,17 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             if (!r.IsStatic && r.FarMesh is { VertexCount: > 0 } far) _gpu!.Mesh(far);
             var m = r.SharedMaterial;
             _gpu!.Material(m);
-            if (m.Shader.Lit) kinds |= 1 << _lit.KindOf(m);
+            if (m.Shader.Lit && !r.IsStatic) moverKinds |= 1 << _lit.KindOf(m);
+            // A still piece hidden now is merged and baked when it is shown.
+            if (m.Shader.Lit && r.IsStatic && !r.IsActiveAndEnabled) hiddenKinds |= 1 << _lit.KindOf(m);
+        }
+        int bakedKinds = hiddenKinds, darkKinds = 0;
+        foreach (var b in _batches.Batches)
+        {
+            if (!b.Material.Shader.Lit) continue;
+            if (b.Material.Shader.Transparent) moverKinds |= 1 << _lit.KindOf(b.Material);
+            else if (b.BakedLamps.Length > 0) bakedKinds |= 1 << _lit.KindOf(b.Material);
+            else darkKinds |= 1 << _lit.KindOf(b.Material);
         }
         int points = 0;
         bool spot = false;
@@ -206,7 +216,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         }
         bool shadows = WantsShadows(runtime.Quality, Skip) && ShadowsReady(runtime);
         if (shadows) _shadows.Warm(world);
-        int variants = _lit.Warm(kinds, spot, Math.Min(points, runtime.Quality.Current.MaxPointLights), shadows, AnyBaked());
+        int variants = _lit.Warm(bakedKinds, darkKinds, moverKinds, spot, Math.Min(points, runtime.Quality.Current.MaxPointLights), shadows);
         // The final pass each of the scene's effects can call for, on or off now: the ghost's glitch must not stall.
         bool anyFog = false, anyPlasma = false, anyGlitch = false;
         foreach (var e in world.Effects)
@@ -227,8 +237,6 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         runtime.Log.Info($"Renderer warmed {renderers.Count} renderers and {variants} shader variants in {ms:F0} ms; " +
             $"{_batches.Lamps.Count} lamps baked into {BakedBatches()} of {_batches.Batches.Count} batches, {_batches.VertexCount} vertices.");
     }
-
-    private bool AnyBaked() => BakedBatches() > 0;
 
     private int BakedBatches()
     {
@@ -332,6 +340,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             var b = batches[i];
             if (!b.Material.Shader.Transparent || !view.Sees(b.Bounds) || (Skip & RenderPass.SeeThrough) != 0) continue;
             Blend(b.Material);
+            // See-through scenery is lit like what moves: it takes every lamp per pixel, and it covers little.
             DrawParts(b.Gpu, b.Material, Matrix4x4.Identity, b.Bounds);
             Raylib.EndBlendMode();
         }
@@ -403,6 +412,11 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             var p = _lit.For(material, UnbakedLamps(batch, _lit.Reaching(bounds)), _lit.SpotReaches(bounds), baked: true);
             LitShaders.SetBaked(p, BakedColors(batch));
             rm.Shader = p.Shader;
+        }
+        else if (batch != null && (Skip & RenderPass.Bake) == 0)
+        {
+            // Scenery in the dark: no still lamp reaches any of its pieces, so only lamps that move are lit here.
+            rm.Shader = _lit.For(material, BakedSplit.PerPixelInDark(_lit.Reaching(bounds), _pickBaked, _lights.PointCount, batch.LampsKnown), _lit.SpotReaches(bounds), scenery: true).Shader;
         }
         else rm.Shader = _lit.For(material, _lit.Reaching(bounds), _lit.SpotReaches(bounds)).Shader;
         // The shadow maps ride on two of the material's spare texture slots, which the lit shader reads as such.

@@ -26,7 +26,9 @@ internal static class WorldShaders
         layout(location = 12) in vec4 bakedDirection;
         uniform vec3 bakedColor[8];
         out vec3 fragBaked;
+        #if defined(SURFACE) || defined(SPECULAR)
         out vec3 fragBakedDir;
+        #endif
         #endif
         void main()
         {
@@ -45,7 +47,9 @@ internal static class WorldShaders
             fragBaked = bakedColor[0] * bakedShares0.x + bakedColor[1] * bakedShares0.y + bakedColor[2] * bakedShares0.z
                 + bakedColor[3] * bakedShares0.w + bakedColor[4] * bakedShares1.x + bakedColor[5] * bakedShares1.y
                 + bakedColor[6] * bakedShares1.z + bakedColor[7] * bakedShares1.w;
+        #if defined(SURFACE) || defined(SPECULAR)
             fragBakedDir = bakedDirection.xyz;
+        #endif
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -68,7 +72,10 @@ internal static class WorldShaders
         in vec4 fragColor;
         #ifdef BAKED
         in vec3 fragBaked;
+        #if defined(SURFACE) || defined(SPECULAR)
+        // Only what turns the light by the relief or places a highlight needs its direction: a varying costs a pixel.
         in vec3 fragBakedDir;
+        #endif
         #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -77,6 +84,7 @@ internal static class WorldShaders
         uniform vec3 emission;
         uniform float shininess;
         uniform float smoothness;
+        uniform float specularOn;
         uniform float farClip;
         uniform float depthOut;
         uniform vec3 fogColor;
@@ -184,8 +192,10 @@ internal static class WorldShaders
         #ifdef BAKED
             {
                 // The still lamps, summed per vertex. Their main direction turns the relief and places one highlight.
-                vec3 lb = normalize(fragBakedDir + vec3(0.0, 1e-4, 0.0));
                 vec3 baked = fragBaked;
+        #if defined(SURFACE) || defined(SPECULAR)
+                vec3 lb = normalize(fragBakedDir + vec3(0.0, 1e-4, 0.0));
+        #endif
         #ifdef SURFACE
                 baked *= clamp(max(dot(n, lb), 0.0) / max(dot(normalize(fragNormal), lb), 0.2), 0.0, 2.0);
         #endif
@@ -258,7 +268,8 @@ internal static class WorldShaders
             }
         #endif
         #ifdef SPECULAR
-            vec3 color = base.rgb * diffuse + specular * smoothness + emit;
+            // specularOn picks the shiny or the matte look per material, so both share one program.
+            vec3 color = base.rgb * diffuse * (1.0 + smoothness * (1.0 - specularOn)) + specular * (smoothness * specularOn) + emit;
         #else
             // A matte surface keeps roughly the light its faint sheen would have given, where that sheen peaks.
             vec3 color = base.rgb * diffuse * (1.0 + smoothness) + emit;

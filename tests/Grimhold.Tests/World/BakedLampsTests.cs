@@ -101,6 +101,9 @@ public sealed class BakedLampsTests : IDisposable
         // A lamp that does not reach the batch is not added by the split.
         Assert.Equal(0b1000, BakedSplit.PerPixel(0b1011, picks, 4, batch, shadowPick: -1));
 
+        // In the dark: the lamps known when it was merged reach none of its pieces; one taken in later may.
+        Assert.Equal(0b1100, BakedSplit.PerPixelInDark(0b1111, [0, 1, 2, -1], 4, knownWhenMerged: 2));
+
         var colors = new Vector3[LampBake.Channels];
         BakedSplit.Colors(table, batch, porch, colors);
         Assert.Equal(table.Color(shed), colors[0]);
