@@ -10,7 +10,7 @@ public sealed class RenderScaleGovernorTests
     /// <summary>Frames whose time depends on the scale as pixels do: the cost at full size times the scale squared, never under the cap.</summary>
     private static void Play(RenderScaleGovernor g, double fullCost, double seconds)
     {
-        for (double t = 0; t < seconds; )
+        for (double t = 0; t < seconds;)
         {
             double frame = Math.Max(Cap, fullCost * g.Scale * g.Scale);
             g.Note(frame, Cap);
