@@ -40,7 +40,6 @@ public sealed class DesktopOptions : Script
     public Label?[] VolumeValues = [];
 
     private static readonly string[] VolumeKeys = [DesktopKeys.MasterVolume, DesktopKeys.MusicVolume, DesktopKeys.EffectsVolume, DesktopKeys.VoiceVolume];
-    private static readonly int[] FrameCaps = [30, 60, 120, 0];
     private static readonly string[] LanguageCodesInOrder = [LanguageCodes.En, LanguageCodes.Tr, LanguageCodes.Es, LanguageCodes.Ru];
     private readonly int[] _shownVolumes = [-1, -1, -1, -1];
     private int _shownFov = -1;
@@ -191,9 +190,10 @@ public sealed class DesktopOptions : Script
 
     private void StepFrameCap(int step)
     {
-        int at = Array.IndexOf(FrameCaps, Runtime.Display.FrameCap);
-        at = at < 0 ? 1 : (at + step + FrameCaps.Length) % FrameCaps.Length;
-        Runtime.Prefs.SetInt(DesktopKeys.FrameCap, FrameCaps[at]);
+        var caps = SettingRanges.FrameCaps;
+        int at = caps.IndexOf(Runtime.Display.FrameCap);
+        at = at < 0 ? 1 : (at + step + caps.Length) % caps.Length;
+        Runtime.Prefs.SetInt(DesktopKeys.FrameCap, caps[at]);
         DesktopPreferences.ApplyDisplay(Runtime);
         Buttons?.Play();
         _shownColumn = -1;
