@@ -18,6 +18,7 @@ public sealed class Log : IDisposable
     private int _lostLines;
     private bool _inFile;
     private long _nextOpenAt;
+    private bool _fileEmpty;
 
     /// <summary>Write lines to standard output too (the executable does; tests keep quiet).</summary>
     public bool ToConsole { get; set; }
@@ -124,6 +125,7 @@ public sealed class Log : IDisposable
                 _lostLines = 0;
             }
             WriteLine(shown);
+            _fileEmpty = false;
             _fileFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
@@ -159,6 +161,7 @@ public sealed class Log : IDisposable
         try
         {
             _file = OpenStream(_path!, said.Add);
+            _fileEmpty = _file.CanSeek && _file.Length == 0;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
@@ -175,6 +178,8 @@ public sealed class Log : IDisposable
         try
         {
             _file?.Dispose();
+            // A log made this session with no line in it would be taken for a pipe at the next start: it goes.
+            if (_file != null && _fileEmpty && _path != null && new FileInfo(_path) is { LinkTarget: null, Exists: true, Length: 0 }) File.Delete(_path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

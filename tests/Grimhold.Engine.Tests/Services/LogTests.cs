@@ -78,6 +78,20 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void A_session_that_writes_no_line_leaves_no_empty_log_to_be_taken_for_a_pipe_next_time()
+    {
+        using (var log = new Log()) log.OpenFile(LogPath);
+        Assert.False(File.Exists(LogPath));
+        using (var log = new Log())
+        {
+            log.OpenFile(LogPath);
+            log.Info("one");
+        }
+        Assert.True(File.Exists(LogPath));
+        Assert.Empty(Directory.GetFileSystemEntries(_folder.Path, "*.bad-*"));
+    }
+
+    [Fact]
     public void A_log_over_the_limit_starts_afresh_and_keeps_the_one_before()
     {
         File.WriteAllText(LogPath, new string('x', (int)LogFile.SizeLimit + 1));
