@@ -38,6 +38,7 @@ internal static class Launcher
             Settings = settings,
             LogToConsole = true,
             CannotWriteText = rt => Grimhold.Game.Localisation.DataTexts.CannotWrite(rt.Prefs.GetString(Grimhold.Game.Localisation.LanguageCodes.Key)),
+            NoSoundText = rt => Grimhold.Game.Localisation.DataTexts.NoSound(rt.Prefs.GetString(Grimhold.Game.Localisation.LanguageCodes.Key)),
         };
 
         return options.Headless ? RunHeadless(options, scenarioText, runtimeOptions, early) : RunWindow(options, scenarioText, runtimeOptions, early);

@@ -269,6 +269,9 @@ public sealed class WeaponHolder : Script
         return clip;
     }
 
+    /// <summary>How bright and large muzzle flashes are, 0 to 1; lowered by the player's reduce-flashing choice.</summary>
+    public float FlashScale { get; set; } = 1f;
+
     private void ShowFlash(Weapon w)
     {
         _flashLeft = FlashTime;
@@ -276,14 +279,14 @@ public sealed class WeaponHolder : Script
         {
             w.FlashMesh.SetActive(true);
             float roll = (float)Random.NextDouble() * 90f;
-            float size = (w.Data.Kind == WeaponKind.Shotgun ? 1.4f : 1.1f) + (float)Random.NextDouble() * 0.4f;
+            float size = ((w.Data.Kind == WeaponKind.Shotgun ? 1.4f : 1.1f) + (float)Random.NextDouble() * 0.4f) * MathF.Sqrt(FlashScale);
             w.FlashMesh.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * Deg);
             w.FlashMesh.Transform.LocalScale = new Vector3(size, size, size * (w.Data.Kind == WeaponKind.Shotgun ? 1.5f : 1f));
         }
         if (w.FlashLight != null)
         {
             w.FlashLight.Enabled = true;
-            w.FlashLight.Intensity = w.Data.Kind == WeaponKind.Shotgun ? 4.5f : 3.5f;
+            w.FlashLight.Intensity = (w.Data.Kind == WeaponKind.Shotgun ? 4.5f : 3.5f) * FlashScale;
         }
     }
 

@@ -13,5 +13,6 @@ public static class DesktopExtras
         SettingRanges.Check(scene.Runtime.Prefs, scene.Runtime.Log);
         var go = scene.Create(ObjectName);
         go.Add<DesktopPreferences>();
+        go.Add<Effects.FlashingGuard>();
     }
 }

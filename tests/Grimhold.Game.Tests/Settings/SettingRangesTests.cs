@@ -20,6 +20,8 @@ public sealed class SettingRangesTests
     [InlineData("Quality", "int", "9")]
     [InlineData("InvertY", "int", "2")]
     [InlineData("Resolution", "string", "\"99999x1\"")]
+    [InlineData("HeadBob", "int", "500")]
+    [InlineData("TextSize", "int", "175")]
     public void A_stored_setting_out_of_its_range_falls_back_to_the_default_with_one_line(string key, string type, string value)
     {
         var dir = Path.Combine(Path.GetTempPath(), "grimhold-test-" + Guid.NewGuid().ToString("N"));
