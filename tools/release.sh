@@ -66,16 +66,18 @@ deb=$stage/deb
 id=example.grimhold.Grimhold
 mkdir -p "$deb/DEBIAN" "$deb/opt" "$deb/usr/bin" "$deb/usr/share/applications" "$deb/usr/share/metainfo" "$deb/usr/share/icons/hicolor" "$deb/usr/share/doc/grimhold"
 cp -a "$linux" "$deb/opt/grimhold"
-ln -s ../../opt/grimhold/grimhold "$deb/usr/bin/grimhold"
+ln -s /opt/grimhold/grimhold "$deb/usr/bin/grimhold"
 install -m 644 "packaging/$id.desktop" "$deb/usr/share/applications/"
 sed "s|@VERSION@|$version|; s|@DATE@|$date|" "packaging/$id.metainfo.xml" >"$deb/usr/share/metainfo/$id.metainfo.xml"
 cp -r "$stage/icons/." "$deb/usr/share/icons/hicolor/"
 cp "$linux/README.txt" "$deb/usr/share/doc/grimhold/README.txt"
 cat >"$deb/usr/share/doc/grimhold/copyright" <<EOF
 Grimhold $version
-The game itself: all rights reserved by its makers.
-What it ships with, and under which licences: /opt/grimhold/LICENSES/README.txt, beside each text.
+Copyright (c) Valmora. All rights reserved.
+What the game ships with, and under which licences: /opt/grimhold/LICENSES/README.txt, beside each text.
 EOF
+printf 'grimhold (%s) stable; urgency=medium\n\n  * Built from commit %s.\n\n -- Valmora <support@grimhold.example>  %s\n' \
+  "$deb_version" "$commit" "$(date -u -R -d "@$epoch")" | gzip -9n >"$deb/usr/share/doc/grimhold/changelog.gz"
 find "$deb/usr" "$deb/opt" -type d -exec chmod 755 {} + -o -type f -exec chmod 644 {} +
 chmod 755 "$deb/opt/grimhold/grimhold"
 size=$(du -sk --apparent-size "$deb/opt" "$deb/usr" | awk '{s += $1} END {print s}')
