@@ -52,7 +52,7 @@ publish() {
 
 linux=$stage/linux/grimhold-$version
 publish linux-x64 "$linux"
-chmod 755 "$linux/grimhold"
+chmod 755 "$linux/grimhold" "$linux/createdump"
 "$linux/grimhold" --version | grep -qx "$version+$commit" || fail "the build's --version is '$("$linux/grimhold" --version)', not $version+$commit"
 find "$stage/linux" -exec touch -h -d "@$epoch" {} +
 tar --sort=name --owner=0 --group=0 --numeric-owner -C "$stage/linux" -czf "$dist/grimhold-$version-linux-x64.tar.gz" "grimhold-$version"
@@ -78,8 +78,7 @@ What the game ships with, and under which licences: /opt/grimhold/LICENSES/READM
 EOF
 printf 'grimhold (%s) stable; urgency=medium\n\n  * Built from commit %s.\n\n -- Valmora <support@grimhold.example>  %s\n' \
   "$deb_version" "$commit" "$(date -u -R -d "@$epoch")" | gzip -9n >"$deb/usr/share/doc/grimhold/changelog.gz"
-find "$deb/usr" "$deb/opt" -type d -exec chmod 755 {} + -o -type f -exec chmod 644 {} +
-chmod 755 "$deb/opt/grimhold/grimhold"
+find "$deb/usr" -type d -exec chmod 755 {} + -o -type f -exec chmod 644 {} +
 size=$(du -sk --apparent-size "$deb/opt" "$deb/usr" | awk '{s += $1} END {print s}')
 cat >"$deb/DEBIAN/control" <<EOF
 Package: grimhold
