@@ -1,14 +1,17 @@
 #!/usr/bin/env python3
 """Compares builds of the game, started as a player starts them, alternately in one run.
 
-    python3 bench/builds.py boot ROUNDS NAME=COMMAND [NAME=COMMAND ...]
+    python3 bench/builds.py boot ROUNDS NAME=COMMAND [NAME=COMMAND ...] [-- --scene SCENE]
     python3 bench/builds.py memory ROUNDS NAME=COMMAND [NAME=COMMAND ...] -- GAME_ARGS
 
 boot: each round starts every command once (in turn, a fresh data folder each), in a window on $DISPLAY, and takes
-the time from the start of the command to the game's log line that the menu was first drawn; the game is then
-killed. memory: each command runs with GAME_ARGS (say --scene LevelB --seconds 20) to its end, and the kernel's
+the time from the start of the command to the game's log line that the menu was first drawn, the game's own count
+to its first picture (the splash, before its fixed two seconds) and the processor time its processes had used by
+the menu (what compiling code at start costs, steadier than the clock on a busy machine); the game is then killed.
+With --scene it starts there and waits for that scene's first frame instead of the menu's. memory: each command runs with GAME_ARGS (say --scene LevelB --seconds 20) to its end, and the kernel's
 peak resident set of the process is read. Prints each run, then the medians and each build's ratio to the first.
 """
+import math
 import os
 import re
 import selectors
@@ -20,15 +23,39 @@ import sys
 import tempfile
 import time
 
-MENU = re.compile(r"Scene 'Menu' first drawn ([0-9.]+) s after the process started")
+def drawn(scene):
+    return re.compile(rf"Scene '{scene}' first drawn ([0-9.]+) s after the process started")
+
+
+SPLASH = drawn("Boot")
+TICKS = os.sysconf("SC_CLK_TCK")
+
+
+def group_cpu(pgid):
+    """Processor seconds used so far by the live processes of a process group."""
+    total = 0
+    for pid in os.listdir("/proc"):
+        if not pid.isdigit():
+            continue
+        try:
+            with open(f"/proc/{pid}/stat") as f:
+                fields = f.read().rsplit(")", 1)[1].split()
+        except OSError:
+            continue
+        if int(fields[2]) == pgid:
+            total += int(fields[11]) + int(fields[12]) + int(fields[13]) + int(fields[14])
+    return total / TICKS
 GIVE_UP = 120.0
 
 
-def boot(command):
-    """Seconds from the start of the command to the menu's first frame, and the game's own figure."""
+def boot(command, game_args):
+    """Seconds from the start of the command to the menu's first frame, the game's own count to the menu and to the
+    splash, and the processor seconds used by then."""
     data = tempfile.mkdtemp(prefix="grimhold-builds-")
     start = time.monotonic()
-    proc = subprocess.Popen(shlex.split(command) + ["--data-dir", data], stdout=subprocess.PIPE,
+    scene = game_args[game_args.index("--scene") + 1] if "--scene" in game_args else "Menu"
+    target = drawn(scene)
+    proc = subprocess.Popen(shlex.split(command) + ["--data-dir", data] + game_args, stdout=subprocess.PIPE,
                             stderr=subprocess.STDOUT, start_new_session=True)
     sel = selectors.DefaultSelector()
     sel.register(proc.stdout, selectors.EVENT_READ)
@@ -43,9 +70,12 @@ def boot(command):
             if not chunk:
                 break
             buf += chunk
-            m = MENU.search(buf.decode("utf-8", "replace"))
+            text = buf.decode("utf-8", "replace")
+            m = target.search(text)
             if m:
-                found = (time.monotonic() - start, float(m.group(1)))
+                wall = time.monotonic() - start
+                splash = SPLASH.search(text)
+                found = (wall, float(m.group(1)), float(splash.group(1)) if splash else float("nan"), group_cpu(proc.pid))
     finally:
         # The whole group: `dotnet run` starts the game as a child of its own.
         try:
@@ -56,12 +86,12 @@ def boot(command):
         subprocess.run(["rm", "-rf", data])
     if found is None:
         tail = buf.decode("utf-8", "replace").strip().splitlines()[-5:]
-        raise RuntimeError(f"{command}: no menu within {GIVE_UP:.0f} s\n  " + "\n  ".join(tail))
+        raise RuntimeError(f"{command}: no {scene} within {GIVE_UP:.0f} s\n  " + "\n  ".join(tail))
     return found
 
 
 def memory(command, game_args):
-    """The peak resident set in MB of the command run to its end with the game's arguments."""
+    """The peak resident set in MiB of the command run to its end with the game's arguments."""
     data = tempfile.mkdtemp(prefix="grimhold-builds-")
     try:
         proc = subprocess.Popen(shlex.split(command) + ["--data-dir", data] + game_args,
@@ -86,24 +116,37 @@ def main(argv):
         rest = rest[:rest.index("--")]
     builds = [b.split("=", 1) for b in rest]
     results = {name: [] for name, _ in builds}
+    splashes = {name: [] for name, _ in builds}
+    cpus = {name: [] for name, _ in builds}
     load = []
     for r in range(rounds):
         for name, command in builds:
             load.append(os.getloadavg()[0])
             if mode == "boot":
-                wall, own = boot(command)
+                wall, own, splash, cpu = boot(command, game_args)
                 results[name].append(wall)
-                print(f"round {r + 1} {name}: menu after {wall:.3f} s (the game's own count {own:.3f} s)", flush=True)
+                splashes[name].append(splash)
+                cpus[name].append(cpu)
+                print(f"round {r + 1} {name}: drawn after {wall:.3f} s (the game's own count {own:.3f} s, splash at {splash:.3f} s), "
+                      f"{cpu:.2f} s of processor time", flush=True)
             else:
                 mb = memory(command, game_args)
                 results[name].append(mb)
-                print(f"round {r + 1} {name}: peak {mb:.0f} MB", flush=True)
-    unit = "s" if mode == "boot" else "MB"
+                print(f"round {r + 1} {name}: peak {mb:.0f} MiB", flush=True)
+    unit = "s" if mode == "boot" else "MiB"
     first = statistics.median(results[builds[0][0]])
     print(f"load average {min(load):.1f}-{max(load):.1f}")
     for name, _ in builds:
         med = statistics.median(results[name])
         print(f"{name}: median {med:.3f} {unit} over {rounds}, ratio to {builds[0][0]} {med / first:.2f}")
+    if mode == "boot":
+        for label, table in (("splash", splashes), ("processor", cpus)):
+            if any(math.isnan(v) for v in table[builds[0][0]]):
+                continue
+            base = statistics.median(table[builds[0][0]])
+            for name, _ in builds:
+                med = statistics.median(table[name])
+                print(f"{name}: {label} median {med:.3f} s, ratio to {builds[0][0]} {med / base:.2f}")
     return 0
 
 

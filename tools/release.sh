@@ -110,4 +110,4 @@ find "$stage/windows" -exec touch -h -d "@$epoch" {} +
 (cd "$stage/windows" && python3 -m zipfile -c "$dist/grimhold-$version-win-x64.zip" "grimhold-$version")
 
 echo "Built from ${commit:0:12} into dist/:"
-for f in "$dist"/*; do stat -c '%s %n' "$f"; done | awk '{n = split($2, p, "/"); printf "  %-40s %6.1f MB\n", p[n], $1 / 1048576}'
+for f in "$dist"/*; do stat -c '%s %n' "$f"; done | awk '{n = split($2, p, "/"); printf "  %-40s %6.1f MiB\n", p[n], $1 / 1048576}'
