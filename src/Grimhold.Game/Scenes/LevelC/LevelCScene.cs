@@ -33,6 +33,7 @@ public sealed class LevelCScene : SceneDefinition
 
         var pipeState = scene.Create("BurstPipeState").Add<BurstPipeState>();
         var player = FirstPersonPlayer.Create(scene, LevelCPlan.Start, 0f, new PlayerOptions { Seed = 6121 });
+        TownTrip.ArriveBelow(scene);
         player.Camera.FarClip = 60f;
         var director = player.GameObject.Add<TriggerLevelC>();
         var voices = scene.Create("Voices", player.GameObject);
