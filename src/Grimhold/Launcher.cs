@@ -37,6 +37,7 @@ internal static class Launcher
             Settings = settings,
             LogToConsole = true,
             CannotWriteText = rt => Grimhold.Game.Localisation.DataTexts.CannotWrite(rt.Prefs.GetString(Grimhold.Game.Localisation.LanguageCodes.Key)),
+            NoSoundText = rt => Grimhold.Game.Localisation.DataTexts.NoSound(rt.Prefs.GetString(Grimhold.Game.Localisation.LanguageCodes.Key)),
         };
 
         return options.Headless ? RunHeadless(options, runtimeOptions, early) : RunWindow(options, runtimeOptions, early);

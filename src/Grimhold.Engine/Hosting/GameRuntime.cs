@@ -92,7 +92,6 @@ public sealed class GameRuntime : IDisposable
         _localGames.Pump();
 
         var scene = Scenes.Current;
-        Input.ViewHeight = Canvas.ScreenHeight;
         Canvas.Process(scene, Input, Clock.UnscaledDeltaTime);
 
         if (scene != null)

@@ -517,11 +517,10 @@ public sealed partial class ScenarioRunner
         return null;
     }
 
-    /// <summary>Relative mouse motion in pixels of a 1280x720 window, delivered in one frame as the window's input would.</summary>
+    /// <summary>Relative mouse motion in counts (pixels of motion), delivered in one frame as the window's input would.</summary>
     private string? MouseMotion(float dx, float dy)
     {
-        float k = Runtime.Canvas.ScreenHeight / InputMap.ReferenceHeight;
-        Runtime.Input.AddMouseDelta(new System.Numerics.Vector2(dx, dy) * k);
+        Runtime.Input.AddMouseDelta(new System.Numerics.Vector2(dx, dy));
         _host.Frame();
         return null;
     }

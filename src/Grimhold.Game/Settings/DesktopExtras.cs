@@ -11,5 +11,6 @@ public static class DesktopExtras
     {
         var go = scene.Create(ObjectName);
         go.Add<DesktopPreferences>();
+        go.Add<Effects.FlashingGuard>();
     }
 }
