@@ -161,6 +161,17 @@ public sealed class FirstPersonPlayer : Script, ISaveable
     public JsonNode? CaptureState()
     {
         var p = Transform.Position;
+        var state = CaptureEquipment();
+        state["position"] = new JsonArray(p.X, p.Y, p.Z);
+        state["yaw"] = Controller.Yaw;
+        state["pitch"] = Controller.Pitch;
+        state["health"] = Health.CurrentHealth;
+        return state;
+    }
+
+    /// <summary>What the player carries from one level to the next: weapons with their rounds, the loose ammunition and the items.</summary>
+    public JsonObject CaptureEquipment()
+    {
         var weapons = new JsonArray();
         foreach (var w in Inventory.Weapons)
             weapons.Add(new JsonObject { ["name"] = w.Data.Name, ["loaded"] = w.Loaded });
@@ -171,10 +182,6 @@ public sealed class FirstPersonPlayer : Script, ISaveable
         foreach (var item in Inventory.Items) items.Add(item);
         return new JsonObject
         {
-            ["position"] = new JsonArray(p.X, p.Y, p.Z),
-            ["yaw"] = Controller.Yaw,
-            ["pitch"] = Controller.Pitch,
-            ["health"] = Health.CurrentHealth,
             ["weapons"] = weapons,
             ["current"] = Weapons.CurrentIndex,
             ["hidden"] = Weapons.IsHidden,
@@ -194,6 +201,12 @@ public sealed class FirstPersonPlayer : Script, ISaveable
         if (SavedValue.Float(state, "yaw", -1e6f, 1e6f, Runtime.Log, Name) is { } yaw) Controller.Yaw = yaw;
         if (SavedValue.Float(state, "pitch", -360f, 360f, Runtime.Log, Name) is { } pitch) Controller.Pitch = pitch;
         if (SavedValue.Float(state, "health", 0.001f, Health.MaxHealth, Runtime.Log, Name) is { } health) Health.CurrentHealth = health;
+        RestoreEquipment(state);
+    }
+
+    /// <summary>Takes weapons, rounds and items from <see cref="CaptureEquipment"/> data (or a whole saved state); what it lacks stays.</summary>
+    public void RestoreEquipment(JsonNode state)
+    {
         if (state["weapons"] is JsonArray weapons)
         {
             foreach (var model in Inventory.Weapons) Scene.Destroy(model.GameObject);
