@@ -208,7 +208,7 @@ public sealed class FirstPersonPlayer : Script, ISaveable
     /// <summary>Takes weapons, rounds and items from <see cref="CaptureEquipment"/> data (or a whole saved state); what it lacks stays.</summary>
     public void RestoreEquipment(JsonNode state)
     {
-        if (state["weapons"] is JsonArray weapons)
+        if (state["weapons"] is JsonArray weapons && !SameWeapons(weapons))
         {
             foreach (var model in Inventory.Weapons) Scene.Destroy(model.GameObject);
             Inventory.ClearWeapons();
@@ -220,6 +220,13 @@ public sealed class FirstPersonPlayer : Script, ISaveable
                 int loaded = node["loaded"] is JsonValue l ? (int)l : data.StartLoaded;
                 Weapons.Give(data, loaded);
             }
+            if (state["current"] is JsonValue current) Weapons.Select((int)current);
+        }
+        else if (state["weapons"] is JsonArray same)
+        {
+            // The weapons the level built: kept, with the rounds the slot says, so nothing is rebuilt for nothing.
+            for (int i = 0; i < same.Count; i++)
+                if (same[i]?["loaded"] is JsonValue l && l.TryGetValue<int>(out var loaded)) Inventory.Weapons[i].Loaded = loaded;
             if (state["current"] is JsonValue current) Weapons.Select((int)current);
         }
         if (state["hidden"] is JsonValue hidden) Weapons.SetHidden((bool)hidden);
@@ -240,6 +247,14 @@ public sealed class FirstPersonPlayer : Script, ISaveable
             foreach (var node in items)
                 if (node is JsonValue v && v.TryGetValue<string>(out var item)) Inventory.AddItem(item);
         }
+    }
+
+    private bool SameWeapons(JsonArray saved)
+    {
+        if (saved.Count != Inventory.Weapons.Count) return false;
+        for (int i = 0; i < saved.Count; i++)
+            if (saved[i]?["name"] is not JsonValue n || !n.TryGetValue<string>(out var name) || name != Inventory.Weapons[i].Data.Name) return false;
+        return true;
     }
 
     /// <summary>Within the solid colliders of the scene, with room above for a jump; any finite place when there are none.</summary>
