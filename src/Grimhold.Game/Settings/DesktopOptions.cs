@@ -122,14 +122,12 @@ public sealed partial class DesktopOptions : Script
     public void RenderScaleNext() => StepRenderScale(1);
     public void RenderScalePrevious() => StepRenderScale(-1);
 
-    /// <summary>The render scale's steps: the quality level's own, half to full size, automatic.</summary>
-    private static readonly int[] RenderScales = [0, 50, 60, 70, 80, 90, 100, -1];
-
     private void StepRenderScale(int step)
     {
-        int at = Array.IndexOf(RenderScales, Runtime.Prefs.GetInt(DesktopKeys.RenderScale));
-        at = at < 0 ? 0 : (at + step + RenderScales.Length) % RenderScales.Length;
-        Runtime.Prefs.SetInt(DesktopKeys.RenderScale, RenderScales[at]);
+        var steps = SettingRanges.RenderScales;
+        int at = steps.IndexOf(Runtime.Prefs.GetInt(DesktopKeys.RenderScale));
+        at = at < 0 ? 0 : (at + step + steps.Length) % steps.Length;
+        Runtime.Prefs.SetInt(DesktopKeys.RenderScale, steps[at]);
         DesktopPreferences.ApplyDisplay(Runtime);
         Buttons?.Play();
         _shownColumn = -1;
