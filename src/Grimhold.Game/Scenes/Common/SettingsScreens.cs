@@ -47,6 +47,19 @@ public static class SettingsScreens
         return pause;
     }
 
+    /// <summary>The desktop pause over a scene's own pause panel: Esc, the pad's start button and leaving the window open that
+    /// panel, frozen and silent, so the scene has one pause panel whichever way it is reached.</summary>
+    /// <param name="resume">The panel's resume button, which also ends the desktop pause.</param>
+    public static DesktopPause PauseOver(Scene scene, GameObject root, GameObject panel, Button resume, AudioSource? click)
+    {
+        var pause = scene.Create(nameof(DesktopPause)).Add<DesktopPause>();
+        pause.PausePanel = panel;
+        pause.Buttons = click;
+        resume.Bind(pause, nameof(DesktopPause.Resume));
+        pause.Options = Options(scene, root, click, general: true);
+        return pause;
+    }
+
     /// <summary>Settings and main-menu buttons on a scene's own pause panel, side by side at the given point.</summary>
     public static void SceneExits(Scene scene, GameObject panel, DesktopPause pause, float x, float y)
     {

@@ -47,6 +47,7 @@ internal sealed class TrainerPanels
     public GameObject PauseArrow { get; private set; } = null!;
     public GameObject SkipPanel { get; private set; } = null!;
     public GameObject PausePanel { get; private set; } = null!;
+    public Button ResumeButton { get; private set; } = null!;
     public GameObject SkipButon { get; private set; } = null!;
     public GameObject LoadingPanel { get; private set; } = null!;
 
@@ -241,6 +242,7 @@ internal sealed class TrainerPanels
         resume.Bind(director, nameof(Levels.Trainer.ResumeBtn));
         // Esc opens the panel through the pause button; Esc again closes it, as players expect.
         resume.Shortcut = Key.Escape;
+        ResumeButton = resume;
         texts.ResumeText = Caption(resume, "ResumeText");
         var main = UiKit.Button(_scene, "MainMnu", card, "MAIN MENU", 0, 70, 560, 100);
         main.Bind(director, nameof(Levels.Trainer.MainMnu));
