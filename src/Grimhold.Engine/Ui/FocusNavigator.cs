@@ -116,9 +116,11 @@ public sealed class FocusNavigator
         return true;
     }
 
-    /// <summary>The first control in draw order that is not a panel's close control; else the first.</summary>
+    /// <summary>The control marked to come first; else the first in draw order that is not a panel's close control.</summary>
     private UiElement? Default()
     {
+        foreach (var c in _candidates)
+            if (c.FocusFirst) return c;
         foreach (var c in _candidates)
             if (!c.NotFirstFocus) return c;
         return _candidates.Count > 0 ? _candidates[0] : null;
@@ -196,6 +198,8 @@ public sealed class FocusNavigator
             if (centreAlong <= 1f || along < -Math.Min(from.Width, from.Height) * 0.5f) continue;
             float side = dir.X != 0f ? Overlap(from.Y, from.Height, r.Y, r.Height) : Overlap(from.X, from.Width, r.X, r.Width);
             float offset = dir.X != 0f ? MathF.Abs(r.Center.Y - from.Center.Y) : MathF.Abs(r.Center.X - from.Center.X);
+            // Right from the bottom row must not climb to a corner: off to the side counts only within a cone.
+            if (side > 0f && offset > 2f * centreAlong) continue;
             float score = MathF.Max(0f, along) + 2f * side + 0.1f * offset;
             if (score < bestScore)
             {

@@ -35,6 +35,9 @@ public class UiElement : Component
     /// <summary>A control that should not be focused first when its panel opens (a close button).</summary>
     public bool NotFirstFocus { get; set; }
 
+    /// <summary>The control focused first when its panel opens (a notice's accept), whatever comes before it.</summary>
+    public bool FocusFirst { get; set; }
+
     /// <summary>Places the element by its centre relative to the anchor point, with a size.</summary>
     public UiElement At(float x, float y, float width, float height, float anchorX = 0.5f, float anchorY = 0.5f)
     {

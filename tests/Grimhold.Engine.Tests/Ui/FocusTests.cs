@@ -71,7 +71,8 @@ public sealed class FocusTests
     [InlineData("Down Down", "Slider")]
     [InlineData("Down Down Up", "C")]
     [InlineData("Left", "A")]
-    [InlineData("Up", "X")]
+    [InlineData("Up", "A")]
+    [InlineData("Right Up", "X")]
     [InlineData("PadDown PadRight", "D")]
     public void The_arrows_and_the_pad_move_the_focus_to_the_nearest_control_that_way(string keys, string focused)
     {
