@@ -67,6 +67,8 @@ public sealed class FirstPersonPlayer : Script, ISaveable
         var flashGo = scene.Create(FlashlightName, camGo);
         // Held in the left hand, so its beam does not glare on the gun in the right.
         flashGo.Transform.LocalPosition = new Vector3(-0.16f, -0.12f, 0.2f);
+        // Turned in a little, so the middle of the beam meets the reticle about 6 m ahead rather than lying off to the lower left.
+        flashGo.Transform.LocalEulerAngles = new Vector3(-1.15f, 1.5f, 0f);
         var flashlight = flashGo.Add<Light>();
         flashlight.Type = LightType.Spot;
         flashlight.Color = new UiColor(1f, 0.93f, 0.8f);

@@ -40,6 +40,10 @@ public sealed class LevelBScene : SceneDefinition
 
         var player = FirstPersonPlayer.Create(scene, TownPlan.PlayerStart, 0f, new PlayerOptions { PistolRounds = 12, Seed = 5113 });
         player.Camera.FarClip = FpsManager.FarClip(2);
+        // X switches the hand lamp here too; it starts on, as the player arrives with it lit.
+        var torch = player.GameObject.Add<Interaction.FlashlightToggle>();
+        torch.lightGO = player.Flashlight.GameObject;
+        torch.isOn = player.Flashlight.GameObject.ActiveSelf;
         var camera = player.CameraObject;
         var glitch = camera.Add<GlitchEffect>();
         glitch.Enabled = false;
