@@ -12,5 +12,7 @@ public static class DesktopExtras
         var go = scene.Create(ObjectName);
         go.Add<DesktopPreferences>();
         go.Add<Effects.FlashingGuard>();
+        // Subtitles and captions in every scene: a voice line or a sound with a caption key plays with its words.
+        Scenes.Common.SubtitleBar.Build(scene, Scenes.Common.UiKit.Root(scene, "SubtitleCanvas"));
     }
 }
