@@ -241,10 +241,10 @@ public static class SettingsScreens
         texts.BrightnessCheckText = UiKit.Caption(UiKit.Button(scene, "BrightnessCheck", page, "CHECK", 600, Rows[row], 220, 72, size: 28f)
             .Bind(options, nameof(DesktopOptions.CalibrationOpen)));
         row++;
-        texts.FieldOfViewText = RowLabel(scene, page, "FieldOfViewText", "FIELD OF VIEW", Rows[row]);
+        texts.FieldOfViewText = RowLabel(scene, page, "FieldOfViewText", "FIELD OF VIEW (HORIZONTAL)", Rows[row]);
         options.FieldOfViewSlider = UiKit.Slider(scene, "OptionsFieldOfView", page, 290, Rows[row], 500, 30, DesktopPreferences.MinFieldOfView, DesktopPreferences.MaxFieldOfView, DesktopPreferences.DefaultFieldOfView)
             .Bind(options, nameof(DesktopOptions.FieldOfViewChanged));
-        options.FieldOfViewValue = Value(scene, page, "FieldOfViewValue", "65°", 640, Rows[row++], 140);
+        options.FieldOfViewValue = Value(scene, page, "FieldOfViewValue", "90°", 640, Rows[row++], 140);
         texts.DisplayModeText = RowLabel(scene, page, "DisplayModeText", "DISPLAY", Rows[row]);
         options.DisplayModeValue = Choice(scene, page, "DisplayMode", Rows[row++], options, nameof(DesktopOptions.DisplayModePrevious), nameof(DesktopOptions.DisplayModeNext));
         texts.ResolutionText = RowLabel(scene, page, "ResolutionText", "RESOLUTION", Rows[row]);
