@@ -25,6 +25,37 @@ public sealed class SaveKit
         _folder = folder;
         // A restore whose load another load replaced is over too.
         runtime.Scenes.SceneLoaded += _ => IsRestoring = false;
+        ReadExisting();
+    }
+
+    /// <summary>
+    /// Reads every slot file now, before anything can save: one this build cannot use is set aside at once, so a new
+    /// game's first checkpoint never writes over a slot of a newer version.
+    /// </summary>
+    private void ReadExisting()
+    {
+        if (_folder == null || !Directory.Exists(_folder)) return;
+        try
+        {
+            foreach (var file in Directory.EnumerateFileSystemEntries(_folder, "slot*.json"))
+            {
+                var name = Path.GetFileNameWithoutExtension(file);
+                if (int.TryParse(name.AsSpan(4), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var slot)
+                    && SlotPath(slot) == file)
+                    Read(slot);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _runtime.Log.Warn($"The save folder '{_folder}' could not be searched for slots ({e.Message}).");
+        }
+    }
+
+    /// <summary>Writes again every slot whose last save did not reach the disk (called at quit).</summary>
+    public void Flush()
+    {
+        foreach (var (slot, writer) in _writers)
+            if (writer.Failing && _memory.TryGetValue(slot, out var root)) writer.Write(root);
     }
 
     /// <summary>A level kept for the way back from a side trip; a save carries it, a restore brings it back.</summary>

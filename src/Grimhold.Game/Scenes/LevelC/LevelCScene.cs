@@ -33,6 +33,7 @@ public sealed class LevelCScene : SceneDefinition
 
         var pipeState = scene.Create("BurstPipeState").Add<BurstPipeState>();
         var player = FirstPersonPlayer.Create(scene, LevelCPlan.Start, 0f, new PlayerOptions { Seed = 6121 });
+        TownTrip.ArriveBelow(scene);
         player.Camera.FarClip = 60f;
         // X switches the hand lamp here too; it starts on, as the player arrives with it lit.
         var torch = player.GameObject.Add<Interaction.FlashlightToggle>();

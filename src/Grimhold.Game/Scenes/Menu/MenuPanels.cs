@@ -70,7 +70,7 @@ internal sealed class MenuPanels(Scene scene, GameObject root, AudioSource click
         dil.UltraText = Caption(quality[3]!);
 
         dil.SensitivityText = UiKit.Heading(scene, "SensitivityText", box, "LOOK SENSITIVITY", 0, 70, 1400);
-        var bar = UiKit.Slider(scene, "sliderValue", box, -90, 150, 900, 30, 1f, 10f, 3f);
+        var bar = UiKit.Slider(scene, "sliderValue", box, -90, 150, 900, 30, SettingRanges.Sensitivity);
         bar.Bind(slider, nameof(SliderScript.SensDegistir));
         slider.sliderValue = bar;
         slider.sliderText = UiKit.Label(scene, "sliderText", box, "3.0", 500, 150, 180, 70, size: 42f, bold: true);
