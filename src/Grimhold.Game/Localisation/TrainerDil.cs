@@ -143,7 +143,8 @@ public sealed class TrainerDil : TextScript
     }
 
     private static string Keys(InputMap map, int slot, params string[] actions) =>
-        string.Join(" ", Array.ConvertAll(actions, a => KeyNames.Of(map.Binding(a, slot))));
+        // Joined by no-break spaces, so a line never breaks inside one set of keys.
+        string.Join("\u00A0", Array.ConvertAll(actions, a => KeyNames.Of(map.Binding(a, slot))));
 
     private static string Format(string pattern, params string[] keys) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern, keys);

@@ -8,15 +8,16 @@ namespace Grimhold.Game.Tests.Scenes;
 public sealed class TrainerKeyCardsTests
 {
     [Theory]
-    [InlineData(null, "HareketText", "Walk with W A S D or ↑ ← ↓ →.")]
+    [InlineData(null, "HareketText", "Walk with W\u00A0A\u00A0S\u00A0D or ↑\u00A0←\u00A0↓\u00A0→.")]
     [InlineData(null, "KosmaText", "Hold Shift to run fast.")]
     [InlineData(null, "GozatText", "Move the mouse to look around.")]
     [InlineData(null, "DoorText", "Press E to open and close doors.")]
     [InlineData(null, "RadarText", "The radar shows your missions and the objects you can use. X switches your flashlight on and off.")]
     [InlineData(null, "MermiTwoText", "If the target still stands, you need more bullets: press Esc to open the pause menu.")]
     [InlineData("tr", "DoorText", "Kapıları açıp kapatmak için E tuşuna bas.")]
-    [InlineData("ru", "HareketText", "Иди клавишами W A S D или ↑ ← ↓ →.")]
+    [InlineData("ru", "HareketText", "Иди клавишами W\u00A0A\u00A0S\u00A0D или ↑\u00A0←\u00A0↓\u00A0→.")]
     [InlineData("es", "RadarText", "El radar muestra tus misiones y los objetos que puedes usar. X enciende y apaga tu linterna.")]
+    // The keys of one action are joined by no-break spaces, so a card never breaks a line inside them.
     public void On_the_desktop_each_card_names_the_bound_keys(string? dil, string label, string text)
     {
         using var game = new GameHost("Trainer", r => r.Prefs.SetString("Dil", dil ?? "en"));
