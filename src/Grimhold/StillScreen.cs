@@ -18,7 +18,7 @@ internal sealed class StillScreen
     private bool _known;
     private double _restedFor;
 
-    /// <summary>Frames left undrawn so far, for the log and the bench.</summary>
+    /// <summary>Frames left undrawn so far.</summary>
     public long Rested { get; private set; }
 
     /// <summary>Whether this frame may be left undrawn; call once a frame, after the frame's logic.</summary>
@@ -42,9 +42,6 @@ internal sealed class StillScreen
         _restedFor = 0;
         return false;
     }
-
-    /// <summary>Forgets the last picture: the next frame draws (a resize, a screenshot).</summary>
-    public void Wake() => _known = false;
 
     public static long Fingerprint(Canvas canvas, ImmediateGui gui, float brightness)
     {

@@ -32,6 +32,7 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
     private int _appliedFps = int.MinValue;
     private int _appliedVsync = -1;
     private bool _cursorLocked;
+    private int _placePointerFrames;
     private Scene? _lastDrawn;
     private string? _screenshotPath;
     private bool _screenshotWritten;
@@ -180,6 +181,7 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         Runtime.Frame(dt);
         // The automatic render scale judges real frames of play, against the cap that holds (the display's when none).
         if (Runtime.Quality.AutoRenderScale) Runtime.Quality.Governor.Note(dt, 1.0 / (_appliedFps > 0 ? _appliedFps : MonitorRate()));
+        PlacePointer();
         ApplyCursor();
         ApplyFrameCap();
         _audio?.Tick(Runtime.Audio);
@@ -218,9 +220,6 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         double left = 1.0 / _appliedFps - Stopwatch.GetElapsedTime(_frameStarted).TotalSeconds;
         if (left > 0) Raylib.WaitTime(left);
     }
-
-    /// <summary>Frames of still screens left undrawn so far.</summary>
-    internal long RestedFrames => _still.Rested;
 
     /// <summary>The world, shaken by a viewport offset while the device vibrates.</summary>
     private void DrawWorld(int width, int height)
@@ -269,7 +268,24 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         if (locked == _cursorLocked) return;
         _cursorLocked = locked;
         if (locked) Raylib.DisableCursor();
-        else Raylib.EnableCursor();
+        else
+        {
+            Raylib.EnableCursor();
+            // A freed cursor appears at the window's centre, wherever the panel's buttons are: a click there before the
+            // pointer has moved pressed whatever sat in the middle (Settings, on the old pause panel). It goes to the
+            // focused control instead, once the panel that freed it has one.
+            _placePointerFrames = 3;
+        }
+    }
+
+    private void PlacePointer()
+    {
+        if (_placePointerFrames <= 0) return;
+        _placePointerFrames--;
+        if (Runtime.Input.CursorLocked || Runtime.Canvas.Focused is not { } focus) return;
+        _placePointerFrames = 0;
+        var at = focus.ComputeRect(Runtime.Canvas).Center * Runtime.Canvas.Scale;
+        Raylib.SetMousePosition((int)at.X, (int)at.Y);
     }
 
     /// <summary>Vertical sync, and a frame cap: the quality's target rate, or the monitor's rate while syncing.</summary>

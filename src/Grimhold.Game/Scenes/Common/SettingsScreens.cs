@@ -50,6 +50,19 @@ public static class SettingsScreens
         return pause;
     }
 
+    /// <summary>The desktop pause over a scene's own pause panel: Esc, the pad's start button and leaving the window open that
+    /// panel, frozen and silent, so the scene has one pause panel whichever way it is reached.</summary>
+    /// <param name="resume">The panel's resume button, which also ends the desktop pause.</param>
+    public static DesktopPause PauseOver(Scene scene, GameObject root, GameObject panel, Button resume, AudioSource? click)
+    {
+        var pause = scene.Create(nameof(DesktopPause)).Add<DesktopPause>();
+        pause.PausePanel = panel;
+        pause.Buttons = click;
+        resume.Bind(pause, nameof(DesktopPause.Resume));
+        pause.Options = Options(scene, root, click, general: true);
+        return pause;
+    }
+
     /// <summary>Settings and main-menu buttons on a scene's own pause panel, side by side at the given point.</summary>
     public static void SceneExits(Scene scene, GameObject panel, DesktopPause pause, float x, float y)
     {
@@ -232,10 +245,10 @@ public static class SettingsScreens
         texts.BrightnessCheckText = UiKit.Caption(UiKit.Button(scene, "BrightnessCheck", page, "CHECK", 600, rows[row], 220, 72, size: 28f)
             .Bind(options, nameof(DesktopOptions.CalibrationOpen)));
         row++;
-        texts.FieldOfViewText = RowLabel(scene, page, "FieldOfViewText", "FIELD OF VIEW", rows[row]);
+        texts.FieldOfViewText = RowLabel(scene, page, "FieldOfViewText", "FIELD OF VIEW (HORIZONTAL)", rows[row]);
         options.FieldOfViewSlider = UiKit.Slider(scene, "OptionsFieldOfView", page, 290, rows[row], 500, 30, SettingRanges.FieldOfView)
             .Bind(options, nameof(DesktopOptions.FieldOfViewChanged));
-        options.FieldOfViewValue = Value(scene, page, "FieldOfViewValue", "65°", 640, rows[row++], 140);
+        options.FieldOfViewValue = Value(scene, page, "FieldOfViewValue", "90°", 640, rows[row++], 140);
         texts.DisplayModeText = RowLabel(scene, page, "DisplayModeText", "DISPLAY", rows[row]);
         options.DisplayModeValue = Choice(scene, page, "DisplayMode", rows[row++], options, nameof(DesktopOptions.DisplayModePrevious), nameof(DesktopOptions.DisplayModeNext));
         texts.ResolutionText = RowLabel(scene, page, "ResolutionText", "RESOLUTION", rows[row]);
