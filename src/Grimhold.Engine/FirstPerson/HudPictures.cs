@@ -150,6 +150,23 @@ public static class HudPictures
     /// <summary>A soft round dot.</summary>
     public static Picture Dot() => Draw(32, p => Circle(p, new(16, 16), 12f));
 
+    /// <summary>The goal on the radar: a dot inside a ring, apart from the plain dots of the way.</summary>
+    public static Picture GoalDot() => Draw(48, p => MathF.Min(Circle(p, new(24, 24), 9f), Ring(p, new(24, 24), 19f, 2.6f)));
+
+    /// <summary>How many turns of the radar's edge arrow are drawn; the nearest one stands for any bearing.</summary>
+    public const int EdgeArrowTurns = 32;
+
+    /// <summary>An arrow head pointing out from the centre at the given turn (0 up, clockwise): the goal lies beyond the rim that way.</summary>
+    public static Picture EdgeArrow(int turn)
+    {
+        float a = turn * 2f * MathF.PI / EdgeArrowTurns;
+        // Up is -y on the picture; the head is drawn pointing up and turned clockwise by a.
+        // A dart with a notched tail, so it reads as pointing even when small: a plain triangle looks like it points three ways.
+        return Draw(48, p => Rotated(p, new(24, 24), a, q => MathF.Min(
+            Triangle(q, new(0, -21), new(13, 17), new(0, 7)),
+            Triangle(q, new(0, -21), new(0, 7), new(-13, 17)))));
+    }
+
     /// <summary>A thin ring: the move stick's base.</summary>
     public static Picture StickBase() => Draw(128, p => Ring(p, new(64, 64), 58f, 3f));
 
