@@ -39,7 +39,9 @@ public sealed class TownObjective
         if (Shown(d.DialogMotorTamir)) return new("RepairBike", RepairBike, Bike);
         if (Shown(ToolBoxSpot)) return new("ToolBox", ToolBox, ToolBoxSpot!.Transform.Position);
         if (Ride is { WentDown: true }) return new("SearchTools", SearchTools, At(d.ButcherObje) ?? new Vector3(LaneX, 0, 114f));
-        if (Shown(Ride?.GameObject)) return new("TakeLift", TakeLift, Ride!.Transform.Position);
+        // The lever taken is the lever fitted: the lift's switch opens the way down a frame later.
+        if (Shown(Ride?.GameObject) || (d.LeverTwo != null && !d.LeverTwo.IsPresent()))
+            return new("TakeLift", TakeLift, Ride?.Transform.Position ?? Lift);
         if (Shown(d.LeverTrigger)) return new("FindLever", FindLever, d.LeverTrigger!.Transform.Position with { Y = 0f });
         if (KeyTaken(d)) return new("DoctorsLane", DoctorsLane, At(d.TriggerPObje) ?? DoctorYardGate);
         if (!d.MotelUse.IsPresent()) return new("TakeKey", TakeKey, At(Key) ?? MotelKeyDesk);
