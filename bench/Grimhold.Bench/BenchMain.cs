@@ -23,6 +23,7 @@ public static class BenchMain
             case "allocs" when args.Length > 1: return AllocationTrace.Run(args[1], Arg(2, 1200), Arg(3, 300));
             case "textures": return TextureBench.Run();
             case "look": return LookShots.Run(args.Length > 1 ? args[1] : "shots", args.Length > 2 ? args[2] : "now", args.Length > 3 ? args[3] : null);
+            case "things": return ThingShots.Run(args.Length > 1 ? args[1] : "shots", args.Length > 2 ? args[2] : "now", args.Length > 3 ? args[3] : null);
             case "town": return TownShots.Run(args.Length > 1 ? args[1] : "shots", args.Length > 2 ? args[2] : null);
             case "townrender": return TownShots.Render(Arg(1, 2), Arg(2, 600));
             case "shots": return GalleryShots.Run(args.Length > 1 ? args[1] : "shots", args.Length > 2 ? args[2] : null);
