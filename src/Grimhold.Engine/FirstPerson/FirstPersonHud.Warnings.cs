@@ -20,8 +20,11 @@ public sealed partial class FirstPersonHud
     private double _lastBeat = double.NegativeInfinity;
     private double _pickupAt = double.NegativeInfinity;
 
-    /// <summary>Holds the edge at a steady glow instead of pulsing it (the comfort setting against flashing).</summary>
+    /// <summary>Holds the edge at a steady glow instead of pulsing it, and a hit's red flash no brighter (the comfort setting against flashing).</summary>
     public bool ReduceFlashing { get; set; }
+
+    /// <summary>The edge's steady glow with flashing reduced, the game's limit for any flash.</summary>
+    public const float SteadyEdge = 0.35f;
 
     /// <summary>The red at the screen's edge while health is low.</summary>
     public Image LowHealthEdge { get; private set; } = null!;
@@ -100,7 +103,7 @@ public sealed partial class FirstPersonHud
             _heart.Play();
         }
         float throb = Throb((float)(now - _lastBeat));
-        LowHealthEdge.Alpha = ReduceFlashing ? 0.35f : 0.2f + 0.4f * throb;
+        LowHealthEdge.Alpha = ReduceFlashing ? SteadyEdge : 0.2f + 0.4f * throb;
         return ReduceFlashing ? 0.5f : throb;
     }
 

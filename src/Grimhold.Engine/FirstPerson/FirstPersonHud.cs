@@ -294,7 +294,7 @@ public sealed partial class FirstPersonHud : Script
             _shownHealth = shown;
             HealthText.Text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        DamageFlash.Alpha = h.HitFlash;
+        DamageFlash.Alpha = ReduceFlashing ? MathF.Min(h.HitFlash, SteadyEdge) : h.HitFlash;
     }
 
     private void UpdateAmmo(FirstPersonPlayer p)

@@ -1,9 +1,10 @@
 using Grimhold.Engine.FirstPerson;
+using Grimhold.Game.Settings;
 
 namespace Grimhold.Game.Tests.Scenes;
 
-/// <summary>The pickup line on the real town: what each taking tells, and that a restored slot does not tell it again.</summary>
-public sealed class TownPickupLineTests
+/// <summary>The HUD's warnings on the real town: what each taking tells, not again after a restore; the low-health pulse under the comfort switch.</summary>
+public sealed class TownHudWarningTests
 {
     [Theory]
     [InlineData("enter TriggerL\nframes 3", "SHOTGUN TAKEN")]
@@ -31,5 +32,17 @@ public sealed class TownPickupLineTests
         Assert.Equal("MOTEL ANAHTARI ALINDI", game.Script<FirstPersonHud>().PickupText.Text);
         game.Run("restore\nframes 3");
         Assert.False(game.Script<FirstPersonHud>().PickupLine.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_reduce_flashing_switch_holds_the_low_health_edge_steady_live()
+    {
+        using var game = new GameHost("LevelB", r => r.Prefs.SetInt(DesktopKeys.ReduceFlashing, 1));
+        game.Host.Frames(2);
+        var hud = game.Script<FirstPersonHud>();
+        Assert.True(hud.ReduceFlashing);
+        game.Runtime.Prefs.SetInt(DesktopKeys.ReduceFlashing, 0);
+        game.Host.Frames(1);
+        Assert.False(hud.ReduceFlashing);
     }
 }
