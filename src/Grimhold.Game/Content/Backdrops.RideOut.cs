@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Grimhold.Engine.Ui;
+using static Grimhold.Engine.Ui.PictureShapes;
 
 namespace Grimhold.Game.Content;
 
@@ -160,14 +161,14 @@ public static partial class Backdrops
         return pic;
     }
 
-    private static float Bike(Vector2 q) => MinOf(
+    private static float Bike(Vector2 q) => Min(
         Circle(q, new(78, 152), 38f), Circle(q, new(246, 152), 38f),
         Box(q, new(150, 135), new(40, 20), 8f), Box(q, new(175, 100), new(34, 14), 12f),
         Box(q, new(120, 100), new(32, 8), 6f), Capsule(q, new(60, 120), new(110, 112), 8f),
         Capsule(q, new(222, 86), new(246, 152), 7f), Capsule(q, new(222, 86), new(208, 66), 5f),
         Circle(q, new(242, 96), 11f), Capsule(q, new(110, 148), new(40, 138), 6f));
 
-    private static float Hero(Vector2 q) => MinOf(
+    private static float Hero(Vector2 q) => Min(
         Capsule(q, new(150, 96), new(182, 42), 20f), Circle(q, new(194, 24), 16f),
         Capsule(q, new(182, 52), new(212, 70), 8f), Capsule(q, new(150, 100), new(196, 112), 12f),
         Capsule(q, new(196, 112), new(186, 150), 9f));
@@ -175,38 +176,11 @@ public static partial class Backdrops
     private static float Companion(Vector2 q)
     {
         // Her hair streams out behind her in the wind of the ride.
-        float hair = MinOf(Capsule(q, new(138, 22), new(112, 40), 9f), Capsule(q, new(112, 40), new(94, 50), 6f), Capsule(q, new(94, 50), new(84, 48), 3f));
-        return MinOf(
+        float hair = Min(Capsule(q, new(138, 22), new(112, 40), 9f), Capsule(q, new(112, 40), new(94, 50), 6f), Capsule(q, new(94, 50), new(84, 48), 3f));
+        return Min(
             Capsule(q, new(116, 96), new(138, 46), 17f), Circle(q, new(142, 28), 14f), hair,
             Capsule(q, new(140, 56), new(174, 72), 7f), Capsule(q, new(118, 100), new(156, 118), 11f),
             Capsule(q, new(156, 118), new(138, 150), 8f));
-    }
-
-    private static float MinOf(params float[] d)
-    {
-        float m = float.MaxValue;
-        foreach (var x in d) m = MathF.Min(m, x);
-        return m;
-    }
-
-    private static float Cover(float d) => Math.Clamp(0.5f - d, 0f, 1f);
-
-    private static float Circle(Vector2 p, Vector2 c, float r) => Vector2.Distance(p, c) - r;
-
-    private static float Ring(Vector2 p, Vector2 c, float r, float halfWidth) => MathF.Abs(Vector2.Distance(p, c) - r) - halfWidth;
-
-    private static float Capsule(Vector2 p, Vector2 a, Vector2 b, float r)
-    {
-        var pa = p - a;
-        var ba = b - a;
-        float k = Math.Clamp(Vector2.Dot(pa, ba) / MathF.Max(1e-6f, Vector2.Dot(ba, ba)), 0f, 1f);
-        return (pa - ba * k).Length() - r;
-    }
-
-    private static float Box(Vector2 p, Vector2 c, Vector2 half, float round)
-    {
-        var q = Vector2.Abs(p - c) - half + new Vector2(round);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - round;
     }
 
     private static float Smooth(float t) => t * t * (3f - 2f * t);

@@ -41,11 +41,8 @@ public sealed class CreatureDeflect : Script
             Knock.Pitch = 0.9f + 0.2f * (float)Runtime.Random.NextDouble();
             Knock.Play();
         }
-        if (Grit == null || Grit.GameObject.IsDestroyed) return;
-        Grit.Transform.Position = hit.Point == Vector3.Zero ? Transform.Position + new Vector3(0f, ChestHeight, 0f) : hit.Point;
         // Thrown back and wide, as a glancing blow scatters: not the narrow spurt of a wound.
-        Grit.Direction = hit.Direction.LengthSquared() > 1e-6f ? Vector3.Normalize(-hit.Direction + new Vector3(0f, 0.5f, 0f)) : Vector3.UnitY;
-        Grit.Emit(18);
+        CreatureBlood.Burst(Grit, hit, Transform.Position + new Vector3(0f, ChestHeight, 0f), 0.5f, 18);
     }
 
     /// <summary>The spray: pale, quick streaks that fan out and fall.</summary>

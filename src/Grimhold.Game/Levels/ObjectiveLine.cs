@@ -8,7 +8,17 @@ namespace Grimhold.Game.Levels;
 
 /// <summary>One step of a level's chain as the player is told it: its words in four languages and where it leads.</summary>
 /// <param name="Name">Names the step in logs and tests; a new name is a new step.</param>
-public readonly record struct ObjectiveStep(string Name, string[] Words, Vector3? Goal);
+public readonly record struct ObjectiveStep(string Name, string[] Words, Vector3? Goal)
+{
+    /// <summary>The object is in the level and shown: a step it opens has come.</summary>
+    public static bool Shown(GameObject? go) => go.IsPresent() && go!.ActiveSelf;
+
+    /// <summary>The object was built and is gone: the step it stood for is done.</summary>
+    public static bool Gone(GameObject? go) => go != null && !go.IsPresent();
+
+    /// <summary>Where the object stands on the ground, while it is in the level.</summary>
+    public static Vector3? At(GameObject? go) => go.IsPresent() ? go!.Transform.Position with { Y = 0f } : null;
+}
 
 /// <summary>
 /// Tells the player what to do next: the current step's line at the top of the screen a moment after the step is

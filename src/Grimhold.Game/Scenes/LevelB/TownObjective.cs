@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Levels;
+using static Grimhold.Game.Levels.ObjectiveStep;
 using static Grimhold.Game.Localisation.ObjectiveTexts;
 using static Grimhold.Game.Scenes.LevelB.TownPlan;
 
@@ -40,7 +41,7 @@ public sealed class TownObjective
         if (Shown(ToolBoxSpot)) return new("ToolBox", ToolBox, ToolBoxSpot!.Transform.Position);
         if (Ride is { WentDown: true }) return new("SearchTools", SearchTools, At(d.ButcherObje) ?? new Vector3(LaneX, 0, 114f));
         // The lever taken is the lever fitted: the lift's switch opens the way down a frame later.
-        if (Shown(Ride?.GameObject) || (d.LeverTwo != null && !d.LeverTwo.IsPresent()))
+        if (Shown(Ride?.GameObject) || Gone(d.LeverTwo))
             return new("TakeLift", TakeLift, Ride?.Transform.Position ?? Lift);
         if (Shown(d.LeverTrigger)) return new("FindLever", FindLever, d.LeverTrigger!.Transform.Position with { Y = 0f });
         if (KeyTaken(d)) return new("DoctorsLane", DoctorsLane, At(d.TriggerPObje) ?? DoctorYardGate);
@@ -65,10 +66,5 @@ public sealed class TownObjective
     }
 
     /// <summary>The key has been used: the motel room's door stands unlocked and the boomer's volume is out, or walked through.</summary>
-    private bool KeyTaken(TriggerSystem d) => (Key != null && !Key.IsPresent()) || Shown(d.BoomerObje) || (d.BoomerObje != null && !d.BoomerObje.IsPresent());
-
-
-    private static bool Shown(GameObject? go) => go.IsPresent() && go!.ActiveSelf;
-
-    private static Vector3? At(GameObject? go) => go.IsPresent() ? go!.Transform.Position with { Y = 0f } : null;
+    private bool KeyTaken(TriggerSystem d) => Gone(Key) || Shown(d.BoomerObje) || Gone(d.BoomerObje);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Levels;
+using static Grimhold.Game.Levels.ObjectiveStep;
 using static Grimhold.Game.Localisation.ObjectiveTexts;
 using static Grimhold.Game.Scenes.LevelC.LevelCPlan;
 
@@ -20,16 +21,12 @@ public sealed class LevelCObjective
     {
         var d = Director;
         // The doctor's panel closed: his volume goes with it.
-        if (d.DoctorTrigger != null && !d.DoctorTrigger.IsPresent())
+        if (Gone(d.DoctorTrigger))
             return new("Escape", Escape, At(WayOut) ?? new Vector3(ReturnMid, 0, ServiceLiftSouth + 1.5f));
-        if (d.BoruPasif != null && !d.BoruPasif.IsPresent()) return new("Office", Office, At(d.DoctorTrigger) ?? new Vector3(OfficeWest + 2f, 0, 1f));
-        if (Shown(d.TriggerManken) || (d.TriggerManken != null && !d.TriggerManken.IsPresent()))
+        if (Gone(d.BoruPasif)) return new("Office", Office, At(d.DoctorTrigger) ?? new Vector3(OfficeWest + 2f, 0, 1f));
+        if (Shown(d.TriggerManken) || Gone(d.TriggerManken))
             return new("Boiler", Boiler, new Vector3((CorridorWest + CorridorEast) / 2f, 0, BoilerSouth));
         if (Shown(d.LoadTrigger)) return new("Morgue", Morgue, new Vector3(BoilerWest, 0, (EastDoorSouth + EastDoorNorth) / 2f));
         return new("Tunnel", Tunnel, At(d.MorqTrigger) ?? new Vector3(0, 0, TunnelNorth));
     }
-
-    private static bool Shown(GameObject? go) => go.IsPresent() && go!.ActiveSelf;
-
-    private static Vector3? At(GameObject? go) => go.IsPresent() ? go!.Transform.Position with { Y = 0f } : null;
 }
