@@ -207,7 +207,7 @@ public sealed class FirstPersonPlayer : Script, ISaveable
     /// <summary>Takes weapons, rounds and items from <see cref="CaptureEquipment"/> data (or a whole saved state); what it lacks stays.</summary>
     public void RestoreEquipment(JsonNode state)
     {
-        if (state["weapons"] is JsonArray weapons)
+        if (state["weapons"] is JsonArray weapons && !SameWeapons(weapons))
         {
             foreach (var model in Inventory.Weapons) Scene.Destroy(model.GameObject);
             Inventory.ClearWeapons();
@@ -218,6 +218,16 @@ public sealed class FirstPersonPlayer : Script, ISaveable
                 if (data == null) continue;
                 int loaded = SavedValue.Int(node, "loaded", 0, data.MagazineSize, Runtime.Log, Name) ?? data.StartLoaded;
                 Weapons.Give(data, loaded);
+            }
+            if (SavedValue.Int(state, "current", 0, Inventory.Weapons.Count - 1, Runtime.Log, Name) is { } current) Weapons.Select(current);
+        }
+        else if (state["weapons"] is JsonArray same)
+        {
+            // The weapons the level built: kept, with the rounds the slot says, so nothing is rebuilt for nothing.
+            for (int i = 0; i < same.Count; i++)
+            {
+                var w = Inventory.Weapons[i];
+                if (same[i] is { } node && SavedValue.Int(node, "loaded", 0, w.Data.MagazineSize, Runtime.Log, Name) is { } loaded) w.Loaded = loaded;
             }
             if (SavedValue.Int(state, "current", 0, Inventory.Weapons.Count - 1, Runtime.Log, Name) is { } current) Weapons.Select(current);
         }
@@ -239,6 +249,14 @@ public sealed class FirstPersonPlayer : Script, ISaveable
             foreach (var node in items)
                 if (node is JsonValue v && v.TryGetValue<string>(out var item)) Inventory.AddItem(item);
         }
+    }
+
+    private bool SameWeapons(JsonArray saved)
+    {
+        if (saved.Count != Inventory.Weapons.Count) return false;
+        for (int i = 0; i < saved.Count; i++)
+            if (saved[i]?["name"] is not JsonValue n || !n.TryGetValue<string>(out var name) || name != Inventory.Weapons[i].Data.Name) return false;
+        return true;
     }
 
     /// <summary>Within the solid colliders of the scene, with room above for a jump; any finite place when there are none.</summary>

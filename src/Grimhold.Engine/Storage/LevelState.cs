@@ -19,8 +19,9 @@ public sealed class LevelState
     private LevelState(JsonObject root) => _root = root;
 
     /// <summary>
-    /// The state as plain data: "destroyed" (paths), "objects" (path: active), "state" (key: data) and "sequences" (per
-    /// script: the named timed sequences still waiting, with their seconds left, and the names of those that had ended).
+    /// The state as plain data: "destroyed" (paths), "objects" (path: active), "state" (key: data), "sequences" (per
+    /// script: the named timed sequences still waiting, with their seconds left, and the names of those that had ended)
+    /// and "contacts" (the trigger volumes things stood in, so that standing there again runs no row a second time).
     /// </summary>
     public JsonObject ToJson() => (JsonObject)_root.DeepClone();
 
@@ -31,6 +32,7 @@ public sealed class LevelState
         ["objects"] = data?["objects"] is JsonObject o ? o.DeepClone() : new JsonObject(),
         ["state"] = data?["state"] is JsonObject s ? s.DeepClone() : new JsonObject(),
         ["sequences"] = data?["sequences"] is JsonArray q ? q.DeepClone() : new JsonArray(),
+        ["contacts"] = data?["contacts"] is JsonArray c ? c.DeepClone() : new JsonArray(),
     });
 
     /// <summary>Records the scene as it is now.</summary>
@@ -79,6 +81,7 @@ public sealed class LevelState
             ["objects"] = objects,
             ["state"] = states,
             ["sequences"] = SavedSequences.Capture(scene),
+            ["contacts"] = SavedContacts.Capture(scene),
         });
     }
 
@@ -130,6 +133,7 @@ public sealed class LevelState
         scene.FlushBeforeLive();
         // Before the scripts' state: a script that starts a sequence as its state comes back takes up its time left.
         if (_root["sequences"] is JsonArray sequences) SavedSequences.Apply(scene, sequences);
+        if (_root["contacts"] is JsonArray contacts) SavedContacts.Apply(scene, contacts);
 
         if (_root["state"] is not JsonObject states) return;
         var savers = new List<ISaveable>();

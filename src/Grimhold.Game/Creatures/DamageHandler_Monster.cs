@@ -143,7 +143,7 @@ public sealed class DamageHandler_Monster : DamageHandler, ISaveable
         GameObject.Destroy();
     }
 
-    public JsonNode? CaptureState() => new JsonObject { ["health"] = CurrentHealth, ["dead"] = _dead || IsDead };
+    public JsonNode? CaptureState() => new JsonObject { ["health"] = MathF.Max(0f, CurrentHealth), ["dead"] = _dead || IsDead };
 
     public void RestoreState(JsonNode state)
     {
