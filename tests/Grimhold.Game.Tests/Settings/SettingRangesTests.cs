@@ -12,7 +12,7 @@ public sealed class SettingRangesTests
     [InlineData("FieldOfView", "float", "\"NaN\"")]
     [InlineData("FieldOfView", "float", "500")]
     [InlineData("FieldOfView", "string", "\"wide\"")]
-    [InlineData("Sensitivity", "float", "0")]
+    [InlineData("Sensitivity", "float", "\"NaN\"")]
     [InlineData("Brightness", "float", "-2")]
     [InlineData("VolumeMaster", "float", "\"Infinity\"")]
     [InlineData("FrameCap", "int", "7")]
