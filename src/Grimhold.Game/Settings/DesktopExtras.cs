@@ -16,5 +16,7 @@ public static class DesktopExtras
         go.Transient = true;
         go.Add<DesktopPreferences>();
         go.Add<Effects.FlashingGuard>();
+        // Subtitles and captions in every scene: a voice line or a sound with a caption key plays with its words.
+        Scenes.Common.SubtitleBar.Build(scene, Scenes.Common.UiKit.Root(scene, "SubtitleCanvas"));
     }
 }
