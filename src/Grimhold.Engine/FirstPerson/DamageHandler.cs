@@ -49,6 +49,9 @@ public class DamageHandler : Script
     /// <summary>Where the death delay comes from; give it a seed to make a test or a replay repeatable.</summary>
     public Random Random { get; set; } = new();
 
+    /// <summary>Whether a shot landing on it throws the kit's sparks and dust: a wall does, a body shows its own wound.</summary>
+    public bool ShowsImpacts { get; set; } = true;
+
     /// <summary>The last accepted hit.</summary>
     public DamageInfo LastDamage { get; private set; }
 
@@ -76,7 +79,8 @@ public class DamageHandler : Script
         if (_health > 0f) return;
         float delay = NextDeathDelay();
         if (delay <= 0f) Die();
-        else StartSequence(DeathDelaySequence, DieAfter(delay));
+        // Out of saves: a slot brings a handler back alive (with health above 0) or, for a creature, as its own state says.
+        else StartSequence(DeathDelaySequence, DieAfter(delay)).KeptInSaves = false;
     }
 
     /// <summary>The kit's death: the death sound on the handler's own source, then <see cref="Died"/>.</summary>

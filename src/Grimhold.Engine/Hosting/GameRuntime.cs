@@ -148,6 +148,8 @@ public sealed class GameRuntime : IDisposable
     {
         // A change whose write failed gets one more try, in case the disk has room again.
         Prefs.Flush();
+        Saves.Flush();
+        _localGames.Flush();
         Log.Dispose();
     }
 }

@@ -25,6 +25,37 @@ public sealed class SaveKit
         _folder = folder;
         // A restore whose load another load replaced is over too.
         runtime.Scenes.SceneLoaded += _ => IsRestoring = false;
+        ReadExisting();
+    }
+
+    /// <summary>
+    /// Reads every slot file now, before anything can save: one this build cannot use is set aside at once, so a new
+    /// game's first checkpoint never writes over a slot of a newer version.
+    /// </summary>
+    private void ReadExisting()
+    {
+        if (_folder == null || !Directory.Exists(_folder)) return;
+        try
+        {
+            foreach (var file in Directory.EnumerateFileSystemEntries(_folder, "slot*.json"))
+            {
+                var name = Path.GetFileNameWithoutExtension(file);
+                if (int.TryParse(name.AsSpan(4), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var slot)
+                    && SlotPath(slot) == file)
+                    Read(slot);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _runtime.Log.Warn($"The save folder '{_folder}' could not be searched for slots ({e.Message}).");
+        }
+    }
+
+    /// <summary>Writes again every slot whose last save did not reach the disk (called at quit).</summary>
+    public void Flush()
+    {
+        foreach (var (slot, writer) in _writers)
+            if (writer.Failing && _memory.TryGetValue(slot, out var root)) writer.Write(root);
     }
 
     /// <summary>A level kept for the way back from a side trip; a save carries it, a restore brings it back.</summary>
@@ -140,15 +171,22 @@ public sealed class SaveKit
         var root = Read(slot);
         if (root == null) return false;
         var sceneName = (string?)root["scene"];
-        if (sceneName == null || !_runtime.Scenes.Registry.Contains(sceneName))
+        var definition = sceneName == null ? null : _runtime.Scenes.Registry.Get(sceneName);
+        if (definition == null)
         {
             _runtime.Log.Warn($"Save slot {slot} names no scene of this build; nothing restored.");
+            return false;
+        }
+        // A slot made by hand may name the menu or the credits: restoring those would loop or end the game.
+        if (!definition.HoldsCheckpoints)
+        {
+            _runtime.Log.Warn($"Save slot {slot} names '{sceneName}', where no checkpoint is made; nothing restored.");
             return false;
         }
         var state = LevelState.FromJson(root);
         Travel.FromJson(root["travel"]);
         IsRestoring = true;
-        return _runtime.Scenes.Load(sceneName, scene =>
+        return _runtime.Scenes.Load(definition.Name, scene =>
         {
             IsRestoring = false;
             state.ApplyTo(scene);

@@ -9,6 +9,7 @@ using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Storage;
 using Grimhold.Engine.Timing;
+using Grimhold.Game.Content;
 
 namespace Grimhold.Game.Creatures;
 
@@ -42,6 +43,12 @@ public sealed class DamageHandler_Monster : DamageHandler, ISaveable
 
     /// <summary>Die has run: the creature is falling or lying, and goes 6 s later.</summary>
     public bool HasDied => _dead;
+
+    /// <summary>Who dealt the last accepted hit; the creature turns to face him (see <see cref="CreatureTurn"/>).</summary>
+    public GameObject? LastAttacker { get; private set; }
+
+    /// <summary>Raised for a hit that the attack state shrugs off: no health lost, but the player must see it glance away.</summary>
+    public event Action<DamageHandler_Monster, DamageInfo>? Deflected;
 
     protected override void Awake()
     {
@@ -91,7 +98,12 @@ public sealed class DamageHandler_Monster : DamageHandler, ISaveable
     {
         if (CurrentHealth <= 0f) return;
         // Only a settled attack state shields it; while blending into the attack the blow still counts.
-        if (_animation != null && _animation.IsInState(AttackState) && !_animation.InTransition) return;
+        if (_animation != null && _animation.IsInState(AttackState) && !_animation.InTransition)
+        {
+            Deflected?.Invoke(this, damageInfo);
+            return;
+        }
+        if (damageInfo.Source != null) LastAttacker = damageInfo.Source;
         base.Damage(damageInfo);
         _animation?.Play(HitState, 0, HitStartTime);
         _navAgent.Disable();
@@ -122,7 +134,7 @@ public sealed class DamageHandler_Monster : DamageHandler, ISaveable
         GetComponent<Collider>().Disable();
         _animation?.SetTrigger(DieTrigger);
         enemySound.Disable();
-        StartSequence("DieDestroy", DieDestroy());
+        StartSequence(nameof(DieDestroy), DieDestroy());
     }
 
     private IEnumerator DieDestroy()
@@ -131,19 +143,25 @@ public sealed class DamageHandler_Monster : DamageHandler, ISaveable
         GameObject.Destroy();
     }
 
-    public JsonNode? CaptureState() => new JsonObject { ["health"] = CurrentHealth, ["dead"] = _dead || IsDead };
+    public JsonNode? CaptureState() => new JsonObject { ["health"] = MathF.Max(0f, CurrentHealth), ["dead"] = _dead || IsDead };
 
     public void RestoreState(JsonNode state)
     {
-        if (state["dead"] is JsonValue dead && (bool)dead)
+        if (SavedValue.Bool(state, "dead", Runtime.Log, Name) == true)
         {
-            // Restored before the scene wakes: hidden at once, so it never takes a step, and gone at the frame's end.
+            // Restored before the scene wakes: it lies where it fell, takes no step, and goes when its removal would have
+            // (the slot's time left; the full wait from an older slot, which did not keep it).
             _dead = true;
             CurrentHealth = 0f;
-            GameObject.SetActive(false);
-            GameObject.Destroy();
+            _navAgent = GetComponent<NavAgent>();
+            _animation = GetComponent<Animator>();
+            _navAgent.Disable();
+            GetComponent<Collider>().Disable();
+            enemySound.Disable();
+            _animation?.Play(CreatureClips.Death, 0, 1f);
+            StartSequence(nameof(DieDestroy), DieDestroy());
             return;
         }
-        if (state["health"] is JsonValue health && (float)health > 0f) CurrentHealth = (float)health;
+        if (SavedValue.Float(state, "health", 0.001f, MaxHealth, Runtime.Log, Name) is { } health) CurrentHealth = health;
     }
 }

@@ -40,7 +40,6 @@ public sealed partial class DesktopOptions : Script
     public Label?[] VolumeValues = [];
 
     private static readonly string[] VolumeKeys = [DesktopKeys.MasterVolume, DesktopKeys.MusicVolume, DesktopKeys.EffectsVolume, DesktopKeys.VoiceVolume];
-    private static readonly int[] FrameCaps = [30, 60, 120, DisplaySettings.Unlimited];
     private static readonly string[] LanguageCodesInOrder = [LanguageCodes.En, LanguageCodes.Tr, LanguageCodes.Es, LanguageCodes.Ru];
     private readonly int[] _shownVolumes = [-1, -1, -1, -1];
     private int _shownFov = -1;
@@ -138,7 +137,12 @@ public sealed partial class DesktopOptions : Script
         _page = page;
         for (int i = 0; i < Pages.Length; i++) Pages[i]?.SetActive(i == page);
         for (int i = 0; i < Tabs.Length; i++)
-            if (Tabs[i] is { } t) Mark(t, i == page);
+            if (Tabs[i] is { } t)
+            {
+                Mark(t, i == page);
+                // The keys start from the page's own tab when the panel opens.
+                t.FocusFirst = i == page;
+            }
     }
 
     private void Toggle(string key, bool defaultOn = false)
@@ -196,9 +200,10 @@ public sealed partial class DesktopOptions : Script
     private void StepFrameCap(int step)
     {
         // With none chosen, the steps start from the cap that holds now.
-        int at = Array.IndexOf(FrameCaps, ShownCap());
-        at = at < 0 ? (step > 0 ? 0 : FrameCaps.Length - 1) : (at + step + FrameCaps.Length) % FrameCaps.Length;
-        Runtime.Prefs.SetInt(DesktopKeys.FrameCap, FrameCaps[at]);
+        var caps = SettingRanges.FrameCaps;
+        int at = caps.IndexOf(ShownCap());
+        at = at < 0 ? (step > 0 ? 0 : caps.Length - 1) : (at + step + caps.Length) % caps.Length;
+        Runtime.Prefs.SetInt(DesktopKeys.FrameCap, caps[at]);
         DesktopPreferences.ApplyDisplay(Runtime);
         Buttons?.Play();
         _shownColumn = -1;

@@ -47,6 +47,19 @@ public static class SettingsScreens
         return pause;
     }
 
+    /// <summary>The desktop pause over a scene's own pause panel: Esc, the pad's start button and leaving the window open that
+    /// panel, frozen and silent, so the scene has one pause panel whichever way it is reached.</summary>
+    /// <param name="resume">The panel's resume button, which also ends the desktop pause.</param>
+    public static DesktopPause PauseOver(Scene scene, GameObject root, GameObject panel, Button resume, AudioSource? click)
+    {
+        var pause = scene.Create(nameof(DesktopPause)).Add<DesktopPause>();
+        pause.PausePanel = panel;
+        pause.Buttons = click;
+        resume.Bind(pause, nameof(DesktopPause.Resume));
+        pause.Options = Options(scene, root, click, general: true);
+        return pause;
+    }
+
     /// <summary>Settings and main-menu buttons on a scene's own pause panel, side by side at the given point.</summary>
     public static void SceneExits(Scene scene, GameObject panel, DesktopPause pause, float x, float y)
     {
@@ -151,7 +164,7 @@ public static class SettingsScreens
             texts.SensitivityRowText = RowLabel(scene, page, "SensitivityRowText", "LOOK SENSITIVITY", Rows[row]);
             // The sensitivity goes through the slider script, as in the main menu, so it reaches the player every frame.
             var slider = scene.Create("OptionsSliderScript").Add<SliderScript>();
-            var bar = UiKit.Slider(scene, "OptionsSensitivity", page, 290, Rows[row], 500, 30, 1f, 10f, 3f);
+            var bar = UiKit.Slider(scene, "OptionsSensitivity", page, 290, Rows[row], 500, 30, SettingRanges.Sensitivity);
             bar.Bind(slider, nameof(SliderScript.SensDegistir));
             slider.sliderValue = bar;
             slider.sliderText = Value(scene, page, "OptionsSensitivityValue", "3.0", 640, Rows[row], 140);
@@ -195,7 +208,7 @@ public static class SettingsScreens
 
     private static Slider PercentSlider(Scene scene, GameObject page, string name, float y, DesktopOptions options, string handler)
     {
-        var s = UiKit.Slider(scene, name, page, 290, y, 500, 30, 0f, 100f, 100f);
+        var s = UiKit.Slider(scene, name, page, 290, y, 500, 30, SettingRanges.Percent);
         s.WholeNumbers = true;
         return s.Bind(options, handler);
     }
@@ -223,15 +236,15 @@ public static class SettingsScreens
         texts.ShadowsText = RowLabel(scene, page, "ShadowsText", "SHADOWS", Rows[row]);
         options.ShadowsValue = Toggle(scene, page, "ShadowsValue", Rows[row++], options, nameof(DesktopOptions.ShadowsToggle));
         texts.BrightnessText = RowLabel(scene, page, "BrightnessText", "BRIGHTNESS", Rows[row]);
-        options.BrightnessSlider = UiKit.Slider(scene, "OptionsBrightness", page, 230, Rows[row], 420, 30, 0.5f, 1.5f, 1f)
+        options.BrightnessSlider = UiKit.Slider(scene, "OptionsBrightness", page, 230, Rows[row], 420, 30, SettingRanges.Brightness)
             .Bind(options, nameof(DesktopOptions.BrightnessChanged));
         texts.BrightnessCheckText = UiKit.Caption(UiKit.Button(scene, "BrightnessCheck", page, "CHECK", 600, Rows[row], 220, 72, size: 28f)
             .Bind(options, nameof(DesktopOptions.CalibrationOpen)));
         row++;
-        texts.FieldOfViewText = RowLabel(scene, page, "FieldOfViewText", "FIELD OF VIEW", Rows[row]);
-        options.FieldOfViewSlider = UiKit.Slider(scene, "OptionsFieldOfView", page, 290, Rows[row], 500, 30, DesktopPreferences.MinFieldOfView, DesktopPreferences.MaxFieldOfView, DesktopPreferences.DefaultFieldOfView)
+        texts.FieldOfViewText = RowLabel(scene, page, "FieldOfViewText", "FIELD OF VIEW (HORIZONTAL)", Rows[row]);
+        options.FieldOfViewSlider = UiKit.Slider(scene, "OptionsFieldOfView", page, 290, Rows[row], 500, 30, SettingRanges.FieldOfView)
             .Bind(options, nameof(DesktopOptions.FieldOfViewChanged));
-        options.FieldOfViewValue = Value(scene, page, "FieldOfViewValue", "65°", 640, Rows[row++], 140);
+        options.FieldOfViewValue = Value(scene, page, "FieldOfViewValue", "90°", 640, Rows[row++], 140);
         texts.DisplayModeText = RowLabel(scene, page, "DisplayModeText", "DISPLAY", Rows[row]);
         options.DisplayModeValue = Choice(scene, page, "DisplayMode", Rows[row++], options, nameof(DesktopOptions.DisplayModePrevious), nameof(DesktopOptions.DisplayModeNext));
         texts.ResolutionText = RowLabel(scene, page, "ResolutionText", "RESOLUTION", Rows[row]);
@@ -311,7 +324,7 @@ public static class SettingsScreens
         var field = UiKit.Image(scene, "CalibrationImage", d.Box, CalibrationPicture(), UiColor.White);
         field.At(0, -70, 900, 420);
         texts.CalibrationHintText = UiKit.Label(scene, "CalibrationHintText", d.Box, "Adjust until the mark is barely visible.", 0, 190, 1100, 70, size: 34f);
-        options.CalibrationSlider = UiKit.Slider(scene, "CalibrationSlider", d.Box, 0, 280, 800, 34, 0.5f, 1.5f, 1f)
+        options.CalibrationSlider = UiKit.Slider(scene, "CalibrationSlider", d.Box, 0, 280, 800, 34, SettingRanges.Brightness)
             .Bind(options, nameof(DesktopOptions.CalibrationChanged));
         var done = UiKit.Button(scene, "CalibrationDone", d.Box, "DONE", 0, 375, 320, 84).Bind(options, nameof(DesktopOptions.CalibrationDone));
         done.Shortcut = Key.Escape;

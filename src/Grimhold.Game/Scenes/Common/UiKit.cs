@@ -127,6 +127,7 @@ public static class UiKit
     {
         var b = Button(scene, name, box, "X", -62, 62, 84, 84, anchorX: 1f, anchorY: 0f, size: 44f);
         b.Shortcut = Key.Escape;
+        b.NotFirstFocus = true;
         return b;
     }
 
@@ -140,6 +141,10 @@ public static class UiKit
         s.SetWithoutNotify(value);
         return s;
     }
+
+    /// <summary>A slider over a setting's range, at its default.</summary>
+    public static Slider Slider(Scene scene, string name, GameObject parent, float x, float y, float w, float h, Settings.SettingRanges.Range range) =>
+        Slider(scene, name, parent, x, y, w, h, range.Min, range.Max, range.Default);
 
     public static Image Image(Scene scene, string name, GameObject parent, Picture? picture, UiColor color)
     {

@@ -33,6 +33,7 @@ public sealed class LevelCScene : SceneDefinition
 
         var pipeState = scene.Create("BurstPipeState").Add<BurstPipeState>();
         var player = FirstPersonPlayer.Create(scene, LevelCPlan.Start, 0f, new PlayerOptions { Seed = 6121 });
+        TownTrip.ArriveBelow(scene);
         player.Camera.FarClip = 60f;
         // X switches the hand lamp here too; it starts on, as the player arrives with it lit.
         var torch = player.GameObject.Add<Interaction.FlashlightToggle>();
@@ -60,6 +61,7 @@ public sealed class LevelCScene : SceneDefinition
         var texts = scene.Create("DilLevelC").Add<DilLevelC>();
         var ui = LevelCUi.Build(scene, canvas, director, menu, graphics, texts);
         menu.PausePanel = ui.PausePanel;
+        ObjectivePanels.Build(scene, canvas, ui.PausePanel, new LevelCObjective(director) { WayOut = scene.Find("SwitchTrigger") }.Step);
         menu.SettingsPanel = ui.SettingsPanel;
         // The menus follow the game, not the level: a save made from the pause panel must not bring it back up.
         ui.PausePanel.Transient = true;
@@ -110,10 +112,6 @@ public sealed class LevelCScene : SceneDefinition
         director.voiceSonOf = Voice(scene, voices, "voiceSonOf", VoiceClips.Load("voiceSonOf"));
         director.voiceIamLost = Voice(scene, voices, "voiceIamLost", VoiceClips.Load("voiceIamLost"));
         director.voiceWhatThis = Voice(scene, voices, "voiceWhatThis", VoiceClips.Load("voiceWhatThis"));
-        // The line after the doctor's panel has no subtitle: its words could not be made out for certain.
-        var subtitles = SubtitleBar.Build(scene, UiKit.Root(scene, "SubtitleCanvas"));
-        subtitles.Follow(director.voiceIamLost, VoiceLines.IamLost);
-        subtitles.Follow(director.voiceWhatThis, VoiceLines.WhatThis);
         yield return 1f;
     }
 
