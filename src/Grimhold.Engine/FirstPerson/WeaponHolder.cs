@@ -234,7 +234,7 @@ public sealed class WeaponHolder : Script
             handler?.Damage(new DamageInfo(data.Damage, source, hit.Point, dir));
             var rb = hit.RigidBody;
             if (rb != null && !rb.IsKinematic) rb.AddForce(dir * data.Impact, ForceMode.Impulse);
-            (_impacts ??= ShotImpacts.Create(Scene, Random.Next())).At(hit.Point, hit.Normal);
+            if (handler is not { ShowsImpacts: false }) (_impacts ??= ShotImpacts.Create(Scene, Random.Next())).At(hit.Point, hit.Normal);
             Hit?.Invoke(hit, handler);
         }
         Play(data.Kind == WeaponKind.Shotgun ? _shotgunShot ??= KitSounds.ShotgunShot(Random) : _pistolShot ??= KitSounds.PistolShot(Random));

@@ -49,8 +49,16 @@ internal static class TownBuildings
 
         // The doctor's house at the end of his lane, and the shed with the lift's lever.
         t.Building(-38f, 134f, -22f, 148f, 7f, l.Brick, l.Slate, Side.South, litShare: 0.1f);
-        t.Building(-21f, 129f, -15f, 133.5f, 2.6f, l.Wood, l.Roof, Side.West, litShare: 0f);
+        // Its door on the side the yard's gate looks at, near the corner one comes round.
+        t.Building(ShedWest, ShedSouth, -15f, 133.5f, 2.6f, l.Wood, l.Roof, Side.South, doorAt: ShedDoorAt, litShare: 0f);
     }
+
+    public const float ShedWest = -21f;
+    public const float ShedSouth = 129f;
+    public const float ShedDoorAt = 0.25f;
+
+    /// <summary>The middle of the shed's doorway, on its south wall.</summary>
+    public static Vector3 ShedDoor => new(ShedWest + 6f * ShedDoorAt, 0f, ShedSouth);
 
     private static void Porch(TownBuilder t, Vector3 frontCentre, float width)
     {
