@@ -359,7 +359,7 @@ public sealed class WeaponHolder : Script
         }
         if (Current is not { } w) return;
         bool shotgun = w.Data.Kind == WeaponKind.Shotgun;
-        var hip = shotgun ? new Vector3(0.15f, -0.16f, 0.36f) : new Vector3(0.13f, -0.12f, 0.42f);
+        var hip = shotgun ? new Vector3(0.15f, -0.16f, 0.36f) : new Vector3(0.14f, -0.125f, 0.47f);
         // Aiming brings the gun up and in, not dead centre: the narrower view does the aiming, the gun stays readable.
         var aim = shotgun ? new Vector3(0.05f, -0.1f, 0.3f) : new Vector3(0.05f, -0.09f, 0.38f);
         var pos = Vector3.Lerp(hip, aim, _aimBlend);

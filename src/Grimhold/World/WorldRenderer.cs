@@ -326,7 +326,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         }
         Rlgl.ColorMask(true, true, true, true);
         Raylib.EndMode3D();
-        DrawHeld(world, view);
+        DrawHeld(world, view, Rgb(lighting.AmbientColor));
     }
 
     /// <summary>The solid batches in view, nearest first, into the order buffer; returns how many.</summary>
@@ -361,20 +361,23 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     private static void Blend(EngineMaterial m) =>
         Raylib.BeginBlendMode(m.Shader == Shaders.Additive ? BlendMode.Additive : BlendMode.Alpha);
 
-    private void DrawRenderer(MeshRenderer r, in ViewSetup view)
+    private void DrawRenderer(MeshRenderer r, in ViewSetup view, Vector3? heldFill = null)
     {
         var m = r.Transform.LocalToWorld;
         var b = Engine.Physics.Bounds.Transform(r.Mesh!.Bounds, m);
         if (!view.Sees(b)) return;
         var mesh = r.MeshAt(Vector3.Distance(Vector3.Clamp(view.Position, b.Min, b.Max), view.Position));
         if (mesh == null || mesh.VertexCount == 0) return;
-        DrawParts(_gpu!.Mesh(mesh), r.SharedMaterial, Matrix4x4.Transpose(m), b);
+        DrawParts(_gpu!.Mesh(mesh), r.SharedMaterial, Matrix4x4.Transpose(m), b, heldFill);
     }
 
-    private void DrawParts(GpuMesh gpu, EngineMaterial material, Matrix4x4 model, in Engine.Physics.Bounds bounds)
+    /// <param name="heldFill">For what the player holds: the ambient light in place of the frame's, and no flashlight.</param>
+    private void DrawParts(GpuMesh gpu, EngineMaterial material, Matrix4x4 model, in Engine.Physics.Bounds bounds, Vector3? heldFill = null)
     {
         var rm = _gpu!.Material(material);
-        rm.Shader = _lit.For(material, _lit.Reaching(bounds), _lit.SpotReaches(bounds)).Shader;
+        var program = _lit.For(material, _lit.Reaching(bounds), heldFill == null && _lit.SpotReaches(bounds));
+        if (heldFill is { } fill) program.Set("ambient", fill);
+        rm.Shader = program.Shader;
         // The shadow maps ride on two of the material's spare texture slots, which the lit shader reads as such.
         rm.Maps[(int)MaterialMapIndex.Metalness].Texture = _lit.SpotShadow?.Depth ?? default;
         rm.Maps[(int)MaterialMapIndex.Normal].Texture = _lit.LampShadow?.Depth ?? default;

@@ -168,7 +168,7 @@ internal static class TownLower
     private static void Headlight(TownParts p, GameObject bike)
     {
         var lens = p.Scene.Create("Headlamp", bike);
-        lens.Transform.LocalPosition = new Vector3(0, 0.8f, 0.76f);
+        lens.Transform.LocalPosition = Motorbikes.Headlamp;
         var r = lens.Add<MeshRenderer>();
         r.Mesh = Primitives.Cylinder(0.09f, 0.04f, 10);
         r.SharedMaterial = WorldMaterials.Glowing("Headlamp", null, UiColor.Rgb(255, 240, 200));
@@ -181,19 +181,7 @@ internal static class TownLower
     private static GameObject Motorbike(TownParts p, string name, Vector3 at, bool lying)
     {
         var l = p.Look;
-        var b = new MeshBuilder();
-        foreach (float z in new[] { -0.7f, 0.7f })
-            b.Append(Primitives.Cylinder(0.33f, 0.12f, 14), Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, 0.33f, z));
-        Primitives.AddBox(b, new Vector3(0, 0.6f, 0), new Vector3(0.22f, 0.3f, 1.1f));
-        Primitives.AddBox(b, new Vector3(0, 0.82f, -0.2f), new Vector3(0.3f, 0.1f, 0.6f));
-        Primitives.AddBox(b, new Vector3(0, 0.95f, 0.62f), new Vector3(0.7f, 0.05f, 0.05f));
-        Primitives.AddBox(b, new Vector3(0, 0.78f, 0.3f), new Vector3(0.34f, 0.24f, 0.4f));
-        var go = p.Piece(name, b.Build(name), l.Metal, at);
-        var tank = p.Scene.Create(name + "Tank", go);
-        var r = tank.Add<MeshRenderer>();
-        r.Mesh = Primitives.Box(new Vector3(0.36f, 0.26f, 0.42f), 1f);
-        r.SharedMaterial = lying ? l.Rust : l.Stripe;
-        tank.Transform.LocalPosition = new Vector3(0, 0.8f, 0.3f);
+        var go = Motorbikes.Build(p.Scene, name, at, l.Stripe, l.Rubber, wrecked: lying, p.Root);
         if (lying) go.Transform.EulerAngles = new Vector3(0, 20f, 78f);
         go.Add<BoxCollider>().Size = new Vector3(0.6f, 1.1f, 1.9f);
         go.Get<BoxCollider>()!.Center = new Vector3(0, 0.5f, 0);
