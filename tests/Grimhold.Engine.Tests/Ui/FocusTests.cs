@@ -141,10 +141,28 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void A_key_already_held_when_the_focus_comes_does_not_move_it()
+    {
+        using var t = Panel(out var p);
+        var input = t.Runtime.Input;
+        // Down is held from before (the press that opened this), then the panel's first control takes the focus.
+        input.SetKey(Key.Down, true);
+        t.Frame();
+        t.Runtime.Canvas.Reset();
+        for (int i = 0; i < 40; i++) t.Frame();
+        Assert.Same(p["A"], t.Runtime.Canvas.Focused);
+        input.SetKey(Key.Down, false);
+        t.Frame();
+        Press(t, Key.Down);
+        Assert.Same(p["C"], t.Runtime.Canvas.Focused);
+    }
+
+    [Fact]
     public void Moving_the_mouse_over_a_control_focuses_it_and_a_resting_pointer_does_not_pull_it_back()
     {
         using var t = Panel(out var p);
         var canvas = t.Runtime.Canvas;
+        for (int i = 0; i < FocusNavigator.SettleFrames; i++) t.Frame();
         var d = p["D"].ComputeRect(canvas).Center * canvas.Scale;
         t.Runtime.Input.SetPointer(d);
         t.Runtime.Input.AddMouseDelta(new Vector2(3, 0));
@@ -167,6 +185,25 @@ public sealed class FocusTests
         t.Runtime.Input.CursorLocked = true;
         t.Frame();
         Assert.Null(canvas.Focused);
+    }
+
+    [Fact]
+    public void The_pointer_s_jump_when_the_cursor_is_freed_does_not_take_the_focus()
+    {
+        using var t = Panel(out var p);
+        var canvas = t.Runtime.Canvas;
+        var input = t.Runtime.Input;
+        for (int i = 0; i < 5; i++) t.Frame();
+        input.CursorLocked = true;
+        t.Frame();
+        // The pause frees the cursor and the window system puts the pointer back over another button.
+        input.CursorLocked = false;
+        input.SetPointer(p["D"].ComputeRect(canvas).Center * canvas.Scale);
+        input.AddMouseDelta(new Vector2(200, 80));
+        t.Frame();
+        Assert.Same(p["A"], canvas.Focused);
+        for (int i = 0; i < FocusNavigator.SettleFrames; i++) t.Frame();
+        Assert.Same(p["A"], canvas.Focused);
     }
 
     [Fact]
