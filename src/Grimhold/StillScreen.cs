@@ -49,6 +49,8 @@ internal sealed class StillScreen
         h.Add(canvas.ScreenWidth);
         h.Add(canvas.ScreenHeight);
         h.Add(brightness);
+        // The keyboard's focus ring.
+        h.Add(canvas.Focused is { } focused ? RuntimeHelpers.GetHashCode(focused) : 0);
         var list = canvas.DrawList;
         for (int i = 0; i < list.Count; i++)
         {
