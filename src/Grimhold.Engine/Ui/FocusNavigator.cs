@@ -130,11 +130,14 @@ public sealed class FocusNavigator
         return true;
     }
 
-    /// <summary>The control marked to come first; else the first in draw order that is not a panel's close control.</summary>
+    /// <summary>The control marked to come first; else the one Enter presses; else the first in draw order that is not
+    /// a panel's close control.</summary>
     private UiElement? Default()
     {
         foreach (var c in _candidates)
             if (c.FocusFirst) return c;
+        for (int i = _candidates.Count - 1; i >= 0; i--)
+            if (_candidates[i] is Button { Shortcut: Key.Enter }) return _candidates[i];
         foreach (var c in _candidates)
             if (!c.NotFirstFocus) return c;
         return _candidates.Count > 0 ? _candidates[0] : null;
@@ -190,11 +193,14 @@ public sealed class FocusNavigator
     }
 
     /// <summary>The candidate nearest in the direction, a sideways offset counting double; none past the edge.</summary>
+    /// <remarks>One in line with the focus (its row for left and right, its column for up and down) comes before any
+    /// off to the side, however near: the rows of a settings page lie a few units apart.</remarks>
     private UiElement? Nearest(Canvas canvas, Vector2 dir)
     {
         var from = Focused!.ComputeRect(canvas);
         UiElement? best = null;
         float bestScore = float.MaxValue;
+        bool bestInLine = false;
         foreach (var c in _candidates)
         {
             if (c == Focused) continue;
@@ -210,10 +216,12 @@ public sealed class FocusNavigator
             // Right from the bottom row must not climb to a corner: off to the side counts only within a cone.
             if (side > 0f && offset > 2f * centreAlong) continue;
             float score = MathF.Max(0f, along) + 2f * side + 0.1f * offset;
-            if (score < bestScore)
+            bool inLine = side <= 0f;
+            if ((inLine && !bestInLine) || (inLine == bestInLine && score < bestScore))
             {
                 bestScore = score;
                 best = c;
+                bestInLine = inLine;
             }
         }
         return best;
