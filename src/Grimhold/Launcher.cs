@@ -30,7 +30,7 @@ internal static class Launcher
         // The settings are read before the runtime (and its log) exists; their warnings are written to it afterwards.
         using var early = new Log();
         var settings = BuildSettings.Load(Path.Combine(AppContext.BaseDirectory, "appsettings.json"), DefaultSettings(), early);
-        if (options.Replay != null) return ReplayLauncher.Run(options, registry, settings);
+        if (options.Replay != null) return ReplayLauncher.Run(options, registry, settings, Console.Out, Console.Error);
         var runtimeOptions = new RuntimeOptions
         {
             Scenes = registry,

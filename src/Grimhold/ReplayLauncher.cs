@@ -13,7 +13,7 @@ namespace Grimhold;
 /// </remarks>
 internal static class ReplayLauncher
 {
-    public static int Run(LaunchOptions options, SceneRegistry registry, BuildSettings settings)
+    public static int Run(LaunchOptions options, SceneRegistry registry, BuildSettings settings, TextWriter output, TextWriter error)
     {
         var file = options.Replay!;
         Recording recording;
@@ -23,15 +23,15 @@ internal static class ReplayLauncher
         }
         catch (RecordingException e)
         {
-            Console.Error.WriteLine($"'{RunLimits.Echo(file)}' cannot be replayed: {e.Message}.");
+            error.WriteLine($"'{RunLimits.Echo(file)}' cannot be replayed: {e.Message}.");
             return Replayer.Refused;
         }
         if (Checkpoint.Check(recording.Start, registry) is { } fault)
         {
-            Console.Error.WriteLine($"'{RunLimits.Echo(file)}' cannot be replayed: {fault}.");
+            error.WriteLine($"'{RunLimits.Echo(file)}' cannot be replayed: {fault}.");
             return Replayer.Refused;
         }
-        if (options.ToScenario is { } scenario) return WriteScenario(recording, file, scenario);
+        if (options.ToScenario is { } scenario) return WriteScenario(recording, file, scenario, output, error);
 
         string? own = options.DataDir == null ? Directory.CreateTempSubdirectory("grimhold-replay-").FullName : null;
         var dataDir = own ?? StoragePaths.Resolve(options.DataDir);
@@ -44,17 +44,17 @@ internal static class ReplayLauncher
                 Settings = settings,
                 CannotWriteText = rt => Grimhold.Game.Localisation.DataTexts.CannotWrite(rt.Prefs.GetString(Grimhold.Game.Localisation.LanguageCodes.Key)),
             };
-            int code = options.ReplayWindow ? InWindow(recording, runtimeOptions, options) : Replayer.RunHeadless(recording, runtimeOptions, Console.Out);
-            if (own == null) Console.Out.WriteLine($"The replay's log: {StoragePaths.LogFile(dataDir)}");
+            int code = options.ReplayWindow ? InWindow(recording, runtimeOptions, options, output, error) : Replayer.RunHeadless(recording, runtimeOptions, output);
+            if (own == null) output.WriteLine($"The replay's log: {StoragePaths.LogFile(dataDir)}");
             return code;
         }
         finally
         {
-            if (own != null) TryDelete(own);
+            if (own != null) TryDelete(own, error);
         }
     }
 
-    private static int InWindow(Recording recording, RuntimeOptions runtimeOptions, LaunchOptions options)
+    private static int InWindow(Recording recording, RuntimeOptions runtimeOptions, LaunchOptions options, TextWriter output, TextWriter error)
     {
         // The recorded window's size, so the canvas is drawn as the player saw it.
         int width = options.Width, height = options.Height;
@@ -67,24 +67,24 @@ internal static class ReplayLauncher
         }
         catch (WindowUnavailableException e)
         {
-            Console.Error.WriteLine(e.Message);
+            error.WriteLine(e.Message);
             return Launcher.Failed;
         }
         using (host)
         {
             var feed = new ReplayFeed(recording);
-            Replayer.Introduce(recording, Console.Out);
+            Replayer.Introduce(recording, output);
             // After the window has filled in its own display choices, so the recorded ones stand.
             feed.Begin(host.Runtime);
             host.PollInput = false;
             host.Tap = feed;
             while (!feed.Finished && !host.Closed && !host.Runtime.Device.QuitRequested) host.Frame(0f);
-            if (host.Closed) Console.Out.WriteLine("The window was closed before the replay's end.");
-            return Replayer.Conclude(recording, host.Runtime, feed, Console.Out);
+            if (host.Closed) output.WriteLine("The window was closed before the replay's end.");
+            return Replayer.Conclude(recording, host.Runtime, feed, output);
         }
     }
 
-    private static int WriteScenario(Recording recording, string from, string path)
+    private static int WriteScenario(Recording recording, string from, string path, TextWriter output, TextWriter error)
     {
         try
         {
@@ -92,14 +92,14 @@ internal static class ReplayLauncher
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"The scenario '{RunLimits.Echo(path)}' could not be written: {e.Message}");
+            error.WriteLine($"The scenario '{RunLimits.Echo(path)}' could not be written: {e.Message}");
             return Replayer.Refused;
         }
-        Console.Out.WriteLine($"Wrote {recording.Frames.Length} frames as the scenario {Path.GetFullPath(path)}.");
+        output.WriteLine($"Wrote {recording.Frames.Length} frames as the scenario {Path.GetFullPath(path)}.");
         return 0;
     }
 
-    private static void TryDelete(string folder)
+    private static void TryDelete(string folder, TextWriter error)
     {
         try
         {
@@ -107,7 +107,7 @@ internal static class ReplayLauncher
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"The replay's folder '{folder}' could not be removed: {e.Message}");
+            error.WriteLine($"The replay's folder '{folder}' could not be removed: {e.Message}");
         }
     }
 }

@@ -34,8 +34,8 @@ public sealed class SceneManager
     /// <summary>Raised after a new scene is live (its scripts awake).</summary>
     public event Action<Scene>? SceneLoaded;
 
-    /// <summary>Raised when a new scene is built and its saved state put in, before its scripts wake: the moment a recording starts from.</summary>
-    internal event Action<Scene>? SceneBuilt;
+    /// <summary>Raised when a new scene is built and any saved state put in (the flag), before its scripts wake: the moment a recording starts from.</summary>
+    internal event Action<Scene, bool>? SceneBuilt;
 
     /// <summary>Asks for the scene to replace the current one at the end of this frame. False for a name not in the build.</summary>
     public bool Load(string name, Action<Scene>? afterBuild = null)
@@ -169,7 +169,7 @@ public sealed class SceneManager
                 _runtime.Log.Error($"Restoring state into '{scene.Name}' failed: {e.Message}");
             }
         }
-        SceneBuilt?.Invoke(scene);
+        SceneBuilt?.Invoke(scene, afterBuild != null);
         _runtime.Log.Info($"Scene '{scene.Name}' loaded.");
         scene.GoLive();
         SceneLoaded?.Invoke(scene);

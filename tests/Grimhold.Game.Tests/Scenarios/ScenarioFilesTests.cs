@@ -37,7 +37,7 @@ public sealed class ScenarioFilesTests
         }
     }
 
-    private static string ScenarioFolder()
+    internal static string ScenarioFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

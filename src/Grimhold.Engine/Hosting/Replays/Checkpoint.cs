@@ -20,9 +20,12 @@ public static class Checkpoint
     public const string SceneStart = "scene-start";
     public const string MidScene = "mid-scene";
 
-    /// <summary>The state of the runtime now, with the scene's level state; the previous frame's keys come later
-    /// (<see cref="CompleteInput"/>), once the frame that loaded the scene has ended.</summary>
-    public static JsonObject Capture(GameRuntime runtime, Scene scene, string kind)
+    /// <summary>The state of the runtime now, with the scene's level state when <paramref name="withLevel"/> (a restored
+    /// scene, the middle of a scene); the previous frame's keys come later (<see cref="CompleteInput"/>), once the frame
+    /// that loaded the scene has ended.</summary>
+    /// <remarks>A scene that its code alone built takes none: putting a state in, even its own, rebuilds what the state
+    /// holds (the player's weapons), and the replay would not be the same scene.</remarks>
+    public static JsonObject Capture(GameRuntime runtime, Scene scene, string kind, bool withLevel)
     {
         var clock = runtime.Clock;
         var display = runtime.Display;
@@ -44,7 +47,7 @@ public static class Checkpoint
         {
             ["kind"] = kind,
             ["scene"] = scene.Name,
-            ["level"] = LevelState.Capture(scene).ToJson(),
+            ["level"] = withLevel ? LevelState.Capture(scene).ToJson() : null,
             ["prefs"] = runtime.Prefs.ValuesJson(),
             ["slot"] = runtime.Saves.SlotJson(1),
             ["travel"] = runtime.Saves.Travel.ToJson(),
@@ -102,7 +105,8 @@ public static class Checkpoint
         if (!scenes.Contains(scene)) return $"it starts in '{RunLimits.Echo(scene)}', which is not a scene of this build";
         if (c["kind"] is not JsonValue kv || !kv.TryGetValue<string>(out var kind) || kind is not (SceneStart or MidScene)) return "its starting point is of no known kind";
         if (c["random"] is not JsonArray r || r.Count != GameRandom.StateLength) return "its random state is missing or of the wrong size";
-        foreach (var part in (string[])["level", "prefs", "clock", "audio", "quality", "display", "input"])
+        if (c["level"] is not (null or JsonObject)) return "its starting level state is not an object";
+        foreach (var part in (string[])["prefs", "clock", "audio", "quality", "display", "input"])
             if (c[part] is not JsonObject) return $"its starting point has no '{part}'";
         return null;
     }
@@ -123,11 +127,11 @@ public static class Checkpoint
             runtime.LocalGames.Session = (Bool(g["initialized"], false), Bool(g["signedIn"], false));
         // The builder may read them (the quality's far clip, the language), so they go in before it runs too.
         ApplyCarried(c, runtime);
-        var level = LevelState.FromJson(c["level"] as JsonObject);
+        var level = c["level"] is JsonObject saved ? LevelState.FromJson(saved) : null;
         bool midScene = (string?)c["kind"] == MidScene;
         runtime.Scenes.LoadNow(sceneName, scene =>
         {
-            level.ApplyTo(scene);
+            level?.ApplyTo(scene);
             ApplyCarried(c, runtime);
             ApplyClock(c, runtime, midScene);
             var random = (JsonArray)c["random"]!;

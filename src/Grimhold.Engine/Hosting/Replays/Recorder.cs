@@ -40,7 +40,7 @@ public sealed class Recorder : IFrameTap, IDisposable
         _ring = new FrameInput[_options.Capacity];
         runtime.Scenes.SceneBuilt += OnSceneBuilt;
         // Joined while a scene runs: the best starting point there is, the scene as a checkpoint would save it.
-        if (runtime.Scene is { } scene) TryCapture(scene, Checkpoint.MidScene);
+        if (runtime.Scene is { } scene) TryCapture(scene, Checkpoint.MidScene, withLevel: true);
     }
 
     /// <summary>Frames recorded since the start, including those the ring has dropped.</summary>
@@ -67,7 +67,7 @@ public sealed class Recorder : IFrameTap, IDisposable
         _count++;
         Prune();
         if (_pending == null && runtime.Scene is { } scene && _count - _lastTaken >= _ring.Length / 2)
-            TryCapture(scene, Checkpoint.MidScene);
+            TryCapture(scene, Checkpoint.MidScene, withLevel: true);
         if (_reportAsked)
         {
             _reportAsked = false;
@@ -124,14 +124,15 @@ public sealed class Recorder : IFrameTap, IDisposable
         return path;
     }
 
-    private void OnSceneBuilt(Scene scene) => TryCapture(scene, Checkpoint.SceneStart);
+    // A scene built from its code alone is rebuilt the same way; one built with a slot's state gets that state.
+    private void OnSceneBuilt(Scene scene, bool restored) => TryCapture(scene, Checkpoint.SceneStart, withLevel: restored);
 
-    private void TryCapture(Scene scene, string kind)
+    private void TryCapture(Scene scene, string kind, bool withLevel)
     {
         _lastTaken = _count;
         try
         {
-            _pending = Checkpoint.Capture(_runtime, scene, kind);
+            _pending = Checkpoint.Capture(_runtime, scene, kind, withLevel);
         }
         catch (Exception e)
         {

@@ -77,6 +77,7 @@ public sealed class Recording
     /// <summary>Reads a recording from its bytes; a fault is a <see cref="RecordingException"/> that says what is wrong.</summary>
     public static Recording FromBytes(ReadOnlySpan<byte> b)
     {
+        if (b.Length < Magic.Length && Magic.StartsWith(b)) throw Truncated();
         if (b.Length < Magic.Length || !b[..Magic.Length].SequenceEqual(Magic))
             throw new RecordingException("it is not a recording of this game (no recording header)");
         if (b.Length < Magic.Length + 8) throw Truncated();

@@ -61,7 +61,7 @@ public static class Replayer
         if (recorded.Matches(replayed) && feed.Finished)
         {
             var d = recorded.Distance(replayed) ?? 0f;
-            string bits = recorded.Fingerprint == replayed.Fingerprint ? ", to the bit" : ", though not to the bit (a value outside the level state differs)";
+            string bits = recorded.Fingerprint == replayed.Fingerprint ? ", to the bit" : "; the fingerprints differ (something outside the level state, such as a creature's place, is not the same)";
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "The replay ended where the recording did: the player {0:0.0000} m from his place, the same level state{1}.", d, bits));
             return Same;
         }
