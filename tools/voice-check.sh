@@ -15,7 +15,7 @@ for tool in sox pocketsphinx_continuous; do
 done
 
 lines=src/Grimhold.Game/Localisation/VoiceLines.cs
-voices=src/Grimhold.Game/Content/Voices
+voices=${VOICES:-src/Grimhold.Game/Content/Voices}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
@@ -49,4 +49,33 @@ while IFS=$'\t' read -r field words; do
   if [ "$heard" = "$words" ]; then verdict=ok; else verdict=MISMATCH; failed=1; fi
   printf '%-10s %-9s subtitle "%s", heard "%s"\n' "$field" "$verdict" "$words" "$heard"
 done < "$work/lines.tsv"
+
+# The word error rate of every recorded line with no grammar to lean on (the recogniser's own English model), against
+# the words tools/voice-lines.tsv says it speaks: a voice that is hard to make out scores high. Printed, not judged.
+python3 - "$voices" "$work" <<'PY'
+import re, subprocess, sys
+voices, work = sys.argv[1], sys.argv[2]
+def norm(t):
+    t = re.sub(r"([a-z])\1{2,}", r"\1", re.sub(r"[^a-z' ]", " ", t.lower()))
+    return re.sub(r"\ba+h+\b", "ah", t).split()
+def dist(a, b):
+    d = list(range(len(b) + 1))
+    for i, x in enumerate(a, 1):
+        prev, d[0] = d[0], i
+        for j, y in enumerate(b, 1):
+            prev, d[j] = d[j], min(d[j] + 1, d[j - 1] + 1, prev + (x != y))
+    return d[-1]
+errors = words = 0
+for line in open("tools/voice-lines.tsv", encoding="utf-8"):
+    if line.startswith("#") or not line.strip(): continue
+    clip, speaker, text = line.rstrip("\n").split("\t")
+    ref = norm(text)
+    subprocess.run(["sox", f"{voices}/voice{clip}.wav", "-r", "16000", "-c", "1", "-b", "16", f"{work}/free.wav", "pad", "0.3", "0.3"], check=True)
+    heard = subprocess.run(["pocketsphinx_continuous", "-infile", f"{work}/free.wav", "-logfn", "/dev/null"], capture_output=True, text=True).stdout
+    hyp = norm(heard)
+    e = dist(ref, hyp)
+    errors += e; words += len(ref)
+    print(f"{clip:10} {e}/{len(ref)} words wrong  said \"{' '.join(ref)}\", heard \"{' '.join(hyp)}\"")
+print(f"word error rate over {words} words: {100.0 * errors / max(words, 1):.1f} %")
+PY
 exit $failed

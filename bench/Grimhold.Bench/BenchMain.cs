@@ -25,6 +25,7 @@ public static class BenchMain
             case "textures": return TextureBench.Run();
             case "record": return RecordBench.Run(args[1..]);
             case "look": return LookShots.Run(args.Length > 1 ? args[1] : "shots", args.Length > 2 ? args[2] : "now", args.Length > 3 ? args[3] : null);
+            case "things": return ThingShots.Run(args.Length > 1 ? args[1] : "shots", args.Length > 2 ? args[2] : "now", args.Length > 3 ? args[3] : null);
             case "town": return TownShots.Run(args.Length > 1 ? args[1] : "shots", args.Length > 2 ? args[2] : null);
             case "townrender": return TownShots.Render(Arg(1, 2), Arg(2, 600));
             case "shots": return GalleryShots.Run(args.Length > 1 ? args[1] : "shots", args.Length > 2 ? args[2] : null);

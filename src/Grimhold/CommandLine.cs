@@ -139,9 +139,17 @@ internal sealed class CommandLine
             return null;
         }
 
+        var dataDir = r.GetValue(_dataDir);
+        // An empty folder name would quietly fall through to the player's own data folder.
+        if (r.GetResult(_dataDir) != null && (string.IsNullOrWhiteSpace(dataDir) || dataDir.Contains('\0')))
+        {
+            error.WriteLine("--data-dir needs the name of a folder.");
+            return null;
+        }
+
         return new LaunchOptions
         {
-            DataDir = r.GetValue(_dataDir),
+            DataDir = dataDir,
             Scene = r.GetValue(_scene),
             Headless = headless,
             Frames = runFrames,

@@ -20,7 +20,8 @@ internal static class Launcher
             Console.Error.WriteLine($"Unknown scene '{RunLimits.Echo(options.Scene)}'. The scenes of the build are: {SceneNames(registry)}.");
             return CommandLine.UsageError;
         }
-        if (options.Scenario != null && !IsReadable(options.Scenario, out var why))
+        string scenarioText = "";
+        if (options.Scenario != null && !ScenarioRunner.TryReadFile(options.Scenario, out scenarioText, out var why))
         {
             Console.Error.WriteLine($"Scenario '{RunLimits.Echo(options.Scenario)}' cannot be read: {why}");
             return ScenarioRunner.Unreadable;
@@ -38,24 +39,25 @@ internal static class Launcher
             Settings = settings,
             LogToConsole = true,
             CannotWriteText = rt => Grimhold.Game.Localisation.DataTexts.CannotWrite(rt.Prefs.GetString(Grimhold.Game.Localisation.LanguageCodes.Key)),
+            NoSoundText = rt => Grimhold.Game.Localisation.DataTexts.NoSound(rt.Prefs.GetString(Grimhold.Game.Localisation.LanguageCodes.Key)),
         };
 
-        return options.Headless ? RunHeadless(options, runtimeOptions, early) : RunWindow(options, runtimeOptions, early);
+        return options.Headless ? RunHeadless(options, scenarioText, runtimeOptions, early) : RunWindow(options, scenarioText, runtimeOptions, early);
     }
 
-    private static int RunHeadless(LaunchOptions options, RuntimeOptions runtimeOptions, Log early)
+    private static int RunHeadless(LaunchOptions options, string scenarioText, RuntimeOptions runtimeOptions, Log early)
     {
         using var host = new HeadlessHost(runtimeOptions);
         Replay(early, host.Runtime.Log);
         host.Runtime.Start(options.Scene);
-        if (options.Scenario != null) return new ScenarioRunner(host, Console.Out).RunFile(options.Scenario);
+        if (options.Scenario != null) return new ScenarioRunner(host, Console.Out).Run(scenarioText, options.Scenario);
         int frames = options.Frames ?? 0;
         for (int i = 0; i < frames && !host.Runtime.Device.QuitRequested; i++) host.Frame();
         host.Runtime.Log.Info($"Ran {frames} frames; the scene is '{host.Runtime.Scenes.CurrentName}'.");
         return 0;
     }
 
-    private static int RunWindow(LaunchOptions options, RuntimeOptions runtimeOptions, Log early)
+    private static int RunWindow(LaunchOptions options, string scenarioText, RuntimeOptions runtimeOptions, Log early)
     {
         WindowHost host;
         var dataDir = runtimeOptions.DataDirectory;
@@ -86,7 +88,7 @@ internal static class Launcher
             {
                 // A scenario drives the game alone: the player's keys and mouse would change what it checks.
                 host.PollInput = false;
-                return new ScenarioRunner(host, Console.Out).RunFile(options.Scenario);
+                return new ScenarioRunner(host, Console.Out).Run(scenarioText, options.Scenario);
             }
             if (options.Frames is { } frames)
             {
@@ -104,28 +106,6 @@ internal static class Launcher
     private static void Replay(Log from, Log to)
     {
         foreach (var line in from.Lines) to.Warn(line);
-    }
-
-    private static bool IsReadable(string path, out string why)
-    {
-        why = "";
-        try
-        {
-            // A pipe reports no length and would block the open: a scenario is a regular file with lines in it.
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length == 0)
-            {
-                why = "it is missing, empty or not a regular file.";
-                return false;
-            }
-            using var stream = File.OpenRead(path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            why = e.Message;
-            return false;
-        }
     }
 
     private static string SceneNames(SceneRegistry registry)

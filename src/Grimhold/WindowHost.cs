@@ -59,7 +59,11 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
             LogToConsole = options.LogToConsole,
             CannotWriteText = options.CannotWriteText,
         });
-        if (_audio == null) Runtime.Log.Warn("No audio device could be opened; the game runs silent.");
+        if (_audio == null)
+        {
+            Runtime.Log.Warn("No audio device could be opened; the game runs silent.");
+            Runtime.Toast.Show(options.NoSoundText?.Invoke(Runtime) ?? "No sound device was found: the game runs without sound.");
+        }
         DesktopToast.Register(Runtime);
         Runtime.Device.LinkOpener = new LinkOpener(Runtime.Device.ReportLinkFailure);
         _fonts = new FontCache(Path.Combine(AppContext.BaseDirectory, "Fonts"), Runtime.Log);
@@ -160,10 +164,8 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
 
         if (PollInput)
         {
+            // F11 and Alt+Enter are the game's (every scene's preferences script): it keeps the choice.
             _input.Poll(Runtime.Input);
-            // Read through the game's input, which also keeps a tap shorter than a frame.
-            if (Runtime.Input.WasPressed(Engine.Input.Key.F11))
-                Runtime.Display.Mode = Runtime.Display.Mode == Engine.Rendering.DisplayMode.Windowed ? Engine.Rendering.DisplayMode.Borderless : Engine.Rendering.DisplayMode.Windowed;
             Runtime.Input.WindowFocused = Raylib.IsWindowFocused();
         }
         _display.Apply(Runtime.Display);

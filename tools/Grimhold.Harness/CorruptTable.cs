@@ -1,193 +1,147 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
 using System.Text;
+using Grimhold.Engine.Services;
+using Grimhold.Engine.Storage;
 
 namespace Grimhold.Harness;
 
-/// <summary>Starts the real game on each data file spoiled in each way: every start must end, exit 0, and go on without the file.</summary>
-/// <remarks>Pipes, links to devices and file modes make it a tool for Unix.</remarks>
+/// <summary>Starts the real game on each data file spoiled in each way: every start must end, exit 0, and lose nothing readable.</summary>
+/// <remarks>
+/// Each case checks that the game ended on its own with exit 0, that the spoiled file was moved aside intact, kept as newer,
+/// or read with its good entries kept, that its one log line is there once, and that no write was refused. Pipes, links to
+/// devices and file modes make it a tool for Unix.
+/// </remarks>
 [UnsupportedOSPlatform("windows")]
 internal static class CorruptTable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
-    /// <summary>Sets the preferences a continue needs, then presses Play so the slot is read too.</summary>
-    private const string Scenario = """
-        pref int privacypanel 1
-        pref int firstPlay 1
-        frames 2
-        click MenuMain.Play
-        wait 9
-        """;
-
-    private enum Outcome { MovedAside, KeptAsNewer, Read }
-
-    private sealed record Case(string Name, Action<string> Plant, Outcome Expect);
-
-    private static IEnumerable<Case> Cases(string file)
-    {
-        string Valid(string values) => file switch
-        {
-            "preferences.json" => "{\"format\":1,\"values\":{" + values + "}}",
-            "games-service.json" => "{\"format\":1,\"scores\":{\"s\":1},\"achievements\":{" + values + "}}",
-            _ => "{\"format\":1,\"scene\":\"LevelC\",\"state\":{\"Player\":{" + values + "}}}",
-        };
-        yield return new("empty", p => File.WriteAllText(p, ""), Outcome.MovedAside);
-        yield return new("truncated", p => File.WriteAllText(p, Valid("\"a\":{\"type\":\"int\",\"value\":1}")[..20]), Outcome.MovedAside);
-        yield return new("random bytes", p => File.WriteAllBytes(p, RandomBytes(4096)), Outcome.MovedAside);
-        yield return new("not an object", p => File.WriteAllText(p, "[1,2,3]"), Outcome.MovedAside);
-        yield return new("wrong types", p => File.WriteAllText(p, Valid("\"a\":{\"type\":7,\"value\":[]},\"position\":\"here\"")), Outcome.Read);
-        yield return new("wrong root types", p => File.WriteAllText(p, "{\"format\":\"one\",\"values\":5,\"scene\":7}"), Outcome.MovedAside);
-        yield return new("repeated keys", p => File.WriteAllText(p, "{\"format\":1,\"format\":1}"), Outcome.MovedAside);
-        yield return new("repeated nested keys", p => File.WriteAllText(p, Valid("\"Dil\":1,\"Dil\":2")), Outcome.MovedAside);
-        yield return new("huge numbers", p => File.WriteAllText(p, Valid("\"a\":{\"type\":\"int\",\"value\":1e400},\"b\":1e308,\"position\":[1e38,1e39,-1e308]")), Outcome.Read);
-        yield return new("NaN", p => File.WriteAllText(p, Valid("\"a\":{\"type\":\"float\",\"value\":NaN},\"position\":[NaN,0,0]")), Outcome.MovedAside);
-        yield return new("NaN as text", p => File.WriteAllText(p, Valid("\"a\":{\"type\":\"float\",\"value\":\"NaN\"},\"position\":[\"NaN\",0,0],\"health\":\"NaN\"")), Outcome.Read);
-        yield return new("deep nesting", p => File.WriteAllText(p, "{\"format\":1,\"values\":" + new string('[', 100_000) + new string(']', 100_000) + "}"), Outcome.MovedAside);
-        yield return new("50 MB", p => File.WriteAllText(p, Valid("\"pad\":\"" + new string('x', 50 * 1024 * 1024) + "\"")), Outcome.MovedAside);
-        yield return new("newer format", p => File.WriteAllText(p, "{\"format\":99,\"scene\":\"LevelC\",\"values\":{}}"), Outcome.KeptAsNewer);
-        yield return new("directory", p => Directory.CreateDirectory(Path.Combine(p, "inside")), Outcome.MovedAside);
-        yield return new("symlink to the endless zero device", p => File.CreateSymbolicLink(p, "/dev/zero"), Outcome.MovedAside);
-        yield return new("symlink to a folder", p => File.CreateSymbolicLink(p, Directory.CreateDirectory(p + "-elsewhere").FullName), Outcome.MovedAside);
-        yield return new("symlink to nowhere", p => File.CreateSymbolicLink(p, "/nonexistent/grimhold"), Outcome.MovedAside);
-        yield return new("fifo", p => Run("mkfifo", p), Outcome.MovedAside);
-        yield return new("unreadable", p =>
-        {
-            File.WriteAllText(p, Valid(""));
-            File.SetUnixFileMode(p, UnixFileMode.None);
-        }, Outcome.MovedAside);
-    }
-
-    public static int Run(string game)
+    public static int Run(string game, int jobs)
     {
         var watch = Stopwatch.StartNew();
         bool asOther = Environment.UserName == "root" && File.Exists("/usr/bin/setpriv");
-        int cases = 0, crashes = 0, hangs = 0, wrong = 0;
-        foreach (var file in new[] { "preferences.json", "saves/slot1.json", "games-service.json" })
+        var cases = CorruptCases.All().ToList();
+        var results = new string?[cases.Count];
+        int crashes = 0, hangs = 0, wrong = 0;
+        Parallel.For(0, cases.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, jobs) }, i =>
         {
-            foreach (var c in Cases(file))
-            {
-                cases++;
-                var dir = Path.Combine(Path.GetTempPath(), "grimhold-corrupt-" + Guid.NewGuid().ToString("N"));
-                var path = Path.Combine(dir, file);
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                c.Plant(path);
-                var scenario = Path.Combine(Path.GetTempPath(), "grimhold-corrupt-" + Guid.NewGuid().ToString("N") + ".txt");
-                File.WriteAllText(scenario, Scenario);
-                // Root reads a file of mode 000 anyway: the game runs as another user so "unreadable" means it.
-                if (asOther) OpenToAll(dir, scenario);
-                var (code, output, hung) = Start(game, dir, scenario, asOther);
-                string? problem = null;
-                if (hung)
-                {
-                    hangs++;
-                    problem = "hung";
-                }
-                else if (code != 0 || output.Contains("Unhandled exception", StringComparison.Ordinal))
-                {
-                    crashes++;
-                    problem = $"exit {code}: {Tail(output)}";
-                }
-                else if (Check(path, c.Expect) is { } why)
-                {
-                    wrong++;
-                    problem = why;
-                }
-                if (problem != null) Console.WriteLine($"{file} {c.Name}: {problem}");
-                Remove(dir);
-                File.Delete(scenario);
-            }
-        }
-        Console.WriteLine($"corrupt table: {cases} cases over 3 files, {crashes} crashes, {hangs} hangs, {wrong} not moved aside as expected"
+            var (kind, problem) = RunCase(game, cases[i], asOther);
+            if (problem == null) return;
+            results[i] = $"{cases[i].File} {cases[i].Name}: {problem}";
+            if (kind == Failure.Hang) Interlocked.Increment(ref hangs);
+            else if (kind == Failure.Crash) Interlocked.Increment(ref crashes);
+            else Interlocked.Increment(ref wrong);
+        });
+        foreach (var r in results)
+            if (r != null) Console.WriteLine(r);
+
+        var (fullDiskRan, fullDiskProblems) = FullDisk.Run(game, asOther);
+        foreach (var p in fullDiskProblems) Console.WriteLine("full disk: " + p);
+        wrong += fullDiskProblems.Count;
+
+        int files = cases.Select(c => c.File).Distinct().Count();
+        Console.WriteLine($"corrupt table: {cases.Count} cases over {files} files, {crashes} crashes, {hangs} hangs, {wrong} not handled as expected"
+            + $", full disk {(fullDiskRan ? (fullDiskProblems.Count == 0 ? "held" : "FAILED") : "not run (a tmpfs needs root)")}"
             + $"{(asOther ? "" : " (unreadable not meaningful: run as root without setpriv)")}, {watch.Elapsed.TotalSeconds:F0} s");
         return crashes + hangs + wrong == 0 ? 0 : 1;
     }
 
-    private static string? Check(string path, Outcome expect)
+    private enum Failure { None, Hang, Crash, Wrong }
+
+    private static (Failure, string?) RunCase(string game, Case c, bool asOther)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "grimhold-corrupt-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(dir, c.File);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        c.Plant(path);
+        var planted = Snapshot(path);
+        var scenario = c.Scenario ?? (c.File == CorruptCases.Slot ? CorruptCases.Continue : CorruptCases.ContinueAndScore);
+        try
+        {
+            var run = GameRun.Start(game, dir, scenario, asOther, Limit);
+            if (run.Hung) return (Failure.Hang, "hung");
+            if (run.Code != 0 || run.Output.Contains("Unhandled exception", StringComparison.Ordinal))
+                return (Failure.Crash, $"exit {run.Code}: {GameRun.Tail(run.Output)}");
+            var problem = Check(c, dir, path, planted, run.Output) ?? c.After?.Invoke(dir);
+            return problem == null ? (Failure.None, null) : (Failure.Wrong, problem);
+        }
+        finally
+        {
+            GameRun.Remove(dir);
+        }
+    }
+
+    /// <summary>What the planted thing was, to find it intact where it was moved.</summary>
+    private sealed record Planted(string? Link, byte[]? Bytes, bool Folder);
+
+    private static Planted Snapshot(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget != null) return new(info.LinkTarget, null, false);
+        if (Directory.Exists(path)) return new(null, null, true);
+        // A regular file of some length; a pipe has none and is never opened.
+        return new(null, info.Exists && info.Length > 0 ? File.ReadAllBytes(path) : null, false);
+    }
+
+    private static string? Check(Case c, string dir, string path, Planted planted, string output)
     {
         var folder = Path.GetDirectoryName(path)!;
         var name = Path.GetFileName(path);
-        int bad = Directory.GetFileSystemEntries(folder, name + ".bad-*").Length;
-        int newer = Directory.GetFileSystemEntries(folder, name + ".newer-*").Length;
-        return expect switch
+        var bad = Directory.GetFileSystemEntries(folder, name + ".bad-*");
+        var newer = Directory.GetFileSystemEntries(folder, name + ".newer-*");
+        string? problem = c.Expect switch
         {
-            Outcome.MovedAside when bad != 1 || newer != 0 => $"expected one {name}.bad-*, found {bad} (and {newer} newer)",
-            Outcome.KeptAsNewer when newer != 1 || bad != 0 => $"expected one {name}.newer-*, found {newer} (and {bad} bad)",
-            Outcome.Read when bad + newer != 0 => $"expected the file read, found it moved aside",
-            _ => null,
+            Outcome.MovedAside when bad.Length != 1 || newer.Length != 0 => $"expected one {name}.bad-*, found {bad.Length} (and {newer.Length} newer)",
+            Outcome.MovedAside => Intact(bad[0], planted),
+            Outcome.KeptAsNewer when newer.Length != 1 || bad.Length != 0 => $"expected one {name}.newer-*, found {newer.Length} (and {bad.Length} bad)",
+            Outcome.KeptAsNewer => Intact(newer[0], planted),
+            Outcome.Read when bad.Length + newer.Length != 0 => "expected the file read, found it moved aside",
+            _ => Kept(c.File, dir),
         };
-    }
+        if (problem != null) return problem;
 
-    private static (int Code, string Output, bool Hung) Start(string game, string dir, string scenario, bool asOther)
-    {
-        var info = asOther
-            ? new ProcessStartInfo("setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", "dotnet", game])
-            : new ProcessStartInfo("dotnet", [game]);
-        foreach (var a in new[] { "--headless", "--data-dir", dir, "--scene", "Menu", "--scenario", scenario }) info.ArgumentList.Add(a);
-        info.UseShellExecute = false;
-        info.RedirectStandardOutput = true;
-        info.RedirectStandardError = true;
-        info.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
-        using var p = Process.Start(info)!;
-        var output = new StringBuilder();
-        p.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
-        p.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        if (!p.WaitForExit(Limit))
+        var log = Path.Combine(dir, CorruptCases.LogFile);
+        if (new FileInfo(log).LinkTarget != null || !File.Exists(log)) return "no log file was written in its place";
+        var lines = File.ReadAllLines(log);
+        if (!lines.Any(l => l.Contains("Scene 'Menu' loaded.", StringComparison.Ordinal))) return "the log file does not hold this run";
+        if (c.Line != null)
         {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            return (-1, output.ToString(), true);
+            int n = lines.Count(l => l.Contains(c.Line, StringComparison.Ordinal));
+            if (n != 1) return $"expected one log line with \"{c.Line}\", found {n}";
         }
-        p.WaitForExit();
-        lock (output) return (p.ExitCode, output.ToString(), false);
+        // The disk was fine: a write refused means a value it could read but not write again.
+        if (output.Contains("cannot be written", StringComparison.Ordinal)) return "a write was refused: " + GameRun.Tail(output);
+        return null;
     }
 
-    private static void OpenToAll(string dir, string scenario)
+    /// <summary>Why the thing moved aside is not what was planted, or null.</summary>
+    private static string? Intact(string aside, Planted planted)
     {
-        const UnixFileMode All = (UnixFileMode)0b111_111_111;
-        File.SetUnixFileMode(scenario, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
-        File.SetUnixFileMode(dir, All);
-        var saves = Path.Combine(dir, "saves");
-        if (Directory.Exists(saves)) File.SetUnixFileMode(saves, All);
+        if (planted.Link != null) return new FileInfo(aside).LinkTarget == planted.Link ? null : "the link moved aside leads elsewhere";
+        if (planted.Folder) return Directory.Exists(aside) ? null : "the folder moved aside is gone";
+        if (planted.Bytes != null) return File.Exists(aside) && File.ReadAllBytes(aside).AsSpan().SequenceEqual(planted.Bytes) ? null : "the file moved aside is not the one planted";
+        return null;
     }
 
-    private static void Remove(string dir)
+    /// <summary>Why the file's canary (the good entry beside the spoiled ones) is not in what the game left, or null.</summary>
+    public static string? Kept(string file, string dir)
     {
-        foreach (var f in Directory.GetFileSystemEntries(dir, "*", SearchOption.AllDirectories))
-            if (!new FileInfo(f).Attributes.HasFlag(FileAttributes.ReparsePoint)) TryOpenMode(f);
-        Directory.Delete(dir, recursive: true);
-    }
-
-    private static void TryOpenMode(string path)
-    {
-        try
+        using var log = new Log();
+        switch (file)
         {
-            File.SetUnixFileMode(path, (UnixFileMode)0b111_111_111);
+            case CorruptCases.Preferences:
+                var prefs = new PreferencesStore(StoragePaths.Preferences(dir), log);
+                return prefs.GetString("keep") == "kept" ? null : "the good preference beside the spoiled one was lost";
+            case CorruptCases.Games:
+                var games = new LocalGamesService(log, StoragePaths.GamesService(dir), true);
+                return games.BestScores.GetValueOrDefault("keep") == 1 && games.Achievements.GetValueOrDefault("first") == 50
+                    ? null : "the good games-service entries beside the spoiled one were lost";
+            case CorruptCases.Slot:
+                var text = File.ReadAllText(Path.Combine(dir, CorruptCases.LogFile));
+                return text.Contains($"Scene '{CorruptCases.SlotScene}' loaded.", StringComparison.Ordinal) ? null : "the continue did not restore the slot";
+            default:
+                return null;
         }
-        catch (IOException)
-        {
-            // A pipe or a link may refuse; deleting it does not need the mode.
-        }
-    }
-
-    private static string Tail(string output)
-    {
-        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        return string.Join(" | ", lines.Skip(Math.Max(0, lines.Length - 4)));
-    }
-
-    private static byte[] RandomBytes(int n)
-    {
-        var b = new byte[n];
-        new Random(n).NextBytes(b);
-        return b;
-    }
-
-    private static void Run(string exe, string arg)
-    {
-        using var p = Process.Start(new ProcessStartInfo(exe, [arg]) { UseShellExecute = false })!;
-        p.WaitForExit();
     }
 }

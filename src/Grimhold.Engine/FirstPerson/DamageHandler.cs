@@ -76,7 +76,8 @@ public class DamageHandler : Script
         if (_health > 0f) return;
         float delay = NextDeathDelay();
         if (delay <= 0f) Die();
-        else StartSequence(DeathDelaySequence, DieAfter(delay));
+        // Out of saves: a slot brings a handler back alive (with health above 0) or, for a creature, as its own state says.
+        else StartSequence(DeathDelaySequence, DieAfter(delay)).KeptInSaves = false;
     }
 
     /// <summary>The kit's death: the death sound on the handler's own source, then <see cref="Died"/>.</summary>

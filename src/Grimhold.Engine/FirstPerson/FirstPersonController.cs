@@ -34,7 +34,10 @@ public sealed class FirstPersonController : Script
     public float AirControl { get; set; } = 2f;
 
     /// <summary>Height of the head bob while walking, in metres; 0 turns it off.</summary>
-    public float HeadBob { get; set; } = 0.035f;
+    public float HeadBob { get; set; } = DefaultHeadBob;
+
+    /// <summary>The head bob as designed; a player's comfort choice scales it down to none.</summary>
+    public const float DefaultHeadBob = 0.035f;
 
     /// <summary>Off: the body still falls, but input neither moves nor turns it.</summary>
     public bool CanMove { get; set; } = true;

@@ -68,6 +68,8 @@ public sealed class FirstPersonPlayer : Script, ISaveable
         var flashGo = scene.Create(FlashlightName, camGo);
         // Held in the left hand, so its beam does not glare on the gun in the right.
         flashGo.Transform.LocalPosition = new Vector3(-0.16f, -0.12f, 0.2f);
+        // Turned in a little, so the middle of the beam meets the reticle about 6 m ahead rather than lying off to the lower left.
+        flashGo.Transform.LocalEulerAngles = new Vector3(-1.15f, 1.5f, 0f);
         var flashlight = flashGo.Add<Light>();
         flashlight.Type = LightType.Spot;
         flashlight.Color = new UiColor(1f, 0.93f, 0.8f);
@@ -160,6 +162,17 @@ public sealed class FirstPersonPlayer : Script, ISaveable
     public JsonNode? CaptureState()
     {
         var p = Transform.Position;
+        var state = CaptureEquipment();
+        state["position"] = new JsonArray(p.X, p.Y, p.Z);
+        state["yaw"] = Controller.Yaw;
+        state["pitch"] = Controller.Pitch;
+        state["health"] = Health.CurrentHealth;
+        return state;
+    }
+
+    /// <summary>What the player carries from one level to the next: weapons with their rounds, the loose ammunition and the items.</summary>
+    public JsonObject CaptureEquipment()
+    {
         var weapons = new JsonArray();
         foreach (var w in Inventory.Weapons)
             weapons.Add(new JsonObject { ["name"] = w.Data.Name, ["loaded"] = w.Loaded });
@@ -170,10 +183,6 @@ public sealed class FirstPersonPlayer : Script, ISaveable
         foreach (var item in Inventory.Items) items.Add(item);
         return new JsonObject
         {
-            ["position"] = new JsonArray(p.X, p.Y, p.Z),
-            ["yaw"] = Controller.Yaw,
-            ["pitch"] = Controller.Pitch,
-            ["health"] = Health.CurrentHealth,
             ["weapons"] = weapons,
             ["current"] = Weapons.CurrentIndex,
             ["hidden"] = Weapons.IsHidden,
@@ -194,6 +203,12 @@ public sealed class FirstPersonPlayer : Script, ISaveable
         if (state["yaw"] is JsonValue yaw && float.IsFinite((float)yaw)) Controller.Yaw = (float)yaw;
         if (state["pitch"] is JsonValue pitch && float.IsFinite((float)pitch)) Controller.Pitch = (float)pitch;
         if (state["health"] is JsonValue health && (float)health > 0f && float.IsFinite((float)health)) Health.CurrentHealth = (float)health;
+        RestoreEquipment(state);
+    }
+
+    /// <summary>Takes weapons, rounds and items from <see cref="CaptureEquipment"/> data (or a whole saved state); what it lacks stays.</summary>
+    public void RestoreEquipment(JsonNode state)
+    {
         if (state["weapons"] is JsonArray weapons)
         {
             foreach (var model in Inventory.Weapons) Scene.Destroy(model.GameObject);

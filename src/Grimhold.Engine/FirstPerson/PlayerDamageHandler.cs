@@ -34,7 +34,8 @@ public sealed class PlayerDamageHandler : DamageHandler
             Player.Controller.CanMove = false;
             Player.Weapons.SetHidden(true);
         }
-        StartSequence("DeathFall", Fall());
+        // Out of saves: a slot brings the player back alive, never falling.
+        StartSequence("DeathFall", Fall()).KeptInSaves = false;
     }
 
     protected override void Update()

@@ -65,6 +65,12 @@ public sealed class PlayerInput : Script
     /// <summary>The aim button's toggle.</summary>
     public bool AimToggled { get; set; }
 
+    /// <summary>The run key switches running on and off instead of being held (a comfort choice).</summary>
+    public bool RunKeyToggles { get; set; }
+
+    /// <summary>The aim binding switches aiming on and off instead of being held.</summary>
+    public bool AimKeyToggles { get; set; }
+
     /// <summary>A drag in the move area is under way, from this canvas point, giving this move.</summary>
     public bool MoveDragActive => _moveDrag;
     public Vector2 MoveDragOrigin => _moveOrigin;
@@ -153,8 +159,10 @@ public sealed class PlayerInput : Script
         FireHeld = fireHeld;
         _fireHeldLast = fireHeld;
 
-        Run = (input.GetButton("Run", mouseActs) && Allowed(c?.RunButton)) || RunToggled;
-        Aim = (input.GetButton("Fire2", mouseButtons) && Allowed(c?.AimButton)) || AimToggled;
+        if (RunKeyToggles && input.GetButtonDown("Run", mouseActs) && Allowed(c?.RunButton)) RunToggled = !RunToggled;
+        if (AimKeyToggles && input.GetButtonDown("Fire2", mouseButtons) && Allowed(c?.AimButton)) AimToggled = !AimToggled;
+        Run = (!RunKeyToggles && input.GetButton("Run", mouseActs) && Allowed(c?.RunButton)) || RunToggled;
+        Aim = (!AimKeyToggles && input.GetButton("Fire2", mouseButtons) && Allowed(c?.AimButton)) || AimToggled;
         JumpPressed = (input.GetButtonDown("Jump", mouseActs) && Allowed(c?.JumpButton)) || _jumpQueued;
         ReloadPressed = (input.GetButtonDown("Reload", mouseActs) && Allowed(c?.ReloadButton)) || _reloadQueued;
         WeaponTogglePressed = input.GetButtonDown("WeaponToggle", mouseActs) || _toggleQueued;

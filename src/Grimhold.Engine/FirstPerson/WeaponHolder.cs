@@ -87,6 +87,8 @@ public sealed class WeaponHolder : Script
         fr.Mesh = WeaponModels.FlashMesh();
         fr.SharedMaterial = WeaponModels.FlashMaterial();
         flash.SetActive(false);
+        // Everything of the gun is drawn in the hands' pass, after the world.
+        MarkHeld(go);
         var light = muzzleGo.Add<Light>();
         light.Type = LightType.Point;
         light.Color = new Ui.UiColor(1f, 0.72f, 0.4f);
@@ -100,6 +102,12 @@ public sealed class WeaponHolder : Script
         Inventory.AddWeapon(weapon);
         Select(Inventory.Weapons.Count - 1);
         return weapon;
+    }
+
+    private static void MarkHeld(GameObject go)
+    {
+        if (go.Get<MeshRenderer>() is { } r) r.Held = true;
+        foreach (var child in go.Transform.Children) MarkHeld(child.GameObject);
     }
 
     /// <summary>Takes the weapon at the index in hand; an ongoing reload is dropped.</summary>
@@ -269,6 +277,9 @@ public sealed class WeaponHolder : Script
         return clip;
     }
 
+    /// <summary>How bright and large muzzle flashes are, 0 to 1; lowered by the player's reduce-flashing choice.</summary>
+    public float FlashScale { get; set; } = 1f;
+
     private void ShowFlash(Weapon w)
     {
         _flashLeft = FlashTime;
@@ -276,14 +287,14 @@ public sealed class WeaponHolder : Script
         {
             w.FlashMesh.SetActive(true);
             float roll = (float)Random.NextDouble() * 90f;
-            float size = (w.Data.Kind == WeaponKind.Shotgun ? 1.4f : 1.1f) + (float)Random.NextDouble() * 0.4f;
+            float size = ((w.Data.Kind == WeaponKind.Shotgun ? 1.4f : 1.1f) + (float)Random.NextDouble() * 0.4f) * MathF.Sqrt(FlashScale);
             w.FlashMesh.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * Deg);
             w.FlashMesh.Transform.LocalScale = new Vector3(size, size, size * (w.Data.Kind == WeaponKind.Shotgun ? 1.5f : 1f));
         }
         if (w.FlashLight != null)
         {
             w.FlashLight.Enabled = true;
-            w.FlashLight.Intensity = w.Data.Kind == WeaponKind.Shotgun ? 4.5f : 3.5f;
+            w.FlashLight.Intensity = (w.Data.Kind == WeaponKind.Shotgun ? 4.5f : 3.5f) * FlashScale;
         }
     }
 
@@ -300,6 +311,35 @@ public sealed class WeaponHolder : Script
                 w.FlashLight.Enabled = false;
             }
         }
+    }
+
+    /// <summary>
+    /// The parts that work: the pistol's slide runs back with each shot and its magazine drops out and goes home during a
+    /// reload; the shotgun's pump is racked after each shot and worked as each shell goes in.
+    /// </summary>
+    private void MoveParts(Weapon w, bool shotgun)
+    {
+        var root = w.GameObject.Transform;
+        float t = IsReloading ? ReloadProgress : 1f;
+        if (shotgun)
+        {
+            var pump = root.Find(WeaponModels.PumpName);
+            if (pump == null) return;
+            // Racked back and forward just after the shot (the kick has died to half), and twice across a reload.
+            float rack = _kick < 0.7f && _kick > 0.05f ? MathF.Sin((0.7f - _kick) / 0.65f * MathF.PI) : 0f;
+            if (IsReloading) rack = MathF.Max(0f, MathF.Sin(t * 4f * MathF.PI)) * (t > 0.15f ? 1f : 0f);
+            pump.LocalPosition = new Vector3(0f, 0f, -0.075f * rack);
+            return;
+        }
+        var slide = root.Find(WeaponModels.SlideName);
+        if (slide != null) slide.LocalPosition = new Vector3(0f, 0f, -0.028f * MathF.Min(1f, _kick * 1.6f));
+        var mag = root.Find(WeaponModels.MagazineName);
+        if (mag == null) return;
+        // Out in the first third, a fresh one in by two thirds.
+        float drop = !IsReloading ? 0f : t < 0.3f ? t / 0.3f : t < 0.45f ? 1f : t < 0.7f ? 1f - (t - 0.45f) / 0.25f : 0f;
+        var grip = new Vector3(0f, -MathF.Cos(14f * Deg), -MathF.Sin(14f * Deg));
+        mag.LocalPosition = grip * (0.12f * drop);
+        mag.GameObject.SetActive(drop < 0.98f);
     }
 
     /// <summary>Hip or aim pose, the kick of the last shot, the dip of a reload, sway from looking and the bob of walking.</summary>
@@ -319,7 +359,7 @@ public sealed class WeaponHolder : Script
         }
         if (Current is not { } w) return;
         bool shotgun = w.Data.Kind == WeaponKind.Shotgun;
-        var hip = shotgun ? new Vector3(0.16f, -0.17f, 0.34f) : new Vector3(0.15f, -0.14f, 0.42f);
+        var hip = shotgun ? new Vector3(0.15f, -0.16f, 0.36f) : new Vector3(0.13f, -0.12f, 0.42f);
         // Aiming brings the gun up and in, not dead centre: the narrower view does the aiming, the gun stays readable.
         var aim = shotgun ? new Vector3(0.05f, -0.1f, 0.3f) : new Vector3(0.05f, -0.09f, 0.38f);
         var pos = Vector3.Lerp(hip, aim, _aimBlend);
@@ -332,6 +372,7 @@ public sealed class WeaponHolder : Script
         pos += new Vector3(_swayX * (1f - _aimBlend * 0.8f), _swayY * (1f - _aimBlend * 0.8f) - dip * 0.12f - _hideBlend * 0.3f, -_kick * (shotgun ? 0.07f : 0.04f));
         var t3 = w.GameObject.Transform;
         t3.LocalPosition = pos;
+        MoveParts(w, shotgun);
         float pitchUp = _kick * (shotgun ? 9f : 6f) + dip * 35f;
         // From the hip the gun turns a little inwards, so its side shows rather than only its back.
         float inward = -5f + _aimBlend * 2.5f;

@@ -5,15 +5,27 @@ using Grimhold.Engine.Ui;
 
 namespace Grimhold.Engine.FirstPerson;
 
-/// <summary>Builds the weapons' models from primitives: the view model held before the camera and the same shape as a pickup.</summary>
+/// <summary>Builds the weapons' models: the view model held before the camera and the same shape as a pickup.</summary>
+/// <remarks>
+/// Side profiles extruded to their width, turned barrels and tubes; the parts that move when firing or reloading (the
+/// pistol's slide and magazine, the shotgun's pump) are objects of their own, named <see cref="SlideName"/>,
+/// <see cref="MagazineName"/> and <see cref="PumpName"/>. Small dark details ride on vertex colours, so a gun costs a
+/// draw per material, not per piece. The model's +Z is the barrel's direction, its origin the hand.
+/// </remarks>
 public static class WeaponModels
 {
+    public const string SlideName = "Slide";
+    public const string MagazineName = "Magazine";
+    public const string PumpName = "Pump";
+
     private const float Deg = MathF.PI / 180f;
+    private static readonly Vector4 Shade = new(0.35f, 0.35f, 0.37f, 1f);
+    private static readonly Vector4 Hole = new(0.04f, 0.04f, 0.04f, 1f);
 
     // A faint glow of their own, because the flashlight shines ahead of the gun and the night leaves it black otherwise.
-    public static Material Metal() => new() { Name = "GunMetal", Color = UiColor.Rgb(70, 72, 80), EmissionColor = UiColor.Rgb(16, 17, 20), Smoothness = 0.65f };
-    public static Material Grip() => new() { Name = "GunGrip", Color = UiColor.Rgb(40, 34, 30), EmissionColor = UiColor.Rgb(10, 9, 8), Smoothness = 0.2f };
-    public static Material Wood() => new() { Name = "GunWood", Color = UiColor.Rgb(110, 66, 38), EmissionColor = UiColor.Rgb(22, 13, 8), Smoothness = 0.3f };
+    public static Material Metal() => new() { Name = "GunMetal", Color = UiColor.Rgb(48, 50, 56), EmissionColor = UiColor.Rgb(10, 11, 13), Smoothness = 0.75f };
+    public static Material Grip() => new() { Name = "GunGrip", Color = UiColor.Rgb(38, 36, 34), EmissionColor = UiColor.Rgb(9, 9, 8), Smoothness = 0.25f };
+    public static Material Wood() => new() { Name = "GunWood", Color = UiColor.Rgb(104, 60, 32), EmissionColor = UiColor.Rgb(20, 12, 7), Smoothness = 0.45f };
 
     /// <summary>Builds the model of the kind under the parent; returns the muzzle point (local to the model root).</summary>
     public static Vector3 Build(Scene scene, GameObject parent, WeaponKind kind)
@@ -21,39 +33,89 @@ public static class WeaponModels
         return kind == WeaponKind.Shotgun ? Shotgun(scene, parent) : Pistol(scene, parent);
     }
 
+    /// <summary>The muzzle of each kind, where its flash shows and its barrel ends.</summary>
+    public static Vector3 MuzzleOf(WeaponKind kind) => kind == WeaponKind.Shotgun ? new Vector3(0f, 0.021f, 0.52f) : new Vector3(0f, 0.024f, 0.104f);
+
     private static Vector3 Pistol(Scene scene, GameObject parent)
     {
-        var metal = new MeshBuilder();
-        Primitives.AddBox(metal, new Vector3(0f, 0.02f, 0f), new Vector3(0.034f, 0.036f, 0.2f));
-        Primitives.AddBox(metal, new Vector3(0f, -0.008f, 0.012f), new Vector3(0.03f, 0.022f, 0.17f));
-        Primitives.AddBox(metal, new Vector3(0f, 0.043f, 0.092f), new Vector3(0.006f, 0.01f, 0.008f));
-        Primitives.AddBox(metal, new Vector3(-0.0075f, 0.043f, -0.09f), new Vector3(0.007f, 0.01f, 0.008f));
-        Primitives.AddBox(metal, new Vector3(0.0075f, 0.043f, -0.09f), new Vector3(0.007f, 0.01f, 0.008f));
-        Primitives.AddBox(metal, new Vector3(0f, -0.03f, -0.005f), new Vector3(0.008f, 0.022f, 0.045f));
-        var grip = new MeshBuilder();
-        grip.Append(Primitives.Box(new Vector3(0.03f, 0.105f, 0.045f)),
-            Matrix4x4.CreateRotationX(-14f * Deg) * Matrix4x4.CreateTranslation(0f, -0.062f, -0.068f));
-        Part(scene, parent, "Slide", metal.Build("PistolMetal"), Metal());
-        Part(scene, parent, "Grip", grip.Build("PistolGrip"), Grip());
-        return new Vector3(0f, 0.02f, 0.105f);
+        // The slide: a long block with a chamfered nose and a sloped back, sights on top, grip grooves at the rear.
+        var slide = new MeshBuilder();
+        Shapes.Extrude(slide, [new(-0.094f, 0.009f), new(0.1f, 0.009f), new(0.104f, 0.016f), new(0.104f, 0.032f), new(0.096f, 0.04f), new(-0.086f, 0.04f), new(-0.094f, 0.03f)],
+            0.0125f, Matrix4x4.Identity);
+        slide.CurrentColor = Shade;
+        Primitives.AddBox(slide, new Vector3(0f, 0.044f, 0.09f), new Vector3(0.005f, 0.008f, 0.01f));
+        Primitives.AddBox(slide, new Vector3(-0.0065f, 0.044f, -0.08f), new Vector3(0.006f, 0.009f, 0.009f));
+        Primitives.AddBox(slide, new Vector3(0.0065f, 0.044f, -0.08f), new Vector3(0.006f, 0.009f, 0.009f));
+        for (int i = 0; i < 5; i++)
+            foreach (float side in new[] { -1f, 1f })
+                Primitives.AddBox(slide, new Vector3(side * 0.0127f, 0.025f, -0.082f + i * 0.007f), new Vector3(0.0008f, 0.022f, 0.0025f));
+        // The ejection port on the right, and the bore's dark ring at the nose.
+        Primitives.AddBox(slide, new Vector3(0.0128f, 0.032f, 0.018f), new Vector3(0.0008f, 0.012f, 0.03f));
+        slide.CurrentColor = Hole;
+        slide.Append(Primitives.Cylinder(0.0045f, 0.002f, 10), Matrix4x4.CreateRotationX(90f * Deg) * Matrix4x4.CreateTranslation(0f, 0.024f, 0.1045f));
+
+        // The frame under it: dust cover, trigger guard, an angled grip with its magazine well.
+        var frame = new MeshBuilder();
+        Shapes.Extrude(frame, [new(-0.08f, -0.004f), new(0.096f, -0.004f), new(0.096f, 0.009f), new(-0.08f, 0.009f)], 0.0115f, Matrix4x4.Identity);
+        Shapes.Extrude(frame, [new(-0.016f, -0.004f), new(-0.006f, -0.004f), new(0.008f, -0.026f), new(0.048f, -0.026f), new(0.056f, -0.018f),
+            new(0.056f, -0.004f), new(0.062f, -0.004f), new(0.062f, -0.02f), new(0.052f, -0.032f), new(-0.002f, -0.032f), new(-0.016f, -0.014f)], 0.005f, Matrix4x4.Identity);
+        Shapes.Extrude(frame, [new(-0.082f, 0.004f), new(-0.022f, 0.004f), new(-0.03f, -0.03f), new(-0.042f, -0.108f), new(-0.084f, -0.106f),
+            new(-0.092f, -0.09f), new(-0.094f, -0.01f)], 0.0135f, Matrix4x4.Identity);
+        frame.CurrentColor = Shade;
+        // The trigger, and the stippled panel of the grip.
+        frame.Append(Primitives.Box(new Vector3(0.004f, 0.018f, 0.006f)), Matrix4x4.CreateRotationX(-18f * Deg) * Matrix4x4.CreateTranslation(0f, -0.014f, 0.018f));
+        foreach (float side in new[] { -1f, 1f })
+            frame.Append(Primitives.Box(new Vector3(0.001f, 0.07f, 0.034f)), Matrix4x4.CreateRotationX(-14f * Deg) * Matrix4x4.CreateTranslation(side * 0.0138f, -0.056f, -0.058f));
+
+        var magazine = new MeshBuilder();
+        magazine.CurrentColor = Shade;
+        magazine.Append(Primitives.Box(new Vector3(0.022f, 0.09f, 0.03f)), Matrix4x4.CreateRotationX(-14f * Deg) * Matrix4x4.CreateTranslation(0f, -0.058f, -0.058f));
+        magazine.CurrentColor = Vector4.One;
+        Primitives.AddBox(magazine, new Vector3(0f, -0.108f, -0.066f), new Vector3(0.03f, 0.008f, 0.046f));
+
+        Part(scene, parent, SlideName, slide.Build("PistolSlide"), Metal());
+        Part(scene, parent, "Frame", frame.Build("PistolFrame"), Grip());
+        Part(scene, parent, MagazineName, magazine.Build("PistolMagazine"), Grip());
+        return MuzzleOf(WeaponKind.Pistol);
     }
 
     private static Vector3 Shotgun(Scene scene, GameObject parent)
     {
         var along = Matrix4x4.CreateRotationX(90f * Deg);
         var metal = new MeshBuilder();
-        metal.Append(Primitives.Cylinder(0.013f, 0.62f, 12), along * Matrix4x4.CreateTranslation(0f, 0.016f, 0.16f));
-        metal.Append(Primitives.Cylinder(0.011f, 0.46f, 10), along * Matrix4x4.CreateTranslation(0f, -0.012f, 0.09f));
-        Primitives.AddBox(metal, new Vector3(0f, 0.004f, -0.13f), new Vector3(0.044f, 0.062f, 0.2f));
-        Primitives.AddBox(metal, new Vector3(0f, 0.036f, 0.46f), new Vector3(0.006f, 0.01f, 0.01f));
-        Primitives.AddBox(metal, new Vector3(0f, -0.04f, -0.12f), new Vector3(0.008f, 0.024f, 0.05f));
+        // Barrel over its magazine tube, joined by a band near the muzzle; a bead sight and the bore at the end.
+        Shapes.Lathe(metal, along * Matrix4x4.CreateTranslation(0f, 0.021f, 0f), [new(0.02f, 0.0125f), new(0.06f, 0.0125f), new(0.07f, 0.0115f), new(0.52f, 0.0108f)], Vector2.One, 14);
+        Shapes.Lathe(metal, along * Matrix4x4.CreateTranslation(0f, -0.006f, 0f), [new(0.03f, 0.0105f), new(0.44f, 0.0105f)], Vector2.One, 12);
+        Primitives.AddBox(metal, new Vector3(0f, 0.008f, 0.43f), new Vector3(0.014f, 0.03f, 0.018f));
+        Primitives.AddBox(metal, new Vector3(0f, 0.034f, 0.51f), new Vector3(0.004f, 0.005f, 0.004f));
+        // The receiver: a slab with a sloped rear where the stock meets it, the loading port and the trigger guard below.
+        Shapes.Extrude(metal, [new(-0.13f, -0.03f), new(0.04f, -0.03f), new(0.05f, -0.016f), new(0.05f, 0.028f), new(0.03f, 0.036f), new(-0.1f, 0.036f), new(-0.135f, 0.02f)],
+            0.019f, Matrix4x4.Identity);
+        Shapes.Extrude(metal, [new(-0.07f, -0.03f), new(-0.06f, -0.03f), new(-0.05f, -0.05f), new(-0.01f, -0.05f), new(-0.004f, -0.038f), new(-0.004f, -0.03f),
+            new(0.004f, -0.03f), new(0.004f, -0.042f), new(-0.006f, -0.058f), new(-0.056f, -0.058f), new(-0.07f, -0.04f)], 0.006f, Matrix4x4.Identity);
+        metal.CurrentColor = Shade;
+        Primitives.AddBox(metal, new Vector3(0.0192f, 0.006f, -0.02f), new Vector3(0.001f, 0.022f, 0.07f));
+        metal.Append(Primitives.Box(new Vector3(0.005f, 0.02f, 0.006f)), Matrix4x4.CreateRotationX(-15f * Deg) * Matrix4x4.CreateTranslation(0f, -0.04f, -0.03f));
+        metal.CurrentColor = Hole;
+        metal.Append(Primitives.Cylinder(0.0085f, 0.002f, 12), along * Matrix4x4.CreateTranslation(0f, 0.021f, 0.5215f));
+
+        // The stock: a pistol grip that sweeps back into the butt, and its dark recoil pad.
         var wood = new MeshBuilder();
-        wood.Append(Primitives.Cylinder(0.021f, 0.17f, 12), along * Matrix4x4.CreateTranslation(0f, -0.012f, 0.13f));
-        wood.Append(Primitives.Box(new Vector3(0.038f, 0.072f, 0.27f)),
-            Matrix4x4.CreateRotationX(8f * Deg) * Matrix4x4.CreateTranslation(0f, -0.035f, -0.35f));
+        Shapes.Extrude(wood, [new(-0.128f, 0.03f), new(-0.132f, -0.028f), new(-0.16f, -0.075f), new(-0.2f, -0.082f), new(-0.215f, -0.06f), new(-0.46f, -0.1f),
+            new(-0.47f, -0.02f), new(-0.46f, 0.012f), new(-0.24f, 0.02f), new(-0.17f, 0.026f)], 0.018f, Matrix4x4.Identity);
+        wood.CurrentColor = Hole;
+        Shapes.Extrude(wood, [new(-0.47f, -0.1f), new(-0.482f, -0.1f), new(-0.482f, 0.012f), new(-0.47f, 0.012f)], 0.0185f, Matrix4x4.Identity);
+
+        // The pump: a ribbed wooden forend round the magazine tube.
+        var pump = new MeshBuilder();
+        Span<Vector2> ribs = stackalloc Vector2[12];
+        for (int i = 0; i < ribs.Length; i++) ribs[i] = new(0.15f + i * 0.016f, i == 0 || i == ribs.Length - 1 ? 0.017f : (i % 2 == 0 ? 0.0215f : 0.0195f));
+        Shapes.Lathe(pump, along * Matrix4x4.CreateTranslation(0f, -0.004f, 0f), ribs, new Vector2(1.05f, 0.95f), 14);
+
         Part(scene, parent, "Barrel", metal.Build("ShotgunMetal"), Metal());
         Part(scene, parent, "Stock", wood.Build("ShotgunWood"), Wood());
-        return new Vector3(0f, 0.016f, 0.475f);
+        Part(scene, parent, PumpName, pump.Build("ShotgunPump"), Wood());
+        return MuzzleOf(WeaponKind.Shotgun);
     }
 
     /// <summary>A star facing back at the camera and two crossed quads along +Z: the mesh half of a muzzle flash.</summary>

@@ -92,7 +92,6 @@ public sealed class GameRuntime : IDisposable
         _localGames.Pump();
 
         var scene = Scenes.Current;
-        Input.ViewHeight = Canvas.ScreenHeight;
         Canvas.Process(scene, Input, Clock.UnscaledDeltaTime);
 
         if (scene != null)
@@ -149,6 +148,8 @@ public sealed class GameRuntime : IDisposable
     {
         // A change whose write failed gets one more try, in case the disk has room again.
         Prefs.Flush();
+        Saves.Flush();
+        _localGames.Flush();
         Log.Dispose();
     }
 }

@@ -19,4 +19,7 @@ public sealed class RuntimeOptions
 
     /// <summary>What the player is told when a data file cannot be written, in their language; null tells it in English.</summary>
     public Func<GameRuntime, string>? CannotWriteText { get; init; }
+
+    /// <summary>What the player is told when no sound device could be opened, in their language; null tells it in English.</summary>
+    public Func<GameRuntime, string>? NoSoundText { get; init; }
 }

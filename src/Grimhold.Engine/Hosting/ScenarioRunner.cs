@@ -22,6 +22,7 @@ public sealed partial class ScenarioRunner
 
     private const int ContactFrameLimit = 120;
     private const long MaxFileBytes = 4 * 1024 * 1024;
+    private const float MaxMotionPixels = 100_000f;
     private readonly IScenarioHost _host;
     private readonly TextWriter _output;
     private readonly Dictionary<string, GameObject> _entered = new(StringComparer.Ordinal);
@@ -37,34 +38,62 @@ public sealed partial class ScenarioRunner
     /// <summary>Runs the file; 0 when every step passed, 1 at a failed expectation, 2 for a file or line it cannot read.</summary>
     public int RunFile(string path)
     {
-        string text;
-        try
+        if (!TryReadFile(path, out var text, out var why))
         {
-            // A pipe or a device would hang the read or never end it; a scenario is a small text file.
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length == 0)
-            {
-                _output.WriteLine($"Scenario '{path}' cannot be read: it is missing, empty or not a regular file.");
-                return Unreadable;
-            }
-            if (info.Length > MaxFileBytes)
-            {
-                _output.WriteLine($"Scenario '{path}' cannot be read: it is {info.Length} bytes, over the limit of {MaxFileBytes}.");
-                return Unreadable;
-            }
-            text = File.ReadAllText(path);
-            if (text.Contains('\0'))
-            {
-                _output.WriteLine($"Scenario '{path}' cannot be read: it is not a text file.");
-                return Unreadable;
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            _output.WriteLine($"Scenario '{path}' cannot be read: {e.Message}");
+            _output.WriteLine($"Scenario '{path}' cannot be read: {why}");
             return Unreadable;
         }
         return Run(text, path);
+    }
+
+    /// <summary>Reads a scenario file: a small regular text file, also when a link leads to it; why not otherwise.</summary>
+    public static bool TryReadFile(string path, out string text, out string why)
+    {
+        text = "";
+        why = "";
+        try
+        {
+            // A pipe or a device would hang the read or never end it; a scenario is a small text file. A link is
+            // judged by what it leads to.
+            FileSystemInfo info = new FileInfo(path);
+            if (info.LinkTarget != null) info = File.ResolveLinkTarget(path, returnFinalTarget: true) ?? info;
+            if (info is DirectoryInfo || Directory.Exists(path) || !info.Exists || info is FileInfo { Length: 0 })
+            {
+                why = "it is missing, empty or not a regular file.";
+                return false;
+            }
+            long length = ((FileInfo)info).Length;
+            if (length > MaxFileBytes)
+            {
+                why = $"it is {length} bytes, over the limit of {MaxFileBytes}.";
+                return false;
+            }
+            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1))
+            {
+                // The length was checked, but the file may grow while it is read.
+                var buffer = new byte[MaxFileBytes + 1];
+                int total = 0, n;
+                while (total < buffer.Length && (n = stream.Read(buffer, total, buffer.Length - total)) > 0) total += n;
+                if (total > MaxFileBytes)
+                {
+                    why = $"it is over the limit of {MaxFileBytes} bytes.";
+                    return false;
+                }
+                text = new UTF8Encoding(false).GetString(buffer, 0, total);
+            }
+            if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
+            if (text.Contains('\0'))
+            {
+                why = "it is not a text file.";
+                return false;
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            why = e.Message;
+            return false;
+        }
     }
 
     public int Run(string text, string name = "scenario")
@@ -83,6 +112,13 @@ public sealed partial class ScenarioRunner
                 return Unreadable;
             }
             steps.Add(step);
+        }
+        // A scene name is known before the first frame too: a typo is a file it cannot use, not a failed check.
+        foreach (var step in steps)
+        {
+            if (step.Verb != "load" || Runtime.Scenes.Registry.Contains(step.Args[0])) continue;
+            _output.WriteLine($"{name}:{step.Line}: '{RunLimits.Echo(step.Args[0])}' is not a scene of the build ({SceneNames()})");
+            return Unreadable;
         }
         foreach (var step in steps)
         {
@@ -103,6 +139,13 @@ public sealed partial class ScenarioRunner
         }
         _output.WriteLine($"{name}: passed ({steps.Count} steps, scene {Runtime.Scenes.CurrentName}).");
         return Passed;
+    }
+
+    private string SceneNames()
+    {
+        var names = new List<string>();
+        foreach (var s in Runtime.Scenes.Registry.Scenes) names.Add(s.Name);
+        return string.Join(", ", names);
     }
 
     private sealed record Step(int Line, string Text, string Verb, string[] Args, string? Quoted);
@@ -137,7 +180,7 @@ public sealed partial class ScenarioRunner
             "enter" or "exit" => args.Length == 1 && quoted == null,
             "dump" => args.Length == 0 && quoted == null,
             "shot" => args.Length == 1 && quoted == null,
-            "mouse" => args.Length == 2 && TryFloat(args[0], out _) && TryFloat(args[1], out _) && quoted == null,
+            "mouse" => args.Length == 2 && IsMotion(args[0]) && IsMotion(args[1]) && quoted == null,
             "use" or "save" or "restore" => ValidLevelStep(verb, args, quoted),
             "walkto" or "look" => ValidWalkStep(verb, args, quoted),
             "state" or FrameLine.Verb => ValidRecordedStep(verb, args, quoted),
@@ -182,6 +225,9 @@ public sealed partial class ScenarioRunner
         "float" => TryFloat(value, out _),
         _ => true,
     };
+
+    // A finite motion a hand could make: NaN or an infinity would turn the view into NaN for good.
+    private static bool IsMotion(string s) => TryFloat(s, out var v) && float.IsFinite(v) && MathF.Abs(v) <= MaxMotionPixels;
 
     private static bool TryFloat(string s, out float v) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v);
@@ -526,11 +572,10 @@ public sealed partial class ScenarioRunner
         return null;
     }
 
-    /// <summary>Relative mouse motion in pixels of a 1280x720 window, delivered in one frame as the window's input would.</summary>
+    /// <summary>Relative mouse motion in counts (pixels of motion), delivered in one frame as the window's input would.</summary>
     private string? MouseMotion(float dx, float dy)
     {
-        float k = Runtime.Canvas.ScreenHeight / InputMap.ReferenceHeight;
-        Runtime.Input.AddMouseDelta(new System.Numerics.Vector2(dx, dy) * k);
+        Runtime.Input.AddMouseDelta(new System.Numerics.Vector2(dx, dy));
         _host.Frame();
         return null;
     }

@@ -9,9 +9,6 @@ public sealed class InputMap
 {
     public enum Edge { Held, Pressed, Released }
 
-    /// <summary>The window height at which <see cref="MouseAxisPerPixel"/> holds; other heights scale it, so the same share of the window turns as far.</summary>
-    public const float ReferenceHeight = 720f;
-
     /// <summary>Bindings per action.</summary>
     public const int Slots = 2;
 
@@ -49,7 +46,8 @@ public sealed class InputMap
 
     public InputMap() => ResetBindings();
 
-    /// <summary>Mouse look in axis units per pixel of a 720-pixel-high window: at the default sensitivity of 3, 0.15 degrees a pixel.</summary>
+    /// <summary>Mouse look in axis units per count of mouse motion, at any window size: at the default sensitivity of 3,
+    /// 0.15 degrees a count. A window's size must not change a player's aim.</summary>
     public float MouseAxisPerPixel { get; set; } = 0.05f;
 
     /// <summary>Right-stick look in axis units per frame at full deflection.</summary>
@@ -102,8 +100,8 @@ public sealed class InputMap
         return null;
     }
 
-    /// <summary>The window height at which mouse look is measured, as the input last saw it.</summary>
-    public float MouseScale(InputState s) => MouseAxisPerPixel * ReferenceHeight / MathF.Max(1f, s.ViewHeight);
+    /// <summary>Look axis units per count of mouse motion.</summary>
+    public float MouseScale(InputState s) => MouseAxisPerPixel;
 
     internal bool ReadButton(InputState s, string name, Edge edge, bool mouse = true)
     {

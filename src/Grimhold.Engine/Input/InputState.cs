@@ -28,9 +28,6 @@ public sealed class InputState
     /// <summary>The window has the keyboard focus; the host keeps it, headless it stays true.</summary>
     public bool WindowFocused { get; set; } = true;
 
-    /// <summary>Height of the window in pixels, which mouse look scales by; the runtime keeps it.</summary>
-    public float ViewHeight { get; set; } = InputMap.ReferenceHeight;
-
     /// <summary>The game wants the cursor locked (playing); the host applies it.</summary>
     public bool CursorLocked { get; set; }
 

@@ -15,6 +15,9 @@ public sealed class Camera : Component
         set => _fieldOfView = Math.Clamp(value, 1f, 179f);
     }
 
+    /// <summary>Vertical field of view of what is held in the hands (see <see cref="MeshRenderer.Held"/>), fixed while the view's own changes.</summary>
+    public float HeldFieldOfView { get; set; } = 58f;
+
     public float NearClip { get; set; } = 0.1f;
     public float FarClip { get; set; } = 1000f;
 

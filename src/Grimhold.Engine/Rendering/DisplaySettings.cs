@@ -21,8 +21,12 @@ public sealed class DisplaySettings
     /// <summary>Waits for the display's refresh; on top of what the game's own frame-rate step asks.</summary>
     public bool VSync { get => _vsync; set => Set(ref _vsync, value); }
 
-    /// <summary>The player's frame cap in frames per second; 0 is none. A cap the game sets itself still holds.</summary>
-    public int FrameCap { get => _frameCap; set => Set(ref _frameCap, Math.Max(0, value)); }
+    /// <summary>The player's frame cap in frames per second; <see cref="NoCapChosen"/> leaves the game's own,
+    /// <see cref="Unlimited"/> is none at all.</summary>
+    public int FrameCap { get => _frameCap; set => Set(ref _frameCap, Math.Max(Unlimited, value)); }
+
+    public const int NoCapChosen = 0;
+    public const int Unlimited = -1;
 
     /// <summary>1 leaves the picture as drawn; below darkens, above lifts the shadows.</summary>
     public float Brightness { get => _brightness; set => Set(ref _brightness, Math.Clamp(value, 0.5f, 1.5f)); }
@@ -36,11 +40,12 @@ public sealed class DisplaySettings
     /// <summary>Counts changes, so the host applies only what is new.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The cap to hold: the lower of the game's own (0 or less for none) and the player's.</summary>
+    /// <summary>The cap to hold, 0 for none: the player's where the player chose one, else the game's own (0 or less for none).</summary>
     public int EffectiveCap(int gameCap)
     {
-        if (gameCap <= 0) return _frameCap;
-        return _frameCap <= 0 ? gameCap : Math.Min(gameCap, _frameCap);
+        if (_frameCap > 0) return _frameCap;
+        if (_frameCap == Unlimited) return 0;
+        return Math.Max(0, gameCap);
     }
 
     private void Set<T>(ref T field, T value)

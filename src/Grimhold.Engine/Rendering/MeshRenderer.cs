@@ -67,6 +67,12 @@ public sealed class MeshRenderer : Component
     /// <summary>The mesh to draw from this far off: <see cref="Mesh"/>, <see cref="FarMesh"/> or nothing.</summary>
     public Mesh? MeshAt(float distance) => FarFrom > 0f && distance > FarFrom ? FarMesh : _mesh;
 
+    /// <summary>
+    /// Held in the player's hands: drawn after the world over a cleared depth, with the camera's own held field of view,
+    /// so it never sinks into a wall and keeps its place in the hands whatever the view's angle.
+    /// </summary>
+    public bool Held { get; set; }
+
     /// <summary>Scenery that never moves; merged into static batches.</summary>
     public bool IsStatic
     {

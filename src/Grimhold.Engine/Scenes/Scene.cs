@@ -5,7 +5,7 @@ using Grimhold.Engine.Timing;
 namespace Grimhold.Engine.Scenes;
 
 /// <summary>A loaded scene: its objects, scripts and timed sequences, and the per-frame calls on them.</summary>
-public sealed class Scene
+public sealed partial class Scene
 {
     private readonly List<GameObject> _objects = new();
     private readonly List<GameObject> _roots = new();
@@ -238,19 +238,44 @@ public sealed class Scene
         {
             // As in the engines players know: a sequence cannot start on an inactive object.
             Runtime.Log.Warn($"Sequence '{name}' of {owner.GetType().Name} on '{owner.Name}' not started: object inactive.");
-            seq.Stop();
+            seq.Drop();
             return seq;
         }
+        double? left = null;
+        bool resumed = false;
+        if (owner.RestoredSequences is { } plan && name.Length > 0)
+        {
+            // A restored script starting what it starts when it wakes: what still ran at the save takes up its time
+            // left, and what had run before the save does not run again.
+            if (plan.TakeRunning(name, out left)) resumed = true;
+            else if (plan.HadEnded(name))
+            {
+                seq.Drop();
+                return seq;
+            }
+        }
+        return Begin(seq, resumed, left);
+    }
+
+    /// <summary>Adds the sequence and runs its first steps; a resumed one counts from this frame, as it would have.</summary>
+    private Sequence Begin(Sequence seq, bool resumed, double? left)
+    {
         _sequences.Add(seq);
-        seq.StartedFrame = Runtime.Clock.FrameCount;
+        seq.StartedFrame = resumed ? -1 : Runtime.Clock.FrameCount;
+        EnterCall();
         try
         {
             seq.Step();
         }
         catch (Exception e)
         {
-            Runtime.Log.ScriptFault(owner, ScriptHook.Sequence, e);
+            Runtime.Log.ScriptFault(seq.Owner, ScriptHook.Sequence, e);
         }
+        finally
+        {
+            LeaveCall();
+        }
+        if (resumed && left is { } l) seq.ResumeWith(l);
         return seq;
     }
 
@@ -263,6 +288,7 @@ public sealed class Scene
     internal void Call(Script s, ScriptHook hook, GameObject? other = null)
     {
         long mark = AllocationMark();
+        EnterCall();
         try
         {
             s.RunHook(hook, other);
@@ -270,6 +296,10 @@ public sealed class Scene
         catch (Exception e)
         {
             Runtime.Log.ScriptFault(s, hook, e);
+        }
+        finally
+        {
+            LeaveCall();
         }
         Allocations?.Add(s, hook, AllocatedSince(mark));
     }
@@ -285,6 +315,7 @@ public sealed class Scene
     /// <summary>Runs a handler of a script (a button click, a clip event), catching its faults.</summary>
     public void Invoke(Script s, Action handler, string what)
     {
+        EnterCall();
         try
         {
             handler();
@@ -292,6 +323,10 @@ public sealed class Scene
         catch (Exception e)
         {
             Runtime.Log.ScriptFault(s, ScriptHook.Handler, e, what);
+        }
+        finally
+        {
+            LeaveCall();
         }
     }
 
@@ -334,6 +369,7 @@ public sealed class Scene
             {
                 s.Started = true;
                 Call(s, ScriptHook.Start);
+                if (s.RestoredSequences != null) ResumeLeftovers(s);
             }
         }
         for (int i = 0; i < n; i++)
@@ -357,6 +393,7 @@ public sealed class Scene
             var seq = _sequences[i];
             if (seq.Finished || seq.StartedFrame == clock.FrameCount) continue;
             long mark = AllocationMark();
+            EnterCall();
             try
             {
                 seq.Tick(clock);
@@ -366,6 +403,10 @@ public sealed class Scene
                 // A fault in a step or a wait condition ends the sequence, so it is logged once, not every frame.
                 seq.Stop();
                 Runtime.Log.ScriptFault(seq.Owner, ScriptHook.Sequence, e, seq.Name);
+            }
+            finally
+            {
+                LeaveCall();
             }
             if (seq.Owner != null) Allocations?.Add(seq.Owner, ScriptHook.Sequence, AllocatedSince(mark));
         }
@@ -395,6 +436,7 @@ public sealed class Scene
         {
             var s = _scripts[i];
             if (!s.HasGui || !s.Started || !s.IsActiveAndEnabled) continue;
+            EnterCall();
             try
             {
                 s.RunGui(gui);
@@ -402,6 +444,10 @@ public sealed class Scene
             catch (Exception e)
             {
                 Runtime.Log.ScriptFault(s, ScriptHook.OnGui, e);
+            }
+            finally
+            {
+                LeaveCall();
             }
         }
     }
@@ -449,7 +495,7 @@ public sealed class Scene
     {
         // Nothing added while the scene goes (an effect spawned by OnDestroy) wakes.
         _live = false;
-        foreach (var seq in _sequences) seq.Stop();
+        foreach (var seq in _sequences) seq.Drop();
         _sequences.Clear();
         // By index: OnDestroy may create objects, and they go with the rest.
         for (int i = 0; i < _objects.Count; i++)

@@ -13,6 +13,14 @@ public abstract class Script : Component
     internal bool HasLateUpdate;
     internal bool HasGui;
 
+    /// <summary>Names of this script's kept sequences that have ended; a save records them so a restore does not run them again.</summary>
+    internal HashSet<string>? EndedSequences;
+
+    /// <summary>From a restored slot, until this script has started: its sequences to take up again, and those that had run.</summary>
+    internal SequenceResume? RestoredSequences;
+
+    internal void NoteEnded(string name) => (EndedSequences ??= new HashSet<string>(StringComparer.Ordinal)).Add(name);
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }

@@ -52,13 +52,19 @@ public sealed class Device
     /// <remarks>The one shake: the window and the renderer both place the view by it, so it looks alike on every path.</remarks>
     public System.Numerics.Vector2 ShakeOffset { get; private set; }
 
-    public void Vibrate() => ShakeRemaining = ShakeTime;
+    /// <summary>How strong shakes are, 0 (none at all) to 1; the player's comfort choice.</summary>
+    public float ShakeScale { get; set; } = 1f;
+
+    public void Vibrate()
+    {
+        if (ShakeScale > 0f) ShakeRemaining = ShakeTime;
+    }
 
     internal void Tick(float unscaledDelta)
     {
         ShakeRemaining = MathF.Max(0f, ShakeRemaining - unscaledDelta);
         ShakeOffset = ShakeRemaining <= 0f ? default
-            : new System.Numerics.Vector2(_shakeRandom.NextSingle() * 2f - 1f, _shakeRandom.NextSingle() * 2f - 1f) * ShakeStrength * MathF.Min(1f, ShakeRemaining / ShakeTime);
+            : new System.Numerics.Vector2(_shakeRandom.NextSingle() * 2f - 1f, _shakeRandom.NextSingle() * 2f - 1f) * ShakeStrength * ShakeScale * MathF.Min(1f, ShakeRemaining / ShakeTime);
         while (_linkFailures.TryDequeue(out var f))
         {
             _log.Warn($"The system could not open the link {f.Address}: {f.Reason}");

@@ -73,7 +73,8 @@ public sealed class LocalGamesService : IGamesService
     public void ReportProgress(string achievementId, double percent, Action<bool> callback)
     {
         bool ok = SignedIn;
-        if (ok)
+        // NaN would pass the clamp and stay in the record for good.
+        if (ok && double.IsFinite(percent))
         {
             _achievements.TryGetValue(achievementId, out var old);
             _achievements[achievementId] = Math.Max(old, Math.Clamp(percent, 0, 100));
@@ -99,7 +100,8 @@ public sealed class LocalGamesService : IGamesService
     {
         if (!SignedIn) return;
         _events.TryGetValue(eventId, out var n);
-        _events[eventId] = n + steps;
+        // Held at the top rather than wrapped to a negative count, which the next start would drop.
+        _events[eventId] = n > long.MaxValue - steps ? long.MaxValue : n + steps;
         Save();
     }
 
@@ -132,9 +134,11 @@ public sealed class LocalGamesService : IGamesService
         if (_path == null) return;
         var root = DataFileReader.Read(_path, "Games-service file", FormatVersion, _log);
         if (root == null) return;
-        ReadTable(root, "achievements", _achievements, v => v.GetValue<double>());
+        // Only what this service could have written is taken: a value it could not write again would block every write.
+        ReadTable(root, "achievements", _achievements, v => v.GetValue<double>() is var p && p is >= 0 and <= 100
+            ? p : throw new FormatException($"{v.ToJsonString()} is not a percentage from 0 to 100"));
         ReadTable(root, "scores", _bestScores, v => v.GetValue<long>());
-        ReadTable(root, "events", _events, v => v.GetValue<long>());
+        ReadTable(root, "events", _events, v => v.GetValue<long>() is var n && n >= 0 ? n : throw new FormatException($"{n} is not a count"));
     }
 
     /// <summary>Reads one table of the file; an entry that is not a number is dropped and logged, the rest kept.</summary>
@@ -145,6 +149,7 @@ public sealed class LocalGamesService : IGamesService
         {
             try
             {
+                // A null is also what the reader makes of NaN, Infinity and numbers beyond a double.
                 into[k] = v is JsonValue value ? read(value) : throw new FormatException("it is not a number");
             }
             catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException)
@@ -152,6 +157,12 @@ public sealed class LocalGamesService : IGamesService
                 _log.Warn($"Games-service entry '{name}.{(k.Length <= 80 ? k : k[..80] + "...")}' in '{_path}' was dropped: {e.Message}");
             }
         }
+    }
+
+    /// <summary>Writes the record again if the last write did not reach the disk (called at quit).</summary>
+    public void Flush()
+    {
+        if (_writer is { Failing: true }) Save();
     }
 
     private void Save()

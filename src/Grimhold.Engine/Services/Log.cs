@@ -1,14 +1,24 @@
+using System.Text;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Services;
 
 /// <summary>The engine log: every line goes to the console, to the log file in the data folder, and to a short memory.</summary>
+/// <remarks>
+/// Writing a line never throws. A line the file cannot take (a full disk) is counted, the file is opened again for the
+/// next line, and the first line that reaches it says how many were lost.
+/// </remarks>
 public sealed class Log : IDisposable
 {
     private readonly List<string> _lines = new();
     private readonly HashSet<string> _onceKeys = new();
-    private StreamWriter? _file;
-    private bool _fileFailed;
+    private string? _path;
+    private Stream? _file;
+    private bool _fileFailing;
+    private int _lostLines;
+    private bool _inFile;
+    private long _nextOpenAt;
+    private bool _fileEmpty;
 
     /// <summary>Write lines to standard output too (the executable does; tests keep quiet).</summary>
     public bool ToConsole { get; set; }
@@ -18,18 +28,21 @@ public sealed class Log : IDisposable
 
     public event Action<string>? LineWritten;
 
-    /// <summary>Opens the log file; a folder that cannot be written leaves the log on the console.</summary>
+    /// <summary>How the file is opened; tests put a stream of their own here.</summary>
+    internal Func<string, Action<string>, Stream> OpenStream { get; set; } = LogFile.Open;
+
+    /// <summary>Opens the log file; a file that cannot be opened leaves the log on the console until one can.</summary>
     public void OpenFile(string path)
     {
-        try
+        _path = path;
+        if (TryOpen(out var notes, out var problem))
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            foreach (var n in notes) Warn(n);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
-            _fileFailed = true;
-            Warn($"Log file '{path}' cannot be written ({e.Message}); logging to the console only.");
+            foreach (var n in notes) Warn(n);
+            Warn($"Log file '{path}' cannot be written ({problem}); logging to the console only.");
         }
     }
 
@@ -66,24 +79,118 @@ public sealed class Log : IDisposable
         _lines.Add(bare);
         // Keep the memory bounded in a long session.
         if (_lines.Count > 5000) _lines.RemoveRange(0, 1000);
-        if (ToConsole) Console.Out.WriteLine(shown);
-        if (_file != null && !_fileFailed)
+        ToConsoleOnly(shown);
+        if (_path != null && !_inFile) ToFile(shown);
+        LineWritten?.Invoke(bare);
+    }
+
+    private void ToConsoleOnly(string shown)
+    {
+        if (!ToConsole) return;
+        try
         {
-            try
+            Console.Out.WriteLine(shown);
+        }
+        catch (IOException)
+        {
+            // A closed or full standard output costs the console copy only.
+        }
+    }
+
+    private void ToFile(string shown)
+    {
+        // Lines the opening itself writes (a file moved aside) go to the console and the memory only.
+        _inFile = true;
+        try
+        {
+            if (_file == null)
             {
-                _file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {shown}");
+                // A file that would not open is tried again a second later, not at every line.
+                List<string>? notes = null;
+                if (Environment.TickCount64 < _nextOpenAt || !TryOpen(out notes, out _))
+                {
+                    _lostLines++;
+                    return;
+                }
+                foreach (var n in notes!)
+                {
+                    _lines.Add(n);
+                    ToConsoleOnly("WARN " + n);
+                    WriteLine("WARN " + n);
+                }
             }
-            catch (IOException)
+            if (_lostLines > 0)
             {
-                _fileFailed = true;
+                WriteLine($"WARN {_lostLines} log lines could not be written to the file (a full disk or a failed write) and are missing here.");
+                _lostLines = 0;
+            }
+            WriteLine(shown);
+            _fileEmpty = false;
+            _fileFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
+        {
+            _lostLines++;
+            Close();
+            if (!_fileFailing)
+            {
+                _fileFailing = true;
+                var note = $"Log file '{_path}' cannot be written ({e.Message}); logging to the console and trying the file again at the next line.";
+                _lines.Add(note);
+                ToConsoleOnly("WARN " + note);
             }
         }
-        LineWritten?.Invoke(bare);
+        finally
+        {
+            _inFile = false;
+        }
+    }
+
+    private void WriteLine(string shown)
+    {
+        var bytes = Encoding.UTF8.GetBytes($"{DateTime.Now:HH:mm:ss.fff} {shown}\n");
+        _file!.Write(bytes);
+        _file.Flush();
+    }
+
+    private bool TryOpen(out List<string> notes, out string? problem)
+    {
+        problem = null;
+        var said = new List<string>();
+        notes = said;
+        try
+        {
+            _file = OpenStream(_path!, said.Add);
+            _fileEmpty = _file.CanSeek && _file.Length == 0;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            problem = e.Message;
+            _file = null;
+            _nextOpenAt = Environment.TickCount64 + 1000;
+            return false;
+        }
+    }
+
+    private void Close()
+    {
+        try
+        {
+            _file?.Dispose();
+            // A log made this session with no line in it would be taken for a pipe at the next start: it goes.
+            if (_file != null && _fileEmpty && _path != null && new FileInfo(_path) is { LinkTarget: null, Exists: true, Length: 0 }) File.Delete(_path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing is buffered, so nothing is lost that the count does not already say.
+        }
+        _file = null;
     }
 
     public void Dispose()
     {
-        _file?.Dispose();
-        _file = null;
+        Close();
+        _path = null;
     }
 }

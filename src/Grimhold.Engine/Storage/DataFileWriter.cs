@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 using Grimhold.Engine.Services;
 
 namespace Grimhold.Engine.Storage;
@@ -7,7 +8,12 @@ namespace Grimhold.Engine.Storage;
 /// <summary>The one way a data file is written: whole or not at all, and tried again at the next write after a failure.</summary>
 public sealed class DataFileWriter
 {
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+    // A NaN or an infinity goes as its name in a string: one odd value must never stop every later write.
+    private static readonly JsonSerializerOptions Indented = new()
+    {
+        WriteIndented = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
 
     private readonly Log _log;
     private readonly string _what;

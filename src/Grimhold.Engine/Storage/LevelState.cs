@@ -4,9 +4,9 @@ using Grimhold.Engine.Scenes;
 namespace Grimhold.Engine.Storage;
 
 /// <summary>
-/// A level as it is: which of the objects its builder made were destroyed, which changed their active flag, and the
-/// state of its <see cref="ISaveable"/> components, keyed by save paths. Applied to a freshly built scene before its
-/// scripts wake, it puts the level back as it was.
+/// A level as it is: which of the objects its builder made were destroyed, which changed their active flag, the state
+/// of its <see cref="ISaveable"/> components and its scripts' timed sequences, keyed by save paths. Applied to a freshly
+/// built scene before its scripts wake, it puts the level back as it was.
 /// </summary>
 /// <remarks>
 /// Only changes against the built scene are recorded, so a slot stays small and an object added to the scene's code
@@ -18,7 +18,10 @@ public sealed class LevelState
 
     private LevelState(JsonObject root) => _root = root;
 
-    /// <summary>The state as plain data: "destroyed" (paths), "objects" (path: active) and "state" (key: data).</summary>
+    /// <summary>
+    /// The state as plain data: "destroyed" (paths), "objects" (path: active), "state" (key: data) and "sequences" (per
+    /// script: the named timed sequences still waiting, with their seconds left, and the names of those that had ended).
+    /// </summary>
     public JsonObject ToJson() => (JsonObject)_root.DeepClone();
 
     /// <summary>A state read back from data written by <see cref="ToJson"/>; parts that are missing or of the wrong kind are empty.</summary>
@@ -27,6 +30,7 @@ public sealed class LevelState
         ["destroyed"] = data?["destroyed"] is JsonArray d ? d.DeepClone() : new JsonArray(),
         ["objects"] = data?["objects"] is JsonObject o ? o.DeepClone() : new JsonObject(),
         ["state"] = data?["state"] is JsonObject s ? s.DeepClone() : new JsonObject(),
+        ["sequences"] = data?["sequences"] is JsonArray q ? q.DeepClone() : new JsonArray(),
     });
 
     /// <summary>Records the scene as it is now.</summary>
@@ -69,7 +73,13 @@ public sealed class LevelState
                 log.Error($"Saving the state of '{key}' failed: {e.Message}");
             }
         }
-        return new LevelState(new JsonObject { ["destroyed"] = destroyed, ["objects"] = objects, ["state"] = states });
+        return new LevelState(new JsonObject
+        {
+            ["destroyed"] = destroyed,
+            ["objects"] = objects,
+            ["state"] = states,
+            ["sequences"] = SavedSequences.Capture(scene),
+        });
     }
 
     /// <summary>Puts the recorded state into a scene that has just been built; a name the scene no longer has is skipped and logged.</summary>
@@ -97,6 +107,8 @@ public sealed class LevelState
             }
         }
         scene.FlushBeforeLive();
+        // Before the scripts' state: a script that starts a sequence as its state comes back takes up its time left.
+        if (_root["sequences"] is JsonArray sequences) SavedSequences.Apply(scene, sequences);
 
         if (_root["state"] is not JsonObject states) return;
         var savers = new List<ISaveable>();

@@ -34,14 +34,35 @@ public sealed class PreferencesStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => TryGetInt(key, out var v) ? v : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => TryGetFloat(key, out var v) ? v : defaultValue;
 
-    public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.String! : defaultValue;
+    public string GetString(string key, string defaultValue = "") => TryGetString(key, out var v) ? v : defaultValue;
+
+    /// <summary>True when the key holds an integer.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        bool ok = _values.TryGetValue(key, out var e) && e.Kind == Kind.Int;
+        value = ok ? e.Int : 0;
+        return ok;
+    }
+
+    /// <summary>True when the key holds a float.</summary>
+    public bool TryGetFloat(string key, out float value)
+    {
+        bool ok = _values.TryGetValue(key, out var e) && e.Kind == Kind.Float;
+        value = ok ? e.Float : 0f;
+        return ok;
+    }
+
+    /// <summary>True when the key holds a string.</summary>
+    public bool TryGetString(string key, out string value)
+    {
+        bool ok = _values.TryGetValue(key, out var e) && e.Kind == Kind.String;
+        value = ok ? e.String! : "";
+        return ok;
+    }
 
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
 
@@ -95,7 +116,9 @@ public sealed class PreferencesStore
     private static Entry ReadEntry(JsonNode? node)
     {
         if (node is not JsonObject o) throw new FormatException("it is not an object of type and value");
-        var v = o["value"] ?? throw new FormatException("it has no value");
+        if (!o.TryGetPropertyValue("value", out var v)) throw new FormatException("it has no value");
+        // The reader makes NaN, Infinity and numbers beyond a double null.
+        if (v == null) throw new FormatException("its value is null, NaN, Infinity or a number too large to hold");
         if (o["type"] is not JsonValue t || !t.TryGetValue<string>(out var type)) throw new FormatException("it has no type");
         return type switch
         {
@@ -161,8 +184,10 @@ public sealed class PreferencesStore
     private static float ReadFloat(JsonNode v)
     {
         if (v is JsonValue s && s.TryGetValue<string>(out var text))
-            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : throw new FormatException($"'{text}' is not a number");
-        return v.GetValue<float>();
+            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) ? parsed : throw new FormatException($"'{text}' is not a number");
+        // A number beyond a float would read as an infinity that no setting can use.
+        var f = v.GetValue<float>();
+        return float.IsFinite(f) ? f : throw new FormatException($"{v.ToJsonString()} is beyond the range of a float");
     }
 
     private enum Kind { Int, Float, String }

@@ -12,6 +12,7 @@ public sealed class TravelState
 {
     private string? _sceneName;
     private JsonObject? _state;
+    private JsonObject? _carried;
 
     /// <summary>The scene whose state is kept, or null.</summary>
     public string? SceneName => _sceneName;
@@ -23,12 +24,25 @@ public sealed class TravelState
     {
         _sceneName = scene.Name;
         _state = LevelState.Capture(scene).ToJson();
+        _carried = null;
     }
 
     public void Clear()
     {
         _sceneName = null;
         _state = null;
+        _carried = null;
+    }
+
+    /// <summary>What the player takes along on the way (weapons, rounds, items), handed over once by <see cref="TakeCarried"/>.</summary>
+    public void Carry(JsonObject? equipment) => _carried = (JsonObject?)equipment?.DeepClone();
+
+    /// <summary>What the player took along, once; null when nothing was carried or it was taken already.</summary>
+    public JsonObject? TakeCarried()
+    {
+        var carried = _carried;
+        _carried = null;
+        return carried;
     }
 
     /// <summary>
@@ -45,7 +59,8 @@ public sealed class TravelState
                 arrived?.Invoke(scene);
             }))
             return false;
-        Clear();
+        _sceneName = null;
+        _state = null;
         return true;
     }
 

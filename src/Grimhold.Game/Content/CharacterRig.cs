@@ -37,31 +37,29 @@ public static class CharacterRig
         float k = look.Height / 1.75f;
         var root = scene.Create(name, parent);
         var hips = Pivot(scene, "Hips", root, new Vector3(0, 0.95f * k, 0));
-        Part(scene, "Pelvis", hips, Primitives.Box(new Vector3(0.34f, 0.18f, 0.2f) * k), look.Legs, new Vector3(0, 0.02f, 0) * k);
+        Part(scene, "Pelvis", hips, BodyParts.Pelvis(k), look.Legs, new Vector3(0, 0.02f, 0) * k);
+        // The coat's lower edge hangs round the hips and moves with them, not with the legs.
+        Part(scene, "Hem", hips, BodyParts.Hem(k), look.Top, new Vector3(0, 0.02f, 0) * k);
         var torso = Pivot(scene, "Torso", hips, new Vector3(0, 0.1f, 0) * k);
-        Part(scene, "Chest", torso, Primitives.Box(new Vector3(0.4f, 0.52f, 0.22f) * k), look.Top, new Vector3(0, 0.27f, 0) * k);
+        Part(scene, "Chest", torso, BodyParts.Chest(k), look.Top, new Vector3(0, 0.27f, 0) * k);
         var head = Pivot(scene, "Head", torso, new Vector3(0, 0.56f, 0) * k);
-        Part(scene, "Neck", head, Primitives.Cylinder(0.05f * k, 0.1f * k, 8), look.Skin, new Vector3(0, 0.04f, 0) * k);
-        var skull = new MeshBuilder();
-        Primitives.AddSphere(skull, new Vector3(0, 0.19f, 0) * k, new Vector3(0.1f, 0.125f, 0.11f) * k, 12, 8);
-        Part(scene, "Skull", head, skull.Build("Skull"), look.Skin, Vector3.Zero);
-        var hair = new MeshBuilder();
-        Primitives.AddSphere(hair, new Vector3(0, 0.23f, -0.012f) * k, new Vector3(0.108f, 0.1f, 0.115f) * k, 10, 6);
-        Part(scene, "Hair", head, hair.Build("Hair"), look.Hair, Vector3.Zero);
+        Part(scene, "Neck", head, BodyParts.Neck(k), look.Skin, new Vector3(0, 0.04f, 0) * k);
+        Part(scene, "Skull", head, BodyParts.Head(k), look.Skin, Vector3.Zero);
+        Part(scene, "Hair", head, BodyParts.Hair(k), look.Hair, Vector3.Zero);
 
         foreach (var (side, x) in new[] { ("L", -1f), ("R", 1f) })
         {
             var shoulder = Pivot(scene, "Shoulder" + side, torso, new Vector3(0.25f * x, 0.5f, 0) * k);
-            Part(scene, "UpperArm" + side, shoulder, Primitives.Cylinder(0.055f * k, 0.3f * k, 8), look.Top, new Vector3(0, -0.15f, 0) * k);
+            Part(scene, "UpperArm" + side, shoulder, BodyParts.Limb(0.3f * k, 0.058f * k, 0.046f * k, 0.85f), look.Top, new Vector3(0, -0.15f, 0) * k);
             var elbow = Pivot(scene, "Elbow" + side, shoulder, new Vector3(0, -0.3f, 0) * k);
-            Part(scene, "Forearm" + side, elbow, Primitives.Cylinder(0.045f * k, 0.27f * k, 8), look.Skin, new Vector3(0, -0.135f, 0) * k);
-            Part(scene, "Hand" + side, elbow, Primitives.Sphere(0.05f * k, 8, 6), look.Skin, new Vector3(0, -0.3f, 0) * k);
+            Part(scene, "Forearm" + side, elbow, BodyParts.Limb(0.27f * k, 0.046f * k, 0.034f * k, 0.8f), look.Top, new Vector3(0, -0.135f, 0) * k);
+            Part(scene, "Hand" + side, elbow, BodyParts.Hand(k, x), look.Skin, new Vector3(0, -0.3f, 0) * k);
 
             var hip = Pivot(scene, "Hip" + side, hips, new Vector3(0.1f * x, -0.02f, 0) * k);
-            Part(scene, "Thigh" + side, hip, Primitives.Cylinder(0.075f * k, 0.44f * k, 8), look.Legs, new Vector3(0, -0.22f, 0) * k);
+            Part(scene, "Thigh" + side, hip, BodyParts.Limb(0.44f * k, 0.082f * k, 0.058f * k, 0.9f), look.Legs, new Vector3(0, -0.22f, 0) * k);
             var knee = Pivot(scene, "Knee" + side, hip, new Vector3(0, -0.44f, 0) * k);
-            Part(scene, "Shin" + side, knee, Primitives.Cylinder(0.06f * k, 0.42f * k, 8), look.Legs, new Vector3(0, -0.21f, 0) * k);
-            Part(scene, "Foot" + side, knee, Primitives.Box(new Vector3(0.1f, 0.07f, 0.24f) * k), look.Hair, new Vector3(0, -0.45f, 0.05f) * k);
+            Part(scene, "Shin" + side, knee, BodyParts.Limb(0.42f * k, 0.058f * k, 0.042f * k, 0.9f, bulge: 0.14f), look.Legs, new Vector3(0, -0.21f, 0) * k);
+            Part(scene, "Foot" + side, knee, BodyParts.Shoe(k), look.Hair, new Vector3(0, -0.45f, 0.05f) * k);
         }
         return root;
     }

@@ -21,7 +21,7 @@ public static class CreatureRigs
 
     public static GameObject Butcher(Scene scene, string name)
     {
-        var skin = WorldMaterials.Plain(name + "Skin", new UiColor(0.5f, 0.38f, 0.35f), 0.35f);
+        var skin = Flesh(name + "Skin", new UiColor(0.62f, 0.46f, 0.42f), 0.45f, 21);
         var vest = WorldMaterials.Plain(name + "Vest", new UiColor(0.42f, 0.4f, 0.34f), 0.05f);
         var trousers = WorldMaterials.Plain(name + "Trousers", new UiColor(0.1f, 0.09f, 0.09f), 0.05f);
         var blood = WorldMaterials.Plain(name + "Apron", new UiColor(0.32f, 0.06f, 0.05f), 0.55f);
@@ -30,25 +30,34 @@ public static class CreatureRigs
         float k = ButcherGait.Scale;
         // Bald: the hair cap takes the skin.
         var root = CharacterRig.Build(scene, name, new CharacterRig.Look(skin, vest, trousers, skin, 1.75f * k));
-        // A barrel of a chest rather than the person rig's box.
-        Reshape(root, "Chest", Primitives.Cylinder(0.2f * k, 0.52f * k, 12), new Vector3(1.35f, 1.05f, 1.1f));
+        // A barrel of a chest, the shoulders heaped up round a short neck.
+        Reshape(root, "Chest", Blob(new Vector3(0.27f, 0.3f, 0.19f) * k, d => 1f + 0.12f * MathF.Max(0f, d.Y) * (1f - MathF.Abs(d.Z)) + 0.08f * MathF.Max(0f, -d.Z)),
+            Vector3.One);
         Widen(root, "Pelvis", new Vector3(1.3f, 1f, 1.3f));
+        // Sleeves rolled up: bare forearms.
+        foreach (var side in new[] { "L", "R" }) Find(root, "Forearm" + side).Get<MeshRenderer>()!.SharedMaterial = skin;
         Widen(root, "UpperArmL", new Vector3(1.5f, 1f, 1.5f));
         Widen(root, "UpperArmR", new Vector3(1.5f, 1f, 1.5f));
         var torso = Find(root, "Torso");
-        Part(scene, "Belly", torso, Primitives.Sphere(0.24f * k, 12, 8), vest, new Vector3(0, 0.16f, 0.08f) * k, new Vector3(1.1f, 0.9f, 0.9f));
-        Part(scene, "Apron", torso, Primitives.Box(new Vector3(0.46f, 0.72f, 0.03f) * k), blood, new Vector3(0, 0.06f, 0.36f) * k);
-        Part(scene, "ApronSkirt", Find(root, "Hips"), Primitives.Box(new Vector3(0.44f, 0.4f, 0.03f) * k), blood, new Vector3(0, -0.2f, 0.3f) * k);
+        Part(scene, "Belly", torso, Blob(new Vector3(0.25f, 0.23f, 0.24f) * k, d => 1f + 0.1f * MathF.Max(0f, -d.Y) * MathF.Max(0f, d.Z)), vest,
+            new Vector3(0, 0.14f, 0.07f) * k);
+        // The apron hangs from the neck over the belly and down over the thighs, stiff with old blood.
+        Part(scene, "Apron", torso, Apron(new Vector2(0.34f, 0.5f) * k, 0.16f * k), blood, new Vector3(0, 0.1f, 0.3f) * k, angles: new Vector3(-6, 0, 0));
+        Part(scene, "ApronSkirt", Find(root, "Hips"), Apron(new Vector2(0.44f, 0.46f) * k, 0.46f * k), blood, new Vector3(0, -0.2f, 0.24f) * k, angles: new Vector3(8, 0, 0));
         Face(scene, root, k, WorldMaterials.Plain(name + "Sockets", new UiColor(0.05f, 0.02f, 0.02f), 0.6f), wide: 0.05f);
         var hand = Find(root, "ElbowR");
-        Part(scene, "CleaverHandle", hand, Primitives.Cylinder(0.02f * k, 0.16f * k, 6), wood, new Vector3(0, -0.32f, 0.04f) * k, angles: new Vector3(90, 0, 0));
-        Part(scene, "CleaverBlade", hand, Primitives.Box(new Vector3(0.02f, 0.13f, 0.26f) * k), steel, new Vector3(0, -0.38f, 0.2f) * k);
+        Part(scene, "CleaverHandle", hand, BodyParts.Limb(0.16f * k, 0.016f * k, 0.02f * k), wood, new Vector3(0, -0.32f, 0.04f) * k, angles: new Vector3(90, 0, 0));
+        var blade = new MeshBuilder();
+        // A butcher's cleaver: a wide blade, its edge curved, the spine straight.
+        Shapes.Extrude(blade, [new(-0.13f, 0.06f), new(0.12f, 0.065f), new(0.135f, 0.0f), new(0.12f, -0.06f), new(-0.13f, -0.07f)], 0.005f * k,
+            Matrix4x4.CreateScale(k));
+        Part(scene, "CleaverBlade", hand, blade.Build("Cleaver"), steel, new Vector3(0, -0.38f, 0.2f) * k);
         return root;
     }
 
     public static GameObject Boomer(Scene scene, string name)
     {
-        var skin = WorldMaterials.Plain(name + "Skin", new UiColor(0.42f, 0.46f, 0.28f), 0.6f);
+        var skin = Flesh(name + "Skin", new UiColor(0.55f, 0.6f, 0.38f), 0.75f, 22);
         var shirt = WorldMaterials.Plain(name + "Shirt", new UiColor(0.3f, 0.27f, 0.2f), 0.05f);
         var legs = WorldMaterials.Plain(name + "Legs", new UiColor(0.16f, 0.17f, 0.14f), 0.05f);
         var sore = WorldMaterials.Glowing(name + "Sore", null, new UiColor(0.55f, 0.6f, 0.12f));
@@ -60,8 +69,11 @@ public static class CreatureRigs
         Widen(root, "ThighR", new Vector3(1.5f, 1f, 1.5f));
         var torso = Find(root, "Torso");
         // The swollen gut bursts out of the shirt; sores glow on it in the dark.
-        Part(scene, "Gut", torso, Primitives.Sphere(0.36f * k, 16, 10), skin, new Vector3(0, 0.22f, 0.12f) * k, new Vector3(1.05f, 1f, 1f));
-        Part(scene, "Hump", torso, Primitives.Sphere(0.22f * k, 12, 8), shirt, new Vector3(0.05f, 0.48f, -0.1f) * k);
+        // Lumpy, not round: swellings pushed out of the gut where the skin has given.
+        Part(scene, "Gut", torso, Blob(new Vector3(0.37f, 0.36f, 0.38f) * k, d =>
+            1f + 0.07f * MathF.Sin(d.X * 7f + 1.3f) * MathF.Sin(d.Y * 6f) + 0.1f * MathF.Max(0f, d.Z) * MathF.Max(0f, -d.Y) - 0.08f * MathF.Max(0f, -d.Z), 22, 16),
+            skin, new Vector3(0, 0.22f, 0.12f) * k);
+        Part(scene, "Hump", torso, Blob(new Vector3(0.22f, 0.2f, 0.2f) * k, d => 1f + 0.1f * MathF.Sin(d.X * 5f) * d.Y), shirt, new Vector3(0.05f, 0.48f, -0.1f) * k);
         var rng = new Random(name.Length * 31 + 7);
         for (int i = 0; i < 9; i++)
         {
@@ -76,7 +88,7 @@ public static class CreatureRigs
 
     public static GameObject Vampire(Scene scene, string name)
     {
-        var skin = WorldMaterials.Plain(name + "Skin", new UiColor(0.68f, 0.7f, 0.74f), 0.25f);
+        var skin = Flesh(name + "Skin", new UiColor(0.78f, 0.8f, 0.84f), 0.35f, 23);
         var coat = WorldMaterials.Plain(name + "Coat", new UiColor(0.05f, 0.04f, 0.06f), 0.3f);
         var lining = WorldMaterials.Plain(name + "Lining", new UiColor(0.28f, 0.02f, 0.04f), 0.4f);
         var hair = WorldMaterials.Plain(name + "Hair", new UiColor(0.02f, 0.02f, 0.02f), 0.6f);
@@ -84,30 +96,67 @@ public static class CreatureRigs
         var bone = WorldMaterials.Plain(name + "Claw", new UiColor(0.75f, 0.72f, 0.62f), 0.5f);
         float k = VampireGait.Scale;
         var root = CharacterRig.Build(scene, name, new CharacterRig.Look(skin, coat, coat, hair, 1.75f * k));
-        // Narrow at the waist, wide at the shoulders.
+        // Narrow at the waist, wide and bony at the shoulders, the ribs showing through the chest.
         var wedge = new MeshBuilder();
-        Primitives.AddCylinder(wedge, Vector3.Zero, 0.12f * k, 0.22f * k, 0.54f * k, 10, 0f);
-        Reshape(root, "Chest", wedge.Build("VampireChest"), new Vector3(1f, 1f, 0.6f));
+        Shapes.Lathe(wedge, Matrix4x4.CreateTranslation(0, -0.27f * k, 0),
+            [new(0f, 0.1f * k), new(0.12f * k, 0.11f * k), new(0.3f * k, 0.16f * k), new(0.44f * k, 0.2f * k), new(0.5f * k, 0.19f * k), new(0.55f * k, 0.08f * k)],
+            new Vector2(1.1f, 0.55f), 14);
+        Reshape(root, "Chest", wedge.Build("VampireChest"), Vector3.One);
         Widen(root, "Skull", new Vector3(0.88f, 1.12f, 0.95f));
         Widen(root, "ForearmL", new Vector3(0.8f, 1.25f, 0.8f));
         Widen(root, "ForearmR", new Vector3(0.8f, 1.25f, 0.8f));
         var hips = Find(root, "Hips");
         var torso = Find(root, "Torso");
         // A long coat: its tails hang from the hips to the shins, a high collar stands behind the head.
-        Part(scene, "CoatTailBack", hips, Primitives.Box(new Vector3(0.42f, 0.8f, 0.04f) * k), coat, new Vector3(0, -0.38f, -0.13f) * k, angles: new Vector3(-8, 0, 0));
-        Part(scene, "CoatTailL", hips, Primitives.Box(new Vector3(0.04f, 0.78f, 0.26f) * k), lining, new Vector3(-0.2f, -0.37f, 0) * k);
-        Part(scene, "CoatTailR", hips, Primitives.Box(new Vector3(0.04f, 0.78f, 0.26f) * k), lining, new Vector3(0.2f, -0.37f, 0) * k);
-        Part(scene, "Collar", torso, Primitives.Box(new Vector3(0.44f, 0.26f, 0.04f) * k), lining, new Vector3(0, 0.62f, -0.12f) * k, angles: new Vector3(-15, 0, 0));
+        // Its folds hang in a flared skirt from the hips, open at the front where the red lining shows.
+        Part(scene, "CoatTailBack", hips, Skirt(0.8f * k, 0.17f * k, 0.27f * k), coat, new Vector3(0, -0.38f, -0.02f) * k, angles: new Vector3(-4, 0, 0));
+        Part(scene, "CoatTailL", hips, Apron(new Vector2(0.2f, 0.78f) * k, 0.2f * k), lining, new Vector3(-0.19f, -0.37f, 0.05f) * k, angles: new Vector3(0, -70, 0));
+        Part(scene, "CoatTailR", hips, Apron(new Vector2(0.2f, 0.78f) * k, 0.2f * k), lining, new Vector3(0.19f, -0.37f, 0.05f) * k, angles: new Vector3(0, 70, 0));
+        Part(scene, "Collar", torso, Apron(new Vector2(0.46f, 0.26f) * k, 0.44f * k), lining, new Vector3(0, 0.62f, -0.1f) * k, angles: new Vector3(-15, 0, 0));
         var head = Find(root, "Head");
         foreach (var (side, x) in new[] { ("L", -1f), ("R", 1f) })
         {
             Part(scene, "Eye" + side, head, Primitives.Sphere(0.016f * k, 6, 4), eyes, new Vector3(0.04f * x, 0.2f, 0.1f) * k);
-            Part(scene, "Ear" + side, head, Primitives.Cone(0.03f * k, 0.09f * k, 5), skin, new Vector3(0.1f * x, 0.22f, -0.01f) * k, angles: new Vector3(0, 0, -60 * x));
+            Part(scene, "Ear" + side, head, Primitives.Cone(0.028f * k, 0.1f * k, 8), skin, new Vector3(0.1f * x, 0.22f, -0.01f) * k, angles: new Vector3(0, 0, -60 * x));
             var elbow = Find(root, "Elbow" + side);
             for (int f = 0; f < 3; f++)
-                Part(scene, "Claw" + side + f, elbow, Primitives.Cone(0.012f * k, 0.13f * k, 4), bone, new Vector3((f - 1) * 0.025f, -0.38f, 0.02f) * k, angles: new Vector3(180, 0, 0));
+                Part(scene, "Claw" + side + f, elbow, Primitives.Cone(0.01f * k, 0.15f * k, 6), bone, new Vector3((f - 1) * 0.025f, -0.38f, 0.02f) * k, angles: new Vector3(180, 0, 0));
         }
         return root;
+    }
+
+    /// <summary>Mottled, veined skin: wet where the smoothness is high, rotten where the patches darken.</summary>
+    private static Material Flesh(string name, UiColor tint, float smoothness, int seed)
+    {
+        var m = WorldMaterials.Plain(name, tint, smoothness);
+        m.Texture = Textures.Flesh(seed);
+        m.Tiling = new Vector2(3f);
+        return m;
+    }
+
+    private static Mesh Blob(Vector3 radii, Func<Vector3, float> shape, int segments = 16, int rings = 12)
+    {
+        var b = new MeshBuilder();
+        Shapes.Blob(b, Matrix4x4.Identity, radii, shape, segments, rings);
+        return b.Build("Blob");
+    }
+
+    /// <summary>A cloth panel (width x height) hanging from its top edge, bowed forward by the depth: aprons, coat tails, a collar.</summary>
+    private static Mesh Apron(Vector2 size, float bow)
+    {
+        var b = new MeshBuilder();
+        // A thin slab whose front is pushed out in the middle, like cloth over a body.
+        Shapes.Lathe(b, Matrix4x4.CreateScale(1f, 1f, 1f), [new(-size.Y / 2f, size.X * 0.5f), new(-size.Y * 0.2f, size.X * 0.52f), new(size.Y * 0.2f, size.X * 0.5f), new(size.Y / 2f, size.X * 0.42f)],
+            new Vector2(1f, MathF.Max(0.04f, bow / MathF.Max(size.X, 1e-3f) * 0.25f)), 12);
+        return b.Build("Cloth");
+    }
+
+    /// <summary>A flared skirt round the hips down to the shins.</summary>
+    private static Mesh Skirt(float length, float top, float bottom)
+    {
+        var b = new MeshBuilder();
+        Shapes.Lathe(b, Matrix4x4.Identity, [new(-length / 2f, bottom), new(-length * 0.1f, (top + bottom) * 0.5f), new(length / 2f, top)], new Vector2(1.05f, 0.8f), 16);
+        return b.Build("Skirt");
     }
 
     /// <summary>Sunken eyes and a gaping mouth on the front of the skull.</summary>

@@ -51,6 +51,28 @@ public static class ParticleRecipes
         return p;
     }
 
+    /// <summary>Tongues of flame: bright, quick, narrowing as they rise.</summary>
+    public static ParticleSystem Fire(ParticleSystem p)
+    {
+        p.Look = ParticleLook.Glow;
+        p.Material = new Material(Shaders.Additive) { Name = "Fire" };
+        p.StartColor = new UiColor(1f, 0.5f, 0.14f, 0.55f);
+        p.EmissionRate = 70f;
+        p.MaxParticles = 90;
+        p.Lifetime = 0.9f;
+        p.LifetimeRandom = 0.4f;
+        p.StartSpeed = 1.6f;
+        p.StartSize = 0.5f;
+        p.EndSizeFactor = 0.25f;
+        p.EndAlphaFactor = 0f;
+        p.Shape = ParticleShape.Box;
+        p.ShapeSize = new Vector3(1.3f, 0.9f, 3.2f);
+        p.Direction = Vector3.UnitY;
+        p.Spread = 0.15f;
+        p.Turbulence = 1.5f;
+        return p;
+    }
+
     /// <summary>Grey smoke rising and spreading.</summary>
     public static ParticleSystem Smoke(ParticleSystem p, float rate = 6f)
     {

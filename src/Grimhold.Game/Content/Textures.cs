@@ -113,16 +113,34 @@ public static class Textures
         return new UiColor(g, g, g);
     });
 
+    /// <summary>Creature skin: mottled blotches, dark veins and bruised patches, small (it covers a body, not a wall).</summary>
+    public static Picture Flesh(int seed = 10) => Make(seed, (n, u, v) =>
+    {
+        float blotch = n.Fbm(u, v, 4, 2f);
+        float vein = MathF.Abs(n.Fbm(u + 0.4f, v * 1.3f, 4, 2f) - 0.5f);
+        float rot = MathF.Max(0f, n.Fbm(u + 0.13f, v + 0.71f, 3, 1f) - 0.55f) * 2.2f;
+        float g = 0.78f + (blotch - 0.5f) * 0.35f;
+        g *= 1f - 0.45f * Soft(0.018f, vein);
+        return new UiColor(g * (1f - rot * 0.3f), g * (1f - rot * 0.5f), g * (1f - rot * 0.35f));
+    }, size: 128);
+
     /// <summary>A window at night: dark panes in a frame; the emission of its material lights it.</summary>
     public static Picture Window(int seed = 9) => Make(seed, Window, relief: false);
 
+    /// <summary>Curtains drawn across a lit room: folds hang from a rail, a brighter gap where they do not meet, the frame dark over them.</summary>
     private static UiColor Window(TileNoise n, float u, float v)
     {
-        bool frame = u < 0.08f || u > 0.92f || v < 0.08f || v > 0.92f || MathF.Abs(u - 0.5f) < 0.03f || MathF.Abs(v - 0.45f) < 0.03f;
-        if (frame) return Gray(0.18f);
-        float curtain = n.Fbm(u, v, 3, 2f);
-        float g = 0.55f + curtain * 0.45f;
-        return new UiColor(g, g * 0.85f, g * 0.6f);
+        bool frame = u < 0.07f || u > 0.93f || v < 0.07f || v > 0.93f || MathF.Abs(u - 0.5f) < 0.022f || MathF.Abs(v - 0.42f) < 0.02f;
+        if (frame) return Gray(0.08f);
+        // The gap between the two curtains widens towards the sill, where they are tied back a little.
+        float gap = 0.04f + 0.08f * v;
+        float fromMiddle = MathF.Abs(u - 0.5f + 0.03f * MathF.Sin(v * 5f));
+        if (fromMiddle < gap) return new UiColor(1f, 0.9f, 0.68f);
+        float folds = 0.5f + 0.5f * MathF.Sin((u + 0.02f * n.Fbm(u, v, 2, 2f)) * 9f * MathF.PI * 2f);
+        float g = 0.38f + 0.4f * folds * folds + (n.Fbm(u, v, 3, 2f) - 0.5f) * 0.12f;
+        // A lamp inside shows as a warm glow low on one side.
+        g *= 0.75f + 0.5f * MathF.Exp(-((u - 0.28f) * (u - 0.28f) + (v - 0.7f) * (v - 0.7f)) * 18f);
+        return new UiColor(g, g * 0.78f, g * 0.52f);
     }
 
     private static UiColor Gray(float g) => new(g, g, g);
@@ -144,16 +162,16 @@ public static class Textures
         return ((h ^ (h >> 16)) & 0xffffff) / 16777216f;
     }
 
-    private static Picture Make(int seed, Func<TileNoise, float, float, UiColor> shade, bool relief = true)
+    private static Picture Make(int seed, Func<TileNoise, float, float, UiColor> shade, bool relief = true, int size = Size)
     {
         var noise = new TileNoise(seed, 8);
-        var pic = new Picture(Size, Size);
+        var pic = new Picture(size, size);
         // Rows are independent and the noise is read-only: the cores share the work.
-        Parallel.For(0, Size, y =>
+        Parallel.For(0, size, y =>
         {
-            for (int x = 0; x < Size; x++)
+            for (int x = 0; x < size; x++)
             {
-                var c = shade(noise, (x + 0.5f) / Size, (y + 0.5f) / Size);
+                var c = shade(noise, (x + 0.5f) / size, (y + 0.5f) / size);
                 float height = relief ? Math.Clamp((0.299f * c.R + 0.587f * c.G + 0.114f * c.B) * 1.6f, 0f, 1f) : 1f;
                 pic.Set(x, y, c with { A = height });
             }

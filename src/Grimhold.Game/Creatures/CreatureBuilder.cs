@@ -135,17 +135,32 @@ public static class CreatureBuilder
         return handler;
     }
 
-    /// <summary>The companion-death panel: a title, a line, and the button that restores the last save; hidden.</summary>
-    public static GameObject FriendDiePanel(Scene scene, GameObject parent, DamageHandler_Friend handler, string title, string info, string button)
+    /// <summary>The companion-death panel: her name, a line on what happened, and the one button that restores the last save; hidden.</summary>
+    /// <remarks>Above the level's other panels, and out of saves: no checkpoint brings it back up.</remarks>
+    public static GameObject FriendDiePanel(Scene scene, GameObject parent, DamageHandler_Friend handler, string title, string info, string button) =>
+        FriendDiePanel(scene, parent, handler, title, info, button, out _);
+
+    /// <inheritdoc cref="FriendDiePanel(Scene, GameObject, DamageHandler_Friend, string, string, string)"/>
+    /// <param name="labels">The title, the line and the button's caption, for a text script to fill.</param>
+    public static GameObject FriendDiePanel(Scene scene, GameObject parent, DamageHandler_Friend handler, string title, string info, string button,
+        out (Label Title, Label Info, Label Button) labels)
     {
         var dialog = Scenes.Common.UiKit.Dialog(scene, nameof(DamageHandler_Friend.FriendDie), parent, 1100f, 560f);
-        Scenes.Common.UiKit.Title(scene, "FriendDieTitle", dialog.Box, title, 1100f);
-        Scenes.Common.UiKit.Label(scene, "FriendDieInfo", dialog.Box, info, 0, -10, 960, 140, size: 38f).MinFontSize = 22f;
-        Scenes.Common.UiKit.Button(scene, "FriendClose", dialog.Box, button, 0, 170, 460, 100).Bind(handler, nameof(DamageHandler_Friend.FriendClose));
+        dialog.Root.Get<UiElement>()!.Order = FriendDieOrder;
+        dialog.Root.Transient = true;
+        var heading = Scenes.Common.UiKit.Title(scene, "FriendDieTitle", dialog.Box, title, 1100f);
+        var line = Scenes.Common.UiKit.Label(scene, "FriendDieInfo", dialog.Box, info, 0, -10, 960, 140, size: 38f);
+        line.MinFontSize = 22f;
+        var close = Scenes.Common.UiKit.Button(scene, "FriendClose", dialog.Box, button, 0, 170, 560, 100, captionName: "FriendCloseText");
+        close.Bind(handler, nameof(DamageHandler_Friend.FriendClose));
         dialog.Root.SetActive(false);
         handler.FriendDie = dialog.Root;
+        labels = (heading, line, Scenes.Common.UiKit.Caption(close));
         return dialog.Root;
     }
+
+    /// <summary>Above the death, respawn and menu panels of the levels (10 to 14).</summary>
+    public const int FriendDieOrder = 15;
 
     /// <summary>A pale figure that glows faintly in the fog and keeps its face turned to the target.</summary>
     public static GhostLook Apparition(Scene scene, string name, Vector3 position, Transform? target)

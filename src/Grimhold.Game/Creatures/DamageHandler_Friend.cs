@@ -23,10 +23,11 @@ public sealed class DamageHandler_Friend : DamageHandler
         if (CurrentHealth <= 0f) return;
         base.Damage(damageInfo);
         FriendText.Enable();
-        StartSequence("Friends", Friends());
+        StartSequence(nameof(Friends), Friends());
     }
 
-    public override void Die() => StartSequence("DiePanel", DiePanel());
+    // Out of saves: she is not saved, so a restore brings her back alive, and her panel must not follow her there.
+    public override void Die() => StartSequence(nameof(DiePanel), DiePanel()).KeptInSaves = false;
 
     /// <summary>The death panel's button.</summary>
     public void FriendClose()

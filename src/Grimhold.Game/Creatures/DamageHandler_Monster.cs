@@ -9,6 +9,7 @@ using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Storage;
 using Grimhold.Engine.Timing;
+using Grimhold.Game.Content;
 
 namespace Grimhold.Game.Creatures;
 
@@ -122,7 +123,7 @@ public sealed class DamageHandler_Monster : DamageHandler, ISaveable
         GetComponent<Collider>().Disable();
         _animation?.SetTrigger(DieTrigger);
         enemySound.Disable();
-        StartSequence("DieDestroy", DieDestroy());
+        StartSequence(nameof(DieDestroy), DieDestroy());
     }
 
     private IEnumerator DieDestroy()
@@ -137,11 +138,17 @@ public sealed class DamageHandler_Monster : DamageHandler, ISaveable
     {
         if (state["dead"] is JsonValue dead && (bool)dead)
         {
-            // Restored before the scene wakes: hidden at once, so it never takes a step, and gone at the frame's end.
+            // Restored before the scene wakes: it lies where it fell, takes no step, and goes when its removal would have
+            // (the slot's time left; the full wait from an older slot, which did not keep it).
             _dead = true;
             CurrentHealth = 0f;
-            GameObject.SetActive(false);
-            GameObject.Destroy();
+            _navAgent = GetComponent<NavAgent>();
+            _animation = GetComponent<Animator>();
+            _navAgent.Disable();
+            GetComponent<Collider>().Disable();
+            enemySound.Disable();
+            _animation?.Play(CreatureClips.Death, 0, 1f);
+            StartSequence(nameof(DieDestroy), DieDestroy());
             return;
         }
         if (state["health"] is JsonValue health && (float)health > 0f) CurrentHealth = (float)health;

@@ -15,8 +15,17 @@ public sealed class LightFlicker : Script
     public UiColor onColor = UiColor.Rgb(255, 255, 128, 255);
     public UiColor offColor = UiColor.Rgb(23, 20, 10, 255);
 
+    private float _slowWait;
+
     protected override void Update()
     {
+        // Reduced flashing: the lamp changes a few times a second at most, not every frame.
+        if (Settings.Comfort.ReduceFlashing(Runtime.Prefs))
+        {
+            _slowWait -= Runtime.Clock.DeltaTime;
+            if (_slowWait > 0f) return;
+            _slowWait = 1f / Settings.Comfort.SlowFlickerRate;
+        }
         // A bound of 1 or less draws 0 every time, as the engines players know do.
         lightRandom = flickerDelay > 1 ? Runtime.Random.Next(0, flickerDelay) : 0;
         var light = lightElement?.Get<Light>();

@@ -112,11 +112,11 @@ public sealed class LevelMenu : Script
     }
 
     /// <summary>The toast says the game is saved only when the slot reached the disk; otherwise the log says why.</summary>
-    public void SaveGame()
+    public void SaveGame() => Runtime.Saves.Save(saveSlot, written =>
     {
-        if (Runtime.Saves.Save(saveSlot)) ToastPlugin.Toast(Runtime, SavedToast);
+        if (written) ToastPlugin.Toast(Runtime, SavedToast);
         else Runtime.Log.Warn($"Save slot {saveSlot} did not reach the disk (no data folder, or it cannot be written); no \"{SavedToast}\" toast.");
-    }
+    });
 
     /// <summary>Restores the slot and closes the pause, so time runs in the level that comes back.</summary>
     public void LoadGame()

@@ -27,7 +27,7 @@ public sealed class Subtitles : Script
     /// <summary>The line on screen now, or null.</summary>
     public string? Showing => Bar != null && Bar.ActiveSelf && Line != null ? Line.Text : null;
 
-    public bool SubtitlesOn => Runtime.Prefs.GetInt(DesktopKeys.Subtitles, 1) == 1;
+    public bool SubtitlesOn => Comfort.Captions(Runtime.Prefs) != Comfort.CaptionsOff;
 
     /// <summary>Shows a line for some seconds of game time (a paused game keeps it up).</summary>
     public void Say(string[] texts, float seconds)

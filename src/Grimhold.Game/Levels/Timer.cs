@@ -9,6 +9,10 @@ using Grimhold.Engine.Ui;
 namespace Grimhold.Game.Levels;
 
 /// <summary>A countdown label; at zero the death panel is shown and the sound goes off, again every frame while it lives and no reload is pending.</summary>
+/// <remarks>
+/// A restored checkpoint starts the count again from its full time, never from the seconds that were left: a save taken
+/// with three seconds to go would otherwise kill on every respawn and every continue, and the slot could not be played on.
+/// </remarks>
 public sealed class Timer : Script, ISaveable
 {
     public int timeLeft = 5;
@@ -19,7 +23,8 @@ public sealed class Timer : Script, ISaveable
     private int _shown = int.MinValue;
     private string _text = "";
 
-    protected override void Start() => StartSequence(nameof(LoseTime), LoseTime());
+    // Out of saves, so a restored level starts it afresh with the full time.
+    protected override void Start() => StartSequence(nameof(LoseTime), LoseTime()).KeptInSaves = false;
 
     protected override void Update()
     {
@@ -52,10 +57,8 @@ public sealed class Timer : Script, ISaveable
         }
     }
 
-    public JsonNode? CaptureState() => new JsonObject { ["timeLeft"] = timeLeft };
+    // Saves nothing, and takes nothing from older slots that held the seconds left.
+    public JsonNode? CaptureState() => null;
 
-    public void RestoreState(JsonNode state)
-    {
-        if (state["timeLeft"] is JsonValue v && v.TryGetValue<int>(out var left)) timeLeft = left;
-    }
+    public void RestoreState(JsonNode state) { }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Scenes;
@@ -23,18 +24,39 @@ public static class TownTrip
 
     public const float StepOut = 1.6f;
 
-    /// <summary>Called as the hiding place is built, while the scene it replaces still runs.</summary>
+    /// <summary>Called as the hiding place is built, while the scene it replaces still runs; the player's weapons, rounds and items go along.</summary>
     public static void KeepTown(GameRuntime runtime)
     {
         var current = runtime.Scenes.Current;
         if (current == null || current.Name != Town || runtime.Saves.IsRestoring) return;
         runtime.Saves.Travel.Keep(current);
+        runtime.Saves.Travel.Carry(current.FindFirst<FirstPersonPlayer>()?.CaptureEquipment());
     }
 
-    /// <summary>Back up to the town: as it was kept when there is a kept town, else from its scene data.</summary>
+    /// <summary>Called once the hiding place's player is built: he arrives with what he carried down, not with the level's own kit.</summary>
+    public static void ArriveBelow(Scene below)
+    {
+        if (below.Runtime.Saves.IsRestoring) return;
+        if (below.Runtime.Saves.Travel.TakeCarried() is { } carried) below.FindFirst<FirstPersonPlayer>()?.RestoreEquipment(carried);
+    }
+
+    /// <summary>Back up to the town: as it was kept when there is a kept town, else from its scene data; either way with what the player has now.</summary>
     public static void Return(GameRuntime runtime)
     {
-        if (!runtime.Saves.Travel.Return(runtime.Scenes, Town, AtTheLift)) runtime.Scenes.Load(Town);
+        var carried = runtime.Scenes.Current?.FindFirst<FirstPersonPlayer>()?.CaptureEquipment();
+        if (runtime.Saves.Travel.Return(runtime.Scenes, Town, town =>
+            {
+                AtTheLift(town);
+                Equip(town, carried);
+            }))
+            return;
+        runtime.Scenes.Load(Town, town => Equip(town, carried));
+    }
+
+    // After the kept town is applied: the rounds spent and the things found below are what he comes back with.
+    private static void Equip(Scene town, JsonObject? carried)
+    {
+        if (carried != null) town.FindFirst<FirstPersonPlayer>()?.RestoreEquipment(carried);
     }
 
     /// <summary>Out of the lift, never inside the way down: the player was standing in it when the town was kept.</summary>

@@ -10,4 +10,12 @@ public static class DataTexts
         LanguageCodes.Es => "No se pueden guardar los ajustes ni las partidas.",
         _ => "Settings or saves cannot be written.",
     };
+
+    public static string NoSound(string languageCode) => languageCode switch
+    {
+        LanguageCodes.Tr => "Ses aygıtı bulunamadı: oyun sessiz çalışıyor.",
+        LanguageCodes.Ru => "Звуковое устройство не найдено: игра идёт без звука.",
+        LanguageCodes.Es => "No se encontró ningún dispositivo de sonido: el juego va sin sonido.",
+        _ => "No sound device was found: the game runs without sound.",
+    };
 }

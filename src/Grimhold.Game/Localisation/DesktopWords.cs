@@ -11,6 +11,10 @@ public static class DesktopWords
     public static readonly string[] Fullscreen = ["FULLSCREEN", "TAM EKRAN", "ПОЛНЫЙ ЭКРАН", "PANTALLA COMPLETA"];
     public static readonly string[] Borderless = ["BORDERLESS", "ÇERÇEVESİZ", "БЕЗ РАМКИ", "SIN BORDES"];
     public static readonly string[] Unlimited = ["UNLIMITED", "SINIRSIZ", "БЕЗ ОГРАНИЧЕНИЯ", "SIN LÍMITE"];
+    public static readonly string[] Hold = ["HOLD", "BASILI TUT", "УДЕРЖАНИЕ", "MANTENER"];
+    public static readonly string[] Toggle = ["TOGGLE", "AÇ / KAPA", "ПЕРЕКЛЮЧЕНИЕ", "ALTERNAR"];
+    public static readonly string[] Voices = ["VOICES", "SESLER", "ГОЛОСА", "VOCES"];
+    public static readonly string[] VoicesAndSounds = ["VOICES AND SOUNDS", "SESLER VE EFEKTLER", "ГОЛОСА И ЗВУКИ", "VOCES Y SONIDOS"];
     public static readonly string[] PressKey = ["PRESS A KEY", "BİR TUŞA BASIN", "НАЖМИТЕ КЛАВИШУ", "PULSA UNA TECLA"];
     public static readonly string[] AlsoBound = ["is also bound to", "şuna da atanmış:", "также назначена на", "también está asignada a"];
     public static readonly string[] SafeStart =

@@ -17,6 +17,20 @@ public sealed class DilDesktop : TextScript
     public Label? TabPictureText;
     public Label? TabSoundText;
     public Label? TabControlsText;
+    public Label? TabComfortText;
+    public Label? TextSizeText;
+    public Label? SubtitlePlateText;
+    public Label? HeadBobText;
+    public Label? CameraShakeText;
+    public Label? RunModeText;
+    public Label? AimModeText;
+    public Label? CrosshairText;
+    public Label? ReduceFlashingText;
+    public Label? ReduceFlashingHintText;
+    public Label? FlashingTitleText;
+    public Label? FlashingNoticeText;
+    public Label? FlashingReduceText;
+    public Label? FlashingContinueText;
     public Label? LanguageRowText;
     public Label? SensitivityRowText;
     public Label? InvertYText;
@@ -48,6 +62,7 @@ public sealed class DilDesktop : TextScript
     public Label? MorePictureText;
     public Label? MoreSoundText;
     public Label? MoreControlsText;
+    public Label? MoreComfortText;
     public Label? ActionMoveForwardText;
     public Label? ActionMoveBackText;
     public Label? ActionMoveLeftText;
@@ -79,6 +94,27 @@ public sealed class DilDesktop : TextScript
             new(s => s.TabPictureText, "PICTURE", "GÖRÜNTÜ", "ИЗОБРАЖЕНИЕ", "IMAGEN"),
             new(s => s.TabSoundText, "SOUND", "SES", "ЗВУК", "SONIDO"),
             new(s => s.TabControlsText, "CONTROLS", "KONTROLLER", "УПРАВЛЕНИЕ", "CONTROLES"),
+            new(s => s.TabComfortText, "COMFORT", "KONFOR", "КОМФОРТ", "COMODIDAD"),
+            new(s => s.TextSizeText, "SUBTITLE SIZE", "ALTYAZI BOYUTU", "РАЗМЕР СУБТИТРОВ", "TAMAÑO DE SUBTÍTULOS"),
+            new(s => s.SubtitlePlateText, "SUBTITLE BACKGROUND", "ALTYAZI ARKA PLANI", "ФОН СУБТИТРОВ", "FONDO DE SUBTÍTULOS"),
+            new(s => s.HeadBobText, "HEAD BOB", "KAFA SALLANMASI", "ПОКАЧИВАНИЕ КАМЕРЫ", "BALANCEO DE CÁMARA"),
+            new(s => s.CameraShakeText, "CAMERA SHAKE", "KAMERA SARSINTISI", "ТРЯСКА КАМЕРЫ", "TEMBLOR DE CÁMARA"),
+            new(s => s.RunModeText, "RUN", "KOŞMA", "БЕГ", "CORRER"),
+            new(s => s.AimModeText, "AIM", "NİŞAN ALMA", "ПРИЦЕЛИВАНИЕ", "APUNTAR"),
+            new(s => s.CrosshairText, "CROSSHAIR", "NİŞANGAH", "ПРИЦЕЛ", "MIRA"),
+            new(s => s.ReduceFlashingText, "REDUCE FLASHING", "YANIP SÖNMEYİ AZALT", "МЕНЬШЕ ВСПЫШЕК", "REDUCIR DESTELLOS"),
+            new(s => s.ReduceFlashingHintText, "Softens lightning, the glitch, flickering lamps and muzzle flashes.",
+                "Şimşekleri, bozulma efektini, titreyen lambaları ve namlu alevlerini yumuşatır.",
+                "Смягчает молнии, помехи, мерцание ламп и вспышки выстрелов.",
+                "Suaviza los relámpagos, la interferencia, las lámparas parpadeantes y los fogonazos."),
+            new(s => s.FlashingTitleText, "FLASHING LIGHTS", "YANIP SÖNEN IŞIKLAR", "МИГАЮЩИЙ СВЕТ", "LUCES PARPADEANTES"),
+            new(s => s.FlashingNoticeText,
+                "This game has lightning, flickering lamps, muzzle flashes and other flashing images. Reduce flashing softens them; it is also on the Comfort page of the settings.",
+                "Bu oyunda şimşekler, titreyen lambalar, namlu alevleri ve başka yanıp sönen görüntüler var. Yanıp sönmeyi azalt bunları yumuşatır; ayarların Konfor sayfasında da bulunur.",
+                "В игре есть молнии, мерцающие лампы, вспышки выстрелов и другие мигающие изображения. «Меньше вспышек» смягчает их; этот переключатель есть и на странице «Комфорт» в настройках.",
+                "Este juego tiene relámpagos, lámparas parpadeantes, fogonazos y otras imágenes con destellos. Reducir destellos los suaviza; también está en la página Comodidad de los ajustes."),
+            new(s => s.FlashingReduceText, "REDUCE FLASHING", "YANIP SÖNMEYİ AZALT", "МЕНЬШЕ ВСПЫШЕК", "REDUCIR DESTELLOS"),
+            new(s => s.FlashingContinueText, "CONTINUE", "DEVAM", "ДАЛЕЕ", "CONTINUAR"),
             new(s => s.LanguageRowText, "LANGUAGE", "DİL", "ЯЗЫК", "IDIOMA"),
             new(s => s.SensitivityRowText, "LOOK SENSITIVITY", "BAKIŞ HASSASİYETİ", "ЧУВСТВИТЕЛЬНОСТЬ", "SENSIBILIDAD"),
             new(s => s.InvertYText, "INVERT Y", "Y EKSENİNİ TERS ÇEVİR", "ИНВЕРСИЯ ОСИ Y", "INVERTIR EJE Y"),
@@ -116,6 +152,7 @@ public sealed class DilDesktop : TextScript
             new(s => s.MorePictureText, "PICTURE", "GÖRÜNTÜ", "ИЗОБРАЖЕНИЕ", "IMAGEN"),
             new(s => s.MoreSoundText, "SOUND", "SES", "ЗВУК", "SONIDO"),
             new(s => s.MoreControlsText, "CONTROLS", "KONTROLLER", "УПРАВЛЕНИЕ", "CONTROLES"),
+            new(s => s.MoreComfortText, "COMFORT", "KONFOR", "КОМФОРТ", "COMODIDAD"),
             new(s => s.ActionMoveForwardText, "MOVE FORWARD", "İLERİ", "ВПЕРЁД", "AVANZAR"),
             new(s => s.ActionMoveBackText, "MOVE BACK", "GERİ", "НАЗАД", "RETROCEDER"),
             new(s => s.ActionMoveLeftText, "STEP LEFT", "SOLA", "ВЛЕВО", "IZQUIERDA"),

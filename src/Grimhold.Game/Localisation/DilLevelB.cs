@@ -48,6 +48,9 @@ public sealed class DilLevelB : TextScript
     public Label? kasaText;
     public Label? toolText;
     public Label? sensText;
+    public Label? FriendDieTitle;
+    public Label? FriendDieInfo;
+    public Label? FriendCloseText;
 
     private const string Corwin = "<color=#cd2626>CORWIN: </color>";
     private const string Liora = "<color=#cd2626>LIORA: </color>";
@@ -174,6 +177,13 @@ public sealed class DilLevelB : TextScript
             new(s => s.kasaText, "KİLİTLİ", "IS LOCKED", "ЗАБЛОКИРОВАН", "ESTÁ BLOQUEADO"),
             new(s => s.toolText, "MOTORU TAMİR ET", "REPAIR THE MOTORCYCLE", "РЕМОНТ МОТОЦИКЛА", "REPARAR LA MOTOCICLETA"),
             new(s => s.sensText, "HASSASİYET", "SENSITIVITY", "ЧУВСТВИТЕЛЬНОСТЬ", "SENSIBILIDAD"),
+            new(s => s.FriendDieTitle, "LIORA ÖLDÜ", "LIORA IS DEAD", "ЛИОРА МЕРТВА", "LIORA HA MUERTO"),
+            new(s => s.FriendDieInfo,
+                "ONU BİR KURŞUN VURDU. LIORA OLMADAN BU KASABADAN ÇIKIŞ YOK.",
+                "A SHOT HIT HER. WITHOUT LIORA THERE IS NO WAY OUT OF THIS TOWN.",
+                "В НЕЁ ПОПАЛ ВЫСТРЕЛ. БЕЗ ЛИОРЫ ИЗ ЭТОГО ГОРОДА НЕ ВЫБРАТЬСЯ.",
+                "UN DISPARO LA ALCANZÓ. SIN LIORA NO HAY SALIDA DE ESTE PUEBLO."),
+            new(s => s.FriendCloseText, "SON KAYDI YÜKLE", "LOAD LAST CHECKPOINT", "ЗАГРУЗИТЬ СОХРАНЕНИЕ", "CARGAR ÚLTIMO GUARDADO"),
         ]);
 
     protected override void Start()

@@ -9,7 +9,10 @@ public static class DesktopExtras
 
     public static void Add(Scene scene)
     {
+        // Before any script of the scene reads a setting.
+        SettingRanges.Check(scene.Runtime.Prefs, scene.Runtime.Log);
         var go = scene.Create(ObjectName);
         go.Add<DesktopPreferences>();
+        go.Add<Effects.FlashingGuard>();
     }
 }

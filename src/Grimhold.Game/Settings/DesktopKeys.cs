@@ -20,4 +20,16 @@ public static class DesktopKeys
     public const string TouchControls = "TouchControls";
     public const string Subtitles = "Subtitles";
     public const string Bindings = "Bindings";
+    public const string HeadBob = "HeadBob";
+    public const string CameraShake = "CameraShake";
+    public const string RunToggle = "RunToggle";
+    public const string AimToggle = "AimToggle";
+    public const string Crosshair = "Crosshair";
+    public const string ReduceFlashing = "ReduceFlashing";
+    public const string FlashingNoticeSeen = "FlashingNoticeSeen";
+
+    /// <summary>1 from the first start's privacy notice until the brightness check is done.</summary>
+    public const string FirstStartSteps = "FirstStartSteps";
+    public const string TextSize = "TextSize";
+    public const string SubtitlePlate = "SubtitlePlate";
 }

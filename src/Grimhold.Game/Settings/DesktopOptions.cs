@@ -11,7 +11,7 @@ namespace Grimhold.Game.Settings;
 /// <summary>The desktop settings panel: four pages of settings, each shown with its current value, applied and stored at once.</summary>
 /// <remarks>Every value is read back from the store or the engine each frame the panel shows, so what it shows is what holds
 /// (after a data reset too).</remarks>
-public sealed class DesktopOptions : Script
+public sealed partial class DesktopOptions : Script
 {
     public const float SliderSteps = 100f;
 
@@ -40,11 +40,11 @@ public sealed class DesktopOptions : Script
     public Label?[] VolumeValues = [];
 
     private static readonly string[] VolumeKeys = [DesktopKeys.MasterVolume, DesktopKeys.MusicVolume, DesktopKeys.EffectsVolume, DesktopKeys.VoiceVolume];
-    private static readonly int[] FrameCaps = [30, 60, 120, 0];
     private static readonly string[] LanguageCodesInOrder = [LanguageCodes.En, LanguageCodes.Tr, LanguageCodes.Es, LanguageCodes.Ru];
     private readonly int[] _shownVolumes = [-1, -1, -1, -1];
     private int _shownFov = -1;
     private int _shownColumn = -1;
+    private int _shownDisplay = -1;
     private int _page;
 
     public int Page => _page;
@@ -56,6 +56,7 @@ public sealed class DesktopOptions : Script
     public void OpenPicture() => OpenAt(1);
     public void OpenSound() => OpenAt(2);
     public void OpenControls() => OpenAt(3);
+    public void OpenComfort() => OpenAt(ComfortPage);
 
     public void Close()
     {
@@ -67,11 +68,11 @@ public sealed class DesktopOptions : Script
     public void ShowPicture() => SelectPage(1);
     public void ShowSound() => SelectPage(2);
     public void ShowControls() => SelectPage(3);
+    public void ShowComfort() => SelectPage(ComfortPage);
 
     public void InvertYToggle() => Toggle(DesktopKeys.InvertY);
     public void SmoothingToggle() => Toggle(DesktopKeys.LookSmoothing);
     public void TouchControlsToggle() => Toggle(DesktopKeys.TouchControls);
-    public void SubtitlesToggle() => Toggle(DesktopKeys.Subtitles, defaultOn: true);
     public void VSyncToggle() => Toggle(DesktopKeys.VSync);
     public void ShadowsToggle() => Toggle(DesktopKeys.Shadows, defaultOn: true);
 
@@ -99,6 +100,7 @@ public sealed class DesktopOptions : Script
     public void CalibrationDone()
     {
         Runtime.Prefs.SetInt(DesktopKeys.BrightnessChecked, 1);
+        Runtime.Prefs.DeleteKey(DesktopKeys.FirstStartSteps);
         CalibrationPanel?.SetActive(false);
         Buttons?.Play();
     }
@@ -146,6 +148,7 @@ public sealed class DesktopOptions : Script
         Buttons?.Play();
         DesktopPreferences.ApplyLook(Runtime, Scene);
         DesktopPreferences.ApplyDisplay(Runtime);
+        DesktopPreferences.ApplyComfort(Runtime, Scene);
         Runtime.Input.TouchControls = prefs.GetInt(DesktopKeys.TouchControls) == 1;
         _shownColumn = -1;
     }
@@ -191,12 +194,23 @@ public sealed class DesktopOptions : Script
 
     private void StepFrameCap(int step)
     {
-        int at = Array.IndexOf(FrameCaps, Runtime.Display.FrameCap);
-        at = at < 0 ? 1 : (at + step + FrameCaps.Length) % FrameCaps.Length;
-        Runtime.Prefs.SetInt(DesktopKeys.FrameCap, FrameCaps[at]);
+        // With none chosen, the steps start from the cap that holds now.
+        var caps = SettingRanges.FrameCaps;
+        int at = caps.IndexOf(ShownCap());
+        at = at < 0 ? (step > 0 ? 0 : caps.Length - 1) : (at + step + caps.Length) % caps.Length;
+        Runtime.Prefs.SetInt(DesktopKeys.FrameCap, caps[at]);
         DesktopPreferences.ApplyDisplay(Runtime);
         Buttons?.Play();
         _shownColumn = -1;
+    }
+
+    /// <summary>The cap as the page names it: the player's choice, or the one that holds while none is chosen.</summary>
+    private int ShownCap()
+    {
+        var d = Runtime.Display;
+        if (d.FrameCap != DisplaySettings.NoCapChosen) return d.FrameCap;
+        int held = d.EffectiveCap(Runtime.Quality.TargetFrameRate);
+        return held > 0 ? held : DisplaySettings.Unlimited;
     }
 
     private void SetVolume(int index)
@@ -211,6 +225,12 @@ public sealed class DesktopOptions : Script
     {
         var prefs = Runtime.Prefs;
         int column = DesktopWords.Column(prefs);
+        // F11 changes the mode from anywhere: the row follows whatever changed the display.
+        if (Runtime.Display.Version != _shownDisplay)
+        {
+            _shownDisplay = Runtime.Display.Version;
+            _shownColumn = -1;
+        }
         if (column != _shownColumn)
         {
             // Words change with the language, and after a toggle or a step; numbers follow below.
@@ -218,7 +238,7 @@ public sealed class DesktopOptions : Script
             Word(InvertYValue, prefs.GetInt(DesktopKeys.InvertY) == 1);
             Word(SmoothingValue, prefs.GetInt(DesktopKeys.LookSmoothing) == 1);
             Word(TouchControlsValue, prefs.GetInt(DesktopKeys.TouchControls) == 1);
-            Word(SubtitlesValue, prefs.GetInt(DesktopKeys.Subtitles, 1) == 1);
+            ShowComfortWords(column);
             Word(VSyncValue, Runtime.Display.VSync);
             Word(ShadowsValue, Runtime.Quality.ShadowsOn);
             var d = Runtime.Display;
@@ -229,7 +249,8 @@ public sealed class DesktopOptions : Script
                 _ => DesktopWords.Windowed,
             })[column]);
             Set(ResolutionValue, DesktopPreferences.FormatSize(d.Size));
-            Set(FrameCapValue, d.FrameCap > 0 ? d.FrameCap.ToString(CultureInfo.InvariantCulture) : DesktopWords.Unlimited[column]);
+            int cap = ShownCap();
+            Set(FrameCapValue, cap > 0 ? cap.ToString(CultureInfo.InvariantCulture) : DesktopWords.Unlimited[column]);
         }
         // No stored language reads as English, which is what the labels show then.
         var code = prefs.GetString(LanguageCodes.Key, LanguageCodes.En);
@@ -240,6 +261,7 @@ public sealed class DesktopOptions : Script
         // Dimmed where the quality level draws no shadows, so the choice is seen to wait for one that does.
         if (ShadowsValue != null) ShadowsValue.Color = Runtime.Quality.Current.Shadows ? SelectionColors.White : SelectionColors.Grey;
         ShowBrightness();
+        ShowComfortSliders();
         float fov = Math.Clamp(prefs.GetFloat(DesktopKeys.FieldOfView, DesktopPreferences.DefaultFieldOfView), DesktopPreferences.MinFieldOfView, DesktopPreferences.MaxFieldOfView);
         FieldOfViewSlider?.SetWithoutNotify(fov);
         if ((int)fov != _shownFov)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Grimhold.Engine.Audio;
 using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Hosting;
+using Grimhold.Engine.Input;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Flow;
@@ -24,12 +25,30 @@ public sealed class DesktopPreferences : Script
         ApplyAudio(Runtime);
         ApplyDisplay(Runtime);
         ApplyFieldOfView(Runtime, Scene);
+        ApplyComfort(Runtime, Scene);
         Runtime.Input.TouchControls = Runtime.Prefs.GetInt(DesktopKeys.TouchControls) == 1;
         Bindings.Load(Runtime.Prefs, Runtime.Input.Map);
     }
 
-    // Constant words, picked afresh so a language chosen in this scene speaks in the next toast.
-    protected override void Update() => Runtime.Device.LinkFailedText = Localisation.DesktopWords.Pick(Localisation.DesktopWords.LinkFailed, Runtime.Prefs);
+    protected override void Update()
+    {
+        // Constant words, picked afresh so a language chosen in this scene speaks in the next toast.
+        Runtime.Device.LinkFailedText = Localisation.DesktopWords.Pick(Localisation.DesktopWords.LinkFailed, Runtime.Prefs);
+        if (FullscreenKey(Runtime.Input)) ToggleFullscreen(Runtime);
+    }
+
+    /// <summary>F11, or Alt with Enter, as players of desktop games press them.</summary>
+    public static bool FullscreenKey(InputState input) =>
+        input.WasPressed(Key.F11) || (input.WasPressed(Key.Enter) && (input.IsDown(Key.LeftAlt) || input.IsDown(Key.RightAlt)));
+
+    /// <summary>Between a window and borderless fullscreen, kept for the next start like a choice on the Picture page.</summary>
+    public static void ToggleFullscreen(GameRuntime runtime)
+    {
+        var mode = runtime.Display.Mode == DisplayMode.Windowed ? DisplayMode.Borderless : DisplayMode.Windowed;
+        runtime.Prefs.SetInt(DesktopKeys.DisplayMode, (int)mode);
+        runtime.Display.WindowFromCommandLine = false;
+        ApplyDisplay(runtime);
+    }
 
     /// <summary>Sensitivity, invert Y and smoothing from the preferences store into the input map and the scene's player.</summary>
     public static void ApplyLook(GameRuntime runtime, Scene scene)
@@ -66,6 +85,25 @@ public sealed class DesktopPreferences : Script
         int mode = prefs.GetInt(DesktopKeys.DisplayMode);
         d.Mode = mode is >= 0 and <= 2 ? (DisplayMode)mode : DisplayMode.Windowed;
         if (TryParseSize(prefs.GetString(DesktopKeys.Resolution), out var size)) d.Size = size;
+    }
+
+    /// <summary>Shake, head bob, hold or toggle and the crosshair, into the device and the scene's player.</summary>
+    public static void ApplyComfort(GameRuntime runtime, Scene scene)
+    {
+        var prefs = runtime.Prefs;
+        runtime.Device.ShakeScale = Comfort.CameraShake(prefs);
+        var player = scene.FindFirst<FirstPersonPlayer>();
+        if (player != null)
+        {
+            player.Controller.HeadBob = FirstPersonController.DefaultHeadBob * Comfort.HeadBob(prefs);
+            player.Input.RunKeyToggles = Comfort.RunToggle(prefs);
+            player.Input.AimKeyToggles = Comfort.AimToggle(prefs);
+            // A switch to holding must not leave the player running or aiming.
+            if (!player.Input.RunKeyToggles && player.Input.Controls == null) player.Input.RunToggled = false;
+            if (!player.Input.AimKeyToggles && player.Input.Controls == null) player.Input.AimToggled = false;
+        }
+        // The interact icon stays: it tells what the reticle is on.
+        if (scene.FindFirst<FirstPersonHud>()?.DefaultIcon?.Get<Engine.Ui.Image>() is { } crosshair) crosshair.Enabled = Comfort.Crosshair(prefs);
     }
 
     public static void ApplyFieldOfView(GameRuntime runtime, Scene scene)

@@ -15,7 +15,7 @@ namespace Grimhold.World;
 /// plasma, glitch) pass between two buffers, and the final pass smooths edges, adds vignette and grain, and scales the
 /// picture to the window. A scene without a camera draws nothing, so menus over a black window stay as they were.
 /// </remarks>
-public sealed unsafe class WorldRenderer : IDisposable
+public sealed unsafe partial class WorldRenderer : IDisposable
 {
     private readonly LightSet _lights = new();
     private readonly StaticBatches _batches = new();
@@ -121,6 +121,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
+        _heldFieldOfView = camera.HeldFieldOfView;
+        _heldRotation = camera.Transform.Rotation;
         Draw3D(world, view, lighting, fogColor, fogDensity, runtime.Clock.Time, w, h);
         Raylib.EndTextureMode();
         if (_gpu.Uploads != _uploadsSeen)
@@ -291,7 +293,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.IsStatic || r.Mesh == null || r.SharedMaterial.Shader.Transparent || !r.IsActiveAndEnabled || (Skip & RenderPass.Moving) != 0) continue;
+            if (r.IsStatic || r.Held || r.Mesh == null || r.SharedMaterial.Shader.Transparent || !r.IsActiveAndEnabled || (Skip & RenderPass.Moving) != 0) continue;
             DrawRenderer(r, view);
         }
         Rlgl.EnableColorBlend();
@@ -312,7 +314,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.IsStatic || r.Mesh == null || !r.SharedMaterial.Shader.Transparent || !r.IsActiveAndEnabled || (Skip & RenderPass.SeeThrough) != 0) continue;
+            if (r.IsStatic || r.Held || r.Mesh == null || !r.SharedMaterial.Shader.Transparent || !r.IsActiveAndEnabled || (Skip & RenderPass.SeeThrough) != 0) continue;
             Blend(r.SharedMaterial);
             DrawRenderer(r, view);
             Raylib.EndBlendMode();
@@ -324,6 +326,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
         Rlgl.ColorMask(true, true, true, true);
         Raylib.EndMode3D();
+        DrawHeld(world, view);
     }
 
     /// <summary>The solid batches in view, nearest first, into the order buffer; returns how many.</summary>

@@ -183,6 +183,9 @@ internal static class WorldShaders
                 float cd = dot(-l, spotDir);
                 float cone = smoothstep(spotCone.x, spotCone.y, cd);
                 cone *= cone * (0.75 + 0.5 * smoothstep(spotCone.y, 1.0, cd));
+                // A lamp spills a faint light well outside its beam: what is beside the pool is a little brighter with the
+                // lamp on, never darker than with it off.
+                cone = max(cone, 0.06 * smoothstep(spotCone.x - 0.45, spotCone.x, cd));
                 float win = clamp(1.0 - d2 * spotInvRange * spotInvRange, 0.0, 1.0);
                 float att = win * win * (1.0 + 0.8 / (1.0 + 0.15 * d2));
                 float nl = max(dot(n, l), 0.0) * att * cone;

@@ -38,7 +38,6 @@ public sealed class ScenarioRunnerTests : IDisposable
     [InlineData("expect gone Caption", 1)]
     [InlineData("expect timescale 1\nexpect volume 1\nexpect quality 3", 0)]
     [InlineData("load Second\nexpect scene Second", 0)]
-    [InlineData("load Nowhere", 1)]
     [InlineData("enter TriggerA", 1)]
     [InlineData("wait 0.5\nexpect field Switcher.updates 30", 0)]
     [InlineData("expect log \"Scene 'First' loaded.\"", 0)]
@@ -71,12 +70,25 @@ public sealed class ScenarioRunnerTests : IDisposable
     [InlineData("key 1")]
     [InlineData("key None")]
     [InlineData("expect timescale NaN")]
+    [InlineData("mouse NaN NaN")]
+    [InlineData("mouse 1e39 0")]
+    [InlineData("mouse 0 -Infinity")]
+    [InlineData("mouse 200000 0")]
     public void A_line_it_cannot_parse_ends_with_code_2_before_any_frame(string scenario)
     {
         long before = _host.Runtime.Clock.FrameCount;
         Assert.Equal(ScenarioRunner.Unreadable, Run("wait 1\n" + scenario));
         Assert.Equal(before, _host.Runtime.Clock.FrameCount);
         Assert.Contains(":2: cannot parse", _out.ToString());
+    }
+
+    [Fact]
+    public void A_scene_the_build_does_not_have_ends_with_code_2_before_any_frame()
+    {
+        long before = _host.Runtime.Clock.FrameCount;
+        Assert.Equal(ScenarioRunner.Unreadable, Run("load Second\nwait 1\nload Nowhere"));
+        Assert.Equal(before, _host.Runtime.Clock.FrameCount);
+        Assert.Contains("t:3: 'Nowhere' is not a scene of the build (First, Second)", _out.ToString());
     }
 
     [Fact]
@@ -89,13 +101,17 @@ public sealed class ScenarioRunnerTests : IDisposable
         Assert.InRange(message.Length, 1, 400);
     }
 
-    public enum BadFile { Binary, Empty, Pipe, TooLarge }
+    public enum BadFile { Binary, Empty, Pipe, TooLarge, LinkToEndlessDevice, LinkToPipe, LinkToFolder, LinkToNowhere }
 
     [Theory]
     [InlineData(BadFile.Binary, "not a text file")]
     [InlineData(BadFile.Empty, "empty or not a regular file")]
     [InlineData(BadFile.Pipe, "empty or not a regular file")]
     [InlineData(BadFile.TooLarge, "over the limit")]
+    [InlineData(BadFile.LinkToEndlessDevice, "empty or not a regular file")]
+    [InlineData(BadFile.LinkToPipe, "empty or not a regular file")]
+    [InlineData(BadFile.LinkToFolder, "empty or not a regular file")]
+    [InlineData(BadFile.LinkToNowhere, "empty or not a regular file")]
     public async Task A_file_that_is_not_a_small_text_file_is_refused_at_once(BadFile kind, string why)
     {
         var file = Path.Combine(Path.GetTempPath(), Guid.NewGuid() + ".txt");
@@ -105,6 +121,13 @@ public sealed class ScenarioRunnerTests : IDisposable
             case BadFile.Empty: File.WriteAllText(file, ""); break;
             case BadFile.Pipe: System.Diagnostics.Process.Start("mkfifo", [file]).WaitForExit(); break;
             case BadFile.TooLarge: File.WriteAllText(file, "# " + new string('x', 5 * 1024 * 1024)); break;
+            case BadFile.LinkToEndlessDevice: File.CreateSymbolicLink(file, "/dev/zero"); break;
+            case BadFile.LinkToPipe:
+                System.Diagnostics.Process.Start("mkfifo", [file + ".fifo"]).WaitForExit();
+                File.CreateSymbolicLink(file, file + ".fifo");
+                break;
+            case BadFile.LinkToFolder: File.CreateSymbolicLink(file, Path.GetTempPath()); break;
+            case BadFile.LinkToNowhere: File.CreateSymbolicLink(file, file + ".gone"); break;
         }
         try
         {
@@ -117,6 +140,25 @@ public sealed class ScenarioRunnerTests : IDisposable
         }
         finally
         {
+            File.Delete(file);
+            File.Delete(file + ".fifo");
+        }
+    }
+
+    [Fact]
+    public void A_link_to_a_scenario_file_runs_it()
+    {
+        var file = Path.Combine(Path.GetTempPath(), Guid.NewGuid() + ".txt");
+        File.WriteAllText(file, "load Second\nexpect scene Second\n");
+        File.CreateSymbolicLink(file + ".link", file);
+        try
+        {
+            Assert.Equal(ScenarioRunner.Passed, new ScenarioRunner(_host, _out).RunFile(file + ".link"));
+            Assert.Equal("Second", _host.Runtime.Scenes.CurrentName);
+        }
+        finally
+        {
+            File.Delete(file + ".link");
             File.Delete(file);
         }
     }

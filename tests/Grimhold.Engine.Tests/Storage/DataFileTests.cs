@@ -39,7 +39,7 @@ public sealed class DataFileTests : IDisposable
     }
 
     /// <summary>How each kind of unusable file is planted in the file's place.</summary>
-    public enum Bad { Empty, Truncated, RandomBytes, NotAnObject, RepeatedKey, RepeatedNestedKey, DeepNesting, NoFormat, Huge, Folder, LinkToFolder, LinkToEndlessDevice, Pipe }
+    public enum Bad { Empty, Truncated, RandomBytes, NotAnObject, RepeatedKey, DeepNesting, NoFormat, Huge, Folder, LinkToFolder, LinkToEndlessDevice, Pipe }
 
     private void Plant(string path, Bad bad)
     {
@@ -51,9 +51,6 @@ public sealed class DataFileTests : IDisposable
             case Bad.RandomBytes: File.WriteAllBytes(path, RandomBytes(3000)); break;
             case Bad.NotAnObject: File.WriteAllText(path, "[1, 2, 3]"); break;
             case Bad.RepeatedKey: File.WriteAllText(path, "{\"format\":1,\"format\":1}"); break;
-            case Bad.RepeatedNestedKey:
-                File.WriteAllText(path, "{\"format\":1,\"scene\":\"Main\",\"values\":{\"Dil\":{\"type\":\"string\",\"value\":\"en\"},\"Dil\":{\"type\":\"string\",\"value\":\"ru\"}},\"scores\":{\"b\":1,\"b\":2},\"state\":{\"x\":1,\"x\":2}}");
-                break;
             case Bad.DeepNesting: File.WriteAllText(path, "{\"format\":1,\"values\":" + new string('[', 5000) + new string(']', 5000) + "}"); break;
             case Bad.NoFormat: File.WriteAllText(path, "{\"values\":{}}"); break;
             case Bad.Huge:
@@ -115,6 +112,106 @@ public sealed class DataFileTests : IDisposable
         // The write after the start put a good file in its place.
         Assert.True(File.Exists(path));
         Assert.NotNull(JsonNode.Parse(File.ReadAllText(path)));
+    }
+
+    /// <summary>What spoils one entry of a file that is otherwise good.</summary>
+    public enum Spoil { RepeatedKey, NaN, Infinity, MinusInfinity, BeyondDouble }
+
+    /// <summary>A good file of each kind with one entry "k" spoiled, beside entries that must be kept.</summary>
+    private static string Spoiled(DataFile file, Spoil spoil)
+    {
+        string? number = spoil switch
+        {
+            Spoil.NaN => "NaN",
+            Spoil.Infinity => "Infinity",
+            Spoil.MinusInfinity => "-Infinity",
+            Spoil.BeyondDouble => "1e400",
+            _ => null,
+        };
+        return file switch
+        {
+            DataFile.Preferences => "{\"format\":1,\"values\":{\"Dil\":{\"type\":\"string\",\"value\":\"ru NaN\"},"
+                + (number == null ? "\"k\":{\"type\":\"int\",\"value\":1},\"k\":{\"type\":\"int\",\"value\":2}" : "\"k\":{\"type\":\"float\",\"value\":" + number + "}")
+                + ",\"privacypanel\":{\"type\":\"int\",\"value\":1}}}",
+            DataFile.GamesService => "{\"format\":1,\"achievements\":{\"a\":50," + (number == null ? "\"k\":10,\"k\":20" : "\"k\":" + number) + "},\"scores\":{\"s\":7}}",
+            _ => "{\"format\":1,\"scene\":\"Main\",\"state\":{\"keep\":{\"v\":1}," + (number == null ? "\"k\":1,\"k\":2" : "\"k\":{\"v\":" + number + "}") + "}}",
+        };
+    }
+
+    public static TheoryData<DataFile, Spoil> SpoiledEntries()
+    {
+        var data = new TheoryData<DataFile, Spoil>();
+        foreach (var f in Enum.GetValues<DataFile>())
+            foreach (var s in Enum.GetValues<Spoil>()) data.Add(f, s);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SpoiledEntries))]
+    public void One_spoiled_entry_is_dropped_with_one_line_and_the_rest_of_the_file_is_kept_and_written_again(DataFile file, Spoil spoil)
+    {
+        var path = PathOf(file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, Spoiled(file, spoil));
+        using var host = Start();
+
+        Assert.Empty(Directory.GetFileSystemEntries(_folder.Path, "*.bad-*", SearchOption.AllDirectories));
+        switch (file)
+        {
+            case DataFile.Preferences:
+                Assert.Equal("ru NaN", host.Runtime.Prefs.GetString("Dil"));
+                Assert.Equal(1, host.Runtime.Prefs.GetInt("privacypanel"));
+                Assert.False(host.Runtime.Prefs.HasKey("k"));
+                break;
+            case DataFile.GamesService:
+                Assert.Equal(50, host.Runtime.LocalGames.Achievements["a"]);
+                Assert.Equal(7, host.Runtime.LocalGames.BestScores["s"]);
+                Assert.False(host.Runtime.LocalGames.Achievements.ContainsKey("k"));
+                break;
+            default:
+                Assert.Equal("Main", host.Runtime.Saves.SavedScene(1));
+                break;
+        }
+        // A number in a slot is judged where it is restored; the reader itself only speaks of repeated keys.
+        int lines = file == DataFile.Slot && spoil != Spoil.RepeatedKey ? 0 : 1;
+        Assert.Equal(lines, host.Log.Lines.Count(l => l.Contains("dropped")));
+
+        ReadAndWriteAll(host);
+        // What was written is strict JSON again: no repeated key, no named number.
+        using var written = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path), new System.Text.Json.JsonDocumentOptions { AllowDuplicateProperties = false });
+        Assert.Equal(System.Text.Json.JsonValueKind.Object, written.RootElement.ValueKind);
+        if (file != DataFile.Preferences) return;
+        using var again = Start();
+        Assert.Equal("ru NaN", again.Runtime.Prefs.GetString("Dil"));
+    }
+
+    [Fact]
+    public void A_writer_writes_a_document_holding_NaN_and_infinity_and_the_reader_reads_the_rest()
+    {
+        var path = _folder.File("odd.json");
+        using var log = new Log();
+        var writer = new DataFileWriter(path, "Odd", log);
+        Assert.True(writer.Write(new JsonObject { ["format"] = 1, ["nan"] = double.NaN, ["inf"] = float.PositiveInfinity, ["kept"] = 5 }));
+        var root = DataFileReader.Read(path, "Odd file", 1, log);
+        Assert.NotNull(root);
+        Assert.Equal(5, (int)root!["kept"]!);
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_newer_slot_is_set_aside_at_start_so_the_first_save_of_a_new_game_does_not_overwrite_it()
+    {
+        var path = PathOf(DataFile.Slot);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var newer = "{\"format\":" + (SaveKit.FormatVersion + 1) + ",\"scene\":\"Main\",\"state\":{}}";
+        File.WriteAllText(path, newer);
+        using var host = Start();
+        // No continue: the game saves before anything has asked for the slot.
+        Assert.True(host.Runtime.Saves.Save(1));
+
+        var kept = Directory.GetFiles(Path.GetDirectoryName(path)!, "slot1.json.newer-*");
+        Assert.Equal(newer, File.ReadAllText(Assert.Single(kept)));
+        Assert.Equal(SaveKit.FormatVersion, (int)JsonNode.Parse(File.ReadAllText(path))!["format"]!);
     }
 
     [Theory]

@@ -26,6 +26,16 @@ public sealed class VoiceClipsTests
         Assert.True(peak <= SoftClip.Ceiling, $"{name} peaks at {peak}");
     }
 
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void Every_line_keeps_the_air_above_4_kHz_and_is_more_than_a_click(string name)
+    {
+        var clip = VoiceClips.Load(name);
+        // At 11 kHz a voice loses everything above 5.5 kHz and sounds like a telephone.
+        Assert.True(clip.SampleRate >= 22050, $"{name} is at {clip.SampleRate} Hz");
+        Assert.True(clip.Length >= 0.3f, $"{name} lasts {clip.Length:F2} s");
+    }
+
     private static string VoicesFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grimhold.Engine.FirstPerson;
+using Grimhold.Game.Creatures;
 
 namespace Grimhold.Game.Tests.Creatures;
 
@@ -19,19 +20,34 @@ public sealed class CreatureSaveTests
         Assert.False(yard.Creature.HasDied);
     }
 
-    // Saved while it lay dying or after it was gone: restored, it does not stand up again, and it takes no step before it goes.
+    // Saved while it lay dying or after it was gone: restored, it does not stand up again, takes no step, strikes no blow,
+    // and goes when it would have gone had nothing been saved: 6 s after its death.
     [Theory]
     [InlineData(1.0)]
+    [InlineData(4.5)]
     [InlineData(7.0)]
-    public void A_creature_killed_before_the_save_stays_dead_after_the_restore(double secondsAfterDeath)
+    public void A_creature_killed_before_the_save_stays_dead_after_the_restore_and_goes_on_time(double secondsAfterDeath)
     {
-        using var yard = new CreatureYard(new Vector3(0f, 0f, 5f));
+        using var yard = new CreatureYard(new Vector3(0f, 0f, 2f));
         yard.Frames(1);
         yard.Creature.Damage(new DamageInfo(500f));
         yard.Seconds(secondsAfterDeath);
         yard.Stage.Runtime.Saves.Save(1);
         Assert.True(yard.Stage.Runtime.Saves.Restore(1));
-        yard.Frames(2);
+        yard.Frames(1);
+        double left = DamageHandler_Monster.RemoveDelay - secondsAfterDeath;
+        if (left > 0)
+        {
+            var body = yard.Stage.Scene.Find("Creature")!;
+            var at = body.Transform.Position;
+            Assert.True(yard.Creature.HasDied);
+            Assert.False(yard.Body.Enabled, "a body that blocks shots and the player");
+            Assert.Equal(Grimhold.Game.Content.CreatureClips.Death, yard.Animator.CurrentStateName);
+            yard.Seconds(left - 0.1);
+            Assert.NotNull(yard.Stage.Scene.Find("Creature"));
+            Assert.Equal(at, body.Transform.Position);
+            yard.Seconds(0.2);
+        }
         Assert.Null(yard.Stage.Scene.Find("Creature"));
         Assert.Equal(1f, yard.PlayerHealth.CurrentHealth);
     }

@@ -38,18 +38,68 @@ public sealed class BadDataFileTests
     }
 
     [Fact]
-    public void A_preferences_file_with_a_repeated_key_is_moved_aside_and_the_menu_starts()
+    public void A_preferences_file_with_a_repeated_key_and_a_NaN_keeps_every_other_setting_and_play_continues()
     {
         var dir = Path.Combine(Path.GetTempPath(), "grimhold-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        File.WriteAllText(StoragePaths.Preferences(dir),
-            "{\"format\":1,\"values\":{\"Dil\":{\"type\":\"string\",\"value\":\"en\"},\"Dil\":{\"type\":\"string\",\"value\":\"ru\"}}}");
+        Directory.CreateDirectory(StoragePaths.Saves(dir));
+        File.WriteAllText(StoragePaths.Preferences(dir), """
+            {"format":1,"values":{
+              "Dil":{"type":"string","value":"en"},"Dil":{"type":"string","value":"ru"},
+              "FieldOfView":{"type":"float","value":NaN},
+              "privacypanel":{"type":"int","value":1},"BrightnessChecked":{"type":"int","value":1},
+              "firstPlay":{"type":"int","value":1}}}
+            """);
+        var slot = Path.Combine(StoragePaths.Saves(dir), "slot1.json");
+        File.WriteAllText(slot, "{\"format\":1,\"scene\":\"LevelC\",\"state\":{}}");
         try
         {
             using var game = new GameHost("Boot", dataDir: dir);
             game.Host.Seconds(3.5);
-            Assert.Equal("Menu", game.Runtime.Scenes.CurrentName);
-            Assert.Single(Directory.GetFiles(dir, "preferences.json.bad-*"));
+            // No notice and no brightness check: the start is not taken for a first one.
+            game.Run("""
+                expect scene Menu
+                expect active MenuStoreSettings.PrivacyPanel false
+                expect active DesktopOptions.CalibrationPanel false
+                click MenuMain.Play
+                frames 2
+                expect scene LevelC
+                """);
+            Assert.Empty(Directory.GetFiles(dir, "*.bad-*", SearchOption.AllDirectories));
+            Assert.False(game.Runtime.Prefs.HasKey("Dil"));
+            Assert.False(game.Runtime.Prefs.HasKey("FieldOfView"));
+            Assert.Single(game.Runtime.Log.Lines, l => l.Contains("repeats the key 'values.Dil'"));
+            Assert.Single(game.Runtime.Log.Lines, l => l.StartsWith("Preferences entry 'FieldOfView'"));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_slot_of_a_newer_version_is_kept_aside_at_start_and_a_new_games_first_save_goes_beside_it()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "grimhold-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(StoragePaths.Saves(dir));
+        var slot = Path.Combine(StoragePaths.Saves(dir), "slot1.json");
+        var newer = "{\"format\":" + (SaveKit.FormatVersion + 1) + ",\"scene\":\"LevelC\",\"state\":{}}";
+        File.WriteAllText(slot, newer);
+        try
+        {
+            using var game = new GameHost("Menu", r => r.Prefs.SetInt("privacypanel", 1), dataDir: dir);
+            // A new game: the story, then straight to the town, whose start makes the first save.
+            game.Run("""
+                frames 1
+                click MenuMain.Play
+                frames 2
+                expect scene Story
+                load LevelB
+                frames 3
+                """);
+            var kept = Directory.GetFiles(StoragePaths.Saves(dir), "slot1.json.newer-*");
+            Assert.Equal(newer, File.ReadAllText(Assert.Single(kept)));
+            Assert.Equal("LevelB", game.Runtime.Saves.SavedScene(1));
+            Assert.Contains("\"LevelB\"", File.ReadAllText(slot));
         }
         finally
         {

@@ -69,6 +69,7 @@ public sealed class DesktopPauseTests
     [Theory]
     [InlineData("Trainer", "DesktopPause.PausePanel")]
     [InlineData("LevelA", "Motor.PausePanel")]
+    [InlineData("Story", "DesktopPause.PausePanel")]
     public void Leaving_the_window_pauses_a_level_until_the_player_resumes(string sceneName, string panel)
     {
         using var game = new GameHost(sceneName);
@@ -87,7 +88,6 @@ public sealed class DesktopPauseTests
 
     [Theory]
     [InlineData("Menu")]
-    [InlineData("Story")]
     public void Leaving_the_window_does_not_pause_a_scene_without_play(string sceneName)
     {
         using var game = new GameHost(sceneName, r => r.Prefs.SetInt("privacypanel", 1));

@@ -1,18 +1,44 @@
+using System.Text.Json.Nodes;
 using Grimhold.Engine.Audio;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Storage;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes.Common;
 using Grimhold.Game.Scenes.LevelB;
 using Grimhold.Game.Settings;
-using Timer = Grimhold.Game.Levels.Timer;
 
 namespace Grimhold.Game.Tests.Flow;
 
 public class LevelMenuTests
 {
-    /// <summary>A level with the pause menu and a long countdown whose value a checkpoint keeps, and the scenes its buttons lead to.</summary>
+    /// <summary>Whole seconds of play since the level started; a checkpoint keeps the count.</summary>
+    private sealed class Odometer : Script, ISaveable
+    {
+        public int Seconds;
+        private float _part;
+
+        protected override void Update()
+        {
+            _part += Runtime.Clock.DeltaTime;
+            while (_part >= 1f)
+            {
+                _part -= 1f;
+                Seconds++;
+            }
+        }
+
+        public JsonNode? CaptureState() => new JsonObject { ["seconds"] = Seconds, ["part"] = _part };
+
+        public void RestoreState(JsonNode state)
+        {
+            Seconds = (int)state["seconds"]!;
+            _part = (float)state["part"]!;
+        }
+    }
+
+    /// <summary>A level with the pause menu and a count whose value a checkpoint keeps, and the scenes its buttons lead to.</summary>
     private sealed class Level : SceneDefinition
     {
         public override string Name => "LevelB";
@@ -30,8 +56,7 @@ public class LevelMenuTests
             var pause = UiKit.Button(scene, "PauseButon", root, "II", -80, 80, 96, 96, anchorX: 1f, anchorY: 0f);
             pause.Shortcut = Grimhold.Engine.Input.Key.Escape;
             KitLevelMenu.BindPause(pause, menu);
-            var timer = scene.Create("Countdown").Add<Timer>();
-            timer.timeLeft = 500;
+            scene.Create("Odometer").Add<Odometer>();
             yield return 1f;
         }
     }
@@ -69,7 +94,7 @@ public class LevelMenuTests
         public string DataDir { get; }
         public GameRuntime Runtime => Host.Runtime;
         public LevelMenu Menu => Runtime.Scene!.FindFirst<LevelMenu>()!;
-        public int Countdown => Runtime.Scene!.FindFirst<Timer>()!.timeLeft;
+        public int Count => Runtime.Scene!.FindFirst<Odometer>()!.Seconds;
 
         public void Run(string steps)
         {
@@ -158,7 +183,7 @@ public class LevelMenuTests
     {
         using var stage = new Stage();
         stage.Host.Seconds(3.05);
-        int saved = stage.Countdown;
+        int saved = stage.Count;
         stage.Run("""
             click LevelMenu.PauseOpen
             click LevelMenu.SaveGame
@@ -176,9 +201,9 @@ public class LevelMenuTests
             """);
         Assert.Equal(2, stage.Runtime.Log.Lines.Count(l => l == "TOASTMESAJ: Game Saved"));
         Assert.Equal("Game Saved", stage.Runtime.Toast.Text);
-        Assert.Equal(saved, stage.Countdown);
+        Assert.Equal(saved, stage.Count);
         stage.Host.Seconds(2.02);
-        Assert.Equal(saved - 2, stage.Countdown);
+        Assert.Equal(saved + 2, stage.Count);
     }
 
     [Fact]
@@ -251,12 +276,12 @@ public class LevelMenuTests
     {
         using var stage = new Stage();
         stage.Runtime.Saves.Save(1);
-        int saved = stage.Countdown;
+        int saved = stage.Count;
         stage.Host.Seconds(3.05);
         stage.Menu.RespawnPanel.Show();
         stage.Menu.RespawnPlayer();
         stage.Host.Frames(2);
-        Assert.Equal(saved, stage.Countdown);
+        Assert.Equal(saved, stage.Count);
         Assert.False(stage.Menu.RespawnPanel!.ActiveSelf);
     }
 

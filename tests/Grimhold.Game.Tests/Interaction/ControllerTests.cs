@@ -37,7 +37,7 @@ public class ControllerTests
 
     /// <summary>Pixels of mouse motion that give this much of the "Mouse X" axis in the stage's window.</summary>
     private static float Pixels(ScriptStage stage, float axis) =>
-        axis * stage.Runtime.Canvas.ScreenHeight / (InputMap.ReferenceHeight * stage.Runtime.Input.Map.MouseAxisPerPixel);
+        axis / stage.Runtime.Input.Map.MouseAxisPerPixel;
 
     private static Camera MainCamera(ScriptStage stage) => RenderWorld.Of(stage.Scene).MainCamera!;
 

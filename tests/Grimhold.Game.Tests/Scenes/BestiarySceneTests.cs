@@ -85,10 +85,22 @@ public sealed class BestiarySceneTests
             restore
             frames 3
             expect scene Bestiary
-            expect gone Butcher
             expect active Vampire true
             """);
         Assert.Equal(120f, game.Get<DamageHandler_Monster>("Boomer").CurrentHealth);
         Assert.True(Vector3.Distance(new Vector3(13f, 0f, -3f), game.Script<FirstPersonPlayer>().Transform.Position) < 2f);
+        // Killed before the checkpoint, it lies there dead and goes when its removal would have, by the slot's time left.
+        Assert.True(game.Get<DamageHandler_Monster>("Butcher").HasDied);
+        var slot = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(game.Runtime.Saves.SlotPath(1)!))!;
+        double left = slot["sequences"]!.AsArray()
+            .SelectMany(e => e!["running"]!.AsArray())
+            .Where(r => (string?)r!["name"] == "DieDestroy")
+            .Select(r => (double)r!["left"]!)
+            .Single();
+        Assert.InRange(left, 3.0, 6.0);
+        game.Host.Seconds(left - 0.1);
+        Assert.NotNull(game.Scene.Find("Butcher"));
+        game.Host.Seconds(0.15);
+        Assert.Null(game.Scene.Find("Butcher"));
     }
 }

@@ -126,22 +126,23 @@ public sealed class LevelBDirectorTests
         Assert.True(d.Telefon!.Get<BoxCollider>()!.Enabled, "the phone's volume is touchable after the close-up");
     }
 
-    /// <summary>What each saving volume leaves in the slot: the effects before the save are in, those after it are not.</summary>
+    /// <summary>What each saving volume leaves in the slot: the level as its whole row left it, wherever the save stands in the row.</summary>
     public static TheoryData<string, string?, string[], string[], string[]> Checkpoints() => new()
     {
         // TriggerB saves as its last step.
         { "TriggerB", null, ["Events/TriggerBObje", "Events/TabelaRadar"], ["RootUIPasif/TriggerBCanvas"], [] },
-        // TriggerL: the gun and ammunition objects are gone and the hand-over shown before the save.
+        // TriggerL: the gun and ammunition objects are gone and the hand-over shown.
         { "TriggerL", null, ["Events/DialogGun", "Events/DialogAmmo"], ["Events/ShotGunAktifObje"], [] },
-        // TriggerM saves first: its event object and its volume are still as built.
-        { "TriggerM", null, [], [], ["Events/TriggerMOlay", "Events/TriggerMObje"] },
+        // TriggerM asks for its save before it shows its event object and removes its volume: both are in the slot, so
+        // the restored player does not stand in a volume that saves again.
+        { "TriggerM", null, ["Events/TriggerMObje"], ["Events/TriggerMOlay"], [] },
         // TriggerR saves last, after its panel and the butcher's volume are shown.
         { "TriggerR", "TriggerRObje", ["Events/TriggerRObje"], ["RootUIPasif/TriggerRCanvas", "Events/ButcherObje"], [] },
     };
 
     [Theory]
     [MemberData(nameof(Checkpoints))]
-    public void Each_saving_volume_records_the_level_at_its_place_in_the_row(string tag, string? show, string[] gone, string[] shown, string[] untouched)
+    public void Each_saving_volume_records_the_level_as_its_row_left_it(string tag, string? show, string[] gone, string[] shown, string[] untouched)
     {
         using var game = new GameHost("LevelB");
         game.Host.Frames(3);

@@ -12,7 +12,7 @@ public sealed class LevelBTextsTests
         "On", "PauseText", "SettingText", "ResumeText", "LoadText", "SaveText", "MainText", "GraphicText", "UltraText", "HighText",
         "MediumText", "LowText", "sivilText", "friendText", "doorText", "keyText", "medText", "motorText", "oldHouseText", "flashText",
         "triggerAText", "triggerBText", "triggerRText", "triggerEndText", "womanDialog1", "womanDialog2", "manDialog1", "corwinHelpDialog",
-        "motorDialog", "kasaText", "toolText", "sensText",
+        "motorDialog", "kasaText", "toolText", "sensText", "FriendDieTitle", "FriendDieInfo", "FriendCloseText",
     ];
 
     [Fact]

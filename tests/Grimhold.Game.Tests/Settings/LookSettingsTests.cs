@@ -40,7 +40,7 @@ public sealed class LookSettingsTests
     }
 
     [Fact]
-    public void The_same_raw_pixels_turn_less_in_a_taller_window()
+    public void The_same_mouse_counts_turn_as_far_at_any_window_size()
     {
         float Turn(int w, int h)
         {
@@ -52,8 +52,9 @@ public sealed class LookSettingsTests
             host.Frame();
             return c.Yaw - yaw;
         }
+        // 0.15 degrees a count at the default sensitivity, as a 720-line window turned before.
         Assert.Equal(36f, Turn(1280, 720), 2);
-        Assert.Equal(24f, Turn(1920, 1080), 2);
+        Assert.Equal(36f, Turn(1920, 1080), 2);
     }
 
     [Theory]

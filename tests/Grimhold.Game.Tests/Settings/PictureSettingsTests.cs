@@ -1,3 +1,4 @@
+using Grimhold.Game.Settings;
 using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Rendering;
 using Grimhold.Game.Tests.Scenes;
@@ -88,12 +89,75 @@ public sealed class PictureSettingsTests
     }
 
     [Theory]
-    [InlineData(0, 0, 0)]
-    [InlineData(60, 0, 60)]
+    [InlineData("F11")]
+    [InlineData("Alt+Enter")]
+    public void The_fullscreen_keys_switch_the_mode_the_picture_row_follows_at_once_and_the_choice_is_kept(string keys)
+    {
+        using var game = new GameHost("Trainer");
+        game.Run("""
+            frames 2
+            key Escape
+            click DesktopPause.SettingsOpen
+            click DesktopOptions.ShowPicture
+            expect text DisplayModeValue "WINDOWED"
+            """);
+        void Press()
+        {
+            var input = game.Runtime.Input;
+            if (keys == "F11") input.PressForOneFrame(Engine.Input.Key.F11);
+            else
+            {
+                input.SetKey(Engine.Input.Key.LeftAlt, true);
+                input.PressForOneFrame(Engine.Input.Key.Enter);
+            }
+            game.Host.Frame();
+            input.SetKey(Engine.Input.Key.LeftAlt, false);
+            game.Host.Frame();
+        }
+        Press();
+        Assert.Equal(DisplayMode.Borderless, game.Runtime.Display.Mode);
+        game.Run("""
+            expect text DisplayModeValue "BORDERLESS"
+            expect pref int DisplayMode 2
+            expect active OptionsPanel true
+            """);
+
+        using var next = game.Restart("Trainer");
+        next.Host.Frames(2);
+        Assert.Equal(DisplayMode.Borderless, next.Runtime.Display.Mode);
+    }
+
+    [Fact]
+    public void A_chosen_cap_holds_in_the_menu_whose_own_is_60_and_stepping_starts_from_what_holds()
+    {
+        using var game = new GameHost("Menu", r => r.Prefs.SetInt("privacypanel", 1));
+        game.Host.Frames(2);
+        var options = game.Script<DesktopOptions>();
+        Assert.Equal(60, game.Runtime.Display.EffectiveCap(game.Runtime.Quality.TargetFrameRate));
+        options.OpenPicture();
+        game.Host.Frames(1);
+        Assert.Equal("60", game.Get<Engine.Ui.Label>("FrameCapValue").Text);
+        options.FrameCapNext();
+        game.Host.Frames(1);
+        Assert.Equal("120", game.Get<Engine.Ui.Label>("FrameCapValue").Text);
+        Assert.Equal(120, game.Runtime.Display.EffectiveCap(game.Runtime.Quality.TargetFrameRate));
+        options.FrameCapNext();
+        game.Host.Frames(1);
+        Assert.Equal("UNLIMITED", game.Get<Engine.Ui.Label>("FrameCapValue").Text);
+        Assert.Equal(0, game.Runtime.Display.EffectiveCap(game.Runtime.Quality.TargetFrameRate));
+        Assert.Equal(DisplaySettings.Unlimited, game.Runtime.Prefs.GetInt("FrameCap"));
+    }
+
+    [Theory]
+    [InlineData(0, DisplaySettings.NoCapChosen, 0)]
+    [InlineData(60, DisplaySettings.NoCapChosen, 60)]
+    [InlineData(-1, DisplaySettings.NoCapChosen, 0)]
     [InlineData(0, 30, 30)]
     [InlineData(60, 30, 30)]
-    [InlineData(60, 120, 60)]
-    public void The_game_s_own_cap_still_holds_beside_the_player_s(int gameCap, int playerCap, int held)
+    [InlineData(60, 120, 120)]
+    [InlineData(60, DisplaySettings.Unlimited, 0)]
+    [InlineData(0, DisplaySettings.Unlimited, 0)]
+    public void A_cap_the_player_chose_holds_and_the_game_s_own_holds_while_none_is_chosen(int gameCap, int playerCap, int held)
     {
         var d = new DisplaySettings { FrameCap = playerCap };
         Assert.Equal(held, d.EffectiveCap(gameCap));

@@ -64,7 +64,7 @@ public sealed class SliderScriptTests
     }
 
     [Fact]
-    public void A_stored_value_outside_the_range_is_clamped_by_the_slider_and_stored_as_clamped()
+    public void A_stored_value_outside_the_range_goes_back_to_the_default_with_one_line()
     {
         using var game = new GameHost("Menu", r =>
         {
@@ -73,8 +73,9 @@ public sealed class SliderScriptTests
         });
         game.Host.Frame();
         var slider = game.Script<SliderScript>();
-        Assert.Equal(10f, slider.sliderValue!.Value);
-        Assert.Equal(10f, slider.speed);
-        Assert.Equal(10f, game.Runtime.Prefs.GetFloat("Sensitivity"));
+        Assert.Equal(3f, slider.sliderValue!.Value);
+        Assert.Equal(3f, slider.speed);
+        Assert.False(game.Runtime.Prefs.HasKey("Sensitivity"));
+        Assert.Single(game.Runtime.Log.Lines, l => l.StartsWith("Setting 'Sensitivity' is 40, outside 1 to 10"));
     }
 }

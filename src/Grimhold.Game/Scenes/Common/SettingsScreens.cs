@@ -97,12 +97,13 @@ public static class SettingsScreens
         [
             ("TabGame", "GAME", nameof(DesktopOptions.ShowGame)), ("TabPicture", "PICTURE", nameof(DesktopOptions.ShowPicture)),
             ("TabSound", "SOUND", nameof(DesktopOptions.ShowSound)), ("TabControls", "CONTROLS", nameof(DesktopOptions.ShowControls)),
+            ("TabComfort", "COMFORT", nameof(DesktopOptions.ShowComfort)),
         ];
         options.Tabs = new Button?[tabs.Length];
         var tabLabels = new Label[tabs.Length];
         for (int i = 0; i < tabs.Length; i++)
         {
-            var t = UiKit.Button(scene, tabs[i].Name, box, tabs[i].Caption, -540 + 360 * i, -300, 330, 76, size: 32f).Bind(options, tabs[i].Handler);
+            var t = UiKit.Button(scene, tabs[i].Name, box, tabs[i].Caption, -580 + 290 * i, -300, 270, 76, size: 30f, minSize: 16f).Bind(options, tabs[i].Handler);
             options.Tabs[i] = t;
             tabLabels[i] = UiKit.Caption(t);
         }
@@ -110,9 +111,10 @@ public static class SettingsScreens
         texts.TabPictureText = tabLabels[1];
         texts.TabSoundText = tabLabels[2];
         texts.TabControlsText = tabLabels[3];
+        texts.TabComfortText = tabLabels[4];
 
-        var pages = new GameObject[4];
-        string[] pageNames = ["GamePage", "PicturePage", "SoundPage", "ControlsPage"];
+        var pages = new GameObject[5];
+        string[] pageNames = ["GamePage", "PicturePage", "SoundPage", "ControlsPage", "ComfortPage"];
         for (int i = 0; i < pages.Length; i++)
         {
             pages[i] = scene.Create(pageNames[i], box);
@@ -125,6 +127,7 @@ public static class SettingsScreens
         PicturePage(scene, pages[1], options, texts, general);
         SoundPage(scene, pages[2], options, texts);
         ControlsPage(scene, pages[3], click, texts).CloseButton = close;
+        ComfortPage(scene, pages[4], options, texts);
         Calibration(scene, root, options, texts);
         return options;
     }
@@ -148,7 +151,7 @@ public static class SettingsScreens
             texts.SensitivityRowText = RowLabel(scene, page, "SensitivityRowText", "LOOK SENSITIVITY", Rows[row]);
             // The sensitivity goes through the slider script, as in the main menu, so it reaches the player every frame.
             var slider = scene.Create("OptionsSliderScript").Add<SliderScript>();
-            var bar = UiKit.Slider(scene, "OptionsSensitivity", page, 290, Rows[row], 500, 30, 1f, 10f, 3f);
+            var bar = UiKit.Slider(scene, "OptionsSensitivity", page, 290, Rows[row], 500, 30, SettingRanges.Sensitivity);
             bar.Bind(slider, nameof(SliderScript.SensDegistir));
             slider.sliderValue = bar;
             slider.sliderText = Value(scene, page, "OptionsSensitivityValue", "3.0", 640, Rows[row], 140);
@@ -161,7 +164,40 @@ public static class SettingsScreens
         texts.TouchControlsText = RowLabel(scene, page, "TouchControlsText", "ON-SCREEN CONTROLS", Rows[row]);
         options.TouchControlsValue = Toggle(scene, page, "TouchControlsValue", Rows[row++], options, nameof(DesktopOptions.TouchControlsToggle));
         texts.SubtitlesText = RowLabel(scene, page, "SubtitlesText", "SUBTITLES", Rows[row]);
-        options.SubtitlesValue = Toggle(scene, page, "SubtitlesValue", Rows[row], options, nameof(DesktopOptions.SubtitlesToggle));
+        options.SubtitlesValue = Choice(scene, page, "Subtitles", Rows[row++], options, nameof(DesktopOptions.CaptionsPrevious), nameof(DesktopOptions.CaptionsNext));
+        texts.TextSizeText = RowLabel(scene, page, "TextSizeText", "SUBTITLE SIZE", Rows[row]);
+        options.TextSizeValue = Choice(scene, page, "TextSize", Rows[row++], options, nameof(DesktopOptions.TextSizePrevious), nameof(DesktopOptions.TextSizeNext));
+        texts.SubtitlePlateText = RowLabel(scene, page, "SubtitlePlateText", "SUBTITLE BACKGROUND", Rows[row]);
+        options.SubtitlePlateValue = Toggle(scene, page, "SubtitlePlateValue", Rows[row], options, nameof(DesktopOptions.SubtitlePlateToggle));
+    }
+
+    private static void ComfortPage(Scene scene, GameObject page, DesktopOptions options, DilDesktop texts)
+    {
+        int row = 0;
+        texts.HeadBobText = RowLabel(scene, page, "HeadBobText", "HEAD BOB", Rows[row]);
+        options.HeadBobSlider = PercentSlider(scene, page, "OptionsHeadBob", Rows[row], options, nameof(DesktopOptions.HeadBobChanged));
+        options.HeadBobValue = Value(scene, page, "HeadBobValue", "100 %", 640, Rows[row++], 140);
+        texts.CameraShakeText = RowLabel(scene, page, "CameraShakeText", "CAMERA SHAKE", Rows[row]);
+        options.CameraShakeSlider = PercentSlider(scene, page, "OptionsCameraShake", Rows[row], options, nameof(DesktopOptions.CameraShakeChanged));
+        options.CameraShakeValue = Value(scene, page, "CameraShakeValue", "100 %", 640, Rows[row++], 140);
+        texts.RunModeText = RowLabel(scene, page, "RunModeText", "RUN", Rows[row]);
+        options.RunModeValue = Toggle(scene, page, "RunModeValue", Rows[row++], options, nameof(DesktopOptions.RunModeToggle));
+        texts.AimModeText = RowLabel(scene, page, "AimModeText", "AIM", Rows[row]);
+        options.AimModeValue = Toggle(scene, page, "AimModeValue", Rows[row++], options, nameof(DesktopOptions.AimModeToggle));
+        texts.CrosshairText = RowLabel(scene, page, "CrosshairText", "CROSSHAIR", Rows[row]);
+        options.CrosshairValue = Toggle(scene, page, "CrosshairValue", Rows[row++], options, nameof(DesktopOptions.CrosshairToggle));
+        texts.ReduceFlashingText = RowLabel(scene, page, "ReduceFlashingText", "REDUCE FLASHING", Rows[row]);
+        options.ReduceFlashingValue = Toggle(scene, page, "ReduceFlashingValue", Rows[row++], options, nameof(DesktopOptions.ReduceFlashingToggle));
+        texts.ReduceFlashingHintText = UiKit.Label(scene, "ReduceFlashingHintText", page, "Softens lightning, the glitch, flickering lamps and muzzle flashes.", 0, Rows[row], 1300, 56, size: 26f);
+        texts.ReduceFlashingHintText.Color = UiKit.DimText;
+        texts.ReduceFlashingHintText.MinFontSize = 16f;
+    }
+
+    private static Slider PercentSlider(Scene scene, GameObject page, string name, float y, DesktopOptions options, string handler)
+    {
+        var s = UiKit.Slider(scene, name, page, 290, y, 500, 30, SettingRanges.Percent);
+        s.WholeNumbers = true;
+        return s.Bind(options, handler);
     }
 
     private static void PicturePage(Scene scene, GameObject page, DesktopOptions options, DilDesktop texts, bool general)
@@ -187,13 +223,13 @@ public static class SettingsScreens
         texts.ShadowsText = RowLabel(scene, page, "ShadowsText", "SHADOWS", Rows[row]);
         options.ShadowsValue = Toggle(scene, page, "ShadowsValue", Rows[row++], options, nameof(DesktopOptions.ShadowsToggle));
         texts.BrightnessText = RowLabel(scene, page, "BrightnessText", "BRIGHTNESS", Rows[row]);
-        options.BrightnessSlider = UiKit.Slider(scene, "OptionsBrightness", page, 230, Rows[row], 420, 30, 0.5f, 1.5f, 1f)
+        options.BrightnessSlider = UiKit.Slider(scene, "OptionsBrightness", page, 230, Rows[row], 420, 30, SettingRanges.Brightness)
             .Bind(options, nameof(DesktopOptions.BrightnessChanged));
         texts.BrightnessCheckText = UiKit.Caption(UiKit.Button(scene, "BrightnessCheck", page, "CHECK", 600, Rows[row], 220, 72, size: 28f)
             .Bind(options, nameof(DesktopOptions.CalibrationOpen)));
         row++;
         texts.FieldOfViewText = RowLabel(scene, page, "FieldOfViewText", "FIELD OF VIEW", Rows[row]);
-        options.FieldOfViewSlider = UiKit.Slider(scene, "OptionsFieldOfView", page, 290, Rows[row], 500, 30, DesktopPreferences.MinFieldOfView, DesktopPreferences.MaxFieldOfView, DesktopPreferences.DefaultFieldOfView)
+        options.FieldOfViewSlider = UiKit.Slider(scene, "OptionsFieldOfView", page, 290, Rows[row], 500, 30, SettingRanges.FieldOfView)
             .Bind(options, nameof(DesktopOptions.FieldOfViewChanged));
         options.FieldOfViewValue = Value(scene, page, "FieldOfViewValue", "65°", 640, Rows[row++], 140);
         texts.DisplayModeText = RowLabel(scene, page, "DisplayModeText", "DISPLAY", Rows[row]);
@@ -275,12 +311,37 @@ public static class SettingsScreens
         var field = UiKit.Image(scene, "CalibrationImage", d.Box, CalibrationPicture(), UiColor.White);
         field.At(0, -70, 900, 420);
         texts.CalibrationHintText = UiKit.Label(scene, "CalibrationHintText", d.Box, "Adjust until the mark is barely visible.", 0, 190, 1100, 70, size: 34f);
-        options.CalibrationSlider = UiKit.Slider(scene, "CalibrationSlider", d.Box, 0, 280, 800, 34, 0.5f, 1.5f, 1f)
+        options.CalibrationSlider = UiKit.Slider(scene, "CalibrationSlider", d.Box, 0, 280, 800, 34, SettingRanges.Brightness)
             .Bind(options, nameof(DesktopOptions.CalibrationChanged));
         var done = UiKit.Button(scene, "CalibrationDone", d.Box, "DONE", 0, 375, 320, 84).Bind(options, nameof(DesktopOptions.CalibrationDone));
         done.Shortcut = Key.Escape;
         texts.CalibrationDoneText = UiKit.Caption(done);
     }
+
+    /// <summary>The first start's notice about flashing lights, with the reduce-flashing switch on it.</summary>
+    public static GameObject FlashingNotice(Scene scene, GameObject root, DesktopOptions options, BrightnessFirstRun first)
+    {
+        var texts = Texts(scene);
+        var d = UiKit.Dialog(scene, "FlashingNotice", root, 1300, 760);
+        d.Root.SetActive(false);
+        Above(d.Root, 22);
+        texts.FlashingTitleText = UiKit.Title(scene, "FlashingTitleText", d.Box, "FLASHING LIGHTS", 1300);
+        texts.FlashingNoticeText = UiKit.Label(scene, "FlashingNoticeText", d.Box,
+            "This game has lightning, flickering lamps, muzzle flashes and other flashing images. Reduce flashing softens them; it is also on the Comfort page of the settings.",
+            0, -60, 1140, 260, size: 36f);
+        texts.FlashingNoticeText.MinFontSize = 20f;
+        texts.FlashingReduceText = RowLabel(scene, d.Box, "FlashingReduceText", "REDUCE FLASHING", 150);
+        texts.FlashingReduceText.At(-300, 150, 560, 70);
+        options.NoticeFlashingValue = UiKit.Caption(UiKit.Button(scene, "FlashingReduceButton", d.Box, "OFF", 260, 150, 300, 80, size: 32f, captionName: "FlashingReduceValue")
+            .Bind(first, nameof(BrightnessFirstRun.FlashingNoticeReduce)));
+        var ok = UiKit.Button(scene, "FlashingContinue", d.Box, "CONTINUE", 0, 280, 420, 90).Bind(first, nameof(BrightnessFirstRun.FlashingNoticeDone));
+        ok.Shortcut = Key.Enter;
+        texts.FlashingContinueText = UiKit.Caption(ok);
+        return d.Root;
+    }
+
+    /// <summary>Orders a panel above its siblings.</summary>
+    private static void Above(GameObject panel, int order) => panel.Get<UiElement>()!.Order = order;
 
     /// <summary>Black with a hand-print a few steps above black, and a brighter one beside it for reference.</summary>
     private static Picture CalibrationPicture()

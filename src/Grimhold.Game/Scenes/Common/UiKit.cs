@@ -141,6 +141,10 @@ public static class UiKit
         return s;
     }
 
+    /// <summary>A slider over a setting's range, at its default.</summary>
+    public static Slider Slider(Scene scene, string name, GameObject parent, float x, float y, float w, float h, Settings.SettingRanges.Range range) =>
+        Slider(scene, name, parent, x, y, w, h, range.Min, range.Max, range.Default);
+
     public static Image Image(Scene scene, string name, GameObject parent, Picture? picture, UiColor color)
     {
         var go = scene.Create(name, parent);

@@ -48,6 +48,7 @@ public static class RideUi
         var white = UiKit.Image(scene, "FlashWhite", flash, null, UiColor.Rgb(236, 238, 242));
         white.Stretch();
         white.BlocksPointer = false;
+        white.GameObject.Add<Effects.FullScreenFlash>();
         var flashFade = flash.Add<Fade>();
         flashFade.obje = white.GameObject;
         flashFade.objeRes = black.GameObject;

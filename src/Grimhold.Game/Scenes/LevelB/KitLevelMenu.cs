@@ -146,7 +146,7 @@ public sealed class KitLevelMenu
         FogInfo.MinFontSize = 16f;
 
         SensText = UiKit.Heading(_scene, "sensText", box, "SENSITIVITY", 0, 190, 1300);
-        var bar = UiKit.Slider(_scene, "sliderValue", box, -90, 270, 900, 30, 1f, 10f, 3f);
+        var bar = UiKit.Slider(_scene, "sliderValue", box, -90, 270, 900, 30, SettingRanges.Sensitivity);
         bar.Bind(slider, nameof(SliderScript.SensDegistir));
         slider.sliderValue = bar;
         slider.sliderText = UiKit.Label(_scene, "sliderText", box, "3.0", 480, 270, 180, 70, size: 42f, bold: true);

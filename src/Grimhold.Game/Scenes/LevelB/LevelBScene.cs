@@ -40,6 +40,10 @@ public sealed class LevelBScene : SceneDefinition
 
         var player = FirstPersonPlayer.Create(scene, TownPlan.PlayerStart, 0f, new PlayerOptions { PistolRounds = 12, Seed = 5113 });
         player.Camera.FarClip = FpsManager.FarClip(2);
+        // X switches the hand lamp here too; it starts on, as the player arrives with it lit.
+        var torch = player.GameObject.Add<Interaction.FlashlightToggle>();
+        torch.lightGO = player.Flashlight.GameObject;
+        torch.isOn = player.Flashlight.GameObject.ActiveSelf;
         var camera = player.CameraObject;
         var glitch = camera.Add<GlitchEffect>();
         glitch.Enabled = false;
@@ -87,8 +91,10 @@ public sealed class LevelBScene : SceneDefinition
         d.DeadPanel = menus.DeadPanel;
         d.RespawnPanel = menu.RespawnPanel;
         timer.DeadPanel = menus.DeadPanel;
-        // Shooting her ends the game as dying does: the death panel, then back to the last checkpoint.
-        lower.Woman.GameObject.Get<Creatures.DamageHandler_Friend>()!.FriendDie = menus.DeadPanel;
+        // Her death has a panel of its own, with one way on: back to the last checkpoint.
+        var friend = lower.Woman.GameObject.Get<Creatures.DamageHandler_Friend>()!;
+        Creatures.CreatureBuilder.FriendDiePanel(scene, canvas, friend, "LIORA IS DEAD", "", "LOAD LAST CHECKPOINT", out var friendDie);
+        (texts.FriendDieTitle, texts.FriendDieInfo, texts.FriendCloseText) = friendDie;
         lower.Body.SiyahEkran = TownMenus.Black(scene, canvas);
         var loading = TownMenus.Loading(scene, canvas, texts);
         north.Ride.Menu = menu;

@@ -16,8 +16,12 @@ internal static class TownBuildings
         var l = t.Look;
         // The cabin where she rests: wood, one room, its door towards the crash.
         t.Building(-18.5f, 24f, -12.7f, 28.6f, 2.8f, l.Wood, l.Roof, Side.East, litShare: 0f);
-        t.Static.Box(l.Wood, CabinBed + new Vector3(0, 0.25f, 0), new Vector3(1.0f, 0.5f, 2.0f));
-        t.Static.Box(l.World.Fabric, CabinBed + new Vector3(0, 0.53f, 0), new Vector3(0.9f, 0.08f, 1.9f), solid: false);
+        // Her bed, its head to the north wall, a chair, a wardrobe and the table under the candle.
+        t.Static.Mesh(l.Wood, PropMeshes.Bed(1f, 2f, 0.57f), Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(CabinBed));
+        t.Static.Solid(CabinBed + new Vector3(0, 0.25f, 0), new Vector3(1.0f, 0.5f, 2.0f));
+        Furniture(t, l.Wood, PropMeshes.Chair(), new Vector3(-13.7f, 0, 27.9f), -110f, new Vector3(0.45f, 0.9f, 0.45f));
+        Furniture(t, l.Wood, PropMeshes.Wardrobe(0.9f), new Vector3(-18.2f, 0, 27.6f), 90f, new Vector3(0.9f, 2f, 0.55f));
+        Furniture(t, l.Wood, PropMeshes.TableLamp(), CabinBed + new Vector3(0.9f, 0, -1.2f), -90f, new Vector3(0.45f, 0.6f, 0.4f));
 
         // The old house, two floors, its door onto the lower street.
         t.Building(-30f, 58f, -16f, 70f, 6f, l.PaleSiding, l.Slate, Side.South, doorAt: 0.5f, litShare: 0f);
@@ -76,9 +80,15 @@ internal static class TownBuildings
         foreach (float dx in new[] { -2.5f, 2.5f })
         {
             s.Box(l.Concrete, c + new Vector3(dx, 0.1f, 0), new Vector3(1.4f, 0.2f, 2.6f));
-            s.Box(l.Stripe, c + new Vector3(dx, 0.9f, 0), new Vector3(0.6f, 1.6f, 0.9f));
-            s.Box(l.CanopyLight, c + new Vector3(dx, 1.25f, 0.46f), new Vector3(0.35f, 0.25f, 0.02f), solid: false);
+            s.Mesh(l.Stripe, PropMeshes.Pump(), Matrix4x4.CreateTranslation(c + new Vector3(dx, 0.2f, 0)));
+            s.Solid(c + new Vector3(dx, 1.1f, 0), new Vector3(0.6f, 1.8f, 0.7f));
+            s.Box(l.CanopyLight, c + new Vector3(dx, 1.5f, 0.33f), new Vector3(0.36f, 0.26f, 0.02f), solid: false);
         }
+        // The kiosk's shelves along its back wall.
+        s.Mesh(l.Wood, PropMeshes.Shelves(3), Matrix4x4.CreateTranslation(26.2f, 0, 28.45f));
+        s.Mesh(l.Wood, PropMeshes.Shelves(4), Matrix4x4.CreateTranslation(33.6f, 0, 28.45f));
+        s.Solid(new Vector3(26.2f, 0.95f, 28.45f), new Vector3(1.8f, 1.9f, 0.4f));
+        s.Solid(new Vector3(33.6f, 0.95f, 28.45f), new Vector3(1.8f, 1.9f, 0.4f));
         var sign = c + new Vector3(9.5f, 0, 5f);
         s.Box(l.Metal, sign + new Vector3(0, 3f, 0), new Vector3(0.3f, 6f, 0.3f));
         s.Box(l.Canopy, sign + new Vector3(0, 6.6f, 0), new Vector3(0.3f, 1.6f, 2.4f), solid: false);
@@ -110,6 +120,11 @@ internal static class TownBuildings
         s.Box(l.Plaster, new Vector3(wx, 2.8f, (MotelRoomDoor.Z + half + 114f) / 2f), new Vector3(0.2f, 5.6f, 114f - MotelRoomDoor.Z - half));
         s.Box(l.Plaster, new Vector3(wx, 3.95f, MotelRoomDoor.Z), new Vector3(0.2f, 3.3f, TownBuilder.DoorWidth));
         s.Box(l.Wood, MotelKeyDesk + new Vector3(0, 0.55f, 0), new Vector3(2.6f, 1.1f, 0.8f));
+        // The locked room: a bed, a chair, a wardrobe and a lamp, the tool box's corner left clear.
+        Furniture(t, l.Wood, PropMeshes.Bed(1.2f, 2f, 0.55f), new Vector3(-43.1f, 0, 112.2f), 180f, new Vector3(1.2f, 0.5f, 2f));
+        Furniture(t, l.Wood, PropMeshes.TableLamp(), new Vector3(-42.5f, 0, 110.4f), -90f, new Vector3(0.45f, 0.6f, 0.4f));
+        Furniture(t, l.Wood, PropMeshes.Wardrobe(), new Vector3(-42.5f, 0, 100.8f), -90f, new Vector3(1f, 2f, 0.55f));
+        Furniture(t, l.Wood, PropMeshes.Chair(), new Vector3(-45.2f, 0, 106f), 40f, new Vector3(0.45f, 0.9f, 0.45f));
         s.Box(l.Wood, ToolBoxSpot + new Vector3(0, 0.3f, 0.8f), new Vector3(1.6f, 0.6f, 0.8f));
 
         var sign = new Vector3(-40f, 0, MainStreetZ + StreetHalf + 2.2f);
@@ -160,5 +175,12 @@ internal static class TownBuildings
         z += w + gap;
         // L
         Stroke(z, h, z, 0); Stroke(z, 0, z + w, 0);
+    }
+
+    /// <summary>A piece of furniture on the floor, turned by its yaw, with a solid box of its footprint.</summary>
+    private static void Furniture(TownBuilder t, Material material, Mesh mesh, Vector3 foot, float yaw, Vector3 size)
+    {
+        t.Static.Mesh(material, mesh, Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(foot));
+        t.Static.Solid(foot + new Vector3(0, size.Y / 2f, 0), MathF.Abs(MathF.Sin(yaw * MathF.PI / 180f)) > 0.7f ? new Vector3(size.Z, size.Y, size.X) : size);
     }
 }

@@ -75,7 +75,7 @@ internal static class TownLower
         var safe = p.Hint(box);
         safe.isLocked = true;
         safe.lockSound = KitDoors.Sound(s, box, "LockSound", KitPropSounds.LockRattle(), Vector3.Zero);
-        p.Piece("CashCounter", Primitives.Box(new Vector3(2.4f, 0.9f, 0.7f), 1f), p.Look.Wood, PetrolPumps + new Vector3(-2f, 0.45f, -8.5f)).Add<BoxCollider>().Size =
+        p.Piece("CashCounter", PropMeshes.Counter(), p.Look.Wood, PetrolPumps + new Vector3(-2f, 0f, -8.5f)).Add<BoxCollider>().Size =
             new Vector3(2.4f, 0.9f, 0.7f);
 
         // The way to the petrol station and on to the survivor.

@@ -180,7 +180,7 @@ internal static class TownMain
         d.TriggerMOlay.SetActive(false);
 
         var wreck = new Vector3(-27f, 0, MainStreetZ - 2.4f);
-        p.Piece("BurntCar", CarMesh(), p.Look.Rust, wreck, yaw: 75f).Add<BoxCollider>().Size = new Vector3(1.8f, 1.4f, 4.2f);
+        p.Piece("BurntCar", PropMeshes.Car(new Vector4(0.02f, 0.02f, 0.02f, 1f)), Charred(p.Look.Rust), wreck, yaw: 75f).Add<BoxCollider>().Size = new Vector3(1.8f, 1.4f, 4.2f);
         d.TriggerNObje = p.Volume("TriggerNObje", "TriggerN", new Vector3(-21f, 0, MainStreetZ), 3f, street);
         d.TriggerNOlay = s.Create("TriggerNOlay", p.Root);
         d.TriggerNOlay.Transform.Position = wreck + new Vector3(0, 1.2f, 0);
@@ -192,6 +192,16 @@ internal static class TownMain
         var flames = ParticleRecipes.Glow(d.TriggerNOlay.Add<ParticleSystem>(), UiColor.Rgb(255, 110, 30), 1.4f);
         flames.EmissionRate = 40f;
         flames.ShapeSize = new Vector3(1.6f, 0.6f, 3.6f);
+        // Flames licking out of the cabin and the bonnet, and the black smoke going up from them.
+        var licks = s.Create("Flames", d.TriggerNOlay);
+        licks.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
+        ParticleRecipes.Fire(licks.Add<ParticleSystem>()).Seed(77);
+        var smoke = s.Create("Smoke", d.TriggerNOlay);
+        smoke.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
+        var plume = ParticleRecipes.Smoke(smoke.Add<ParticleSystem>(), 9f);
+        plume.StartColor = new UiColor(0.05f, 0.05f, 0.05f, 0.35f);
+        plume.StartSpeed = 1.4f;
+        plume.Seed(78);
         p.Sound("FireSound", TownSounds.Fire(), wreck, loop: true, active: true, reach: 30f, parent: d.TriggerNOlay);
         d.TriggerNOlay.SetActive(false);
     }
@@ -235,14 +245,9 @@ internal static class TownMain
         return b.Build("TableGun");
     }
 
-    public static Mesh CarMesh()
+    /// <summary>Paint burnt off to dark, rust-stained metal.</summary>
+    private static Material Charred(Material rust) => new(rust.Shader)
     {
-        var b = new MeshBuilder();
-        Primitives.AddBox(b, new Vector3(0, 0.55f, 0), new Vector3(1.8f, 0.7f, 4.2f));
-        Primitives.AddBox(b, new Vector3(0, 1.15f, -0.3f), new Vector3(1.6f, 0.55f, 2.1f));
-        foreach (float x in new[] { -0.85f, 0.85f })
-            foreach (float z in new[] { -1.35f, 1.35f })
-                b.Append(Primitives.Cylinder(0.33f, 0.22f, 12), Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(x, 0.33f, z));
-        return b.Build("Car");
-    }
+        Name = "Charred", Texture = rust.Texture, Tiling = rust.Tiling, Color = new UiColor(0.22f, 0.19f, 0.17f), Smoothness = 0.15f,
+    };
 }

@@ -55,6 +55,8 @@ public sealed class TownWeather : Script
         _flashAge += dt;
         // Two strokes, the second brighter, then the dark again.
         float k = _flashAge < 0.07f ? 0.7f : _flashAge < 0.16f ? 0.1f : _flashAge < 0.3f ? 1f : MathF.Max(0f, 1f - (_flashAge - 0.3f) / 0.25f);
+        // Reduced flashing: one soft swell under the limit instead of two strokes.
+        if (Settings.Comfort.ReduceFlashing(Runtime.Prefs)) k = Settings.Comfort.FlashLimit * MathF.Max(0f, MathF.Sin(MathF.PI * MathF.Min(1f, _flashAge / 0.9f)));
         Moon.Intensity = _restIntensity + (FlashIntensity - _restIntensity) * k;
     }
 

@@ -33,7 +33,12 @@ public sealed class LevelCScene : SceneDefinition
 
         var pipeState = scene.Create("BurstPipeState").Add<BurstPipeState>();
         var player = FirstPersonPlayer.Create(scene, LevelCPlan.Start, 0f, new PlayerOptions { Seed = 6121 });
+        TownTrip.ArriveBelow(scene);
         player.Camera.FarClip = 60f;
+        // X switches the hand lamp here too; it starts on, as the player arrives with it lit.
+        var torch = player.GameObject.Add<Interaction.FlashlightToggle>();
+        torch.lightGO = player.Flashlight.GameObject;
+        torch.isOn = player.Flashlight.GameObject.ActiveSelf;
         var director = player.GameObject.Add<TriggerLevelC>();
         var voices = scene.Create("Voices", player.GameObject);
         var ambience = scene.Create("Ambience", player.GameObject).Add<AudioSource>();

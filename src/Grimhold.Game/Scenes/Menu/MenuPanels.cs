@@ -70,7 +70,7 @@ internal sealed class MenuPanels(Scene scene, GameObject root, AudioSource click
         dil.UltraText = Caption(quality[3]!);
 
         dil.SensitivityText = UiKit.Heading(scene, "SensitivityText", box, "LOOK SENSITIVITY", 0, 70, 1400);
-        var bar = UiKit.Slider(scene, "sliderValue", box, -90, 150, 900, 30, 1f, 10f, 3f);
+        var bar = UiKit.Slider(scene, "sliderValue", box, -90, 150, 900, 30, SettingRanges.Sensitivity);
         bar.Bind(slider, nameof(SliderScript.SensDegistir));
         slider.sliderValue = bar;
         slider.sliderText = UiKit.Label(scene, "sliderText", box, "3.0", 500, 150, 180, 70, size: 42f, bold: true);
@@ -91,9 +91,10 @@ internal sealed class MenuPanels(Scene scene, GameObject root, AudioSource click
     {
         var box = store.SettingsPanel!.FindChild("SettingsPanelBox")!;
         var texts = SettingsScreens.Texts(scene);
-        texts.MorePictureText = Caption(UiKit.Button(scene, "MorePicture", box, "PICTURE", -480, 260, 440, 84, size: 32f).Bind(options, nameof(DesktopOptions.OpenPicture)));
-        texts.MoreSoundText = Caption(UiKit.Button(scene, "MoreSound", box, "SOUND", 0, 260, 440, 84, size: 32f).Bind(options, nameof(DesktopOptions.OpenSound)));
-        texts.MoreControlsText = Caption(UiKit.Button(scene, "MoreControls", box, "CONTROLS", 480, 260, 440, 84, size: 32f).Bind(options, nameof(DesktopOptions.OpenControls)));
+        texts.MorePictureText = Caption(UiKit.Button(scene, "MorePicture", box, "PICTURE", -540, 260, 330, 84, size: 32f, minSize: 16f).Bind(options, nameof(DesktopOptions.OpenPicture)));
+        texts.MoreSoundText = Caption(UiKit.Button(scene, "MoreSound", box, "SOUND", -180, 260, 330, 84, size: 32f, minSize: 16f).Bind(options, nameof(DesktopOptions.OpenSound)));
+        texts.MoreControlsText = Caption(UiKit.Button(scene, "MoreControls", box, "CONTROLS", 180, 260, 330, 84, size: 32f, minSize: 16f).Bind(options, nameof(DesktopOptions.OpenControls)));
+        texts.MoreComfortText = Caption(UiKit.Button(scene, "MoreComfort", box, "COMFORT", 540, 260, 330, 84, size: 32f, minSize: 16f).Bind(options, nameof(DesktopOptions.OpenComfort)));
         var marks = store.SettingsPanel.Add<MenuSettingsMarks>();
         marks.QualityButtons = fps.buttons;
         marks.Slider = slider;
@@ -103,6 +104,7 @@ internal sealed class MenuPanels(Scene scene, GameObject root, AudioSource click
         var first = scene.Create(nameof(BrightnessFirstRun)).Add<BrightnessFirstRun>();
         first.Options = options;
         first.PrivacyPanel = store.PrivacyPanel;
+        first.FlashingNotice = SettingsScreens.FlashingNotice(scene, options.CalibrationPanel!.Parent!, options, first);
     }
 
     private Button? _deleteSaveButton;

@@ -64,8 +64,9 @@ public sealed class StoryScene : SceneDefinition
         dil.PreviouslyText = heading;
         root.Add<MenuSettingsMarks>().LanguageButtons =
             LanguageRow.Create(scene, root, dil, new Vector2(-530, 80), 110, new Vector2(96, 72), fontSize: 30f, anchorX: 1f, anchorY: 0f);
-        // The pages have no play to freeze, but the player still needs a way back to the menu and to the settings.
-        var pause = SettingsScreens.PauseMenu(scene, UiKit.Root(scene, "PauseCanvas"), page, pauseOnFocusLoss: false);
+        // The pages have no play to freeze, but the player still needs a way back to the menu and to the settings; leaving
+        // the window pauses here too, so the menu's drone stops as it does in every other scene.
+        var pause = SettingsScreens.PauseMenu(scene, UiKit.Root(scene, "PauseCanvas"), page);
         UiKit.Button(scene, "StoryPause", root, "II", -80, 80, 96, 72, anchorX: 1f, anchorY: 0f, size: 30f).Bind(pause, nameof(DesktopPause.Open));
 
         story.PanelD = LoadingPanels.Create(scene, root, out var load, out var tip, name: "PanelD", textName: "LoadText", tipName: "TipText",

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Grimhold.Engine.FirstPerson;
+using Grimhold.Engine.Hosting;
+using Grimhold.Engine.Scenes;
+using Grimhold.Game.Creatures;
+using Grimhold.Game.Levels;
+using Grimhold.Game.Scenes;
+using Grimhold.Game.Scenes.LevelB;
+
+namespace Grimhold.Bench;
+
+/// <summary>
+/// Close pictures of the people, creatures, weapons and props, posed the same way on every build, for before and after:
+/// `things [folder] [tag] [only]`.
+/// </summary>
+/// <remarks>
+/// The town's scenes are set up by hand where play would take minutes: a creature is made where the picture wants it and
+/// told not to chase, the companion is sent to her bed, the fire's event object is shown.
+/// </remarks>
+internal static class ThingShots
+{
+    private sealed record Shot(string Name, string Scene, Vector3 At, float Yaw, float Pitch, bool Torch = true, string? Weapon = null,
+        Action<Scene, FirstPersonPlayer>? Set = null, int Settle = 30);
+
+    private static readonly Shot[] Shots =
+    [
+        new("pistol", "LevelB", new(1.5f, 0, 12f), 5f, 4f, Weapon: "Pistol"),
+        new("shotgun", "LevelB", new(1.5f, 0, 12f), 5f, 4f, Weapon: "Shotgun"),
+        // Right against the phone box: the gun stays whole in the hands.
+        new("shotgun-wall", "LevelB", TownPlan.PhoneBox + new Vector3(0, 0, -0.75f), 0f, 2f, Weapon: "Shotgun"),
+        new("liora-standing", "LevelB", TownPlan.WomanLying + new Vector3(0.4f, 0, -2.6f), -8f, -8f),
+        new("liora-bed", "LevelB", TownPlan.CabinBed + new Vector3(1.6f, 0, -1.4f), -50f, 28f, Set: SendToBed, Settle: 17 * 60),
+        new("survivor", "LevelB", TownPlan.SurvivorPorch + new Vector3(0, 0, -3.4f), 0f, -6f),
+        new("vampire", "LevelB", new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Vampire", new(-1f, 0, 90f)), Settle: 90),
+        new("boomer", "LevelB", new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Boomer", new(-1f, 0, 90f)), Settle: 90),
+        new("butcher", "LevelB", new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Butcher", new(-1f, 0, 90f)), Settle: 90),
+        new("burnt-car", "LevelB", new(-27f, 0, 83f), -15f, -6f, Set: (s, _) => s.Find("TriggerNOlay")?.SetActive(true), Settle: 120),
+        new("petrol-station", "LevelB", TownPlan.PetrolPumps + new Vector3(-9f, 0, -8f), 50f, 2f),
+        new("shop", "LevelB", TownPlan.PetrolPumps + new Vector3(-2.5f, 0, -6.2f), 200f, 14f),
+        new("cabin", "LevelB", TownPlan.CabinDoor + new Vector3(0.6f, 0, 0.2f), -75f, -10f),
+        new("motel-room", "LevelB", new(-53f, 0, 99.5f), -30f, 8f),
+        new("lit-window", "LevelB", new(-2f, 0, 88f), 60f, 6f, Torch: false),
+        new("torch-on", "LevelB", new(4f, 0, 47f), -80f, 2f, Torch: true, Set: Still),
+        new("torch-off", "LevelB", new(4f, 0, 47f), -80f, 2f, Torch: false, Set: Still),
+        new("torch-on2", "LevelB", new(4f, 0, 47f), -80f, 2f, Torch: true, Set: Still),
+        new("torch-off2", "LevelB", new(4f, 0, 47f), -80f, 2f, Torch: false, Set: Still),
+        new("doctor", "LevelC", new(26.9f, 0, 1.2f), 90f, -8f, Settle: 60),
+    ];
+
+    public static int Run(string folder, string tag, string? only)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (var group in Shots.Where(s => only == null || s.Name.StartsWith(only, StringComparison.Ordinal)).GroupBy(s => s.Scene))
+        {
+            using var host = Open(group.Key);
+            foreach (var s in group)
+            {
+                var scene = host.Runtime.Scene!;
+                var player = scene.FindFirst<FirstPersonPlayer>()!;
+                player.Teleport(s.At, s.Yaw);
+                player.Controller.Pitch = s.Pitch;
+                player.Flashlight.GameObject.SetActive(s.Torch);
+                if (s.Weapon is { } w) player.Weapons.Give(WeaponData.ByName(w)!);
+                else player.Weapons.SetHidden(true);
+                s.Set?.Invoke(scene, player);
+                host.RunFrames(s.Settle, null);
+                player.Teleport(s.At, s.Yaw);
+                player.Controller.Pitch = s.Pitch;
+                var path = Path.Combine(folder, tag + "-" + s.Name + ".png");
+                host.RunFrames(15, path);
+                player.Weapons.SetHidden(false);
+                Console.WriteLine(path);
+            }
+        }
+        return 0;
+    }
+
+    private static WindowHost Open(string sceneName)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "grimhold-things-" + Environment.ProcessId + "-" + sceneName);
+        var host = new WindowHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), DataDirectory = data }, 1280, 720, false, r =>
+        {
+            r.Prefs.SetInt("Quality", int.TryParse(Environment.GetEnvironmentVariable("SHOT_QUALITY"), out var q) ? q : 2);
+            r.Start(sceneName);
+        });
+        host.PollInput = false;
+        host.Runtime.Quality.VSyncCount = 0;
+        host.Runtime.Quality.TargetFrameRate = -1;
+        // Past the town's opening (the guard is down and the companion stands) or the hiding place's first card.
+        host.RunFrames((sceneName == "LevelB" ? 17 : 4) * 60, null);
+        foreach (var o in host.Runtime.Scene!.Objects.ToArray())
+            if (o.Parent == null && o.Get<Grimhold.Engine.Ui.UiElement>() != null) o.SetActive(false);
+        return host;
+    }
+
+    /// <summary>Time stands still, so lightning and flickering lamps do not change between two pictures that differ in one thing.</summary>
+    private static void Still(Scene scene, FirstPersonPlayer player) => scene.Runtime.Clock.TimeScale = 0f;
+
+    /// <summary>She walks to the cabin and lies down, as after her first panel.</summary>
+    private static void SendToBed(Scene scene, FirstPersonPlayer player)
+    {
+        var woman = scene.FindFirst<WomanAnimator>();
+        woman?.WomanAnimAktif();
+    }
+
+    /// <summary>A creature three metres ahead of the player, facing him, standing its ground.</summary>
+    private static void Creature(Scene scene, FirstPersonPlayer player, string kind, Vector3 at)
+    {
+        foreach (var old in scene.Objects.Where(o => o.Name == "ShotCreature").ToArray()) scene.Destroy(old);
+        var c = kind switch
+        {
+            "Vampire" => CreatureBuilder.Vampire(scene, "ShotCreature", at, player.GameObject, -90f),
+            "Boomer" => CreatureBuilder.Boomer(scene, "ShotCreature", at, player.GameObject, -90f),
+            _ => CreatureBuilder.Butcher(scene, "ShotCreature", at, player.GameObject, -90f),
+        };
+        c.AttackDistance = 0f;
+    }
+}

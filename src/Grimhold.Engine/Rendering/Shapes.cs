@@ -1,0 +1,232 @@
+using System.Numerics;
+
+namespace Grimhold.Engine.Rendering;
+
+/// <summary>Smooth and shaped solids for figures and hand-held things: lathed pieces, sculpted blobs and extruded profiles.</summary>
+/// <remarks>
+/// Lathes and blobs are grids of rings closed at both poles, with normals taken from the grid itself, so a piece is
+/// watertight and shades smoothly across its seam. Extrusions are flat-sided with hard edges, like machined metal.
+/// </remarks>
+public static class Shapes
+{
+    /// <summary>
+    /// A solid turned about the +Y axis of <paramref name="frame"/>: the profile lists (height, radius) from bottom to top;
+    /// both ends close to a point. The cross-section is an ellipse of half-widths radius × (<paramref name="ellipse"/>.X,
+    /// <paramref name="ellipse"/>.Y) along X and Z.
+    /// </summary>
+    public static void Lathe(MeshBuilder b, Matrix4x4 frame, ReadOnlySpan<Vector2> profile, Vector2 ellipse, int segments = 12)
+    {
+        if (profile.Length < 2) throw new ArgumentException("A lathe needs two profile points or more.", nameof(profile));
+        segments = Math.Max(3, segments);
+        int rings = profile.Length + 1;
+        var grid = new Vector3[(rings + 1) * (segments + 1)];
+        float y0 = profile[0].X, y1 = profile[^1].X;
+        for (int r = 0; r <= rings; r++)
+        {
+            // Ring 0 and the last are the poles, a little past the profile's ends, so the ends come out rounded.
+            float y = r == 0 ? y0 - 0.4f * MathF.Max(0f, profile[0].Y) : r == rings ? y1 + 0.4f * MathF.Max(0f, profile[^1].Y) : profile[r - 1].X;
+            float rad = r == 0 || r == rings ? 0f : MathF.Max(0f, profile[r - 1].Y);
+            for (int s = 0; s <= segments; s++)
+            {
+                float a = 2f * MathF.PI * s / segments;
+                grid[r * (segments + 1) + s] = new Vector3(MathF.Cos(a) * rad * ellipse.X, y, MathF.Sin(a) * rad * ellipse.Y);
+            }
+        }
+        Grid(b, grid, rings, segments, frame);
+    }
+
+    /// <summary>
+    /// A sphere of the radii pushed in and out by <paramref name="shape"/>, which gives a scale of the radius for each
+    /// unit direction (1 leaves it): heads with a brow and a jaw, swollen bellies, hunched backs.
+    /// </summary>
+    public static void Blob(MeshBuilder b, Matrix4x4 frame, Vector3 radii, Func<Vector3, float> shape, int segments = 16, int rings = 12)
+    {
+        segments = Math.Max(3, segments);
+        rings = Math.Max(2, rings);
+        var grid = new Vector3[(rings + 1) * (segments + 1)];
+        for (int r = 0; r <= rings; r++)
+        {
+            float phi = MathF.PI * r / rings;
+            for (int s = 0; s <= segments; s++)
+            {
+                float theta = 2f * MathF.PI * s / segments;
+                // Bottom pole first, as the lathe's rings run.
+                var d = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), -MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+                grid[r * (segments + 1) + s] = d * radii * MathF.Max(0.05f, shape(d));
+            }
+        }
+        Grid(b, grid, rings, segments, frame);
+    }
+
+    /// <summary>
+    /// A limb from <paramref name="from"/> to <paramref name="to"/> that tapers between the two radii, rounded at both
+    /// ends; <paramref name="flat"/> squashes its section front to back (1 round).
+    /// </summary>
+    public static void Limb(MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, float flat = 1f, int segments = 10, float bulge = 0.08f)
+    {
+        var axis = to - from;
+        float len = axis.Length();
+        if (len < 1e-5f) return;
+        Span<Vector2> p = stackalloc Vector2[9];
+        float e0 = MathF.Min(r0, len * 0.3f), e1 = MathF.Min(r1, len * 0.3f);
+        p[0] = new(-e0 * 0.85f, r0 * 0.45f);
+        p[1] = new(-e0 * 0.45f, r0 * 0.88f);
+        p[2] = new(0f, r0);
+        // A little swell of muscle a third of the way down, then the taper.
+        p[3] = new(len * 0.3f, (r0 + (r1 - r0) * 0.3f) * (1f + bulge));
+        p[4] = new(len * 0.55f, (r0 + (r1 - r0) * 0.55f) * (1f + bulge * 0.5f));
+        p[5] = new(len * 0.8f, r0 + (r1 - r0) * 0.8f);
+        p[6] = new(len, r1);
+        p[7] = new(len + e1 * 0.45f, r1 * 0.88f);
+        p[8] = new(len + e1 * 0.85f, r1 * 0.45f);
+        var dir = axis / len;
+        Lathe(b, Along(dir, from), p, new Vector2(1f, flat), segments);
+    }
+
+    /// <summary>
+    /// A flat-sided solid: the profile (a simple polygon, x forward and y up) extruded across ±<paramref name="halfWidth"/>
+    /// along X, its faces flat and its edges hard.
+    /// </summary>
+    public static void Extrude(MeshBuilder b, ReadOnlySpan<Vector2> profile, float halfWidth, Matrix4x4 frame)
+    {
+        int n = profile.Length;
+        if (n < 3) throw new ArgumentException("A profile needs three points or more.", nameof(profile));
+        // Counter-clockwise in (forward, up), so that each edge's outward side is on its right.
+        float area = 0f;
+        for (int i = 0; i < n; i++) area += profile[i].X * profile[(i + 1) % n].Y - profile[(i + 1) % n].X * profile[i].Y;
+        var pts = new Vector2[n];
+        for (int i = 0; i < n; i++) pts[i] = area >= 0f ? profile[i] : profile[n - 1 - i];
+        Matrix4x4.Invert(frame, out var inv);
+        var nm = Matrix4x4.Transpose(inv);
+        Vector3 P(Vector2 q, float x) => Vector3.Transform(new Vector3(x, q.Y, q.X), frame);
+        Vector3 N(Vector3 v) => Vector3.Normalize(Vector3.TransformNormal(v, nm));
+        for (int i = 0; i < n; i++)
+        {
+            var a = pts[i];
+            var c = pts[(i + 1) % n];
+            var e = c - a;
+            if (e.LengthSquared() < 1e-12f) continue;
+            var outward = N(new Vector3(0f, -e.X, e.Y));
+            b.AddQuad(P(a, -halfWidth), P(c, -halfWidth), P(c, halfWidth), P(a, halfWidth), outward, new(0, 0), new(1, 0), new(1, 1), new(0, 1));
+        }
+        var tris = Triangulate(pts);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var normal = N(new Vector3(side, 0f, 0f));
+            int start = b.VertexCount;
+            for (int i = 0; i < n; i++) b.AddVertex(P(pts[i], side * halfWidth), normal, pts[i]);
+            for (int t = 0; t < tris.Count; t += 3) b.AddTriangle(start + tris[t], start + tris[t + 1], start + tris[t + 2]);
+        }
+    }
+
+    /// <summary>A frame whose +Y runs along the direction, at the origin given.</summary>
+    public static Matrix4x4 Along(Vector3 dir, Vector3 origin)
+    {
+        dir = Vector3.Normalize(dir);
+        var side = MathF.Abs(dir.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX;
+        var x = Vector3.Normalize(Vector3.Cross(dir, side));
+        var z = Vector3.Cross(x, dir);
+        // Keep the section's squashed axis facing front (+Z) for an upright limb.
+        if (Vector3.Dot(z, Vector3.UnitZ) < 0f && MathF.Abs(dir.Z) < 0.9f) { x = -x; z = -z; }
+        return new Matrix4x4(x.X, x.Y, x.Z, 0, dir.X, dir.Y, dir.Z, 0, z.X, z.Y, z.Z, 0, origin.X, origin.Y, origin.Z, 1);
+    }
+
+    /// <summary>Ear clipping of a counter-clockwise simple polygon; three indices a triangle.</summary>
+    public static List<int> Triangulate(ReadOnlySpan<Vector2> pts)
+    {
+        var idx = new List<int>(pts.Length);
+        for (int i = 0; i < pts.Length; i++) idx.Add(i);
+        var tris = new List<int>((pts.Length - 2) * 3);
+        int guard = pts.Length * pts.Length;
+        while (idx.Count > 3 && guard-- > 0)
+        {
+            bool clipped = false;
+            for (int i = 0; i < idx.Count; i++)
+            {
+                int ia = idx[(i + idx.Count - 1) % idx.Count], ib = idx[i], ic = idx[(i + 1) % idx.Count];
+                var a = pts[ia];
+                var bb = pts[ib];
+                var c = pts[ic];
+                if (Cross(bb - a, c - bb) <= 1e-9f) continue;
+                bool inside = false;
+                foreach (int j in idx)
+                {
+                    if (j == ia || j == ib || j == ic) continue;
+                    if (InTriangle(pts[j], a, bb, c)) { inside = true; break; }
+                }
+                if (inside) continue;
+                tris.Add(ia); tris.Add(ib); tris.Add(ic);
+                idx.RemoveAt(i);
+                clipped = true;
+                break;
+            }
+            if (!clipped) break;
+        }
+        if (idx.Count == 3) { tris.Add(idx[0]); tris.Add(idx[1]); tris.Add(idx[2]); }
+        return tris;
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c) =>
+        Cross(b - a, p - a) >= 0f && Cross(c - b, p - b) >= 0f && Cross(a - c, p - c) >= 0f;
+
+    /// <summary>Emits a ring grid (rows 0 and last are poles, column 0 and last coincide) with normals from the surface itself.</summary>
+    private static void Grid(MeshBuilder b, Vector3[] g, int rings, int segments, Matrix4x4 frame)
+    {
+        int row = segments + 1;
+        Matrix4x4.Invert(frame, out var inv);
+        var nm = Matrix4x4.Transpose(inv);
+        // Outward is away from the axis through the two poles.
+        var bottom = g[0];
+        var top = g[rings * row];
+        var axis = top - bottom;
+        var normals = new Vector3[g.Length];
+        for (int r = 0; r <= rings; r++)
+        {
+            for (int s = 0; s <= segments; s++)
+            {
+                int sp = s == segments ? 1 : s + 1, sm = s == 0 ? segments - 1 : s - 1;
+                Vector3 n;
+                if (r == 0 || r == rings)
+                {
+                    // At a pole, the ring beside it gives the slope of the cap.
+                    int near = r == 0 ? 1 : rings - 1;
+                    var sum = Vector3.Zero;
+                    for (int k = 0; k < segments; k++)
+                    {
+                        var u = g[near * row + k] - g[r * row];
+                        var v = g[near * row + k + 1] - g[r * row];
+                        sum += Vector3.Cross(u, v);
+                    }
+                    n = sum;
+                    if (Vector3.Dot(n, r == 0 ? -axis : axis) < 0f) n = -n;
+                }
+                else
+                {
+                    var du = g[r * row + sp] - g[r * row + sm];
+                    var dv = g[(r + 1) * row + s] - g[(r - 1) * row + s];
+                    n = Vector3.Cross(du, dv);
+                    var centre = bottom + axis * Math.Clamp(Vector3.Dot(g[r * row + s] - bottom, axis) / MathF.Max(axis.LengthSquared(), 1e-12f), 0f, 1f);
+                    if (Vector3.Dot(n, g[r * row + s] - centre) < 0f) n = -n;
+                }
+                normals[r * row + s] = n.LengthSquared() > 1e-16f ? Vector3.Normalize(n) : (r == 0 ? -Vector3.UnitY : Vector3.UnitY);
+            }
+        }
+        int start = b.VertexCount;
+        for (int r = 0; r <= rings; r++)
+            for (int s = 0; s <= segments; s++)
+            {
+                var n = Vector3.TransformNormal(normals[r * row + s], nm);
+                b.AddVertex(Vector3.Transform(g[r * row + s], frame), n.LengthSquared() > 1e-16f ? Vector3.Normalize(n) : Vector3.UnitY,
+                    new((float)s / segments, (float)r / rings));
+            }
+        for (int r = 0; r < rings; r++)
+            for (int s = 0; s < segments; s++)
+            {
+                int a = start + r * row + s, c = a + row;
+                if (r > 0) b.AddTriangle(a, a + 1, c);
+                if (r < rings - 1) b.AddTriangle(a + 1, c + 1, c);
+            }
+    }
+}
