@@ -48,8 +48,8 @@ public sealed partial class ScenarioRunner
         FrameLine.TryRead(args, _lastFrame, out var frame, out int repeat);
         _lastFrame = frame;
         var previous = _host.Tap;
-        var feed = new OneFrameFeed(frame);
-        _host.Tap = feed;
+        int steps = Runtime.Scenes.AsyncStepsPerFrame;
+        _host.Tap = new OneFrameFeed(frame);
         try
         {
             for (int i = 0; i < repeat; i++) _host.Frame();
@@ -57,6 +57,7 @@ public sealed partial class ScenarioRunner
         finally
         {
             _host.Tap = previous;
+            Runtime.Scenes.AsyncStepsPerFrame = steps;
         }
         return null;
     }
@@ -73,14 +74,8 @@ public sealed partial class ScenarioRunner
     /// <summary>One recorded frame fed to the host, as a replay feeds it.</summary>
     private sealed class OneFrameFeed(FrameInput frame) : IFrameTap
     {
-        public void BeforeFrame(GameRuntime runtime, ref float seconds, ref int width, ref int height)
-        {
-            frame.ApplyTo(runtime.Input);
-            seconds = frame.Seconds;
-            width = frame.Width;
-            height = frame.Height;
-            runtime.Scenes.AsyncStepsPerFrame = Math.Max(1, (int)frame.AsyncSteps);
-        }
+        public void BeforeFrame(GameRuntime runtime, ref float seconds, ref int width, ref int height) =>
+            frame.Feed(runtime, ref seconds, ref width, ref height);
 
         public void AfterFrame(GameRuntime runtime)
         {

@@ -1,5 +1,4 @@
 using Grimhold.Engine.Hosting;
-using Grimhold.Game.Scenes;
 
 namespace Grimhold.Game.Tests.Scenarios;
 
@@ -23,21 +22,8 @@ public sealed class RepeatableRunTests
 
     private static string Run(string text)
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "grimhold-repeat-" + Guid.NewGuid().ToString("N"));
-        var culture = System.Globalization.CultureInfo.CurrentCulture;
-        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
-        try
-        {
-            using var host = new HeadlessHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), DataDirectory = dataDir, Settings = GameSettings.Defaults() });
-            host.Runtime.Start();
-            var output = new StringWriter();
-            Assert.True(new ScenarioRunner(host, output).Run(text) == ScenarioRunner.Passed, output.ToString());
-            return output.ToString();
-        }
-        finally
-        {
-            System.Globalization.CultureInfo.CurrentCulture = culture;
-            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
-        }
+        var (code, output) = ScenarioFilesTests.Run(runner => runner.Run(text, "repeated"));
+        Assert.True(code == ScenarioRunner.Passed, output);
+        return output;
     }
 }

@@ -74,6 +74,17 @@ public struct FrameInput
         input.WindowFocused = Focused;
     }
 
+    /// <summary>Feeds the frame in place of the host's: its input, its length, its window size and its builder steps.</summary>
+    public readonly void Feed(GameRuntime runtime, ref float seconds, ref int width, ref int height)
+    {
+        ApplyTo(runtime.Input);
+        seconds = Seconds;
+        width = Width;
+        height = Height;
+        // As many builder steps as the recorded frame took, whatever this machine's speed.
+        runtime.Scenes.AsyncStepsPerFrame = Math.Max(1, (int)AsyncSteps);
+    }
+
     public readonly void Write(Span<byte> b)
     {
         b[..Size].Clear();

@@ -22,13 +22,7 @@ public sealed class ReplayFeed : IFrameTap
     public void BeforeFrame(GameRuntime runtime, ref float seconds, ref int width, ref int height)
     {
         if (Finished) return;
-        var f = _recording.Frames[Played];
-        f.ApplyTo(runtime.Input);
-        seconds = f.Seconds;
-        width = f.Width;
-        height = f.Height;
-        // As many builder steps as the recorded frame took, whatever this machine's speed.
-        runtime.Scenes.AsyncStepsPerFrame = Math.Max(1, (int)f.AsyncSteps);
+        _recording.Frames[Played].Feed(runtime, ref seconds, ref width, ref height);
     }
 
     public void AfterFrame(GameRuntime runtime)
