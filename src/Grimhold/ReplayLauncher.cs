@@ -32,6 +32,8 @@ internal static class ReplayLauncher
             return Replayer.Refused;
         }
         if (options.ToScenario is { } scenario) return WriteScenario(recording, file, scenario, output, error);
+        if (recording.Game != PlayRecording.GameVersion)
+            output.WriteLine($"This build is {PlayRecording.GameVersion}; the recording was made by {(recording.Game.Length > 0 ? recording.Game : "an unknown build")}: what changed in between may take the replay elsewhere.");
 
         string? own = options.DataDir == null ? Directory.CreateTempSubdirectory("grimhold-replay-").FullName : null;
         var dataDir = own ?? StoragePaths.Resolve(options.DataDir);
