@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Checks that each subtitled voice line says what its subtitle says: every recording is decoded against a grammar
-# of all the English subtitle lines, and should pick its own.
+# Checks that every voice recording has a subtitle and says what its subtitle says: each recording is decoded against
+# a grammar of all the English subtitle lines, and should pick its own.
 #
 #   tools/voice-check.sh
 #
@@ -40,6 +40,11 @@ EOF
 } > "$work/lines.jsgf"
 
 failed=0
+# Every recording has its subtitle: a line added without one shows nothing on screen.
+for clip in "$voices"/voice*.wav; do
+  field=$(basename "$clip" .wav); field=${field#voice}
+  cut -f1 "$work/lines.tsv" | grep -qx "$field" || { printf '%-10s no subtitle for %s\n' "$field" "$clip"; failed=1; }
+done
 while IFS=$'\t' read -r field words; do
   clip="$voices/voice$field.wav"
   [ -f "$clip" ] || { printf '%-10s no recording %s\n' "$field" "$clip"; failed=1; continue; }

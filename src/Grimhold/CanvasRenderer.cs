@@ -42,6 +42,7 @@ internal sealed unsafe class CanvasRenderer : IDisposable
                 case Button b: DrawButton(b, px, scale, alpha); break;
                 case Slider s: DrawSlider(s, px, alpha); break;
             }
+            if (e == canvas.Focused) DrawFocus(e, px, scale, alpha);
         }
         if (_frame % 120 == 0) Sweep();
     }
@@ -113,6 +114,17 @@ internal sealed unsafe class CanvasRenderer : IDisposable
         var border = new UiColor(MathF.Min(1f, c.R * 1.9f + 0.08f), MathF.Min(1f, c.G * 1.6f + 0.05f), MathF.Min(1f, c.B * 1.6f + 0.05f), MathF.Max(c.A, 0.6f));
         Outline(px, roundness, MathF.Max(1f, 2.5f * scale), RaylibColors.From(border, alpha));
     }
+
+    /// <summary>The keyboard's focus: a warm ring just outside the control, which the mouse's hover does not draw.</summary>
+    private static void DrawFocus(UiElement e, Rectangle px, float scale, float alpha)
+    {
+        float grow = 7f * scale;
+        var ring = new Rectangle(px.X - grow, px.Y - grow, px.Width + 2f * grow, px.Height + 2f * grow);
+        float roundness = e is Button b ? Math.Clamp(b.Roundness, 0f, 1f) : 0.5f;
+        Outline(ring, roundness, MathF.Max(2f, 4f * scale), RaylibColors.From(FocusRing, alpha));
+    }
+
+    private static readonly UiColor FocusRing = UiColor.Rgb(240, 200, 120);
 
     private static void DrawSlider(Slider s, Rectangle px, float alpha)
     {

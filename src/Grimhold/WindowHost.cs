@@ -29,6 +29,7 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
     private int _appliedFps = int.MinValue;
     private int _appliedVsync = -1;
     private bool _cursorLocked;
+    private int _placePointerFrames;
     private Scene? _lastDrawn;
     private string? _screenshotPath;
     private bool _screenshotWritten;
@@ -175,6 +176,7 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         Runtime.Canvas.SetScreenSize(canvasWidth, canvasHeight);
 
         Runtime.Frame(dt);
+        PlacePointer();
         ApplyCursor();
         ApplyFrameCap();
         _audio?.Tick(Runtime.Audio);
@@ -242,7 +244,24 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         if (locked == _cursorLocked) return;
         _cursorLocked = locked;
         if (locked) Raylib.DisableCursor();
-        else Raylib.EnableCursor();
+        else
+        {
+            Raylib.EnableCursor();
+            // A freed cursor appears at the window's centre, wherever the panel's buttons are: a click there before the
+            // pointer has moved pressed whatever sat in the middle (Settings, on the old pause panel). It goes to the
+            // focused control instead, once the panel that freed it has one.
+            _placePointerFrames = 3;
+        }
+    }
+
+    private void PlacePointer()
+    {
+        if (_placePointerFrames <= 0) return;
+        _placePointerFrames--;
+        if (Runtime.Input.CursorLocked || Runtime.Canvas.Focused is not { } focus) return;
+        _placePointerFrames = 0;
+        var at = focus.ComputeRect(Runtime.Canvas).Center * Runtime.Canvas.Scale;
+        Raylib.SetMousePosition((int)at.X, (int)at.Y);
     }
 
     /// <summary>Vertical sync, and a frame cap: the quality's target rate, or the monitor's rate while syncing.</summary>

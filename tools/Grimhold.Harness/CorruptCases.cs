@@ -10,8 +10,9 @@ internal enum Outcome { MovedAside, KeptAsNewer, Read }
 /// <param name="Line">Text that exactly one line of the game's log file holds; null when the case needs no line.</param>
 /// <param name="Scenario">The steps the game runs on it; null for the file's usual ones.</param>
 /// <param name="After">A further check of the data folder once the game has ended; the problem, or null.</param>
+/// <param name="Canary">Whether the good entry beside the spoiled one must be found afterwards (for a slot: restored).</param>
 internal sealed record Case(string File, string Name, Action<string> Plant, Outcome Expect, string? Line,
-    string? Scenario = null, Func<string, string?>? After = null);
+    string? Scenario = null, Func<string, string?>? After = null, bool Canary = true);
 
 /// <summary>The corrupt table: one table of cases for each data file of the game.</summary>
 [UnsupportedOSPlatform("windows")]
@@ -77,8 +78,9 @@ internal static class CorruptCases
         // The entries that spoil one value, for each kind of file; and the line its drop writes.
         string Pick(string prefs, string games, string slot) => file switch { Preferences => prefs, Games => games, _ => slot };
         string? Said(string? prefs, string? games, string? slot) => file switch { Preferences => prefs, Games => games, _ => slot };
-        Case C(string name, Action<string> plant, Outcome expect, string? line, string? scenario = null, Func<string, string?>? after = null) =>
-            new(file, name, plant, expect, line, scenario, after);
+        Case C(string name, Action<string> plant, Outcome expect, string? line, string? scenario = null, Func<string, string?>? after = null, bool canary = true) =>
+            new(file, name, plant, expect, line, scenario, after, canary);
+        const string PlayerPosition = "Saved 'position' of 'Player'";
         Action<string> Text(string text) => p => System.IO.File.WriteAllText(p, text);
         const string Unreadable = "could not be read";
 
@@ -87,7 +89,7 @@ internal static class CorruptCases
         yield return C("random bytes", p => System.IO.File.WriteAllBytes(p, RandomBytes(4096)), Outcome.MovedAside, Unreadable);
         yield return C("not an object", Text("[1,2,3]"), Outcome.MovedAside, Unreadable);
         yield return C("wrong types", Text(Valid(file, Pick("\"a\":{\"type\":7,\"value\":[]}", "\"a\":[]", "\"position\":\"here\""))), Outcome.Read,
-            Said("Preferences entry 'a'", "Games-service entry 'achievements.a'", null));
+            Said("Preferences entry 'a'", "Games-service entry 'achievements.a'", PlayerPosition));
         yield return C("wrong root types", Text("{\"format\":\"one\",\"values\":5,\"scene\":7}"), Outcome.MovedAside, Unreadable);
         yield return C("repeated format", Text("{\"format\":1,\"format\":1}"), Outcome.MovedAside, "its format version is given twice");
         yield return C("repeated nested key", Text(Valid(file, Pick(
@@ -95,24 +97,43 @@ internal static class CorruptCases
             Outcome.Read, "repeats the key '");
         yield return C("huge numbers", Text(Valid(file, Pick("\"a\":{\"type\":\"int\",\"value\":1e400},\"b\":{\"type\":\"int\",\"value\":1e308}",
             "\"a\":1e400,\"b\":1e308", "\"position\":[1e38,1e39,-1e308]"))), Outcome.Read,
-            Said("Preferences entry 'a'", "Games-service entry 'achievements.a'", null));
+            Said("Preferences entry 'a'", "Games-service entry 'achievements.a'", "is outside the level"));
         foreach (var literal in new[] { "NaN", "Infinity", "-Infinity" })
         {
             yield return C(literal + " literal", Text(Valid(file, Pick("\"a\":{\"type\":\"float\",\"value\":" + literal + "}",
                 "\"a\":" + literal, "\"position\":[" + literal + ",0,0]"))), Outcome.Read,
-                Said("Preferences entry 'a'", "Games-service entry 'achievements.a'", null));
+                Said("Preferences entry 'a'", "Games-service entry 'achievements.a'", PlayerPosition));
         }
         // Read as an infinity, such a value once blocked every later write of its file.
         yield return C("beyond a double", Text(Valid(file, Pick("\"a\":{\"type\":\"float\",\"value\":1e39}", "\"a\":1e309", "\"health\":1e309"))),
-            Outcome.Read, Said("Preferences entry 'a'", "Games-service entry 'achievements.a'", null));
+            Outcome.Read, Said("Preferences entry 'a'", "Games-service entry 'achievements.a'", "Saved 'health' of 'Player'"));
         yield return C("NaN as text", Text(Valid(file, Pick("\"FieldOfView\":{\"type\":\"float\",\"value\":\"NaN\"}", "\"a\":\"NaN\"",
             "\"position\":[\"NaN\",0,0],\"health\":\"NaN\""))), Outcome.Read,
-            Said("Setting 'FieldOfView' is NaN", "Games-service entry 'achievements.a'", null));
+            Said("Setting 'FieldOfView' is NaN", "Games-service entry 'achievements.a'", PlayerPosition));
         yield return C("deep nesting", Text("{\"format\":1,\"values\":" + new string('[', 100_000) + new string(']', 100_000) + "}"), Outcome.MovedAside, Unreadable);
         yield return C("50 MB", Text(Valid(file, "\"pad\":\"" + new string('x', 50 * 1024 * 1024) + "\"")), Outcome.MovedAside, Unreadable);
         yield return C("newer format", Text("{\"format\":99,\"scene\":\"" + SlotScene + "\",\"values\":{}}"), Outcome.KeptAsNewer, "newer version");
         if (file == Slot)
         {
+            // Values the level cannot hold: each falls back to the level's own with one line, and the continue goes on.
+            yield return C("gravity beyond the level", Text("{\"format\":1,\"scene\":\"" + SlotScene + "\",\"state\":{\"Player\":{\"first\":1},\""
+                + LevelCKeys.BurstPipe + "\":{\"gravity\":[3e38,0,3e38],\"runHidden\":false}}}"), Outcome.Read, "Saved 'gravity'");
+            yield return C("the player hidden", Text("{\"format\":1,\"scene\":\"" + SlotScene + "\",\"objects\":{\"" + LevelCKeys.Player + "\":false}}"),
+                Outcome.Read, "Saved state would hide");
+            foreach (var scene in new[] { "Menu", "Final" })
+            {
+                yield return C("the scene " + scene, Text("{\"format\":1,\"scene\":\"" + scene + "\",\"state\":{}}"), Outcome.Read,
+                    "where no checkpoint is made", after: dir => Contains(Path.Combine(dir, LogFile), "Scene 'LevelB' loaded.") ? null : "the continue did not go on to the town",
+                    canary: false);
+            }
+            var names = new System.Text.StringBuilder();
+            for (int i = 0; i < 40_000; i++) names.Append("\"Gone/Thing").Append(i).Append("\":true,");
+            yield return C("40,000 names the level lacks", Text("{\"format\":1,\"scene\":\"" + SlotScene + "\",\"objects\":{" + names + "\"x\":true}}"),
+                Outcome.Read, "more warnings like \"Saved state names", after: dir =>
+                {
+                    int n = System.IO.File.ReadLines(Path.Combine(dir, LogFile)).Count(l => l.Contains("no longer has", StringComparison.Ordinal));
+                    return n <= 5 ? null : $"{n} log lines for the names the level lacks";
+                });
             yield return C("newer format, then a new game", Text("{\"format\":99,\"scene\":\"" + SlotScene + "\",\"state\":{}}"), Outcome.KeptAsNewer,
                 "newer version", NewGame, dir => Contains(Path.Combine(dir, Slot), "\"LevelB\"") ? null : "the new game's first save is not in the slot");
         }

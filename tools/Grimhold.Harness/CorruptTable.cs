@@ -97,7 +97,7 @@ internal static class CorruptTable
             Outcome.KeptAsNewer when newer.Length != 1 || bad.Length != 0 => $"expected one {name}.newer-*, found {newer.Length} (and {bad.Length} bad)",
             Outcome.KeptAsNewer => Intact(newer[0], planted),
             Outcome.Read when bad.Length + newer.Length != 0 => "expected the file read, found it moved aside",
-            _ => Kept(c.File, dir),
+            _ => c.Canary ? Kept(c.File, dir) : null,
         };
         if (problem != null) return problem;
 

@@ -12,6 +12,9 @@ public sealed class AudioClip
     }
 
     public string Name { get; }
+
+    /// <summary>What the clip is, for a caption when it plays (a key the game turns into words); null for none.</summary>
+    public string? Caption { get; set; }
     public float[] Samples { get; }
     public int SampleRate { get; }
     public float Length => Samples.Length / (float)SampleRate;

@@ -38,6 +38,9 @@ public sealed partial class AudioSource : Component
     /// <summary>A one-shot that finishes even when its object leaves the scene (a last sound under a scene change).</summary>
     public bool PlayToEnd { get; set; }
 
+    /// <summary>The caption key of this source's sound, over its clip's own; null takes the clip's.</summary>
+    public string? Caption { get; set; }
+
     /// <summary>How many times Play was called; tests read it.</summary>
     public int PlayCount { get; private set; }
 
@@ -50,6 +53,7 @@ public sealed partial class AudioSource : Component
         PlayCount++;
         Runtime.Audio.Output.Stop(this);
         Runtime.Audio.Output.Play(this);
+        if ((Caption ?? Clip?.Caption) is { } caption) Runtime.Audio.Cue(this, caption);
     }
 
     public void Stop()

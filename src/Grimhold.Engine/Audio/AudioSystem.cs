@@ -110,9 +110,40 @@ public sealed class AudioSystem
         pan = side * Math.Clamp(d / near, 0f, 1f);
     }
 
+    /// <summary>The captioned sounds started lately, oldest first; <see cref="CueCount"/> counts every one ever.</summary>
+    public IReadOnlyList<CaptionCue> Cues => _cues;
+
+    public int CueCount { get; private set; }
+
+    /// <summary>How many cues are kept for a reader that looks once a frame.</summary>
+    public const int KeptCues = 32;
+
+    private readonly List<CaptionCue> _cues = new();
+
+    internal void Cue(AudioSource source, string caption)
+    {
+        if (_cues.Count == KeptCues) _cues.RemoveAt(0);
+        _cues.Add(new CaptionCue(caption, source.Transform.Position, source.Spatial, source.Clip?.Length ?? 0f));
+        CueCount++;
+    }
+
+    /// <summary>Where a sound is heard from, seen from a listener: close by or ahead is no side.</summary>
+    public static CaptionSide SideOf(Vector3 listener, Quaternion facing, Vector3 source)
+    {
+        var local = Vector3.Transform(source - listener, Quaternion.Inverse(facing));
+        var flat = new Vector2(local.X, local.Z);
+        if (flat.Length() < 1.5f) return CaptionSide.None;
+        // Behind within 45 degrees either side of straight back; ahead within 30 degrees of straight on.
+        if (-flat.Y > MathF.Abs(flat.X)) return CaptionSide.Behind;
+        if (flat.Y > 0f && MathF.Abs(flat.X) < flat.Y * 0.577f) return CaptionSide.None;
+        return flat.X > 0f ? CaptionSide.Right : CaptionSide.Left;
+    }
+
     /// <summary>Starts the play-on-enable sources of a scene that has just gone live.</summary>
     internal void SceneStarted(Scene scene)
     {
+        // The last scene's sounds are not this one's to caption.
+        _cues.Clear();
         _scratch.Clear();
         scene.FindAll(_scratch);
         foreach (var s in _scratch)

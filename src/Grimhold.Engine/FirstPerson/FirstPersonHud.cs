@@ -125,6 +125,9 @@ public sealed class FirstPersonHud : Script
         c.RunButton = RoundButton(scene, pad, "RunButton", HudPictures.RunChevrons(), "Shift", 520, -150, 120, 0f, 1f);
         c.PauseButton = RoundButton(scene, root, "PauseButton", HudPictures.PauseBars(), "Esc", -80, 80, 100, 1f, 0f);
         c.PauseButton.Shortcut = Key.Escape;
+        // The controls of play are for the pointer; the keys already do what they do.
+        pad.Get<UiElement>()!.SkipsFocus = true;
+        c.PauseButton.SkipsFocus = true;
 
         (Button Button, string Action)[] hints =
         [

@@ -193,23 +193,22 @@ public sealed class FirstPersonPlayer : Script, ISaveable
 
     public void RestoreState(JsonNode state)
     {
-        if (state["position"] is JsonArray pos && pos.Count == 3)
+        if (SavedValue.Vector(state, "position", float.PositiveInfinity, Runtime.Log, Name) is { } at)
         {
-            var at = new Vector3((float)pos[0]!, (float)pos[1]!, (float)pos[2]!);
             // A slot edited or damaged by hand must not put the player outside the world for good: stay at the spawn.
             if (InsideLevel(at)) Teleport(at);
             else Runtime.Log.Warn($"The saved position ({at.X}, {at.Y}, {at.Z}) is outside the level; the player stays at the spawn point.");
         }
-        if (state["yaw"] is JsonValue yaw && float.IsFinite((float)yaw)) Controller.Yaw = (float)yaw;
-        if (state["pitch"] is JsonValue pitch && float.IsFinite((float)pitch)) Controller.Pitch = (float)pitch;
-        if (state["health"] is JsonValue health && (float)health > 0f && float.IsFinite((float)health)) Health.CurrentHealth = (float)health;
+        if (SavedValue.Float(state, "yaw", -1e6f, 1e6f, Runtime.Log, Name) is { } yaw) Controller.Yaw = yaw;
+        if (SavedValue.Float(state, "pitch", -360f, 360f, Runtime.Log, Name) is { } pitch) Controller.Pitch = pitch;
+        if (SavedValue.Float(state, "health", 0.001f, Health.MaxHealth, Runtime.Log, Name) is { } health) Health.CurrentHealth = health;
         RestoreEquipment(state);
     }
 
     /// <summary>Takes weapons, rounds and items from <see cref="CaptureEquipment"/> data (or a whole saved state); what it lacks stays.</summary>
     public void RestoreEquipment(JsonNode state)
     {
-        if (state["weapons"] is JsonArray weapons)
+        if (state["weapons"] is JsonArray weapons && !SameWeapons(weapons))
         {
             foreach (var model in Inventory.Weapons) Scene.Destroy(model.GameObject);
             Inventory.ClearWeapons();
@@ -218,20 +217,30 @@ public sealed class FirstPersonPlayer : Script, ISaveable
                 if (node?["name"] is not JsonValue nameNode || !nameNode.TryGetValue<string>(out var name)) continue;
                 var data = WeaponData.ByName(name);
                 if (data == null) continue;
-                int loaded = node["loaded"] is JsonValue l ? (int)l : data.StartLoaded;
+                int loaded = SavedValue.Int(node, "loaded", 0, data.MagazineSize, Runtime.Log, Name) ?? data.StartLoaded;
                 Weapons.Give(data, loaded);
             }
-            if (state["current"] is JsonValue current) Weapons.Select((int)current);
+            if (SavedValue.Int(state, "current", 0, Inventory.Weapons.Count - 1, Runtime.Log, Name) is { } current) Weapons.Select(current);
         }
-        if (state["hidden"] is JsonValue hidden) Weapons.SetHidden((bool)hidden);
+        else if (state["weapons"] is JsonArray same)
+        {
+            // The weapons the level built: kept, with the rounds the slot says, so nothing is rebuilt for nothing.
+            for (int i = 0; i < same.Count; i++)
+            {
+                var w = Inventory.Weapons[i];
+                if (same[i] is { } node && SavedValue.Int(node, "loaded", 0, w.Data.MagazineSize, Runtime.Log, Name) is { } loaded) w.Loaded = loaded;
+            }
+            if (SavedValue.Int(state, "current", 0, Inventory.Weapons.Count - 1, Runtime.Log, Name) is { } current) Weapons.Select(current);
+        }
+        if (SavedValue.Bool(state, "hidden", Runtime.Log, Name) is { } hidden) Weapons.SetHidden(hidden);
         if (state["banks"] is JsonArray banks)
         {
             Inventory.LooseAmmo.Clear();
             foreach (var node in banks)
             {
                 if (node?["type"] is not JsonValue typeNode || !typeNode.TryGetValue<string>(out var type)) continue;
-                int count = node["count"] is JsonValue c ? (int)c : 0;
-                int capacity = node["capacity"] is JsonValue cap ? (int)cap : 999;
+                int count = SavedValue.Int(node, "count", 0, int.MaxValue, Runtime.Log, Name) ?? 0;
+                int capacity = SavedValue.Int(node, "capacity", 0, int.MaxValue, Runtime.Log, Name) ?? 999;
                 Inventory.LooseAmmo.Add(new AmmoBank(type, count, capacity));
             }
         }
@@ -241,6 +250,14 @@ public sealed class FirstPersonPlayer : Script, ISaveable
             foreach (var node in items)
                 if (node is JsonValue v && v.TryGetValue<string>(out var item)) Inventory.AddItem(item);
         }
+    }
+
+    private bool SameWeapons(JsonArray saved)
+    {
+        if (saved.Count != Inventory.Weapons.Count) return false;
+        for (int i = 0; i < saved.Count; i++)
+            if (saved[i]?["name"] is not JsonValue n || !n.TryGetValue<string>(out var name) || name != Inventory.Weapons[i].Data.Name) return false;
+        return true;
     }
 
     /// <summary>Within the solid colliders of the scene, with room above for a jump; any finite place when there are none.</summary>

@@ -207,6 +207,7 @@ public sealed partial class ScenarioRunner
             "log" => a.Length == 1 && quoted != null,
             "yaw" or "pitch" => a.Length == 2 && TryFloat(a[1], out _) && quoted == null,
             "played" => (a.Length == 2 || (a.Length == 3 && bool.TryParse(a[2], out _))) && quoted == null,
+            "focus" => a.Length == 2 && quoted == null,
             "item" or "health" => ValidLevelExpect(a, quoted),
             "position" => ValidPosition(a, quoted),
             _ => false,
@@ -410,6 +411,14 @@ public sealed partial class ScenarioRunner
         {
             case "scene":
                 return Runtime.Scenes.CurrentName == a[1] ? null : $"expected scene {a[1]}, found {Show(Runtime.Scenes.CurrentName)}";
+            case "focus":
+                {
+                    var focused = Runtime.Canvas.Focused;
+                    if (a[1] == "none") return focused == null ? null : $"expected no focus, found {focused.Name}";
+                    var obj = ObjectOf(Resolve(a[1], out var err));
+                    if (err != null) return err;
+                    return focused != null && focused.GameObject == obj ? null : $"expected the focus on {a[1]}, found {(focused == null ? "none" : focused.Name)}";
+                }
             case "active":
                 {
                     bool want = bool.Parse(a[2]);

@@ -221,6 +221,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, IBroadPhaseFilter, Host
 
     private void FindContacts()
     {
+        TakeAssumed();
         _pairsNext.Clear();
         _pairListNext.Clear();
         for (int i = 0; i < _triggers.Count; i++)

@@ -5,6 +5,9 @@ public abstract class SceneDefinition
 {
     public abstract string Name { get; }
 
+    /// <summary>Whether a save slot may name this scene; false for one no checkpoint is made in (a menu, the credits).</summary>
+    public virtual bool HoldsCheckpoints => true;
+
     /// <summary>Creates the scene's objects, yielding the share done so far (0 to 1) between pieces.</summary>
     public abstract IEnumerable<float> Build(Scene scene);
 }

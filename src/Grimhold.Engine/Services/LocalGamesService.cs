@@ -149,8 +149,9 @@ public sealed class LocalGamesService : IGamesService
         {
             try
             {
-                // A null is also what the reader makes of NaN, Infinity and numbers beyond a double.
-                into[k] = v is JsonValue value ? read(value) : throw new FormatException("it is not a number");
+                // A null is what the reader makes of NaN, Infinity and numbers beyond a double.
+                into[k] = v is JsonValue value ? read(value)
+                    : throw new FormatException(v == null ? "its value is null, NaN, Infinity or a number too large to hold" : "it is not a number");
             }
             catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException)
             {

@@ -5,6 +5,8 @@ namespace Grimhold.Engine.Services;
 
 /// <summary>The engine log: every line goes to the console, to the log file in the data folder, and to a short memory.</summary>
 /// <remarks>
+/// A line that repeats the one before is counted, not written again, and a kind of line given to
+/// <see cref="WarnCounted"/> is written a few times and then counted: a flood costs a line, not megabytes.
 /// Writing a line never throws. A line the file cannot take (a full disk) is counted, the file is opened again for the
 /// next line, and the first line that reaches it says how many were lost.
 /// </remarks>
@@ -19,6 +21,12 @@ public sealed class Log : IDisposable
     private bool _inFile;
     private long _nextOpenAt;
     private bool _fileEmpty;
+    private string? _previous;
+    private int _repeats;
+    private readonly Dictionary<string, int> _counted = new(StringComparer.Ordinal);
+
+    /// <summary>How many lines of one kind <see cref="WarnCounted"/> writes before it only counts them.</summary>
+    public const int CountedShown = 3;
 
     /// <summary>Write lines to standard output too (the executable does; tests keep quiet).</summary>
     public bool ToConsole { get; set; }
@@ -61,6 +69,24 @@ public sealed class Log : IDisposable
         if (_onceKeys.Add(key)) Warn(message);
     }
 
+    /// <summary>A warning of a kind that may come by the thousand: the first few are written, the rest counted until <see cref="EndCounts"/>.</summary>
+    public void WarnCounted(string kind, string message)
+    {
+        _counted.TryGetValue(kind, out var n);
+        _counted[kind] = n + 1;
+        if (n < CountedShown) Warn(message);
+    }
+
+    /// <summary>Writes, for each kind of counted warning, how many were not written, and starts counting afresh.</summary>
+    public void EndCounts()
+    {
+        if (_counted.Count == 0) return;
+        var done = _counted.ToArray();
+        _counted.Clear();
+        foreach (var (kind, n) in done)
+            if (n > CountedShown) Warn($"{n - CountedShown} more warnings like \"{kind}\" were counted, not written.");
+    }
+
     public void ScriptFault(Script script, ScriptHook hook, Exception e, string? what = null)
     {
         var where = what == null ? hook.ToString() : $"{hook} {what}";
@@ -79,9 +105,28 @@ public sealed class Log : IDisposable
         _lines.Add(bare);
         // Keep the memory bounded in a long session.
         if (_lines.Count > 5000) _lines.RemoveRange(0, 1000);
+        if (shown == _previous) _repeats++;
+        else
+        {
+            FlushRepeats();
+            _previous = shown;
+            Out(shown);
+        }
+        LineWritten?.Invoke(bare);
+    }
+
+    private void Out(string shown)
+    {
         ToConsoleOnly(shown);
         if (_path != null && !_inFile) ToFile(shown);
-        LineWritten?.Invoke(bare);
+    }
+
+    private void FlushRepeats()
+    {
+        if (_repeats == 0) return;
+        int n = _repeats;
+        _repeats = 0;
+        Out(n == 1 ? _previous! : $"(the line before came {n} more times)");
     }
 
     private void ToConsoleOnly(string shown)
@@ -190,6 +235,9 @@ public sealed class Log : IDisposable
 
     public void Dispose()
     {
+        FlushRepeats();
+        EndCounts();
+        FlushRepeats();
         Close();
         _path = null;
     }

@@ -19,8 +19,9 @@ public sealed class LevelState
     private LevelState(JsonObject root) => _root = root;
 
     /// <summary>
-    /// The state as plain data: "destroyed" (paths), "objects" (path: active), "state" (key: data) and "sequences" (per
-    /// script: the named timed sequences still waiting, with their seconds left, and the names of those that had ended).
+    /// The state as plain data: "destroyed" (paths), "objects" (path: active), "state" (key: data), "sequences" (per
+    /// script: the named timed sequences still waiting, with their seconds left, and the names of those that had ended)
+    /// and "contacts" (the trigger volumes things stood in, so that standing there again runs no row a second time).
     /// </summary>
     public JsonObject ToJson() => (JsonObject)_root.DeepClone();
 
@@ -31,6 +32,7 @@ public sealed class LevelState
         ["objects"] = data?["objects"] is JsonObject o ? o.DeepClone() : new JsonObject(),
         ["state"] = data?["state"] is JsonObject s ? s.DeepClone() : new JsonObject(),
         ["sequences"] = data?["sequences"] is JsonArray q ? q.DeepClone() : new JsonArray(),
+        ["contacts"] = data?["contacts"] is JsonArray c ? c.DeepClone() : new JsonArray(),
     });
 
     /// <summary>Records the scene as it is now.</summary>
@@ -79,13 +81,32 @@ public sealed class LevelState
             ["objects"] = objects,
             ["state"] = states,
             ["sequences"] = SavedSequences.Capture(scene),
+            ["contacts"] = SavedContacts.Capture(scene),
         });
     }
 
     /// <summary>Puts the recorded state into a scene that has just been built; a name the scene no longer has is skipped and logged.</summary>
+    /// <remarks>
+    /// Only objects the level may switch are switched or destroyed: never one kept out of saves, nor the player or its
+    /// camera or anything holding them, which a hand-made slot could otherwise hide for good.
+    /// </remarks>
     public void ApplyTo(Scene scene)
     {
         var log = scene.Runtime.Log;
+        try
+        {
+            Apply(scene, log);
+        }
+        finally
+        {
+            // A slot naming thousands of things this scene lacks costs a few lines and a count.
+            log.EndCounts();
+        }
+    }
+
+    private void Apply(Scene scene, Services.Log log)
+    {
+        var fixtures = Fixtures(scene);
         if (_root["destroyed"] is JsonArray destroyed)
         {
             foreach (var node in destroyed)
@@ -93,6 +114,7 @@ public sealed class LevelState
                 if (node is not JsonValue v || !v.TryGetValue<string>(out var path)) continue;
                 var go = scene.FindByPath(path);
                 if (go == null) Missing(scene, path);
+                else if (Fixed(go, fixtures)) Refuse(scene, path, "destroy");
                 else scene.Destroy(go);
             }
         }
@@ -103,12 +125,15 @@ public sealed class LevelState
                 if (node is not JsonValue v || !v.TryGetValue<bool>(out var active)) continue;
                 var go = scene.FindByPath(path);
                 if (go == null) Missing(scene, path);
+                else if (Fixed(go, fixtures) && !active) Refuse(scene, path, "hide");
+                else if (go.InTransient) Refuse(scene, path, active ? "show" : "hide");
                 else go.SetActive(active);
             }
         }
         scene.FlushBeforeLive();
         // Before the scripts' state: a script that starts a sequence as its state comes back takes up its time left.
         if (_root["sequences"] is JsonArray sequences) SavedSequences.Apply(scene, sequences);
+        if (_root["contacts"] is JsonArray contacts) SavedContacts.Apply(scene, contacts);
 
         if (_root["state"] is not JsonObject states) return;
         var savers = new List<ISaveable>();
@@ -151,5 +176,31 @@ public sealed class LevelState
             $"Two saveable things in '{scene.Name}' share the key '{key}'; only the first is saved and restored.");
 
     private static void Missing(Scene scene, string key) =>
-        scene.Runtime.Log.Warn($"Saved state names '{key}', which '{scene.Name}' no longer has; skipped.");
+        scene.Runtime.Log.WarnCounted("Saved state names what the scene no longer has",
+            $"Saved state names '{Cut(key)}', which '{scene.Name}' no longer has; skipped.");
+
+    private static void Refuse(Scene scene, string path, string what) =>
+        scene.Runtime.Log.WarnCounted("Saved state would change what no level switches",
+            $"Saved state would {what} '{Cut(path)}', which '{scene.Name}' never does; it stays as built.");
+
+    private static string Cut(string s) => s.Length <= 120 ? s : s[..120] + "...";
+
+    /// <summary>The objects no level switches off: the player and its camera.</summary>
+    private static List<GameObject> Fixtures(Scene scene)
+    {
+        var list = new List<GameObject>();
+        foreach (var tag in new[] { "Player", "MainCamera" })
+            if (scene.FindWithTag(tag) is { } go) list.Add(go);
+        return list;
+    }
+
+    /// <summary>The object is kept out of saves, or is a fixture or holds one.</summary>
+    private static bool Fixed(GameObject go, List<GameObject> fixtures)
+    {
+        if (go.InTransient) return true;
+        foreach (var f in fixtures)
+            for (var o = f; o != null; o = o.Parent)
+                if (o == go) return true;
+        return false;
+    }
 }

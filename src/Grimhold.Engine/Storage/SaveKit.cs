@@ -171,15 +171,22 @@ public sealed class SaveKit
         var root = Read(slot);
         if (root == null) return false;
         var sceneName = (string?)root["scene"];
-        if (sceneName == null || !_runtime.Scenes.Registry.Contains(sceneName))
+        var definition = sceneName == null ? null : _runtime.Scenes.Registry.Get(sceneName);
+        if (definition == null)
         {
             _runtime.Log.Warn($"Save slot {slot} names no scene of this build; nothing restored.");
+            return false;
+        }
+        // A slot made by hand may name the menu or the credits: restoring those would loop or end the game.
+        if (!definition.HoldsCheckpoints)
+        {
+            _runtime.Log.Warn($"Save slot {slot} names '{sceneName}', where no checkpoint is made; nothing restored.");
             return false;
         }
         var state = LevelState.FromJson(root);
         Travel.FromJson(root["travel"]);
         IsRestoring = true;
-        return _runtime.Scenes.Load(sceneName, scene =>
+        return _runtime.Scenes.Load(definition.Name, scene =>
         {
             IsRestoring = false;
             state.ApplyTo(scene);

@@ -16,6 +16,7 @@ public sealed class Canvas
 
     private readonly List<UiElement> _drawList = new();
     private readonly List<List<Transform>> _sortBuffers = new();
+    private readonly FocusNavigator _focus = new();
     private Button? _pressedButton;
     private Slider? _dragSlider;
     private Button? _queuedClick;
@@ -172,9 +173,11 @@ public sealed class Canvas
 
         // The topmost button with the key takes it: a panel over the screen answers before what lies under it.
         ShortcutUsed = null;
+        // Alt+Enter is the window's, not a button's.
+        bool alt = input.IsDown(Key.LeftAlt) || input.IsDown(Key.RightAlt);
         for (int i = _drawList.Count - 1; i >= 0; i--)
         {
-            if (_drawList[i] is Button { Shortcut: { } key } sb && input.WasPressed(key) && sb.Interactable)
+            if (_drawList[i] is Button { Shortcut: { } key } sb && input.WasPressed(key) && sb.Interactable && !(alt && key == Key.Enter))
             {
                 if (!UnderModal(i))
                 {
@@ -184,6 +187,48 @@ public sealed class Canvas
                 break;
             }
         }
+        // The pad's B goes back as Esc does, where a panel has the pointer; in play it is the game's.
+        if (ShortcutUsed == null && !input.CursorLocked && input.WasPressed(Key.PadB) && TopButtonWith(Key.Escape) is { } back)
+        {
+            back.Click();
+            ShortcutUsed = Key.Escape;
+        }
+
+        int modal = TopModal();
+        var hovered = top is Button { Interactable: true } or Slider { Interactable: true } ? top : null;
+        _focus.Step(this, _drawList, modal, hovered, input, unscaledDelta, ShortcutUsed);
+        if (_focus.Focused is Button fb) fb.IsHovered = true;
+        else if (_focus.Focused is Slider fs) fs.IsHovered = true;
+    }
+
+    /// <summary>The control the keyboard and pad work on now, or null (playing, or nothing to focus).</summary>
+    public UiElement? Focused => _focus.Focused;
+
+    /// <summary>Focus and key navigation: what can take focus, and a way to move it.</summary>
+    public FocusNavigator Navigation => _focus;
+
+    /// <summary>The topmost visible button with the key as its shortcut that no shade covers, or null.</summary>
+    private Button? TopButtonWith(Key key)
+    {
+        for (int i = _drawList.Count - 1; i >= 0; i--)
+            if (_drawList[i] is Button { Interactable: true } b && b.Shortcut == key && b.IsActiveAndEnabled && b.EffectiveAlpha > 0.01f)
+                return UnderModal(i) ? null : b;
+        return null;
+    }
+
+    /// <summary>The draw-list index of the topmost pointer-blocking element that covers the whole canvas, or -1.</summary>
+    private int TopModal()
+    {
+        for (int j = _drawList.Count - 1; j >= 0; j--)
+            if (IsModal(_drawList[j])) return j;
+        return -1;
+    }
+
+    private bool IsModal(UiElement e)
+    {
+        if (!e.BlocksPointer || e.EffectiveAlpha <= 0.01f) return false;
+        var r = e.ComputeRect(this);
+        return r.X <= 0.5f && r.Y <= 0.5f && r.Right >= Width - 0.5f && r.Bottom >= Height - 0.5f;
     }
 
     /// <summary>The key a button's shortcut took in this frame's processing, or null; what else reads the key leaves it be.</summary>
@@ -194,12 +239,7 @@ public sealed class Canvas
     private bool UnderModal(int index)
     {
         for (int j = index + 1; j < _drawList.Count; j++)
-        {
-            var e = _drawList[j];
-            if (!e.BlocksPointer || e.EffectiveAlpha <= 0.01f) continue;
-            var r = e.ComputeRect(this);
-            if (r.X <= 0.5f && r.Y <= 0.5f && r.Right >= Width - 0.5f && r.Bottom >= Height - 0.5f) return true;
-        }
+            if (IsModal(_drawList[j])) return true;
         return false;
     }
 
@@ -254,6 +294,7 @@ public sealed class Canvas
         _dragSlider = null;
         _queuedClick = null;
         _queuedSlider = null;
+        _focus.Reset();
         _drawList.Clear();
         // The buffers hold the last frame's elements: kept, they would keep the old scene alive.
         foreach (var b in _sortBuffers) b.Clear();

@@ -29,6 +29,15 @@ public class UiElement : Component
     /// <summary>Draw order among siblings: higher draws later, on top.</summary>
     public int Order { get; set; }
 
+    /// <summary>Nothing in this element's tree takes the keyboard's focus (the on-screen controls of play).</summary>
+    public bool SkipsFocus { get; set; }
+
+    /// <summary>A control that should not be focused first when its panel opens (a close button).</summary>
+    public bool NotFirstFocus { get; set; }
+
+    /// <summary>The control focused first when its panel opens (a notice's accept), whatever comes before it.</summary>
+    public bool FocusFirst { get; set; }
+
     /// <summary>Places the element by its centre relative to the anchor point, with a size.</summary>
     public UiElement At(float x, float y, float width, float height, float anchorX = 0.5f, float anchorY = 0.5f)
     {

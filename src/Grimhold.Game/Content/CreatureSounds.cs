@@ -12,28 +12,28 @@ public static class CreatureSounds
     public enum Voice { Butcher, Boomer, Vampire }
 
     /// <summary>What a creature sounds like while it hunts; loops.</summary>
-    public static AudioClip Presence(Voice voice) => voice switch
+    public static AudioClip Presence(Voice voice) => Localisation.SoundCaptions.Tag(voice switch
     {
         Voice.Butcher => Breathing("ButcherBreath", 4.8f, 72f, 3),
         Voice.Boomer => Gurgle("BoomerGurgle", 5.2f),
         _ => Hiss("VampireHiss", 6f),
-    };
+    }, Localisation.SoundCaptions.Creature);
 
     /// <summary>A cry when shot, a little different each time from the seed.</summary>
-    public static AudioClip Hurt(Voice voice, int seed = 1) => voice switch
+    public static AudioClip Hurt(Voice voice, int seed = 1) => Localisation.SoundCaptions.Tag(voice switch
     {
         Voice.Butcher => Cry("ButcherHurt", 0.55f, 120f, 70f, 500f, 1100f, seed, 0.25f),
         Voice.Boomer => Cry("BoomerHurt", 0.7f, 150f, 90f, 380f, 900f, seed, 0.45f),
         _ => Cry("VampireHurt", 0.5f, 520f, 380f, 1400f, 3000f, seed, 0.35f),
-    };
+    }, Localisation.SoundCaptions.CreatureCry);
 
     /// <summary>The long cry of its death, falling away.</summary>
-    public static AudioClip Death(Voice voice) => voice switch
+    public static AudioClip Death(Voice voice) => Localisation.SoundCaptions.Tag(voice switch
     {
         Voice.Butcher => Cry("ButcherDeath", 2.2f, 110f, 45f, 450f, 950f, 5, 0.3f),
         Voice.Boomer => Cry("BoomerDeath", 2.4f, 130f, 40f, 330f, 800f, 6, 0.6f),
         _ => Cry("VampireDeath", 2f, 700f, 160f, 1600f, 3200f, 7, 0.45f),
-    };
+    }, Localisation.SoundCaptions.CreatureCry);
 
     /// <summary>The swing through the air before the blow.</summary>
     public static AudioClip Swing(int seed = 3)

@@ -32,7 +32,9 @@ public static class LevelCSounds
     }
 
     /// <summary>A heavy steel door dragged open on dry hinges.</summary>
-    public static AudioClip DoorCreak()
+    public static AudioClip DoorCreak() => Localisation.SoundCaptions.Tag(DoorCreakClip(), Localisation.SoundCaptions.Door);
+
+    private static AudioClip DoorCreakClip()
     {
         int n = (int)(2.2f * Rate);
         var s = new float[n];
@@ -152,7 +154,9 @@ public static class LevelCSounds
     }
 
     /// <summary>Three rough coughs, chest-deep: noise through a throat's resonance.</summary>
-    public static AudioClip Cough()
+    public static AudioClip Cough() => Localisation.SoundCaptions.Tag(CoughClip(), Localisation.SoundCaptions.Cough);
+
+    private static AudioClip CoughClip()
     {
         int n = (int)(1.9f * Rate);
         var s = new float[n];

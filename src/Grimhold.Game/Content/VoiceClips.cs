@@ -21,6 +21,8 @@ public static class VoiceClips
         stream.CopyTo(buffer);
         var clip = Parse(name, buffer.ToArray());
         Level(clip.Samples);
+        // Its caption key is its name: the subtitles find what it says by it.
+        clip.Caption = name;
         return clip;
     }
 

@@ -132,11 +132,11 @@ public sealed class DamageHandler_Monster : DamageHandler, ISaveable
         GameObject.Destroy();
     }
 
-    public JsonNode? CaptureState() => new JsonObject { ["health"] = CurrentHealth, ["dead"] = _dead || IsDead };
+    public JsonNode? CaptureState() => new JsonObject { ["health"] = MathF.Max(0f, CurrentHealth), ["dead"] = _dead || IsDead };
 
     public void RestoreState(JsonNode state)
     {
-        if (state["dead"] is JsonValue dead && (bool)dead)
+        if (SavedValue.Bool(state, "dead", Runtime.Log, Name) == true)
         {
             // Restored before the scene wakes: it lies where it fell, takes no step, and goes when its removal would have
             // (the slot's time left; the full wait from an older slot, which did not keep it).
@@ -151,6 +151,6 @@ public sealed class DamageHandler_Monster : DamageHandler, ISaveable
             StartSequence(nameof(DieDestroy), DieDestroy());
             return;
         }
-        if (state["health"] is JsonValue health && (float)health > 0f) CurrentHealth = (float)health;
+        if (SavedValue.Float(state, "health", 0.001f, MaxHealth, Runtime.Log, Name) is { } health) CurrentHealth = health;
     }
 }

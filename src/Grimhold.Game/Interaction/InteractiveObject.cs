@@ -70,6 +70,12 @@ public sealed class InteractiveObject : Script, ISaveable
         if (_resumeAfter >= 0f) StartBootSequences(_resumeAfter);
     }
 
+    /// <summary>
+    /// A key or tool box whose marker is gone: the spot is empty, so the look step no longer offers it for use (a use
+    /// called directly still acts as before).
+    /// </summary>
+    public bool Emptied => movementType is MovementType.Key or MovementType.ToolBox && yokOlan != null && !yokOlan.IsPresent();
+
     /// <summary>One use of the object.</summary>
     public void PerformAction()
     {

@@ -106,6 +106,8 @@ public sealed class Interactor : Script, ILookAndUse
         if (collider == null || !IsUsableTag(collider.GameObject.Tag)) return;
         // A collider always belongs to the body of its own object here, so the script is looked for there.
         interactiveObject = collider.GameObject.Get<InteractiveObject>();
+        // Nothing left to take: no use icon over the empty desk, and the use key does nothing there.
+        if (interactiveObject is { Emptied: true }) interactiveObject = null;
     }
 
     private static bool IsUsableTag(string tag) => tag is "Door" or "Key" or "OldDoor" or "Friend";

@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Grimhold.Engine.Animation;
 using Grimhold.Engine.Audio;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Storage;
 using Grimhold.Engine.Timing;
 
 namespace Grimhold.Game.Levels;
@@ -12,12 +14,15 @@ namespace Grimhold.Game.Levels;
 /// <summary>Directs the doctor's hiding place from the player object: each volume's tag runs its row of effects.</summary>
 /// <remarks>
 /// It keeps no progress of its own and never saves: the volumes it removes and the objects it shows are the progress.
+/// What its rows set going beside those objects (the doctor's and the morgue door's animation, the music, the body bag
+/// and the mannequin's head under gravity, and where they fell) goes into a slot with it, so a save made down here
+/// comes back as it was: the door open, the bag on the floor.
 /// The chain runs through what the rows show: the morgue shows the electric, body-bag and way-out volumes, the electric
 /// box shows the mannequin's volume, and the pipe takes the run button away until the doctor's panel gives it back.
 /// The voices are played through <see cref="ObjectEffects.Play"/> by its class: the source's own Play would win over
 /// the no-op-safe one and fail on a missing line.
 /// </remarks>
-public sealed class TriggerLevelC : Script
+public sealed class TriggerLevelC : Script, ISaveable
 {
     public Animator? morqAnimator;
     public Animator? doctorAnimator;
@@ -176,6 +181,70 @@ public sealed class TriggerLevelC : Script
         yield return Wait.For(0.33f);
         BlackMan.Destroy();
         TriggerBlackMan.Destroy();
+    }
+
+    public JsonNode? CaptureState()
+    {
+        var state = new JsonObject();
+        if (Component<Animator>(Doctor) is { Enabled: true }) state["doctor"] = true;
+        if (Component<Animator>(MorqDoor) is { Enabled: true } door) state["door"] = door.NormalizedTime;
+        if (MorqMusic is { Enabled: true }) state["music"] = true;
+        if (Body(ManInBag, Component<Animator>(ManInBag)) is { } bag) state["bag"] = bag;
+        if (Body(MankenKafa, null) is { } head) state["head"] = head;
+        return state.Count == 0 ? null : state;
+    }
+
+    public void RestoreState(JsonNode state)
+    {
+        if (Flag(state, "doctor")) Component<Animator>(Doctor).Enable();
+        if (state["door"] is JsonValue t && t.TryGetValue<float>(out var at) && float.IsFinite(at) && Component<Animator>(MorqDoor) is { } door)
+        {
+            door.Enabled = true;
+            door.Play(door.Controller?.DefaultState?.Name ?? "", 0, Math.Clamp(at, 0f, 1f));
+        }
+        if (Flag(state, "music")) MorqMusic.Enable();
+        RestoreBody(ManInBag, Component<Animator>(ManInBag), state["bag"]);
+        RestoreBody(MankenKafa, null, state["head"]);
+    }
+
+    /// <summary>A body a row let go: whether it is still held, falls, animates, and where it lies; null while it is as built.</summary>
+    private static JsonObject? Body(GameObject? go, Animator? animator)
+    {
+        var rb = Component<RigidBody>(go);
+        if (rb == null || (rb.IsKinematic && !rb.UseGravity && animator is not { Enabled: true })) return null;
+        var p = rb.Transform.Position;
+        var q = rb.Transform.Rotation;
+        return new JsonObject
+        {
+            ["kinematic"] = rb.IsKinematic,
+            ["gravity"] = rb.UseGravity,
+            ["animated"] = animator is { Enabled: true },
+            ["at"] = new JsonArray(p.X, p.Y, p.Z),
+            ["turn"] = new JsonArray(q.X, q.Y, q.Z, q.W),
+        };
+    }
+
+    private static void RestoreBody(GameObject? go, Animator? animator, JsonNode? state)
+    {
+        var rb = Component<RigidBody>(go);
+        if (rb == null || state == null) return;
+        rb.IsKinematic = !(state["kinematic"] is JsonValue k && k.TryGetValue<bool>(out var kinematic)) || kinematic;
+        rb.UseGravity = Flag(state, "gravity");
+        if (animator != null) animator.Enabled = Flag(state, "animated");
+        if (Floats(state["at"], 3) is { } p) rb.Transform.Position = new Vector3(p[0], p[1], p[2]);
+        if (Floats(state["turn"], 4) is { } q && new Quaternion(q[0], q[1], q[2], q[3]) is var turn && turn.LengthSquared() > 0.5f)
+            rb.Transform.Rotation = Quaternion.Normalize(turn);
+    }
+
+    private static bool Flag(JsonNode state, string key) => state[key] is JsonValue v && v.TryGetValue<bool>(out var b) && b;
+
+    private static float[]? Floats(JsonNode? node, int count)
+    {
+        if (node is not JsonArray a || a.Count != count) return null;
+        var f = new float[count];
+        for (int i = 0; i < count; i++)
+            if (a[i] is not JsonValue v || !v.TryGetValue(out f[i]) || !float.IsFinite(f[i])) return null;
+        return f;
     }
 
     private static T? Component<T>(GameObject? go) where T : class => go.IsPresent() ? go!.Get<T>() : null;

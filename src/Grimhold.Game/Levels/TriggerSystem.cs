@@ -1,9 +1,11 @@
 using System.Collections;
+using System.Text.Json.Nodes;
 using Grimhold.Engine.Animation;
 using Grimhold.Engine.Audio;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Storage;
 using Grimhold.Engine.Timing;
 using Grimhold.Game.Services;
 
@@ -12,10 +14,11 @@ namespace Grimhold.Game.Levels;
 /// <summary>Directs the town from the player object: volumes run their rows on entry and exit, panel buttons close the dialogues.</summary>
 /// <remarks>
 /// The level's progress is which of its objects are left and which are shown; the director keeps no flags of its own,
-/// so a restored slot is the whole state. Each row is one line of effects in its order, and every effect is a no-op on
+/// so a restored slot is the whole state, with the three switches its rows flip beside the objects (the glitch, the
+/// bin's rattle and the phone's volume) and its timed sequences, which the save kit keeps. Each row is one line of effects in its order, and every effect is a no-op on
 /// a missing or removed object, so a volume reached out of order does what it still can.
 /// </remarks>
-public sealed class TriggerSystem : Script
+public sealed class TriggerSystem : Script, ISaveable
 {
     public GlitchEffect? Glitch;
     public GameObject? DeadPanel;
@@ -236,7 +239,8 @@ public sealed class TriggerSystem : Script
                 copy.Transform.Rotation = view.Rotation;
                 copy.SetActive(Ghost!.ActiveSelf);
                 instantiatedObj = copy;
-                StartSequence("GhostCopyLife", DestroyLater(copy, instime));
+                // Unnamed, so out of saves: the copy is built at run time and no slot holds it.
+                StartSequence(DestroyLater(copy, instime));
             }
         }
         Glitch.Enable();
@@ -276,6 +280,25 @@ public sealed class TriggerSystem : Script
         yield return Wait.For(5f);
         MotorPasif.Destroy(); ToolImage.Hide(); MotorTamirCanvas.Hide(); MotorTimerAktif.Hide(); MotorAktif.Show(); Play(voiceComplete);
     }
+
+    public JsonNode? CaptureState()
+    {
+        var state = new JsonObject();
+        if (Glitch is { Enabled: true }) state["glitch"] = true;
+        if (Trash.IsPresent() && Trash!.Get<AudioSource>() is { Enabled: true }) state["trash"] = true;
+        if (Telefon.IsPresent() && Telefon!.Get<BoxCollider>() is { Enabled: true }) state["phone"] = true;
+        return state.Count == 0 ? null : state;
+    }
+
+    // Before the director starts: the components are taken from their objects, as its start will take them.
+    public void RestoreState(JsonNode state)
+    {
+        if (On(state, "glitch")) Glitch.Enable();
+        if (On(state, "trash") && Trash.IsPresent()) Trash!.Get<AudioSource>().Enable();
+        if (On(state, "phone") && Telefon.IsPresent()) Telefon!.Get<BoxCollider>().Enable();
+    }
+
+    private static bool On(JsonNode state, string key) => state[key] is JsonValue v && v.TryGetValue<bool>(out var b) && b;
 
     private static IEnumerator DestroyLater(GameObject go, float seconds)
     {

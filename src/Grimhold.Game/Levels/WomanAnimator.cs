@@ -80,16 +80,17 @@ public sealed class WomanAnimator : Script, ISaveable
 
     public void RestoreState(JsonNode state)
     {
-        float x = Read(state, "x", Transform.Position.X), y = Read(state, "y", Transform.Position.Y), z = Read(state, "z", Transform.Position.Z);
+        // Within a few kilometres of the town: further off, the walk there would never end.
+        float x = Read(state, "x", Transform.Position.X, PlaceLimit), y = Read(state, "y", Transform.Position.Y, PlaceLimit), z = Read(state, "z", Transform.Position.Z, PlaceLimit);
         var at = new Vector3(x, y, z);
         var agent = GameObject.Get<NavAgent>();
         if (agent != null) agent.Warp(at);
         else Transform.Position = at;
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Read(state, "yaw", 0f) * MathF.PI / 180f);
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Read(state, "yaw", 0f, 1e6f) * MathF.PI / 180f);
         var pose = state["pose"] is JsonValue v && v.TryGetValue<string>(out var s) ? s : "";
         // The end of the pose: she was lying or sitting already, not lying down again.
         if (pose.Length > 0) GameObject.Get<Animator>()?.Play(pose, 0, 1f);
-        float left = Read(state, "walkLeft", -1f);
+        float left = Read(state, "walkLeft", -1f, WalkSeconds);
         if (left >= 0f)
         {
             GameObject.Get<WaypointPatrol>().Enable();
@@ -98,6 +99,8 @@ public sealed class WomanAnimator : Script, ISaveable
         }
     }
 
-    private static float Read(JsonNode state, string key, float fallback) =>
-        state[key] is JsonValue v && v.TryGetValue<float>(out var f) && float.IsFinite(f) ? f : fallback;
+    private const float PlaceLimit = 5000f;
+
+    private float Read(JsonNode state, string key, float fallback, float limit) =>
+        SavedValue.Float(state, key, -limit, limit, Runtime.Log, Name) ?? fallback;
 }

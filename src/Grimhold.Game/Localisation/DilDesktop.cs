@@ -128,7 +128,7 @@ public sealed class DilDesktop : TextScript
             new(s => s.QualityUltraText, "ULTRA", "ULTRA", "УЛЬТРА", "ULTRA"),
             new(s => s.BrightnessText, "BRIGHTNESS", "PARLAKLIK", "ЯРКОСТЬ", "BRILLO"),
             new(s => s.BrightnessCheckText, "CHECK", "AYARLA", "НАСТРОИТЬ", "AJUSTAR"),
-            new(s => s.FieldOfViewText, "FIELD OF VIEW", "GÖRÜŞ AÇISI", "ПОЛЕ ЗРЕНИЯ", "CAMPO DE VISIÓN"),
+            new(s => s.FieldOfViewText, "FIELD OF VIEW (HORIZONTAL)", "GÖRÜŞ AÇISI (YATAY)", "ПОЛЕ ЗРЕНИЯ (ПО ШИРИНЕ)", "CAMPO DE VISIÓN (HORIZONTAL)"),
             new(s => s.DisplayModeText, "DISPLAY", "EKRAN", "ЭКРАН", "PANTALLA"),
             new(s => s.ResolutionText, "RESOLUTION", "ÇÖZÜNÜRLÜK", "РАЗРЕШЕНИЕ", "RESOLUCIÓN"),
             new(s => s.VSyncText, "VERTICAL SYNC", "DİKEY EŞİTLEME", "ВЕРТ. СИНХРОНИЗАЦИЯ", "SINCRONÍA VERTICAL"),

@@ -9,6 +9,9 @@ public static class LanguageCodes
     public const string Ru = "ru";
     public const string Es = "es";
 
+    /// <summary>One of the four codes, exactly as stored.</summary>
+    public static bool IsKnown(string code) => code is Tr or En or Ru or Es;
+
     public static string Of(Language language) => language switch
     {
         Language.Tr => Tr,

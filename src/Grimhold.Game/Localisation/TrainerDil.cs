@@ -1,4 +1,6 @@
+using Grimhold.Engine.Input;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Settings;
 
 namespace Grimhold.Game.Localisation;
 
@@ -26,6 +28,9 @@ public sealed class TrainerDil : TextScript
     public Label? PauseText;
     public Label? ResumeText;
     public Label? MainText;
+
+    /// <summary>The weapon switch's row of the weapon legend, beside the rows the course always had.</summary>
+    public Label? SwitchText;
 
     public static readonly TextTable<TrainerDil> Table = new(
         [Language.Tr, Language.En, Language.Ru, Language.Es],
@@ -87,7 +92,65 @@ public sealed class TrainerDil : TextScript
             new(s => s.PauseText, "DURAKLATILDI", "PAUSE", "ПАУЗА", "PAUSA"),
             new(s => s.ResumeText, "DEVAM ET", "RESUME", "РЕЗЮМЕ", "CURRÍCULUM"),
             new(s => s.MainText, "ANA MENÜ", "MAIN MENU", "ГЛАВНОЕ МЕНЮ", "MENÚ PRINCIPAL"),
+            new(s => s.SwitchText, "SONRAKİ SİLAH", "NEXT WEAPON", "СЛЕДУЮЩЕЕ ОРУЖИЕ", "SIGUIENTE ARMA"),
         ]);
 
-    protected override void Fill() => Table.Fill(this, Runtime.Prefs);
+    /// <summary>The lesson cards for keyboard and mouse, in English, Turkish, Russian, Spanish: the bound keys go in.</summary>
+    private static readonly string[] DesktopMove = ["Walk with {0} or {1}.", "{0} ya da {1} ile yürü.", "Иди клавишами {0} или {1}.", "Camina con {0} o {1}."];
+    private static readonly string[] DesktopRunHold = ["Hold {0} to run fast.", "Hızlı koşmak için {0} tuşunu basılı tut.", "Удерживай {0}, чтобы быстро бежать.", "Mantén {0} para correr rápido."];
+    private static readonly string[] DesktopRunToggle =
+    [
+        "Press {0} to run fast, and again to walk.", "Hızlı koşmak için {0} tuşuna bas, yürümek için yine bas.",
+        "Нажми {0}, чтобы быстро бежать, и ещё раз, чтобы идти.", "Pulsa {0} para correr rápido, y otra vez para caminar.",
+    ];
+    private static readonly string[] DesktopLook = ["Move the mouse to look around.", "Etrafına bakmak için fareyi oynat.", "Двигай мышью, чтобы осматриваться.", "Mueve el ratón para mirar a tu alrededor."];
+    private static readonly string[] DesktopDoor = ["Press {0} to open and close doors.", "Kapıları açıp kapatmak için {0} tuşuna bas.", "Нажми {0}, чтобы открывать и закрывать двери.", "Pulsa {0} para abrir y cerrar puertas."];
+    private static readonly string[] DesktopRadar =
+    [
+        "The radar shows your missions and the objects you can use. {0} switches your flashlight on and off.",
+        "Radar, görevlerini ve kullanabileceğin nesneleri gösterir. {0} fenerini açıp kapatır.",
+        "Радар показывает твои задания и предметы, которые можно использовать. {0} включает и выключает фонарик.",
+        "El radar muestra tus misiones y los objetos que puedes usar. {0} enciende y apaga tu linterna.",
+    ];
+    private static readonly string[] DesktopAmmo =
+    [
+        "If the target still stands, you need more bullets: press {0} to open the pause menu.",
+        "Hedef hâlâ ayaktaysa daha fazla mermiye ihtiyacın var: duraklatma menüsünü açmak için {0} tuşuna bas.",
+        "Если цель ещё стоит, нужно больше патронов: нажми {0}, чтобы открыть меню паузы.",
+        "Si el objetivo sigue en pie, necesitas más balas: pulsa {0} para abrir el menú de pausa.",
+    ];
+
+    protected override void Fill()
+    {
+        var prefs = Runtime.Prefs;
+        bool desktop = !Runtime.Input.TouchControls;
+        // With on-screen controls the course's own words stay; on the desktop the cards name the player's keys instead,
+        // so the table leaves those labels alone rather than writing them twice a frame.
+        var cards = (HareketText, KosmaText, GozatText, DoorText, RadarText, MermiTwoText);
+        if (desktop) HareketText = KosmaText = GozatText = DoorText = RadarText = MermiTwoText = null;
+        Table.Fill(this, prefs);
+        (HareketText, KosmaText, GozatText, DoorText, RadarText, MermiTwoText) = cards;
+        if (!LanguageCodes.IsKnown(prefs.GetString(LanguageCodes.Key))) return;
+        int column = DesktopWords.Column(prefs);
+        if (!desktop) return;
+        var map = Runtime.Input.Map;
+        Set(HareketText, Format(DesktopMove[column], Keys(map, 0, "MoveForward", "MoveLeft", "MoveBack", "MoveRight"), Keys(map, 1, "MoveForward", "MoveLeft", "MoveBack", "MoveRight")));
+        Set(KosmaText, Format((Comfort.RunToggle(prefs) ? DesktopRunToggle : DesktopRunHold)[column], Keys(map, 0, "Run")));
+        Set(GozatText, DesktopLook[column]);
+        Set(DoorText, Format(DesktopDoor[column], Keys(map, 0, "Use")));
+        Set(RadarText, Format(DesktopRadar[column], Keys(map, 0, "Flashlight")));
+        Set(MermiTwoText, Format(DesktopAmmo[column], Keys(map, 0, "Pause")));
+    }
+
+    private static string Keys(InputMap map, int slot, params string[] actions) =>
+        // Joined by no-break spaces, so a line never breaks inside one set of keys.
+        string.Join("\u00A0", Array.ConvertAll(actions, a => KeyNames.Of(map.Binding(a, slot))));
+
+    private static string Format(string pattern, params string[] keys) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern, keys);
+
+    private static void Set(Label? label, string text)
+    {
+        if (label != null && label.Text != text) label.Text = text;
+    }
 }

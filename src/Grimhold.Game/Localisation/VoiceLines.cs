@@ -42,4 +42,51 @@ public static class VoiceLines
         "<color=#d8b070>Корвин:</color> Что это?",
         "<color=#d8b070>Corwin:</color> ¿Qué es esto?",
     ];
+
+    public static readonly string[] SonOf =
+    [
+        "<color=#d8b070>Corwin:</color> Son of a bitch!",
+        "<color=#d8b070>Corwin:</color> Orospu çocuğu!",
+        "<color=#d8b070>Корвин:</color> Сукин сын!",
+        "<color=#d8b070>Corwin:</color> ¡Hijo de puta!",
+    ];
+
+    public static readonly string[] Thanks =
+    [
+        "<color=#d8b070>Corwin:</color> Thank you.",
+        "<color=#d8b070>Corwin:</color> Teşekkür ederim.",
+        "<color=#d8b070>Корвин:</color> Спасибо.",
+        "<color=#d8b070>Corwin:</color> Gracias.",
+    ];
+
+    public static readonly string[] WhereAm =
+    [
+        "<color=#d8b070>Corwin:</color> Where am I?",
+        "<color=#d8b070>Corwin:</color> Neredeyim?",
+        "<color=#d8b070>Корвин:</color> Где я?",
+        "<color=#d8b070>Corwin:</color> ¿Dónde estoy?",
+    ];
+
+    public static readonly string[] Complete =
+    [
+        "<color=#d8b070>Corwin:</color> There. It works now.",
+        "<color=#d8b070>Corwin:</color> İşte. Artık çalışıyor.",
+        "<color=#d8b070>Корвин:</color> Вот. Теперь работает.",
+        "<color=#d8b070>Corwin:</color> Listo. Ya funciona.",
+    ];
+
+    /// <summary>The lines by recording: the clip "voiceShit" says <see cref="Shit"/>, and so on; null for a clip with none.</summary>
+    public static string[]? OfClip(string clip) => clip switch
+    {
+        "voiceShit" => Shit,
+        "voiceThisWay" => ThisWay,
+        "voiceHit" => Hit,
+        "voiceIamLost" => IamLost,
+        "voiceWhatThis" => WhatThis,
+        "voiceSonOf" => SonOf,
+        "voiceThanks" => Thanks,
+        "voiceWhereAm" => WhereAm,
+        "voiceComplete" => Complete,
+        _ => null,
+    };
 }

@@ -11,7 +11,8 @@ public static class DesktopKeys
     public const string VoiceVolume = "VolumeVoice";
     public const string Brightness = "Brightness";
     public const string BrightnessChecked = "BrightnessChecked";
-    public const string FieldOfView = "FieldOfView";
+    /// <summary>The horizontal angle the player chose; the old vertical "FieldOfView" is no longer read.</summary>
+    public const string FieldOfView = "HorizontalFieldOfView";
     public const string DisplayMode = "DisplayMode";
     public const string Resolution = "Resolution";
     public const string VSync = "VSync";

@@ -137,7 +137,12 @@ public sealed partial class DesktopOptions : Script
         _page = page;
         for (int i = 0; i < Pages.Length; i++) Pages[i]?.SetActive(i == page);
         for (int i = 0; i < Tabs.Length; i++)
-            if (Tabs[i] is { } t) Mark(t, i == page);
+            if (Tabs[i] is { } t)
+            {
+                Mark(t, i == page);
+                // The keys start from the page's own tab when the panel opens.
+                t.FocusFirst = i == page;
+            }
     }
 
     private void Toggle(string key, bool defaultOn = false)

@@ -15,7 +15,8 @@ namespace Grimhold.Game.Settings;
 public sealed class DesktopPreferences : Script
 {
     public const float DefaultSensitivity = 3f;
-    public const float DefaultFieldOfView = 65f;
+    /// <summary>Across the view, in degrees: at 16:9 about 59 degrees up and down.</summary>
+    public const float DefaultFieldOfView = 90f;
     public const float MinFieldOfView = 60f;
     public const float MaxFieldOfView = 100f;
 
@@ -24,6 +25,7 @@ public sealed class DesktopPreferences : Script
         ApplyLook(Runtime, Scene);
         ApplyAudio(Runtime);
         ApplyDisplay(Runtime);
+        _player = Scene.FindFirst<FirstPersonPlayer>();
         ApplyFieldOfView(Runtime, Scene);
         ApplyComfort(Runtime, Scene);
         Runtime.Input.TouchControls = Runtime.Prefs.GetInt(DesktopKeys.TouchControls) == 1;
@@ -35,6 +37,27 @@ public sealed class DesktopPreferences : Script
         // Constant words, picked afresh so a language chosen in this scene speaks in the next toast.
         Runtime.Device.LinkFailedText = Localisation.DesktopWords.Pick(Localisation.DesktopWords.LinkFailed, Runtime.Prefs);
         if (FullscreenKey(Runtime.Input)) ToggleFullscreen(Runtime);
+        // The window's shape can change at any time (a resize, fullscreen): the angle across stays as chosen.
+        if (_player != null) KeepFieldOfView(Runtime, _player);
+    }
+
+    private FirstPersonPlayer? _player;
+
+    /// <summary>The vertical angle of a view that is the given angle across at the aspect (width over height).</summary>
+    public static float VerticalFieldOfView(float horizontal, float aspect) =>
+        2f * MathF.Atan(MathF.Tan(horizontal * MathF.PI / 360f) / MathF.Max(0.1f, aspect)) * 180f / MathF.PI;
+
+    public static float HorizontalFieldOfView(GameRuntime runtime) =>
+        Math.Clamp(runtime.Prefs.GetFloat(DesktopKeys.FieldOfView, DefaultFieldOfView), MinFieldOfView, MaxFieldOfView);
+
+    private static void KeepFieldOfView(GameRuntime runtime, FirstPersonPlayer player)
+    {
+        var canvas = runtime.Canvas;
+        float v = VerticalFieldOfView(HorizontalFieldOfView(runtime), canvas.ScreenWidth / canvas.ScreenHeight);
+        if (MathF.Abs(player.Weapons.BaseFieldOfView - v) < 0.01f) return;
+        // The held weapon keeps its own angle; only the world's view follows.
+        player.Weapons.BaseFieldOfView = v;
+        if (!player.Weapons.IsAiming) player.Camera.FieldOfView = v;
     }
 
     /// <summary>F11, or Alt with Enter, as players of desktop games press them.</summary>
@@ -109,10 +132,7 @@ public sealed class DesktopPreferences : Script
     public static void ApplyFieldOfView(GameRuntime runtime, Scene scene)
     {
         var player = scene.FindFirst<FirstPersonPlayer>();
-        if (player == null) return;
-        float fov = Math.Clamp(runtime.Prefs.GetFloat(DesktopKeys.FieldOfView, DefaultFieldOfView), MinFieldOfView, MaxFieldOfView);
-        player.Camera.FieldOfView = fov;
-        player.Weapons.BaseFieldOfView = fov;
+        if (player != null) KeepFieldOfView(runtime, player);
     }
 
     public static string FormatSize((int Width, int Height) size) =>

@@ -35,9 +35,12 @@ public static class SettingRanges
     /// <summary>The frame caps the settings page steps through; stored beside them only "none chosen".</summary>
     public static ReadOnlySpan<int> FrameCaps => [30, 60, 120, DisplaySettings.Unlimited];
 
+    // The sensitivity slider clamps what it reads, so a finite value beyond its ends is its to settle; only a
+    // stored value that is no number at all is dropped.
+    private static readonly string[] Clamped = [ProgressKeys.Sensitivity, ProgressKeys.SliderVolume];
+
     private static readonly (string Key, Range Range)[] Floats =
     [
-        (ProgressKeys.Sensitivity, Sensitivity), (ProgressKeys.SliderVolume, Sensitivity),
         (DesktopKeys.Brightness, Brightness), (DesktopKeys.FieldOfView, FieldOfView),
         (DesktopKeys.MasterVolume, Volume), (DesktopKeys.MusicVolume, Volume), (DesktopKeys.EffectsVolume, Volume), (DesktopKeys.VoiceVolume, Volume),
     ];
@@ -60,6 +63,10 @@ public static class SettingRanges
             if (!prefs.HasKey(key)) continue;
             if (!prefs.TryGetFloat(key, out var f)) Drop(prefs, log, key, "is not a number");
             else if (!range.Holds(f)) Drop(prefs, log, key, $"is {Show(f)}, outside {Show(range.Min)} to {Show(range.Max)}");
+        }
+        foreach (var key in Clamped)
+        {
+            if (prefs.HasKey(key) && (!prefs.TryGetFloat(key, out var f) || !float.IsFinite(f))) Drop(prefs, log, key, "is not a number");
         }
         foreach (var (key, min, max) in Ints)
         {

@@ -132,6 +132,26 @@ public sealed class LogTests : IDisposable
         Assert.Equal(2, log.Lines.Count(l => l.StartsWith("Log file") && l.Contains("cannot be written")));
     }
 
+    [Fact]
+    public void A_line_repeated_every_frame_is_written_once_with_a_count_and_counted_kinds_a_few_times_with_a_total()
+    {
+        using (var log = new Log())
+        {
+            log.OpenFile(LogPath);
+            for (int i = 0; i < 3660; i++) log.Error("Mover on 'Player' failed in Update: position is NaN");
+            log.Info("next");
+            for (int i = 0; i < 500; i++) log.WarnCounted("missing", $"name {i} is missing");
+            log.EndCounts();
+            Assert.Equal(3660, log.Lines.Count(l => l.StartsWith("Mover")));
+        }
+        var lines = File.ReadAllLines(LogPath);
+        Assert.Equal(1, lines.Count(l => l.Contains("position is NaN")));
+        Assert.Single(lines, l => l.EndsWith("(the line before came 3659 more times)"));
+        Assert.Equal(Log.CountedShown, lines.Count(l => l.Contains("is missing")));
+        Assert.Single(lines, l => l.EndsWith($"{500 - Log.CountedShown} more warnings like \"missing\" were counted, not written."));
+        Assert.InRange(lines.Length, 6, 8);
+    }
+
     /// <summary>A file on a disk that is full while <see cref="Full"/> is set: writes fail and closing fails too.</summary>
     private sealed class FillingDisk
     {

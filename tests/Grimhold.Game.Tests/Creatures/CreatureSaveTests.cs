@@ -51,4 +51,18 @@ public sealed class CreatureSaveTests
         Assert.Null(yard.Stage.Scene.Find("Creature"));
         Assert.Equal(1f, yard.PlayerHealth.CurrentHealth);
     }
+
+    [Theory]
+    [InlineData("{\"dead\":\"yes\",\"health\":60}", "dead", 60f)]
+    [InlineData("{\"health\":\"half\"}", "health", 150f)]
+    [InlineData("{\"health\":1e30}", "health", 150f)]
+    public void A_saved_value_of_the_wrong_kind_leaves_the_creature_as_built_with_one_line_and_takes_the_rest(string state, string key, float health)
+    {
+        using var yard = new CreatureYard(new Vector3(0f, 0f, 30f));
+        yard.Frames(1);
+        yard.Creature.RestoreState(System.Text.Json.Nodes.JsonNode.Parse(state)!);
+        Assert.Equal(health, yard.Creature.CurrentHealth);
+        Assert.False(yard.Creature.HasDied);
+        Assert.Single(yard.Stage.Runtime.Log.Lines, l => l.StartsWith($"Saved '{key}'"));
+    }
 }

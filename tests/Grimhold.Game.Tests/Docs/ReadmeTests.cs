@@ -49,6 +49,19 @@ public sealed partial class ReadmeTests
         Assert.Equal(GameScenes.CreateRegistry().Scenes.Select(s => s.Name), names);
     }
 
+    [Fact]
+    public void The_install_section_names_the_downloads_of_the_current_version()
+    {
+        var props = File.ReadAllText(Path.Combine(Root, "Directory.Build.props"));
+        var version = Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
+        int start = Readme.IndexOf("## Install", StringComparison.Ordinal);
+        Assert.True(start >= 0, "no Install section");
+        var section = Readme[start..Readme.IndexOf("\n## ", start + 1, StringComparison.Ordinal)];
+        var named = Regex.Matches(section, @"grimhold[-_]([0-9][0-9A-Za-z.~-]*?)[-_](linux-x64\.tar\.gz|win-x64\.zip|amd64\.deb)").ToList();
+        Assert.Equal(["amd64.deb", "linux-x64.tar.gz", "win-x64.zip"], named.Select(m => m.Groups[2].Value).Distinct().Order());
+        Assert.All(named, m => Assert.Equal(version, m.Groups[1].Value));
+    }
+
     private static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

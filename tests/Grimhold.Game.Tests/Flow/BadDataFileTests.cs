@@ -106,4 +106,87 @@ public sealed class BadDataFileTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    public enum LevelCSpoil { Gravity, PlayerHidden }
+
+    [Theory]
+    [InlineData(LevelCSpoil.Gravity)]
+    [InlineData(LevelCSpoil.PlayerHidden)]
+    public void A_level_C_slot_holding_what_the_level_cannot_hold_continues_with_the_levels_own_and_saves_again(LevelCSpoil spoil)
+    {
+        string burstKey, playerPath;
+        using (var probe = new GameHost("LevelC"))
+        {
+            burstKey = LevelState.KeyOf(probe.Script<Grimhold.Game.Scenes.LevelC.BurstPipeState>())!;
+            playerPath = probe.Scene.FindWithTag("Player")!.SavePath!;
+        }
+        var dir = Path.Combine(Path.GetTempPath(), "grimhold-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(StoragePaths.Saves(dir));
+        var slot = Path.Combine(StoragePaths.Saves(dir), "slot1.json");
+        File.WriteAllText(slot, "{\"format\":" + SaveKit.FormatVersion + ",\"scene\":\"LevelC\"," + (spoil == LevelCSpoil.Gravity
+            ? "\"state\":{\"" + burstKey + "\":{\"gravity\":[3e38,0,3e38],\"runHidden\":false}}}"
+            : "\"objects\":{\"" + playerPath + "\":false}}"));
+        try
+        {
+            using var game = new GameHost("Menu", r =>
+            {
+                r.Prefs.SetInt("privacypanel", 1);
+                r.Prefs.SetInt("firstPlay", 1);
+            }, dataDir: dir);
+            game.Run("""
+                frames 1
+                click MenuMain.Play
+                frames 2
+                expect scene LevelC
+                wait 3
+                save
+                """);
+            var player = game.Scene.FindWithTag("Player");
+            Assert.NotNull(player);
+            Assert.True(float.IsFinite(player!.Transform.Position.Length()));
+            Assert.Equal(Grimhold.Engine.Physics.PhysicsSettings.DefaultGravity, game.Runtime.Physics.Gravity);
+            Assert.Single(game.Runtime.Log.Lines, l => l.StartsWith(spoil == LevelCSpoil.Gravity ? "Saved 'gravity'" : "Saved state would hide"));
+            Assert.DoesNotContain(game.Runtime.Log.Lines, l => l.StartsWith("ERROR") || l.Contains("cannot be written"));
+            // The next save holds the level as it is, not the spoiled value.
+            var text = File.ReadAllText(slot);
+            Assert.DoesNotContain("3e38", text);
+            Assert.DoesNotContain("3E+38", text);
+            Assert.DoesNotContain("\"" + playerPath + "\": false", text);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("Menu")]
+    [InlineData("Final")]
+    public void A_slot_naming_the_menu_or_the_credits_is_not_restored_and_continue_goes_to_the_town(string scene)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "grimhold-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(StoragePaths.Saves(dir));
+        File.WriteAllText(Path.Combine(StoragePaths.Saves(dir), "slot1.json"), "{\"format\":" + SaveKit.FormatVersion + ",\"scene\":\"" + scene + "\"}");
+        try
+        {
+            using var game = new GameHost("Menu", r =>
+            {
+                r.Prefs.SetInt("privacypanel", 1);
+                r.Prefs.SetInt("firstPlay", 1);
+            }, dataDir: dir);
+            game.Run("""
+                frames 1
+                click MenuMain.Play
+                frames 2
+                expect scene Menu
+                wait 8.1
+                expect scene LevelB
+                """);
+            Assert.Single(game.Runtime.Log.Lines, l => l.Contains($"names '{scene}', where no checkpoint is made"));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

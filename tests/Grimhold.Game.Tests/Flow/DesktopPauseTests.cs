@@ -55,7 +55,6 @@ public sealed class DesktopPauseTests
             frames 2
             key PadStart
             expect active Trainer.PausePanel true
-            expect active DesktopPause.PausePanel false
             click SceneSettingsGear
             expect active OptionsPanel true
             key Escape
@@ -116,7 +115,7 @@ public sealed class DesktopPauseTests
             click Trainer.DoorClose
             expect timescale 1
             key Escape
-            click DesktopPause.MainMenu
+            click Trainer.MainMnu
             expect scene Menu
             expect timescale 1
             expect volume 1

@@ -15,6 +15,9 @@ public class InteractorTests
         { "key", true },
         { "old door", true },
         { "friend", true },
+        { "key still there", true },
+        { "key taken", false },
+        { "tool box taken", false },
         { "door without script", false },
         { "untagged with script", false },
         { "other tag with script", false },
@@ -31,6 +34,9 @@ public class InteractorTests
             case "key": UseStage.Thing(scene, "Target", 2f, "Key"); break;
             case "old door": UseStage.Thing(scene, "Target", 2f, "OldDoor"); break;
             case "friend": UseStage.Thing(scene, "Target", 2f, "Friend"); break;
+            case "key still there": Taken(scene, MovementType.Key, false); break;
+            case "key taken": Taken(scene, MovementType.Key, true); break;
+            case "tool box taken": Taken(scene, MovementType.ToolBox, true); break;
             case "door without script": UseStage.Thing(scene, "Target", 2f, "Door", script: false); break;
             case "untagged with script": UseStage.Thing(scene, "Target", 2f, "Untagged"); break;
             case "other tag with script": UseStage.Thing(scene, "Target", 2f, "door"); break;
@@ -40,6 +46,15 @@ public class InteractorTests
                 break;
             case "door out of reach": UseStage.Thing(scene, "Target", 3.6f, "Door"); break;
         }
+    }
+
+    /// <summary>A key or tool box on its table, its marker already gone or not.</summary>
+    private static void Taken(Scene scene, MovementType type, bool gone)
+    {
+        var thing = UseStage.Thing(scene, "Target", 2f, "Key")!;
+        thing.movementType = type;
+        thing.yokOlan = scene.Create("Marker");
+        if (gone) scene.Destroy(thing.yokOlan);
     }
 
     [Theory]

@@ -92,26 +92,32 @@ public sealed class CheckpointTests
         Assert.Equal(spent, Kit(game));
     }
 
-    [Fact]
-    public void A_respawn_at_a_saving_volume_does_not_save_again_the_volume_went_with_the_row()
+    /// <summary>Each saving volume, with the object that must be up for it to be reached.</summary>
+    public static TheoryData<string, string?> SavingVolumes => new()
+    {
+        { "TriggerB", null },
+        { "TriggerL", null },
+        { "TriggerM", null },
+        { "TriggerR", "TriggerRObje" },
+    };
+
+    // TriggerM removes its volume after it asks for the save; TriggerL keeps its volume, and the restored player stands in it.
+    [Theory]
+    [MemberData(nameof(SavingVolumes))]
+    public void A_respawn_at_a_saving_volume_runs_no_row_again_and_does_not_save_again(string tag, string? show)
     {
         using var game = new GameHost("LevelB");
-        game.Run("""
-            wait 1
-            enter TriggerM
-            frames 3
-            """);
+        game.Host.Seconds(1);
+        if (show != null) game.Object(show).SetActive(true);
+        game.Run($"enter {tag}\nframes 3");
         var path = game.Runtime.Saves.SlotPath(1)!;
         var slot = File.ReadAllText(path);
         var written = File.GetLastWriteTimeUtc(path);
+        int rows = game.Runtime.Log.Lines.Count(l => l.Contains("Silah Alındı.."));
         game.Script<LevelMenu>().RespawnPanel.Show();
-        game.Run("""
-            click LevelMenu.RespawnPlayer
-            frames 30
-            expect gone TriggerSystem.TriggerMObje
-            expect active TriggerSystem.TriggerMOlay true
-            """);
+        game.Run("click LevelMenu.RespawnPlayer\nframes 30\nexpect active RespawnPanel false");
         Assert.Equal(slot, File.ReadAllText(path));
         Assert.Equal(written, File.GetLastWriteTimeUtc(path));
+        Assert.Equal(rows, game.Runtime.Log.Lines.Count(l => l.Contains("Silah Alındı..")));
     }
 }

@@ -12,6 +12,8 @@ public sealed class TrainerDilTests
         "LoadingText", "TipsText", "TrainerText", "HareketText", "KosmaText", "GozatText", "DoorText", "RadarText", "SilahText",
         "SarjorText", "ZiplaText", "NisanText", "AtesText", "SaglikText", "HedefText", "SkipText", "MermiText", "MermiTwoText",
         "PauseText", "ResumeText", "MainText",
+        // The weapon switch's legend row, an addition after the course's own labels.
+        "SwitchText",
     ];
 
     [Fact]

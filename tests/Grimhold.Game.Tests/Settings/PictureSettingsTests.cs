@@ -39,15 +39,16 @@ public sealed class PictureSettingsTests
         Assert.True(d.VSync);
         Assert.Equal(1.2f, d.Brightness, 2);
         var player = game.Script<FirstPersonPlayer>();
-        Assert.Equal(90f, player.Camera.FieldOfView);
-        Assert.Equal(90f, player.Weapons.BaseFieldOfView);
+        // 90 degrees across a 16:9 view.
+        Assert.Equal(58.72f, player.Camera.FieldOfView, 2);
+        Assert.Equal(58.72f, player.Weapons.BaseFieldOfView, 2);
 
         using var next = game.Restart("Trainer");
         next.Host.Frames(2);
         var n = next.Runtime.Display;
         Assert.Equal((DisplayMode.Fullscreen, (1600, 900), 30, true), (n.Mode, n.Size, n.FrameCap, n.VSync));
         Assert.Equal(1.2f, n.Brightness, 2);
-        Assert.Equal(90f, next.Script<FirstPersonPlayer>().Camera.FieldOfView);
+        Assert.Equal(58.72f, next.Script<FirstPersonPlayer>().Camera.FieldOfView, 2);
     }
 
     [Fact]
@@ -86,6 +87,23 @@ public sealed class PictureSettingsTests
         q.Level = 2;
         Assert.False(q.DrawsShadows);
         Assert.True(q.ShadowsOn);
+    }
+
+    [Theory]
+    [InlineData(1440, 1080, 73.74f)]
+    [InlineData(1920, 1080, 58.72f)]
+    [InlineData(2520, 1080, 46.40f)]
+    public void The_field_of_view_slider_is_the_angle_across_at_any_window_shape(int width, int height, float vertical)
+    {
+        using var game = new GameHost("Trainer", r => r.Prefs.SetFloat("HorizontalFieldOfView", 90f));
+        game.Runtime.Canvas.SetScreenSize(width, height);
+        game.Host.Frames(3);
+        var player = game.Script<FirstPersonPlayer>();
+        Assert.Equal(vertical, player.Camera.FieldOfView, 2);
+        // The held weapon keeps its own angle whatever the view's.
+        Assert.Equal(58f, player.Camera.HeldFieldOfView);
+        float across = 2f * MathF.Atan(MathF.Tan(player.Camera.FieldOfView * MathF.PI / 360f) * width / height) * 180f / MathF.PI;
+        Assert.Equal(90f, across, 2);
     }
 
     [Theory]

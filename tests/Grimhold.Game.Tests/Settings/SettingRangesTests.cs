@@ -9,10 +9,10 @@ namespace Grimhold.Game.Tests.Settings;
 public sealed class SettingRangesTests
 {
     [Theory]
-    [InlineData("FieldOfView", "float", "\"NaN\"")]
-    [InlineData("FieldOfView", "float", "500")]
-    [InlineData("FieldOfView", "string", "\"wide\"")]
-    [InlineData("Sensitivity", "float", "0")]
+    [InlineData("HorizontalFieldOfView", "float", "\"NaN\"")]
+    [InlineData("HorizontalFieldOfView", "float", "500")]
+    [InlineData("HorizontalFieldOfView", "string", "\"wide\"")]
+    [InlineData("Sensitivity", "float", "\"NaN\"")]
     [InlineData("Brightness", "float", "-2")]
     [InlineData("VolumeMaster", "float", "\"Infinity\"")]
     [InlineData("FrameCap", "int", "7")]
@@ -44,7 +44,8 @@ public sealed class SettingRangesTests
             Assert.True(float.IsFinite(camera.FieldOfView));
             switch (key)
             {
-                case "FieldOfView": Assert.Equal(65f, camera.FieldOfView); break;
+                // The default 90 degrees across, at the test window's 16:9.
+                case "HorizontalFieldOfView": Assert.Equal(58.72f, camera.FieldOfView, 2); break;
                 case "Sensitivity": Assert.Equal(3f, game.Script<FirstPersonPlayer>().Input.LookSensitivity.X); break;
                 case "Brightness": Assert.Equal(1f, display.Brightness); break;
                 case "VolumeMaster": Assert.Equal(1f, game.Runtime.Audio.PlayerVolume); break;

@@ -63,19 +63,35 @@ public sealed class SliderScriptTests
         Assert.False(game.Runtime.Prefs.HasKey("SliderVolume"));
     }
 
-    [Fact]
-    public void A_stored_value_outside_the_range_goes_back_to_the_default_with_one_line()
+    [Theory]
+    [InlineData(40f, 10f)]
+    [InlineData(-5f, 1f)]
+    public void A_stored_value_outside_the_range_is_clamped_by_the_slider_and_stored_as_clamped(float stored, float clamped)
     {
         using var game = new GameHost("Menu", r =>
         {
             r.Prefs.SetInt("privacypanel", 1);
-            r.Prefs.SetFloat("Sensitivity", 40f);
+            r.Prefs.SetFloat("Sensitivity", stored);
+        });
+        game.Host.Frame();
+        var slider = game.Script<SliderScript>();
+        Assert.Equal(clamped, slider.sliderValue!.Value);
+        Assert.Equal(clamped, slider.speed);
+        Assert.Equal(clamped, game.Runtime.Prefs.GetFloat("Sensitivity"));
+    }
+
+    [Fact]
+    public void A_stored_sensitivity_that_is_no_number_goes_back_to_the_default_with_one_line()
+    {
+        using var game = new GameHost("Menu", r =>
+        {
+            r.Prefs.SetInt("privacypanel", 1);
+            r.Prefs.SetFloat("Sensitivity", float.NaN);
         });
         game.Host.Frame();
         var slider = game.Script<SliderScript>();
         Assert.Equal(3f, slider.sliderValue!.Value);
         Assert.Equal(3f, slider.speed);
-        Assert.False(game.Runtime.Prefs.HasKey("Sensitivity"));
-        Assert.Single(game.Runtime.Log.Lines, l => l.StartsWith("Setting 'Sensitivity' is 40, outside 1 to 10"));
+        Assert.Single(game.Runtime.Log.Lines, l => l.StartsWith("Setting 'Sensitivity' is not a number"));
     }
 }

@@ -14,6 +14,8 @@ public sealed class BootScene : SceneDefinition
 
     public override string Name => SceneName;
 
+    public override bool HoldsCheckpoints => false;
+
     public override IEnumerable<float> Build(Scene scene)
     {
         var root = UiKit.Root(scene);

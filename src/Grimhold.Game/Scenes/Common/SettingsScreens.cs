@@ -47,6 +47,19 @@ public static class SettingsScreens
         return pause;
     }
 
+    /// <summary>The desktop pause over a scene's own pause panel: Esc, the pad's start button and leaving the window open that
+    /// panel, frozen and silent, so the scene has one pause panel whichever way it is reached.</summary>
+    /// <param name="resume">The panel's resume button, which also ends the desktop pause.</param>
+    public static DesktopPause PauseOver(Scene scene, GameObject root, GameObject panel, Button resume, AudioSource? click)
+    {
+        var pause = scene.Create(nameof(DesktopPause)).Add<DesktopPause>();
+        pause.PausePanel = panel;
+        pause.Buttons = click;
+        resume.Bind(pause, nameof(DesktopPause.Resume));
+        pause.Options = Options(scene, root, click, general: true);
+        return pause;
+    }
+
     /// <summary>Settings and main-menu buttons on a scene's own pause panel, side by side at the given point.</summary>
     public static void SceneExits(Scene scene, GameObject panel, DesktopPause pause, float x, float y)
     {
@@ -228,10 +241,10 @@ public static class SettingsScreens
         texts.BrightnessCheckText = UiKit.Caption(UiKit.Button(scene, "BrightnessCheck", page, "CHECK", 600, Rows[row], 220, 72, size: 28f)
             .Bind(options, nameof(DesktopOptions.CalibrationOpen)));
         row++;
-        texts.FieldOfViewText = RowLabel(scene, page, "FieldOfViewText", "FIELD OF VIEW", Rows[row]);
+        texts.FieldOfViewText = RowLabel(scene, page, "FieldOfViewText", "FIELD OF VIEW (HORIZONTAL)", Rows[row]);
         options.FieldOfViewSlider = UiKit.Slider(scene, "OptionsFieldOfView", page, 290, Rows[row], 500, 30, SettingRanges.FieldOfView)
             .Bind(options, nameof(DesktopOptions.FieldOfViewChanged));
-        options.FieldOfViewValue = Value(scene, page, "FieldOfViewValue", "65°", 640, Rows[row++], 140);
+        options.FieldOfViewValue = Value(scene, page, "FieldOfViewValue", "90°", 640, Rows[row++], 140);
         texts.DisplayModeText = RowLabel(scene, page, "DisplayModeText", "DISPLAY", Rows[row]);
         options.DisplayModeValue = Choice(scene, page, "DisplayMode", Rows[row++], options, nameof(DesktopOptions.DisplayModePrevious), nameof(DesktopOptions.DisplayModeNext));
         texts.ResolutionText = RowLabel(scene, page, "ResolutionText", "RESOLUTION", Rows[row]);

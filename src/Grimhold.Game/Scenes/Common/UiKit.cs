@@ -127,6 +127,7 @@ public static class UiKit
     {
         var b = Button(scene, name, box, "X", -62, 62, 84, 84, anchorX: 1f, anchorY: 0f, size: 44f);
         b.Shortcut = Key.Escape;
+        b.NotFirstFocus = true;
         return b;
     }
 

@@ -18,6 +18,8 @@ public sealed class FinalScene : SceneDefinition
 
     public override string Name => SceneName;
 
+    public override bool HoldsCheckpoints => false;
+
     public override IEnumerable<float> Build(Scene scene)
     {
         var picture = Task.Run(() => Backdrops.Road(9));

@@ -131,11 +131,6 @@ public sealed class LevelAScene : SceneDefinition
         motor.voiceThisWay = thisWay;
         motor.voiceHit = hit;
 
-        var subtitles = SubtitleBar.Build(scene, UiKit.Root(scene, "SubtitleCanvas"));
-        subtitles.Follow(shit, VoiceLines.Shit);
-        subtitles.Follow(thisWay, VoiceLines.ThisWay);
-        subtitles.Follow(hit, VoiceLines.Hit);
-
         // The ride's own pause stays as it is; leaving the window presses it, and its panel gains settings and the main menu.
         var pause = SettingsScreens.PauseMenu(scene, UiKit.Root(scene, "PauseCanvas"), null, scenePause: ui.PauseButton);
         SettingsScreens.SceneExits(scene, ui.PausePanel, pause, 0f, 330f);

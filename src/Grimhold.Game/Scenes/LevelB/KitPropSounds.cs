@@ -9,7 +9,9 @@ public static class KitPropSounds
     private const int Rate = MenuSounds.SampleRate;
 
     /// <summary>A slow hinge creak: a rough tone sliding up and down under friction noise.</summary>
-    public static AudioClip DoorCreak() => Make("DoorCreak", 1.1f, (t, i) =>
+    public static AudioClip DoorCreak() => Localisation.SoundCaptions.Tag(DoorCreakClip(), Localisation.SoundCaptions.Door);
+
+    private static AudioClip DoorCreakClip() => Make("DoorCreak", 1.1f, (t, i) =>
     {
         float env = MathF.Sin(MathF.PI * Math.Clamp(t / 1.1f, 0f, 1f));
         float f = 180f + 90f * MathF.Sin(t * 5.3f) + 40f * MathF.Sin(t * 17f);
@@ -60,7 +62,9 @@ public static class KitPropSounds
     });
 
     /// <summary>An old phone's double ring, then silence; loops.</summary>
-    public static AudioClip PhoneRing() => Make("PhoneRing", 4f, (t, _) =>
+    public static AudioClip PhoneRing() => Localisation.SoundCaptions.Tag(PhoneRingClip(), Localisation.SoundCaptions.Phone);
+
+    private static AudioClip PhoneRingClip() => Make("PhoneRing", 4f, (t, _) =>
     {
         float phase = t % 4f;
         bool on = phase < 0.4f || (phase > 0.6f && phase < 1f);

@@ -9,7 +9,9 @@ internal static class TownSounds
     public const int Rate = 22050;
 
     /// <summary>A crack, then a long rolling rumble that dies away.</summary>
-    public static AudioClip Thunder(int seed = 1)
+    public static AudioClip Thunder(int seed = 1) => Localisation.SoundCaptions.Tag(ThunderClip(seed), Localisation.SoundCaptions.Thunder);
+
+    private static AudioClip ThunderClip(int seed)
     {
         var rng = new Random(seed);
         var s = new float[Rate * 5];
@@ -46,7 +48,10 @@ internal static class TownSounds
     }
 
     /// <summary>A shriek that rises and breaks: the ghost in the face.</summary>
-    public static AudioClip Shriek(int seed = 17, float length = 1.6f, float baseHz = 620f)
+    public static AudioClip Shriek(int seed = 17, float length = 1.6f, float baseHz = 620f) =>
+        Localisation.SoundCaptions.Tag(ShriekClip(seed, length, baseHz), Localisation.SoundCaptions.Shriek);
+
+    private static AudioClip ShriekClip(int seed, float length, float baseHz)
     {
         var rng = new Random(seed);
         var s = new float[(int)(Rate * length)];
@@ -100,7 +105,9 @@ internal static class TownSounds
     }
 
     /// <summary>Slow steps on wet ground; loops.</summary>
-    public static AudioClip Footsteps()
+    public static AudioClip Footsteps() => Localisation.SoundCaptions.Tag(FootstepsClip(), Localisation.SoundCaptions.Footsteps);
+
+    private static AudioClip FootstepsClip()
     {
         var rng = new Random(23);
         var s = new float[(int)(Rate * 1.2f)];

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json.Nodes;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
@@ -23,10 +22,13 @@ public sealed class BurstPipeState : Script, ISaveable
         return new JsonObject { ["gravity"] = new JsonArray(g.X, g.Y, g.Z), ["runHidden"] = runHidden };
     }
 
+    /// <summary>The strongest pull a saved lean may have along any axis; the pipe's own is well inside it.</summary>
+    public const float GravityLimit = 50f;
+
     public void RestoreState(JsonNode state)
     {
-        if (state["gravity"] is JsonArray { Count: 3 } g)
-            Runtime.Physics.Gravity = new Vector3((float)g[0]!, (float)g[1]!, (float)g[2]!);
-        if (state["runHidden"] is JsonValue hidden && (bool)hidden) RunButon.Hide();
+        // A pull beyond it would throw the player out of the world, and every save after would keep it.
+        if (SavedValue.Vector(state, "gravity", GravityLimit, Runtime.Log, Name) is { } g) Runtime.Physics.Gravity = g;
+        if (SavedValue.Bool(state, "runHidden", Runtime.Log, Name) == true) RunButon.Hide();
     }
 }

@@ -111,10 +111,6 @@ public sealed class LevelCScene : SceneDefinition
         director.voiceSonOf = Voice(scene, voices, "voiceSonOf", VoiceClips.Load("voiceSonOf"));
         director.voiceIamLost = Voice(scene, voices, "voiceIamLost", VoiceClips.Load("voiceIamLost"));
         director.voiceWhatThis = Voice(scene, voices, "voiceWhatThis", VoiceClips.Load("voiceWhatThis"));
-        // The line after the doctor's panel has no subtitle: its words could not be made out for certain.
-        var subtitles = SubtitleBar.Build(scene, UiKit.Root(scene, "SubtitleCanvas"));
-        subtitles.Follow(director.voiceIamLost, VoiceLines.IamLost);
-        subtitles.Follow(director.voiceWhatThis, VoiceLines.WhatThis);
         yield return 1f;
     }
 

@@ -228,7 +228,10 @@ internal sealed class MenuPanels(Scene scene, GameObject root, AudioSource click
         dil.TermsText = Caption(UiKit.Button(scene, "Terms", box, "TERMS OF USE", -330, 40, 600, 96, size: 36f).Bind(store, nameof(MenuStoreSettings.PrivacyTerms)));
         dil.PrivacyBtnText = Caption(UiKit.Button(scene, "PrivacyBtn", box, "PRIVACY POLICY", 330, 40, 600, 96, size: 36f).Bind(store, nameof(MenuStoreSettings.PrivacyPrivacy)));
         dil.PQuitText = Caption(UiKit.Button(scene, "PQuit", box, "QUIT", -330, 250, 600, 100).Bind(store, nameof(MenuStoreSettings.PrivacyQuit)));
-        dil.POnayText = Caption(UiKit.Button(scene, "POnay", box, "ACCEPT", 330, 250, 600, 100).Bind(store, nameof(MenuStoreSettings.PrivacyAccept)));
+        var accept = UiKit.Button(scene, "POnay", box, "ACCEPT", 330, 250, 600, 100).Bind(store, nameof(MenuStoreSettings.PrivacyAccept));
+        // Enter on a fresh start accepts, rather than opening a link.
+        accept.FocusFirst = true;
+        dil.POnayText = Caption(accept);
     }
 
     public void Loading()

@@ -20,6 +20,8 @@ public sealed class MenuScene : SceneDefinition
 
     public override string Name => SceneName;
 
+    public override bool HoldsCheckpoints => false;
+
     public override IEnumerable<float> Build(Scene scene)
     {
         // The pictures and the drone are the costly part; they are made while the rest of the scene is put together.

@@ -18,6 +18,8 @@ public sealed class StoryScene : SceneDefinition
 
     public override string Name => SceneName;
 
+    public override bool HoldsCheckpoints => false;
+
     public override IEnumerable<float> Build(Scene scene)
     {
         Task<Picture>[] pictures = [Task.Run(() => Backdrops.Hospital(2)), Task.Run(() => Backdrops.Hospital(4, figuresLeaving: true)), Task.Run(() => Backdrops.Road(5))];

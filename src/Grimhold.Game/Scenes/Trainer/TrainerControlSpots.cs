@@ -16,6 +16,7 @@ internal sealed class TrainerControlSpots
     public required Spot Reload { get; init; }
     public required Spot Jump { get; init; }
     public required Spot Weapon { get; init; }
+    public required Spot Switch { get; init; }
     public required Spot Health { get; init; }
     public required Spot Ammo { get; init; }
     public required Spot Radar { get; init; }
@@ -31,6 +32,7 @@ internal sealed class TrainerControlSpots
         Reload = Spot.Of(hud.ReloadButton),
         Jump = Spot.Of(hud.JumpButton),
         Weapon = Spot.Of(hud.WeaponToggleButton),
+        Switch = Spot.Of(hud.SwitchWeaponButton),
         // The heart, the bar and the number read as one.
         Health = Spot.Of(hud.HealthBar.GameObject.Parent!.Get<UiElement>()!) with { Size = new Vector2(470, 70) },
         Ammo = Spot.Of(hud.AmmoText).Moved(70, 15) with { Size = new Vector2(400, 110) },

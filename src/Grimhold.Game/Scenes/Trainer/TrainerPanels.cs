@@ -47,6 +47,7 @@ internal sealed class TrainerPanels
     public GameObject PauseArrow { get; private set; } = null!;
     public GameObject SkipPanel { get; private set; } = null!;
     public GameObject PausePanel { get; private set; } = null!;
+    public Button ResumeButton { get; private set; } = null!;
     public GameObject SkipButon { get; private set; } = null!;
     public GameObject LoadingPanel { get; private set; } = null!;
 
@@ -125,15 +126,16 @@ internal sealed class TrainerPanels
     {
         RadarPanel = Overlay("RadarPanel");
         var radar = _spots.Radar;
-        texts.RadarText = Callout(RadarPanel, "RadarText", "The radar shows your missions and the objects you can use.", null, Grown(radar), radar.Offset + new Vector2(580, 270),
-            director: director, close: nameof(Levels.Trainer.RadarClose));
+        // The flashlight's key goes with the radar: the yard is dark from here on.
+        texts.RadarText = Callout(RadarPanel, "RadarText", "The radar shows your missions and the objects you can use.", Bound("Flashlight"), Grown(radar), radar.Offset + new Vector2(580, 300),
+            height: 340f, director: director, close: nameof(Levels.Trainer.RadarClose));
     }
 
     private void Gun(Levels.Trainer director, TrainerDil texts)
     {
         GunPanel = Overlay("GunPanel");
         // The buttons sit close together, so each gets a numbered badge and the legend names them.
-        var legend = UiKit.Panel(_scene, "GunLegend", GunPanel, 760, 500, 800, 620, 0f, 0f);
+        var legend = UiKit.Panel(_scene, "GunLegend", GunPanel, 760, 500, 800, 700, 0f, 0f);
         var rows = legend.GameObject;
         texts.SilahText = LegendRow(GunPanel, rows, 1, "SilahText", "HIDING AND SHOWING WEAPON", Bound("WeaponToggle"), _spots.Weapon);
         texts.SarjorText = LegendRow(GunPanel, rows, 2, "SarjorText", "RELOADED", Bound("Reload"), _spots.Reload);
@@ -143,6 +145,8 @@ internal sealed class TrainerPanels
         var health = _spots.Health;
         texts.SaglikText = LegendRow(GunPanel, rows, 6, "SaglikText", "HEALTH & AMMUNITION", null, health, roundness: 0.35f);
         Badge(GunPanel, "AmmoBadge", 6, _spots.Ammo, 0.35f);
+        // The weapon switch, taught beside the rest of the weapon buttons.
+        texts.SwitchText = LegendRow(GunPanel, rows, 7, "SwitchText", "NEXT WEAPON", Bound("SwitchWeapon"), _spots.Switch);
         CloseButton("GunClose", rows, director, nameof(Levels.Trainer.GunClose), 0, -70, anchorY: 1f);
     }
 
@@ -241,6 +245,7 @@ internal sealed class TrainerPanels
         resume.Bind(director, nameof(Levels.Trainer.ResumeBtn));
         // Esc opens the panel through the pause button; Esc again closes it, as players expect.
         resume.Shortcut = Key.Escape;
+        ResumeButton = resume;
         texts.ResumeText = Caption(resume, "ResumeText");
         var main = UiKit.Button(_scene, "MainMnu", card, "MAIN MENU", 0, 70, 560, 100);
         main.Bind(director, nameof(Levels.Trainer.MainMnu));
@@ -314,7 +319,7 @@ internal sealed class TrainerPanels
     {
         var s = _spots;
         bool touch = spot.Anchor == _lookSpot?.Anchor && spot.Offset == _lookSpot?.Offset;
-        foreach (var c in (ReadOnlySpan<TrainerControlSpots.Spot>)[s.Move, s.Run, s.Use, s.Fire, s.Aim, s.Reload, s.Jump, s.Weapon])
+        foreach (var c in (ReadOnlySpan<TrainerControlSpots.Spot>)[s.Move, s.Run, s.Use, s.Fire, s.Aim, s.Reload, s.Jump, s.Weapon, s.Switch])
             touch |= c.Anchor == spot.Anchor && c.Offset == spot.Offset;
         if (touch) _touchOnly.Pieces.Add(piece);
     }

@@ -70,8 +70,9 @@ public sealed class TrainerScene : SceneDefinition
         director.PauseButon = pause.GameObject;
         director.SkipButon = ui.SkipButon;
         director.LoadingPanel = ui.LoadingPanel;
-        // Over everything: Esc pauses the course even before its own pause button shows.
-        var desktopPause = SettingsScreens.PauseMenu(scene, UiKit.Root(scene, "PauseCanvas"), null);
+        // One pause panel, the course's own: Esc opens it even before its pause button shows (frozen, as a desktop pause
+        // is), and the pause button opens it as the course has it.
+        var desktopPause = SettingsScreens.PauseOver(scene, UiKit.Root(scene, "PauseCanvas"), ui.PausePanel, ui.ResumeButton, null);
         SettingsScreens.SettingsCorner(scene, ui.PausePanel.FindChild("PauseCard")!, desktopPause);
         // The yard at night: wind and a distant owl under the lessons, so it is not silent until the first step.
         var wind = scene.Create("Atmos").Add<Engine.Audio.AudioSource>();
