@@ -64,6 +64,31 @@ public sealed class ReplayTests
         Assert.Contains("to the bit", output.ToString());
     }
 
+    /// <summary>A save and a load from the pause menu by clicks, with walks between; then the ring is taken from the hiding
+    /// place's first start, and again from the restored start alone (a ring too short to reach back further).</summary>
+    [Theory]
+    [InlineData(1 << 16, false)]
+    [InlineData(420, true)]
+    public void A_recording_through_a_save_and_a_load_replays_to_the_bit_from_either_start(int capacity, bool fromRestore)
+    {
+        var recording = Record("LevelC", session =>
+        {
+            session.Run("wait 1\nwalkto TriggerLevelC.Arrow\nmouse 150 0\nkey Escape");
+            ClickLikeAPlayer(session, "LevelMenu.SaveGame");
+            ClickLikeAPlayer(session, "LevelMenu.PauseClose");
+            session.Run("mouse -300 20\nwait 1\nkey X\nwait 2\nkey Escape");
+            ClickLikeAPlayer(session, "LevelMenu.LoadGame");
+            session.Run("wait 1\nmouse 80 -10\nwait 3");
+        }, new RecorderOptions { Capacity = capacity });
+        Assert.Equal("LevelC", recording.StartScene);
+        // Started from the restore, the start carries the slot's level state; from the first start, none.
+        Assert.Equal(fromRestore, recording.Start["level"] != null);
+
+        var output = new StringWriter();
+        Assert.True(Replay(recording, output) == Replayer.Same, output.ToString());
+        Assert.Contains("to the bit", output.ToString());
+    }
+
     /// <summary>Records the steps from the start of the scene on, then takes the ring as F8 would.</summary>
     internal static Recording Record(string scene, Action<GameHost> play, RecorderOptions? options = null)
     {
