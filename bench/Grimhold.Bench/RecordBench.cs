@@ -52,7 +52,7 @@ internal static class RecordBench
         var off = new List<double>(rounds * frames);
         var own = new List<double>(rounds * frames);
         var timed = new Timed(recorder, own);
-        long bytesOn = 0, framesOn = 0, bytesOff = 0, framesOff = 0;
+        long bytesOn = 0, framesOn = 0, bytesOff = 0, framesOff = 0, leastOn = long.MaxValue;
         for (int round = 0; round < rounds; round++)
         {
             // On first in even rounds, off first in odd ones.
@@ -68,14 +68,14 @@ internal static class RecordBench
                     (recording ? on : off).Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 }
                 allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-                if (recording) (bytesOn, framesOn) = (bytesOn + allocated, framesOn + frames);
+                if (recording) (bytesOn, framesOn, leastOn) = (bytesOn + allocated, framesOn + frames, Math.Min(leastOn, allocated));
                 else (bytesOff, framesOff) = (bytesOff + allocated, framesOff + frames);
             }
         }
         host.Tap = null;
         Console.WriteLine($"{scene} headless, {rounds} rounds of {frames} frames each way, load {FrameRun.LoadAverage():F1}:");
         Console.WriteLine($"  recording off: median {Median(off):F4} ms, p99 {Percentile(off, 0.99):F4} ms, {bytesOff / (double)framesOff:F2} B allocated a frame");
-        Console.WriteLine($"  recording on:  median {Median(on):F4} ms, p99 {Percentile(on, 0.99):F4} ms, {bytesOn / (double)framesOn:F2} B allocated a frame");
+        Console.WriteLine($"  recording on:  median {Median(on):F4} ms, p99 {Percentile(on, 0.99):F4} ms, {bytesOn / (double)framesOn:F2} B allocated a frame (the least in one stretch: {leastOn} B)");
         Console.WriteLine($"  on / off, median frame: {Median(on) / Median(off):F3}");
         Console.WriteLine($"  the recorder's own two calls: median {Median(own) * 1e6:F0} ns, p99 {Percentile(own, 0.99) * 1e6:F0} ns a frame");
         Console.WriteLine($"  ring: {recorder.FramesHeld} frames held of {new RecorderOptions().Capacity}, {new RecorderOptions().Capacity * FrameInput.Size / 1048576.0:F1} MB made at the start");
@@ -140,18 +140,21 @@ internal static class RecordBench
     {
         private double _before;
 
+        // Raw timestamps: a TimeSpan rounds to 100 ns, the size of what is measured here.
+        private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
         public void BeforeFrame(GameRuntime runtime, ref float seconds, ref int width, ref int height)
         {
             long t0 = Stopwatch.GetTimestamp();
             recorder.BeforeFrame(runtime, ref seconds, ref width, ref height);
-            _before = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            _before = Ms(Stopwatch.GetTimestamp() - t0);
         }
 
         public void AfterFrame(GameRuntime runtime)
         {
             long t0 = Stopwatch.GetTimestamp();
             recorder.AfterFrame(runtime);
-            own.Add(_before + Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            own.Add(_before + Ms(Stopwatch.GetTimestamp() - t0));
         }
     }
 }
