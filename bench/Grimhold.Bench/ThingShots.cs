@@ -19,32 +19,49 @@ namespace Grimhold.Bench;
 /// </remarks>
 internal static class ThingShots
 {
+    /// <param name="Subject">The object the picture is of, whose distance from the eye is printed with it.</param>
     private sealed record Shot(string Name, string Scene, Vector3 At, float Yaw, float Pitch, bool Torch = true, string? Weapon = null,
-        Action<Scene, FirstPersonPlayer>? Set = null, int Settle = 30);
+        Action<Scene, FirstPersonPlayer>? Set = null, int Settle = 30, string? Subject = null, Action<Scene>? Hold = null);
 
     private static readonly Shot[] Shots =
     [
         new("pistol", "LevelB", new(1.5f, 0, 12f), 5f, 4f, Weapon: "Pistol"),
         new("shotgun", "LevelB", new(1.5f, 0, 12f), 5f, 4f, Weapon: "Shotgun"),
-        // Right against the phone box: the gun stays whole in the hands.
-        new("shotgun-wall", "LevelB", TownPlan.PhoneBox + new Vector3(0, 0, -0.75f), 0f, 2f, Weapon: "Shotgun"),
-        new("liora-standing", "LevelB", TownPlan.WomanLying + new Vector3(0.4f, 0, -2.6f), -8f, -8f),
-        new("liora-bed", "LevelB", TownPlan.CabinBed + new Vector3(1.6f, 0, -1.4f), -50f, 28f, Set: SendToBed, Settle: 17 * 60),
+        // The same on the main street, away from the wrecked bike's headlight.
+        new("pistol-street", "LevelB", new(-4f, 0, 90f), 90f, 4f, Weapon: "Pistol"),
+        new("shotgun-street", "LevelB", new(-4f, 0, 90f), 90f, 4f, Weapon: "Shotgun"),
+        // Inside the phone box, the eye a body's radius from its back wall: the barrel would be half in the wall if it
+        // were drawn with the world.
+        new("shotgun-wall", "LevelB", TownPlan.PhoneBox + new Vector3(0, 0, 0.12f), 0f, 6f, Weapon: "Shotgun"),
+        // From in front and to her left, as the player comes up the road to her.
+        new("liora-standing", "LevelB", TownPlan.WomanLying + new Vector3(2.3f, 0, 2.1f), 240f, 10f, Subject: "Woman"),
+        new("liora-bed", "LevelB", TownPlan.CabinBed + new Vector3(1.75f, 0, -1.1f), -60f, 24f, Set: SendToBed, Settle: 17 * 60, Subject: "Woman"),
+        new("liora-bed-side", "LevelB", TownPlan.CabinBed + new Vector3(1.3f, 0, 0f), -90f, 45f, Set: SendToBed, Settle: 17 * 60, Subject: "Woman"),
         new("survivor", "LevelB", TownPlan.SurvivorPorch + new Vector3(0, 0, -3.4f), 0f, -6f),
-        new("vampire", "LevelB", new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Vampire", new(-1f, 0, 90f)), Settle: 90),
-        new("boomer", "LevelB", new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Boomer", new(-1f, 0, 90f)), Settle: 90),
-        new("butcher", "LevelB", new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Butcher", new(-1f, 0, 90f)), Settle: 90),
+        new("vampire", "LevelB", new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Vampire", new(-1f, 0, 90f)), Settle: 90, Subject: "ShotCreature",
+            Hold: s => Keep(s, new(-1f, 0, 90f))),
+        new("boomer", "LevelB", new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Boomer", new(-1f, 0, 90f)), Settle: 90, Subject: "ShotCreature",
+            Hold: s => Keep(s, new(-1f, 0, 90f))),
+        new("butcher", "LevelB", new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Butcher", new(-1f, 0, 90f)), Settle: 90, Subject: "ShotCreature",
+            Hold: s => Keep(s, new(-1f, 0, 90f))),
         new("burnt-car", "LevelB", new(-27f, 0, 83f), -15f, -6f, Set: (s, _) => s.Find("TriggerNOlay")?.SetActive(true), Settle: 120),
-        new("petrol-station", "LevelB", TownPlan.PetrolPumps + new Vector3(-9f, 0, -8f), 50f, 2f),
+        // From the road's edge: the canopy, both pumps and the price sign, the kiosk behind.
+        new("petrol-station", "LevelB", TownPlan.PetrolPumps + new Vector3(-5.5f, 0, 11.5f), 155f, 6f, Torch: false),
         new("shop", "LevelB", TownPlan.PetrolPumps + new Vector3(-2.5f, 0, -6.2f), 200f, 14f),
         new("cabin", "LevelB", TownPlan.CabinDoor + new Vector3(0.6f, 0, 0.2f), -75f, -10f),
-        new("motel-room", "LevelB", new(-53f, 0, 99.5f), -30f, 8f),
+        // Inside the locked room, from beside its door: the bed, the lamp, the wardrobe.
+        new("motel-room", "LevelB", TownPlan.MotelRoomDoor + new Vector3(1.2f, 0, 2.2f), 12f, 14f),
         new("lit-window", "LevelB", new(-2f, 0, 88f), 60f, 6f, Torch: false),
+        new("bike-wreck", "LevelB", TownPlan.Bike + new Vector3(-2.3f, 0, -1.4f), 58f, 24f, Set: NoArrow, Subject: "MotorPasif"),
+        new("bike-repaired", "LevelB", TownPlan.Bike + new Vector3(-2.9f, 0, -1.6f), 62f, 20f, Set: Repaired, Subject: "MotorAktif"),
         new("torch-on", "LevelB", new(4f, 0, 47f), -80f, 2f, Torch: true, Set: Still),
         new("torch-off", "LevelB", new(4f, 0, 47f), -80f, 2f, Torch: false, Set: Still),
         new("torch-on2", "LevelB", new(4f, 0, 47f), -80f, 2f, Torch: true, Set: Still),
         new("torch-off2", "LevelB", new(4f, 0, 47f), -80f, 2f, Torch: false, Set: Still),
-        new("doctor", "LevelC", new(26.9f, 0, 1.2f), 90f, -8f, Settle: 60),
+        // Across his desk, after he has lifted his head.
+        // Nearer, in his desk lamp's light alone.
+        new("doctor-lamp", "LevelC", new(27.35f, 0, 1.2f), 90f, 14f, Torch: false, Set: WakeDoctor, Settle: 5 * 60, Subject: "Doctor"),
+        new("doctor", "LevelC", new(26.55f, 0, 1.2f), 90f, 10f, Set: WakeDoctor, Settle: 5 * 60, Subject: "Doctor"),
     ];
 
     public static int Run(string folder, string tag, string? only)
@@ -65,11 +82,12 @@ internal static class ThingShots
                 s.Set?.Invoke(scene, player);
                 host.RunFrames(s.Settle, null);
                 player.Teleport(s.At, s.Yaw);
+                s.Hold?.Invoke(scene);
                 player.Controller.Pitch = s.Pitch;
                 var path = Path.Combine(folder, tag + "-" + s.Name + ".png");
                 host.RunFrames(15, path);
                 player.Weapons.SetHidden(false);
-                Console.WriteLine(path);
+                Console.WriteLine(path + Distance(scene, player, s.Subject));
             }
         }
         return 0;
@@ -93,6 +111,33 @@ internal static class ThingShots
         return host;
     }
 
+    /// <summary>How far the subject's feet are from the eye, along the ground, so a "3 m" picture can be checked.</summary>
+    private static string Distance(Scene scene, FirstPersonPlayer player, string? subject)
+    {
+        if (subject == null) return "";
+        var o = scene.Find(subject);
+        if (o == null) return $"  ({subject} not found)";
+        var d = o.Transform.Position - player.Camera.Transform.Position;
+        return $"  ({subject} {MathF.Sqrt(d.X * d.X + d.Z * d.Z):F2} m from the eye along the ground)";
+    }
+
+    /// <summary>The guide arrow that points at the bike stands in the way of a picture of it.</summary>
+    private static void NoArrow(Scene scene, FirstPersonPlayer player) => scene.Find("ArrowF")?.SetActive(false);
+
+    /// <summary>The motorbike as it stands after the repair.</summary>
+    private static void Repaired(Scene scene, FirstPersonPlayer player)
+    {
+        NoArrow(scene, player);
+        scene.Find("MotorPasif")?.SetActive(false);
+        scene.Find("MotorAktif")?.SetActive(true);
+    }
+
+    /// <summary>His animator runs as when the player comes in: he lifts his head and raises a hand.</summary>
+    private static void WakeDoctor(Scene scene, FirstPersonPlayer player)
+    {
+        if (scene.Find("Doctor")?.Get<Grimhold.Engine.Animation.Animator>() is { } a) a.Enabled = true;
+    }
+
     /// <summary>Time stands still, so lightning and flickering lamps do not change between two pictures that differ in one thing.</summary>
     private static void Still(Scene scene, FirstPersonPlayer player) => scene.Runtime.Clock.TimeScale = 0f;
 
@@ -101,6 +146,16 @@ internal static class ThingShots
     {
         var woman = scene.FindFirst<WomanAnimator>();
         woman?.WomanAnimAktif();
+    }
+
+    /// <summary>Puts the creature back where the picture wants it, facing the player: in the settling frames it shuffles about.</summary>
+    private static void Keep(Scene scene, Vector3 at)
+    {
+        var c = scene.Find("ShotCreature");
+        if (c == null) return;
+        if (c.Get<Grimhold.Engine.Navigation.NavAgent>() is { } agent) agent.Warp(at);
+        else c.Transform.Position = at;
+        c.Transform.EulerAngles = new Vector3(0f, -90f, 0f);
     }
 
     /// <summary>A creature three metres ahead of the player, facing him, standing its ground.</summary>

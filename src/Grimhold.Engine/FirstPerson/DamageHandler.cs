@@ -49,6 +49,9 @@ public class DamageHandler : Script
     /// <summary>Where the death delay comes from; give it a seed to make a test or a replay repeatable.</summary>
     public Random Random { get; set; } = new();
 
+    /// <summary>Whether a shot landing on it throws the kit's sparks and dust: a wall does, a body shows its own wound.</summary>
+    public bool ShowsImpacts { get; set; } = true;
+
     /// <summary>The last accepted hit.</summary>
     public DamageInfo LastDamage { get; private set; }
 

@@ -13,7 +13,7 @@ namespace Grimhold.Engine.FirstPerson;
 /// to bind (<c>hud.PauseButton.Bind(script, "Handler")</c>); Esc presses it while it shows. Each button carries the
 /// desktop key in small print.
 /// </remarks>
-public sealed class FirstPersonHud : Script
+public sealed partial class FirstPersonHud : Script
 {
     public const string RootName = "FirstPersonHud";
     public const string TouchControlsName = "TouchControls";
@@ -113,6 +113,7 @@ public sealed class FirstPersonHud : Script
 
         hud.BuildReticle(scene, root);
         hud.BuildStatus(scene, root, player);
+        hud.BuildWarnings(scene, root);
         hud.BuildStick(scene, pad);
 
         c.FireButton = RoundButton(scene, pad, "FireButton", HudPictures.Bullet(), "LMB", -210, -210, 220, 1f, 1f);
@@ -243,6 +244,7 @@ public sealed class FirstPersonHud : Script
         UpdateHealth(p);
         UpdateAmmo(p);
         UpdateItems(p);
+        UpdatePickupLine();
         ShowKeys();
         bool touch = Runtime.Input.TouchControls;
         if (TouchControls.ActiveSelf != touch) TouchControls.SetActive(touch);
@@ -287,16 +289,15 @@ public sealed class FirstPersonHud : Script
         var h = p.Health;
         float share = h.MaxHealth > 0f ? Math.Clamp(h.CurrentHealth / h.MaxHealth, 0f, 1f) : 0f;
         HealthBar.FillAmount = share;
-        bool low = share < 0.3f;
-        float pulse = low && !h.IsDead ? 0.5f + 0.5f * MathF.Sin((float)Runtime.Clock.UnscaledTime * 6f) : 0f;
-        HealthBar.Color = low ? UiColor.Lerp(HealthColor, HealthLow, pulse) : HealthColor;
+        float pulse = LowHealth(h, share);
+        HealthBar.Color = share <= LowHealthShare ? UiColor.Lerp(HealthColor, HealthLow, pulse) : HealthColor;
         int shown = (int)MathF.Ceiling(share * 100f);
         if (shown != _shownHealth)
         {
             _shownHealth = shown;
             HealthText.Text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        DamageFlash.Alpha = MathF.Max(h.HitFlash, low && !h.IsDead ? 0.25f * pulse : 0f);
+        DamageFlash.Alpha = ReduceFlashing ? MathF.Min(h.HitFlash, SteadyEdge) : h.HitFlash;
     }
 
     private void UpdateAmmo(FirstPersonPlayer p)

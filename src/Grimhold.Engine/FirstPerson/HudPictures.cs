@@ -1,12 +1,12 @@
 using System.Numerics;
 using Grimhold.Engine.Ui;
+using static Grimhold.Engine.Ui.PictureShapes;
 
 namespace Grimhold.Engine.FirstPerson;
 
 /// <summary>The HUD's icons, drawn in code as anti-aliased white shapes on a clear ground (tinted by the images that show them).</summary>
 public static class HudPictures
 {
-    private delegate float Shape(Vector2 p);
 
     public static Picture Crosshair() => Draw(64, p => Min(
         Circle(p, new(32, 32), 2.6f),
@@ -150,6 +150,23 @@ public static class HudPictures
     /// <summary>A soft round dot.</summary>
     public static Picture Dot() => Draw(32, p => Circle(p, new(16, 16), 12f));
 
+    /// <summary>The goal on the radar: a dot inside a ring, apart from the plain dots of the way.</summary>
+    public static Picture GoalDot() => Draw(48, p => MathF.Min(Circle(p, new(24, 24), 9f), Ring(p, new(24, 24), 19f, 2.6f)));
+
+    /// <summary>How many turns of the radar's edge arrow are drawn; the nearest one stands for any bearing.</summary>
+    public const int EdgeArrowTurns = 32;
+
+    /// <summary>An arrow head pointing out from the centre at the given turn (0 up, clockwise): the goal lies beyond the rim that way.</summary>
+    public static Picture EdgeArrow(int turn)
+    {
+        float a = turn * 2f * MathF.PI / EdgeArrowTurns;
+        // Up is -y on the picture; the head is drawn pointing up and turned clockwise by a.
+        // A dart with a notched tail, so it reads as pointing even when small: a plain triangle looks like it points three ways.
+        return Draw(48, p => Rotated(p, new(24, 24), a, q => MathF.Min(
+            Triangle(q, new(0, -21), new(13, 17), new(0, 7)),
+            Triangle(q, new(0, -21), new(0, 7), new(-13, 17)))));
+    }
+
     /// <summary>A thin ring: the move stick's base.</summary>
     public static Picture StickBase() => Draw(128, p => Ring(p, new(64, 64), 58f, 3f));
 
@@ -170,7 +187,7 @@ public static class HudPictures
         return pic;
     }
 
-    private static Picture Draw(int size, Shape shape)
+    private static Picture Draw(int size, Func<Vector2, float> shape)
     {
         var pic = new Picture(size, size);
         for (int y = 0; y < size; y++)
@@ -180,58 +197,6 @@ public static class HudPictures
                 if (a > 0f) pic.Set(x, y, new UiColor(1f, 1f, 1f, a));
             }
         return pic;
-    }
-
-    /// <summary>Coverage of a pixel from its signed distance to the shape's edge (negative inside).</summary>
-    private static float Cover(float d) => Math.Clamp(0.5f - d, 0f, 1f);
-
-    private static float Min(params float[] d)
-    {
-        float m = float.MaxValue;
-        foreach (var x in d) m = MathF.Min(m, x);
-        return m;
-    }
-
-    private static float Circle(Vector2 p, Vector2 c, float r) => Vector2.Distance(p, c) - r;
-
-    private static float Ring(Vector2 p, Vector2 c, float r, float halfWidth) => MathF.Abs(Vector2.Distance(p, c) - r) - halfWidth;
-
-    private static float Capsule(Vector2 p, Vector2 a, Vector2 b, float r)
-    {
-        var pa = p - a;
-        var ba = b - a;
-        float h = Math.Clamp(Vector2.Dot(pa, ba) / MathF.Max(1e-6f, Vector2.Dot(ba, ba)), 0f, 1f);
-        return (pa - ba * h).Length() - r;
-    }
-
-    private static float Box(Vector2 p, Vector2 c, Vector2 half, float round)
-    {
-        var q = Vector2.Abs(p - c) - half + new Vector2(round);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - round;
-    }
-
-    private static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
-    {
-        float d = MathF.Min(SegmentDistance(p, a, b), MathF.Min(SegmentDistance(p, b, c), SegmentDistance(p, c, a)));
-        bool inside = SameSide(p, a, b, c) && SameSide(p, b, c, a) && SameSide(p, c, a, b);
-        return inside ? -d : d;
-    }
-
-    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b) => Capsule(p, a, b, 0f);
-
-    private static bool SameSide(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
-    {
-        float cp1 = Cross(b - a, p - a), cp2 = Cross(b - a, c - a);
-        return cp1 * cp2 >= 0f;
-    }
-
-    private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
-
-    private static float Rotated(Vector2 p, Vector2 c, float angle, Shape shape)
-    {
-        float cs = MathF.Cos(-angle), sn = MathF.Sin(-angle);
-        var d = p - c;
-        return shape(new Vector2(d.X * cs - d.Y * sn, d.X * sn + d.Y * cs));
     }
 
     /// <summary>An open hand, palm towards the viewer, centred on the origin and scaled.</summary>

@@ -81,6 +81,25 @@ public static class KitSounds
         return new AudioClip("Footstep", s, SampleRate);
     }
 
+    /// <summary>One heartbeat, lub and dub: two low thumps a fifth of a second apart, the second softer.</summary>
+    public static AudioClip Heartbeat()
+    {
+        int n = (int)(0.55f * SampleRate);
+        var s = new float[n];
+        foreach (var (at, level) in new[] { (0f, 1f), (0.2f, 0.7f) })
+        {
+            int i0 = (int)(at * SampleRate);
+            for (int i = 0; i0 + i < n; i++)
+            {
+                float t = i / (float)SampleRate;
+                // A falling pitch makes a thump rather than a tone.
+                float f = 55f - 18f * MathF.Min(1f, t / 0.12f);
+                s[i0 + i] += MathF.Sin(2f * MathF.PI * f * t) * MathF.Exp(-t * 20f) * MathF.Min(1f, t / 0.004f) * level * 0.8f;
+            }
+        }
+        return new AudioClip("Heartbeat", s, SampleRate);
+    }
+
     /// <summary>A short rising two-note chime for a pickup.</summary>
     public static AudioClip Pickup()
     {

@@ -14,6 +14,9 @@ public sealed class RadarMarker : Component
     /// <summary>A marker that blinks draws attention to the next goal.</summary>
     public bool Blink { get; set; }
 
+    /// <summary>The current goal: drawn as a ringed dot, and beyond the radar's range as an arrow on the rim with its distance.</summary>
+    public bool Goal { get; set; }
+
     protected internal override void OnAttached() => Scene.System<RadarMarkers>().Add(this);
 
     protected internal override void OnRemoved() => Scene.FindSystem<RadarMarkers>()?.Remove(this);

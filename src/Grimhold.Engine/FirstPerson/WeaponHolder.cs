@@ -95,6 +95,7 @@ public sealed class WeaponHolder : Script
         light.Range = 9f;
         light.Intensity = 0f;
         light.Priority = 5;
+        light.IsStatic = false;
         light.Enabled = false;
         weapon.Muzzle = muzzleGo;
         weapon.FlashMesh = flash;
@@ -234,7 +235,7 @@ public sealed class WeaponHolder : Script
             handler?.Damage(new DamageInfo(data.Damage, source, hit.Point, dir));
             var rb = hit.RigidBody;
             if (rb != null && !rb.IsKinematic) rb.AddForce(dir * data.Impact, ForceMode.Impulse);
-            (_impacts ??= ShotImpacts.Create(Scene, Random.Next())).At(hit.Point, hit.Normal);
+            if (handler is not { ShowsImpacts: false }) (_impacts ??= ShotImpacts.Create(Scene, Random.Next())).At(hit.Point, hit.Normal);
             Hit?.Invoke(hit, handler);
         }
         Play(data.Kind == WeaponKind.Shotgun ? _shotgunShot ??= KitSounds.ShotgunShot(Random) : _pistolShot ??= KitSounds.PistolShot(Random));
@@ -359,7 +360,7 @@ public sealed class WeaponHolder : Script
         }
         if (Current is not { } w) return;
         bool shotgun = w.Data.Kind == WeaponKind.Shotgun;
-        var hip = shotgun ? new Vector3(0.15f, -0.16f, 0.36f) : new Vector3(0.13f, -0.12f, 0.42f);
+        var hip = shotgun ? new Vector3(0.15f, -0.16f, 0.36f) : new Vector3(0.14f, -0.125f, 0.47f);
         // Aiming brings the gun up and in, not dead centre: the narrower view does the aiming, the gun stays readable.
         var aim = shotgun ? new Vector3(0.05f, -0.1f, 0.3f) : new Vector3(0.05f, -0.09f, 0.38f);
         var pos = Vector3.Lerp(hip, aim, _aimBlend);

@@ -17,15 +17,24 @@ public static class WeaponModels
     public const string SlideName = "Slide";
     public const string MagazineName = "Magazine";
     public const string PumpName = "Pump";
+    public const string HandsName = "Hands";
 
     private const float Deg = MathF.PI / 180f;
     private static readonly Vector4 Shade = new(0.35f, 0.35f, 0.37f, 1f);
     private static readonly Vector4 Hole = new(0.04f, 0.04f, 0.04f, 1f);
 
-    // A faint glow of their own, because the flashlight shines ahead of the gun and the night leaves it black otherwise.
-    public static Material Metal() => new() { Name = "GunMetal", Color = UiColor.Rgb(48, 50, 56), EmissionColor = UiColor.Rgb(10, 11, 13), Smoothness = 0.75f };
-    public static Material Grip() => new() { Name = "GunGrip", Color = UiColor.Rgb(38, 36, 34), EmissionColor = UiColor.Rgb(9, 9, 8), Smoothness = 0.25f };
-    public static Material Wood() => new() { Name = "GunWood", Color = UiColor.Rgb(104, 60, 32), EmissionColor = UiColor.Rgb(20, 12, 7), Smoothness = 0.45f };
+    // Blued steel, black polymer and oiled walnut. The highlight is kept low: a street lamp overhead would otherwise
+    // light a whole flat face of the slide as one pale slab. A faint glow of their own, because the flashlight shines
+    // ahead of the gun and the night leaves it black otherwise.
+    public static Material Metal() => new() { Name = "GunMetal", Color = UiColor.Rgb(52, 55, 62), EmissionColor = UiColor.Rgb(6, 7, 8), Smoothness = 0.42f };
+    public static Material Grip() => new() { Name = "GunGrip", Color = UiColor.Rgb(30, 30, 32), EmissionColor = UiColor.Rgb(4, 4, 4), Smoothness = 0.22f };
+    public static Material Wood() => new() { Name = "GunWood", Color = UiColor.Rgb(112, 60, 30), EmissionColor = UiColor.Rgb(10, 5, 2), Smoothness = 0.34f };
+
+    /// <summary>How much the flat sides' edges are cut back, metres: enough to catch a line of light, too little to round the part.</summary>
+    private const float Edge = 0.0016f;
+
+    /// <summary>The bare steel where the finish has worn off the edges, as a tint of the face's colour.</summary>
+    private const float Worn = 2.4f;
 
     /// <summary>Builds the model of the kind under the parent; returns the muzzle point (local to the model root).</summary>
     public static Vector3 Build(Scene scene, GameObject parent, WeaponKind kind)
@@ -41,7 +50,7 @@ public static class WeaponModels
         // The slide: a long block with a chamfered nose and a sloped back, sights on top, grip grooves at the rear.
         var slide = new MeshBuilder();
         Shapes.Extrude(slide, [new(-0.094f, 0.009f), new(0.1f, 0.009f), new(0.104f, 0.016f), new(0.104f, 0.032f), new(0.096f, 0.04f), new(-0.086f, 0.04f), new(-0.094f, 0.03f)],
-            0.0125f, Matrix4x4.Identity);
+            0.0125f, Matrix4x4.Identity, Edge, Worn);
         slide.CurrentColor = Shade;
         Primitives.AddBox(slide, new Vector3(0f, 0.044f, 0.09f), new Vector3(0.005f, 0.008f, 0.01f));
         Primitives.AddBox(slide, new Vector3(-0.0065f, 0.044f, -0.08f), new Vector3(0.006f, 0.009f, 0.009f));
@@ -56,11 +65,11 @@ public static class WeaponModels
 
         // The frame under it: dust cover, trigger guard, an angled grip with its magazine well.
         var frame = new MeshBuilder();
-        Shapes.Extrude(frame, [new(-0.08f, -0.004f), new(0.096f, -0.004f), new(0.096f, 0.009f), new(-0.08f, 0.009f)], 0.0115f, Matrix4x4.Identity);
+        Shapes.Extrude(frame, [new(-0.08f, -0.004f), new(0.096f, -0.004f), new(0.096f, 0.009f), new(-0.08f, 0.009f)], 0.0115f, Matrix4x4.Identity, Edge, 1.5f);
         Shapes.Extrude(frame, [new(-0.016f, -0.004f), new(-0.006f, -0.004f), new(0.008f, -0.026f), new(0.048f, -0.026f), new(0.056f, -0.018f),
             new(0.056f, -0.004f), new(0.062f, -0.004f), new(0.062f, -0.02f), new(0.052f, -0.032f), new(-0.002f, -0.032f), new(-0.016f, -0.014f)], 0.005f, Matrix4x4.Identity);
         Shapes.Extrude(frame, [new(-0.082f, 0.004f), new(-0.022f, 0.004f), new(-0.03f, -0.03f), new(-0.042f, -0.108f), new(-0.084f, -0.106f),
-            new(-0.092f, -0.09f), new(-0.094f, -0.01f)], 0.0135f, Matrix4x4.Identity);
+            new(-0.092f, -0.09f), new(-0.094f, -0.01f)], 0.0135f, Matrix4x4.Identity, Edge * 1.5f, 1.5f);
         frame.CurrentColor = Shade;
         // The trigger, and the stippled panel of the grip.
         frame.Append(Primitives.Box(new Vector3(0.004f, 0.018f, 0.006f)), Matrix4x4.CreateRotationX(-18f * Deg) * Matrix4x4.CreateTranslation(0f, -0.014f, 0.018f));
@@ -76,6 +85,7 @@ public static class WeaponModels
         Part(scene, parent, SlideName, slide.Build("PistolSlide"), Metal());
         Part(scene, parent, "Frame", frame.Build("PistolFrame"), Grip());
         Part(scene, parent, MagazineName, magazine.Build("PistolMagazine"), Grip());
+        Part(scene, parent, HandsName, HeldHands.Pistol(), HeldHands.Material());
         return MuzzleOf(WeaponKind.Pistol);
     }
 
@@ -90,7 +100,7 @@ public static class WeaponModels
         Primitives.AddBox(metal, new Vector3(0f, 0.034f, 0.51f), new Vector3(0.004f, 0.005f, 0.004f));
         // The receiver: a slab with a sloped rear where the stock meets it, the loading port and the trigger guard below.
         Shapes.Extrude(metal, [new(-0.13f, -0.03f), new(0.04f, -0.03f), new(0.05f, -0.016f), new(0.05f, 0.028f), new(0.03f, 0.036f), new(-0.1f, 0.036f), new(-0.135f, 0.02f)],
-            0.019f, Matrix4x4.Identity);
+            0.019f, Matrix4x4.Identity, Edge, Worn);
         Shapes.Extrude(metal, [new(-0.07f, -0.03f), new(-0.06f, -0.03f), new(-0.05f, -0.05f), new(-0.01f, -0.05f), new(-0.004f, -0.038f), new(-0.004f, -0.03f),
             new(0.004f, -0.03f), new(0.004f, -0.042f), new(-0.006f, -0.058f), new(-0.056f, -0.058f), new(-0.07f, -0.04f)], 0.006f, Matrix4x4.Identity);
         metal.CurrentColor = Shade;
@@ -102,7 +112,7 @@ public static class WeaponModels
         // The stock: a pistol grip that sweeps back into the butt, and its dark recoil pad.
         var wood = new MeshBuilder();
         Shapes.Extrude(wood, [new(-0.128f, 0.03f), new(-0.132f, -0.028f), new(-0.16f, -0.075f), new(-0.2f, -0.082f), new(-0.215f, -0.06f), new(-0.46f, -0.1f),
-            new(-0.47f, -0.02f), new(-0.46f, 0.012f), new(-0.24f, 0.02f), new(-0.17f, 0.026f)], 0.018f, Matrix4x4.Identity);
+            new(-0.47f, -0.02f), new(-0.46f, 0.012f), new(-0.24f, 0.02f), new(-0.17f, 0.026f)], 0.018f, Matrix4x4.Identity, Edge * 2.5f, 1.25f);
         wood.CurrentColor = Hole;
         Shapes.Extrude(wood, [new(-0.47f, -0.1f), new(-0.482f, -0.1f), new(-0.482f, 0.012f), new(-0.47f, 0.012f)], 0.0185f, Matrix4x4.Identity);
 
@@ -114,7 +124,11 @@ public static class WeaponModels
 
         Part(scene, parent, "Barrel", metal.Build("ShotgunMetal"), Metal());
         Part(scene, parent, "Stock", wood.Build("ShotgunWood"), Wood());
-        Part(scene, parent, PumpName, pump.Build("ShotgunPump"), Wood());
+        var pumpGo = Part(scene, parent, PumpName, pump.Build("ShotgunPump"), Wood());
+        var hands = HeldHands.Material();
+        Part(scene, parent, HandsName, HeldHands.ShotgunGrip(), hands);
+        // The left hand works the pump, so it goes where the pump goes.
+        Part(scene, pumpGo, "PumpHand", HeldHands.ShotgunPump(), hands);
         return MuzzleOf(WeaponKind.Shotgun);
     }
 
@@ -165,11 +179,12 @@ public static class WeaponModels
         Texture = FlashPicture(),
     };
 
-    private static void Part(Scene scene, GameObject parent, string name, Mesh mesh, Material material)
+    private static GameObject Part(Scene scene, GameObject parent, string name, Mesh mesh, Material material)
     {
         var go = scene.Create(name, parent);
         var r = go.Add<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = material;
+        return go;
     }
 }

@@ -85,9 +85,11 @@ public static class Shapes
 
     /// <summary>
     /// A flat-sided solid: the profile (a simple polygon, x forward and y up) extruded across ±<paramref name="halfWidth"/>
-    /// along X, its faces flat and its edges hard.
+    /// along X, its faces flat and its edges hard. A <paramref name="bevel"/> cuts the edges round both flat sides at 45°
+    /// by that much, so they catch the light as a machined part's do; the cuts take the current colour times
+    /// <paramref name="edgeTint"/> (above 1: worn bright).
     /// </summary>
-    public static void Extrude(MeshBuilder b, ReadOnlySpan<Vector2> profile, float halfWidth, Matrix4x4 frame)
+    public static void Extrude(MeshBuilder b, ReadOnlySpan<Vector2> profile, float halfWidth, Matrix4x4 frame, float bevel = 0f, float edgeTint = 1f)
     {
         int n = profile.Length;
         if (n < 3) throw new ArgumentException("A profile needs three points or more.", nameof(profile));
@@ -96,28 +98,66 @@ public static class Shapes
         for (int i = 0; i < n; i++) area += profile[i].X * profile[(i + 1) % n].Y - profile[(i + 1) % n].X * profile[i].Y;
         var pts = new Vector2[n];
         for (int i = 0; i < n; i++) pts[i] = area >= 0f ? profile[i] : profile[n - 1 - i];
+        bevel = Math.Clamp(bevel, 0f, halfWidth * 0.45f);
+        var inner = bevel > 0f ? Inset(pts, bevel) : pts;
+        float band = halfWidth - bevel;
         Matrix4x4.Invert(frame, out var inv);
         var nm = Matrix4x4.Transpose(inv);
         Vector3 P(Vector2 q, float x) => Vector3.Transform(new Vector3(x, q.Y, q.X), frame);
         Vector3 N(Vector3 v) => Vector3.Normalize(Vector3.TransformNormal(v, nm));
         for (int i = 0; i < n; i++)
         {
+            int j = (i + 1) % n;
             var a = pts[i];
-            var c = pts[(i + 1) % n];
+            var c = pts[j];
             var e = c - a;
             if (e.LengthSquared() < 1e-12f) continue;
-            var outward = N(new Vector3(0f, -e.X, e.Y));
-            b.AddQuad(P(a, -halfWidth), P(c, -halfWidth), P(c, halfWidth), P(a, halfWidth), outward, new(0, 0), new(1, 0), new(1, 1), new(0, 1));
+            var outward = new Vector3(0f, -e.X, e.Y) / e.Length();
+            b.AddQuad(P(a, -band), P(c, -band), P(c, band), P(a, band), N(outward), new(0, 0), new(1, 0), new(1, 1), new(0, 1));
+            if (bevel <= 0f) continue;
+            // The two cut edges, each leaning half towards its flat side.
+            var colour = b.CurrentColor;
+            b.CurrentColor = new Vector4(new Vector3(colour.X, colour.Y, colour.Z) * edgeTint, colour.W);
+            b.AddQuad(P(inner[i], -halfWidth), P(inner[j], -halfWidth), P(c, -band), P(a, -band), N(outward - Vector3.UnitX),
+                new(0, 0), new(1, 0), new(1, 1), new(0, 1));
+            b.AddQuad(P(a, band), P(c, band), P(inner[j], halfWidth), P(inner[i], halfWidth), N(outward + Vector3.UnitX),
+                new(0, 0), new(1, 0), new(1, 1), new(0, 1));
+            b.CurrentColor = colour;
         }
-        var tris = Triangulate(pts);
+        var tris = Triangulate(inner);
         foreach (float side in new[] { -1f, 1f })
         {
             var normal = N(new Vector3(side, 0f, 0f));
             int start = b.VertexCount;
-            for (int i = 0; i < n; i++) b.AddVertex(P(pts[i], side * halfWidth), normal, pts[i]);
+            for (int i = 0; i < n; i++) b.AddVertex(P(inner[i], side * halfWidth), normal, inner[i]);
             for (int t = 0; t < tris.Count; t += 3) b.AddTriangle(start + tris[t], start + tris[t + 1], start + tris[t + 2]);
         }
     }
+
+    /// <summary>
+    /// A counter-clockwise polygon moved in by <paramref name="by"/> along each edge's normal, corners mitred; a sharp
+    /// corner's mitre is held to three times the distance, so a spike cannot cross the far side.
+    /// </summary>
+    private static Vector2[] Inset(Vector2[] pts, float by)
+    {
+        int n = pts.Length;
+        var result = new Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            var prev = pts[(i + n - 1) % n];
+            var next = pts[(i + 1) % n];
+            var n0 = EdgeNormal(pts[i] - prev);
+            var n1 = EdgeNormal(next - pts[i]);
+            var sum = n0 + n1;
+            float d = 1f + Vector2.Dot(n0, n1);
+            var miter = d > 1e-4f ? sum / d : n1;
+            if (miter.Length() > 3f) miter = Vector2.Normalize(miter) * 3f;
+            result[i] = pts[i] - miter * by;
+        }
+        return result;
+    }
+
+    private static Vector2 EdgeNormal(Vector2 e) => e.LengthSquared() < 1e-12f ? Vector2.Zero : Vector2.Normalize(new Vector2(e.Y, -e.X));
 
     /// <summary>A frame whose +Y runs along the direction, at the origin given.</summary>
     public static Matrix4x4 Along(Vector3 dir, Vector3 origin)

@@ -4,7 +4,7 @@ using Grimhold.Engine.Ui;
 namespace Grimhold.Game.Content;
 
 /// <summary>The night pictures behind the menu and the story panels, painted in code: a forest road, the hospital, the town.</summary>
-public static class Backdrops
+public static partial class Backdrops
 {
     public const int Width = 640;
 

@@ -36,26 +36,66 @@ public static class PropMeshes
         return b.Build("Car");
     }
 
-    /// <summary>A petrol pump: a cabinet with its lit price window, a hose hanging from its nozzle holder, on an island kerb.</summary>
+    /// <summary>
+    /// A petrol pump on its island, faces towards ±Z: a white cabinet with a red band round its foot and a dark cap, a
+    /// window on each face for the lit price display, a nozzle in its holster on each side and the hoses looping down.
+    /// Drawn with a pale paint: the red and the dark parts are tints.
+    /// </summary>
     public static Mesh Pump()
     {
         var b = new MeshBuilder();
-        Shapes.Extrude(b, [new(-0.28f, 0.2f), new(0.28f, 0.2f), new(0.3f, 1.7f), new(0.24f, 1.8f), new(-0.24f, 1.8f), new(-0.3f, 1.7f)], 0.32f,
-            Matrix4x4.CreateRotationY(MathF.PI / 2f));
+        var red = new Vector4(1.15f, 0.16f, 0.12f, 1f);
         b.CurrentColor = Dark;
-        Primitives.AddBox(b, new Vector3(0, 0.1f, 0), new Vector3(0.9f, 0.2f, 0.8f));
-        Primitives.AddBox(b, new Vector3(0, 1.84f, 0), new Vector3(0.68f, 0.08f, 0.62f));
-        // The nozzle in its holster and the hose looping down beside the cabinet.
-        Primitives.AddBox(b, new Vector3(0.33f, 1.05f, 0.12f), new Vector3(0.06f, 0.22f, 0.1f));
-        Shapes.Limb(b, new Vector3(0.34f, 0.95f, 0.12f), new Vector3(0.42f, 0.45f, 0.2f), 0.018f, 0.018f, 1f, 6, 0f);
-        Shapes.Limb(b, new Vector3(0.42f, 0.45f, 0.2f), new Vector3(0.34f, 1.35f, 0.05f), 0.018f, 0.018f, 1f, 6, 0f);
-        b.CurrentColor = Glass;
-        Primitives.AddBox(b, new Vector3(0, 1.3f, 0.325f), new Vector3(0.4f, 0.3f, 0.01f));
+        Primitives.AddBox(b, new Vector3(0, 0.06f, 0), new Vector3(0.78f, 0.12f, 0.62f));
+        // The cabinet's side profile (along Z, up), its top rounded over: white above, the red band below.
+        b.CurrentColor = red;
+        Shapes.Extrude(b, [new(-0.25f, 0.12f), new(0.25f, 0.12f), new(0.25f, 0.62f), new(-0.25f, 0.62f)], 0.31f, Matrix4x4.Identity, 0.015f, 1.2f);
+        b.CurrentColor = Vector4.One;
+        Shapes.Extrude(b, [new(-0.24f, 0.62f), new(0.24f, 0.62f), new(0.24f, 1.62f), new(0.2f, 1.72f), new(0.12f, 1.76f), new(-0.12f, 1.76f), new(-0.2f, 1.72f),
+            new(-0.24f, 1.62f)], 0.3f, Matrix4x4.Identity, 0.015f, 0.9f);
+        b.CurrentColor = Dark;
+        Primitives.AddBox(b, new Vector3(0, 1.8f, 0), new Vector3(0.66f, 0.08f, 0.54f));
+        foreach (float face in new[] { -1f, 1f })
+        {
+            // The display's dark surround, and a ribbed grille over the meter below it.
+            b.CurrentColor = Glass;
+            Primitives.AddBox(b, new Vector3(0, 1.3f, 0.245f * face), new Vector3(0.46f, 0.36f, 0.012f));
+            b.CurrentColor = Dark;
+            for (int i = 0; i < 5; i++) Primitives.AddBox(b, new Vector3(0, 0.8f + i * 0.05f, 0.243f * face), new Vector3(0.44f, 0.018f, 0.012f));
+        }
+        foreach (float side in new[] { -1f, 1f })
+        {
+            // The holster on the side, the nozzle hung in it, its hose looping down and back up into the cabinet.
+            b.CurrentColor = Dark;
+            Primitives.AddBox(b, new Vector3(0.33f * side, 1.1f, 0.08f), new Vector3(0.06f, 0.2f, 0.14f));
+            b.CurrentColor = new Vector4(0.12f, 0.12f, 0.12f, 1f);
+            Shapes.Limb(b, new Vector3(0.36f * side, 1.16f, 0.06f), new Vector3(0.37f * side, 0.98f, 0.2f), 0.022f, 0.016f, 1f, 6, 0f);
+            Shapes.Limb(b, new Vector3(0.37f * side, 0.98f, 0.18f), new Vector3(0.43f * side, 0.42f, 0.16f), 0.016f, 0.016f, 1f, 6, 0f);
+            Shapes.Limb(b, new Vector3(0.43f * side, 0.42f, 0.16f), new Vector3(0.36f * side, 0.2f, 0.0f), 0.016f, 0.016f, 1f, 6, 0f);
+            Shapes.Limb(b, new Vector3(0.36f * side, 0.2f, 0.0f), new Vector3(0.31f * side, 1.45f, -0.12f), 0.016f, 0.016f, 1f, 6, 0f);
+        }
+        b.CurrentColor = Vector4.One;
         return b.Build("Pump");
     }
 
-    /// <summary>A single bed, long side along Z: a frame on legs, a headboard, the mattress, a pillow and a blanket turned down.</summary>
-    /// <param name="top">Height of the mattress's top.</param>
+    /// <summary>
+    /// A sign's two faces, facing −X and +X at ±<paramref name="offset"/>, each carrying the whole picture the right way
+    /// round for whoever looks at it: a board <paramref name="width"/> along Z and <paramref name="height"/> tall, centred.
+    /// </summary>
+    public static Mesh Board(float width, float height, float offset)
+    {
+        var b = new MeshBuilder();
+        float w = width / 2f, h = height / 2f;
+        // Seen from −X the reader's right is −Z; seen from +X it is +Z. The picture's first row is its top.
+        b.AddQuad(new(-offset, -h, w), new(-offset, -h, -w), new(-offset, h, -w), new(-offset, h, w), -Vector3.UnitX,
+            new(0, 1), new(1, 1), new(1, 0), new(0, 0));
+        b.AddQuad(new(offset, -h, -w), new(offset, -h, w), new(offset, h, w), new(offset, h, -w), Vector3.UnitX,
+            new(0, 1), new(1, 1), new(1, 0), new(0, 0));
+        return b.Build("Board");
+    }
+
+    /// <summary>A single bed's wooden frame, long side along Z: the rails on legs and a headboard at −Z.</summary>
+    /// <param name="top">Height of the mattress's top, which the frame is made to carry.</param>
     public static Mesh Bed(float width = 1f, float length = 2f, float top = 0.57f)
     {
         var b = new MeshBuilder();
@@ -65,14 +105,36 @@ public static class PropMeshes
             foreach (float z in new[] { -length / 2f + 0.04f, length / 2f - 0.04f })
                 Primitives.AddBox(b, new Vector3(x, (frameTop - 0.16f) / 2f, z), new Vector3(0.06f, frameTop - 0.16f, 0.06f));
         Primitives.AddBox(b, new Vector3(0, 0.5f, -length / 2f + 0.03f), new Vector3(width, 1f, 0.06f));
-        b.CurrentColor = new Vector4(0.85f, 0.82f, 0.75f, 1f);
-        Shapes.Lathe(b, Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, top - 0.08f, 0),
-            [new(-length / 2f + 0.06f, 0.09f), new(-length / 2f + 0.1f, 0.1f), new(length / 2f - 0.1f, 0.1f), new(length / 2f - 0.04f, 0.09f)],
-            new Vector2(width * 0.48f / 0.1f, 0.85f), 12);
-        Shapes.Blob(b, Matrix4x4.CreateTranslation(0, top + 0.05f, -length / 2f + 0.3f), new Vector3(width * 0.36f, 0.07f, 0.2f), d => 1f, 12, 6);
-        b.CurrentColor = new Vector4(0.45f, 0.3f, 0.28f, 1f);
-        Primitives.AddBox(b, new Vector3(0, top + 0.02f, length * 0.14f), new Vector3(width + 0.04f, 0.07f, length * 0.66f));
+        // A rail along the headboard's top and the foot's low board.
+        Primitives.AddBox(b, new Vector3(0, 1.02f, -length / 2f + 0.03f), new Vector3(width + 0.06f, 0.05f, 0.09f));
+        Primitives.AddBox(b, new Vector3(0, top - 0.1f, length / 2f - 0.03f), new Vector3(width, 0.22f, 0.05f));
         return b.Build("Bed");
+    }
+
+    /// <summary>
+    /// What lies on a bed's frame (<see cref="Bed"/> of the same size): the ticking of a mattress, a pillow at the head and
+    /// a thick blanket over the foot two thirds, heaped where it was pushed back. Cloth colours on one fabric material.
+    /// </summary>
+    public static Mesh Bedding(float width = 1f, float length = 2f, float top = 0.57f)
+    {
+        var b = new MeshBuilder();
+        b.CurrentColor = new Vector4(1.25f, 1.2f, 1.1f, 1f);
+        Shapes.Lathe(b, Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, top - 0.08f, 0),
+            [new(-length / 2f + 0.06f, 0.09f), new(-length / 2f + 0.1f, 0.1f), new(length / 2f - 0.1f, 0.1f), new(length / 2f - 0.06f, 0.09f)],
+            new Vector2(width * 0.48f / 0.1f, 0.85f), 12);
+        b.CurrentColor = new Vector4(1.45f, 1.42f, 1.35f, 1f);
+        Shapes.Blob(b, Matrix4x4.CreateTranslation(0, top + 0.05f, -length / 2f + 0.28f), new Vector3(width * 0.36f, 0.075f, 0.19f),
+            d => 1f - 0.25f * MathF.Abs(d.Y) * (1f - MathF.Abs(d.X)), 14, 8);
+        // The blanket: over the foot of the bed and down its sides, its top edge rolled where it was turned back.
+        b.CurrentColor = new Vector4(1.1f, 0.42f, 0.34f, 1f);
+        float start = -length / 2f + 0.75f, end = length / 2f - 0.02f;
+        Shapes.Lathe(b, Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, top - 0.02f, 0),
+            [new(start, 0.07f), new(start + 0.06f, 0.1f), new(start + 0.2f, 0.11f), new(end - 0.15f, 0.105f), new(end, 0.08f)],
+            new Vector2((width * 0.5f + 0.03f) / 0.1f, 0.9f), 14);
+        Shapes.Lathe(b, Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, top + 0.07f, start + 0.04f),
+            [new(-width / 2f - 0.02f, 0.03f), new(-width / 2f + 0.05f, 0.045f), new(width / 2f - 0.05f, 0.045f), new(width / 2f + 0.02f, 0.03f)],
+            Vector2.One, 8);
+        return b.Build("Bedding");
     }
 
     /// <summary>A wooden chair facing +Z.</summary>
@@ -115,6 +177,30 @@ public static class PropMeshes
         b.CurrentColor = new Vector4(1.3f, 1.1f, 0.8f, 1f);
         Primitives.AddCylinder(b, new Vector3(0, 0.9f, 0), 0.16f, 0.1f, 0.18f, 14, 0f);
         return b.Build("TableLamp");
+    }
+
+    /// <summary>A low chest of drawers, front towards +Z: two rows of drawers with their knobs, the top a little proud.</summary>
+    public static Mesh Drawers(float width = 1.6f, float height = 0.6f, float depth = 0.8f)
+    {
+        var b = new MeshBuilder();
+        Primitives.AddBox(b, new Vector3(0, height / 2f + 0.03f, 0), new Vector3(width, height - 0.06f, depth));
+        Primitives.AddBox(b, new Vector3(0, height - 0.015f, 0.01f), new Vector3(width + 0.04f, 0.03f, depth + 0.03f));
+        foreach (float x in new[] { -width / 2f + 0.04f, width / 2f - 0.04f })
+            foreach (float z in new[] { -depth / 2f + 0.04f, depth / 2f - 0.04f })
+                Primitives.AddBox(b, new Vector3(x, 0.03f, z), new Vector3(0.05f, 0.06f, 0.05f));
+        float rows = 2, cols = 2, gap = 0.012f;
+        float dw = (width - 0.06f) / cols, dh = (height - 0.12f) / rows;
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < cols; c++)
+            {
+                var centre = new Vector3(-width / 2f + 0.03f + dw * (c + 0.5f), 0.08f + dh * (r + 0.5f), depth / 2f + 0.006f);
+                b.CurrentColor = new Vector4(0.9f, 0.88f, 0.85f, 1f);
+                Primitives.AddBox(b, centre, new Vector3(dw - gap, dh - gap, 0.012f));
+                b.CurrentColor = Dark;
+                Primitives.AddBox(b, centre + new Vector3(0, 0, 0.012f), new Vector3(0.09f, 0.022f, 0.02f));
+            }
+        b.CurrentColor = Vector4.One;
+        return b.Build("Drawers");
     }
 
     /// <summary>Shelves against a wall (back at −Z) stocked with tins, boxes and bottles of every colour.</summary>

@@ -10,7 +10,7 @@ public sealed class WorldMaterials
 {
     private readonly PictureCache? _cache;
     private Material? _dirt;
-    private Material? _asphalt, _brick, _plaster, _wood, _rust, _grass, _tiles, _fabric, _concrete, _metal, _window, _bulb, _black, _skin, _cloth, _hair;
+    private Material? _asphalt, _brick, _plaster, _wood, _rust, _grass, _tiles, _fabric, _concrete, _metal, _window, _bulb, _black, _skin, _cloth, _hair, _linen;
 
     /// <param name="cache">Where the surface pictures are kept between scenes; without one they are made afresh.</param>
     public WorldMaterials(PictureCache? cache = null) => _cache = cache;
@@ -31,6 +31,8 @@ public sealed class WorldMaterials
     public Material Metal => _metal ??= Plain("Metal", new UiColor(0.16f, 0.17f, 0.18f), 0.6f);
     public Material Black => _black ??= Plain("Black", new UiColor(0.03f, 0.03f, 0.03f), 0.2f);
     public Material Skin => _skin ??= Plain("Skin", new UiColor(0.62f, 0.5f, 0.44f), 0.15f);
+    /// <summary>Bed linen and blankets: the fabric's weave, pale, its colours in the bedding's own tints.</summary>
+    public Material Linen => _linen ??= Textured("Linen", Picture("fabric", () => Textures.Fabric()), 0.8f, new UiColor(0.5f, 0.48f, 0.44f), 0f);
     public Material Cloth => _cloth ??= Textured("Cloth", Picture("fabric12", () => Textures.Fabric(12)), 0.5f, new UiColor(0.28f, 0.22f, 0.2f), 0f);
     public Material Hair => _hair ??= Plain("Hair", new UiColor(0.08f, 0.06f, 0.05f), 0.2f);
 

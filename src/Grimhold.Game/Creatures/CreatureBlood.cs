@@ -25,14 +25,16 @@ public sealed class CreatureBlood : Script
         if (Handler != null) Handler.Damaged -= OnDamaged;
     }
 
-    private void OnDamaged(DamageHandler _, DamageInfo hit)
+    // Out of the wound, back towards the shooter and down.
+    private void OnDamaged(DamageHandler _, DamageInfo hit) => Burst(Spray, hit, Transform.Position + new Vector3(0f, ChestHeight, 0f), 0.3f, 14);
+
+    /// <summary>Bursts a spray where a hit landed (at <paramref name="fallback"/> for a hit with no point), thrown back towards the shooter and up by <paramref name="lift"/>.</summary>
+    public static void Burst(ParticleSystem? spray, DamageInfo hit, Vector3 fallback, float lift, int count)
     {
-        if (Spray == null || Spray.GameObject.IsDestroyed) return;
-        var at = hit.Point == Vector3.Zero ? Transform.Position + new Vector3(0f, ChestHeight, 0f) : hit.Point;
-        Spray.Transform.Position = at;
-        // Out of the wound, back towards the shooter and down.
-        Spray.Direction = hit.Direction.LengthSquared() > 1e-6f ? Vector3.Normalize(-hit.Direction + new Vector3(0f, 0.3f, 0f)) : Vector3.UnitY;
-        Spray.Emit(14);
+        if (spray == null || spray.GameObject.IsDestroyed) return;
+        spray.Transform.Position = hit.Point == Vector3.Zero ? fallback : hit.Point;
+        spray.Direction = hit.Direction.LengthSquared() > 1e-6f ? Vector3.Normalize(-hit.Direction + new Vector3(0f, lift, 0f)) : Vector3.UnitY;
+        spray.Emit(count);
     }
 
     /// <summary>The spray itself: world-space droplets that fall and darken.</summary>

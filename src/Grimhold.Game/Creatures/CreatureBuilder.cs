@@ -73,7 +73,11 @@ public static class CreatureBuilder
         handler.enemySound.Enabled = false;
         handler.attackSound = Source(scene, root, nameof(DamageHandler_Monster.attackSound), CreatureSounds.Hurt(voice, root.Name.Length), loop: false, 1.6f * k);
         handler.damageSound = Source(scene, root, nameof(DamageHandler_Monster.damageSound), CreatureSounds.Blow(), loop: false, 1.2f * k);
-        root.Add<CreatureTurn>().Agent = agent;
+        // Its own wounds and glances show where a shot lands, not the sparks of a wall.
+        handler.ShowsImpacts = false;
+        var turn = root.Add<CreatureTurn>();
+        turn.Agent = agent;
+        turn.Monster = handler;
         var crowd = root.Add<CreatureCrowd>();
         crowd.Self = handler;
         crowd.Gap = 1.1f * k;
@@ -81,6 +85,11 @@ public static class CreatureBuilder
         blood.Handler = handler;
         blood.Spray = CreatureBlood.CreateSpray(scene, root, root.Name.Length * 7 + 3);
         blood.ChestHeight = 1.3f * k;
+        var deflect = root.Add<CreatureDeflect>();
+        deflect.Monster = handler;
+        deflect.Grit = CreatureDeflect.CreateGrit(scene, root, root.Name.Length * 11 + 5);
+        deflect.Knock = Source(scene, root, "DeflectKnock", CreatureDeflect.KnockClip(), loop: false, 1.3f * k);
+        deflect.ChestHeight = 1.3f * k;
         var foley = root.Add<CreatureFoley>();
         foley.Monster = handler;
         foley.Source = Source(scene, root, "Foley", CreatureSounds.Step(), loop: false, 0.2f);

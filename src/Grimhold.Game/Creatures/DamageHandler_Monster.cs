@@ -44,6 +44,12 @@ public sealed class DamageHandler_Monster : DamageHandler, ISaveable
     /// <summary>Die has run: the creature is falling or lying, and goes 6 s later.</summary>
     public bool HasDied => _dead;
 
+    /// <summary>Who dealt the last accepted hit; the creature turns to face him (see <see cref="CreatureTurn"/>).</summary>
+    public GameObject? LastAttacker { get; private set; }
+
+    /// <summary>Raised for a hit that the attack state shrugs off: no health lost, but the player must see it glance away.</summary>
+    public event Action<DamageHandler_Monster, DamageInfo>? Deflected;
+
     protected override void Awake()
     {
         base.Awake();
@@ -92,7 +98,12 @@ public sealed class DamageHandler_Monster : DamageHandler, ISaveable
     {
         if (CurrentHealth <= 0f) return;
         // Only a settled attack state shields it; while blending into the attack the blow still counts.
-        if (_animation != null && _animation.IsInState(AttackState) && !_animation.InTransition) return;
+        if (_animation != null && _animation.IsInState(AttackState) && !_animation.InTransition)
+        {
+            Deflected?.Invoke(this, damageInfo);
+            return;
+        }
+        if (damageInfo.Source != null) LastAttacker = damageInfo.Source;
         base.Damage(damageInfo);
         _animation?.Play(HitState, 0, HitStartTime);
         _navAgent.Disable();

@@ -49,6 +49,8 @@ public sealed class FlashingGuard : Script
         foreach (var (e, alpha) in _flashes)
             if (!e.GameObject.IsDestroyed) e.Color = e.Color.WithAlpha(reduce ? MathF.Min(alpha, Comfort.FlashLimit) : alpha);
         if (Scene.FindFirst<FirstPersonPlayer>() is { } player) player.Weapons.FlashScale = reduce ? Comfort.FlashLimit : 1f;
+        // Low health still beats and reddens the edge, held steady instead of throbbing.
+        if (Scene.FindFirst<FirstPersonHud>() is { } hud) hud.ReduceFlashing = reduce;
     }
 }
 

@@ -6,9 +6,14 @@ using Grimhold.Game.Content;
 namespace Grimhold.Game.Levels;
 
 /// <summary>
-/// Bobs a guide arrow up and down along where it points, so it reads as a sign, not a prop, and rolls its plate about
-/// the shaft to face the camera, so one seen from the side is not a thin stick.
+/// A guide arrow that reads the same from every side: its face is turned to the viewer and it points as a map does,
+/// up for ahead, down for behind, to the side for the side, wherever the viewer stands. It bobs along its way.
 /// </summary>
+/// <remarks>
+/// An arrow fixed in the world points different ways on the screen as the viewer walks round it: seen from the front
+/// a tipped plate reads as pointing on, seen along the street it shrinks to a stick. Turned so, the arrow tells each
+/// viewer where its way goes from where he stands, the radar's own convention.
+/// </remarks>
 public sealed class GuideArrow : Script
 {
     public float Height = 0.08f;
@@ -18,14 +23,11 @@ public sealed class GuideArrow : Script
     private Vector3 _home;
     private Quaternion _homeRotation = Quaternion.Identity;
     private float _phase;
-    private Vector3 _shaft, _face;
 
     protected override void Start()
     {
         _home = Transform.LocalPosition;
         _homeRotation = Transform.LocalRotation;
-        _shaft = GuideArrows.Shaft;
-        _face = GuideArrows.Face;
         // Arrows along the course do not all bob in step.
         _phase = _home.Z * 0.7f;
     }
@@ -39,19 +41,47 @@ public sealed class GuideArrow : Script
         var camera = RenderWorld.Of(Scene).MainCamera;
         if (camera == null) return;
         var parent = Transform.Parent?.Rotation ?? Quaternion.Identity;
-        var toViewer = Vector3.Transform(camera.Transform.Position - Transform.Position, Quaternion.Inverse(parent * _homeRotation));
-        Transform.LocalRotation = _homeRotation * Quaternion.CreateFromAxisAngle(_shaft, Roll(toViewer));
+        var way = Vector3.Transform(Vector3.UnitZ, parent * _homeRotation);
+        var view = camera.Transform;
+        if (Facing(way, view.Position - Transform.Position, view.Forward, view.Right, view.Up) is { } turn) Transform.Rotation = turn;
     }
 
-    /// <summary>The turn about the shaft that brings the plate's face (either side of it) square to the viewer.</summary>
-    private float Roll(Vector3 toViewer)
+    /// <summary>
+    /// The world turn of the arrow for a viewer: its plate's face towards him, its shaft pointing on his screen where
+    /// <paramref name="way"/> lies from his heading (ahead up, right right). Null when the viewer stands in the arrow.
+    /// </summary>
+    public static Quaternion? Facing(Vector3 way, Vector3 toViewer, Vector3 viewForward, Vector3 viewRight, Vector3 viewUp)
     {
-        var across = toViewer - _shaft * Vector3.Dot(toViewer, _shaft);
-        if (across.LengthSquared() < 1e-6f) return 0f;
-        float roll = MathF.Atan2(Vector3.Dot(_shaft, Vector3.Cross(_face, across)), Vector3.Dot(_face, across));
-        // The plate reads the same from below: never turn it more than a quarter, so it does not flip over.
-        if (roll > MathF.PI / 2f) roll -= MathF.PI;
-        else if (roll < -MathF.PI / 2f) roll += MathF.PI;
-        return roll;
+        if (toViewer.LengthSquared() < 1e-6f) return null;
+        var face = Vector3.Normalize(toViewer);
+        var heading = new Vector2(viewForward.X, viewForward.Z);
+        var flat = new Vector2(way.X, way.Z);
+        if (heading.LengthSquared() < 1e-8f || flat.LengthSquared() < 1e-8f) return null;
+        heading = Vector2.Normalize(heading);
+        flat = Vector2.Normalize(flat);
+        // The way in the viewer's map: x to his right, y ahead of him.
+        var right2 = new Vector2(heading.Y, -heading.X);
+        float x = Vector2.Dot(flat, right2), y = Vector2.Dot(flat, heading);
+        var shaft = viewRight * x + viewUp * y;
+        // In the plane the face looks out of, so the whole arrow is seen.
+        shaft -= face * Vector3.Dot(shaft, face);
+        if (shaft.LengthSquared() < 1e-8f) return null;
+        shaft = Vector3.Normalize(shaft);
+        var side = Vector3.Cross(shaft, face);
+        var localShaft = GuideArrows.Shaft;
+        var localFace = GuideArrows.Face;
+        var localSide = Vector3.Cross(localShaft, localFace);
+        // Rows: the arrow's own axes to the world's, for row vectors (v * M).
+        var local = new Matrix4x4(
+            localShaft.X, localShaft.Y, localShaft.Z, 0,
+            localFace.X, localFace.Y, localFace.Z, 0,
+            localSide.X, localSide.Y, localSide.Z, 0,
+            0, 0, 0, 1);
+        var world = new Matrix4x4(
+            shaft.X, shaft.Y, shaft.Z, 0,
+            face.X, face.Y, face.Z, 0,
+            side.X, side.Y, side.Z, 0,
+            0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(Matrix4x4.Transpose(local) * world));
     }
 }

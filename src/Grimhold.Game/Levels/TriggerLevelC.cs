@@ -183,6 +183,9 @@ public sealed class TriggerLevelC : Script, ISaveable
         TriggerBlackMan.Destroy();
     }
 
+    /// <summary>Its own key: it sits on the player, whose object path the player's state already uses.</summary>
+    public string? SaveKey => "Director";
+
     public JsonNode? CaptureState()
     {
         var state = new JsonObject();

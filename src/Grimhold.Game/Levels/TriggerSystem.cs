@@ -281,6 +281,9 @@ public sealed class TriggerSystem : Script, ISaveable
         MotorPasif.Destroy(); ToolImage.Hide(); MotorTamirCanvas.Hide(); MotorTimerAktif.Hide(); MotorAktif.Show(); Play(voiceComplete);
     }
 
+    /// <summary>Its own key: it sits on the player, whose object path the player's state already uses.</summary>
+    public string? SaveKey => "Director";
+
     public JsonNode? CaptureState()
     {
         var state = new JsonObject();

@@ -49,6 +49,7 @@ public sealed class DilDesktop : TextScript
     public Label? ResolutionText;
     public Label? VSyncText;
     public Label? FrameCapText;
+    public Label? RenderScaleText;
     public Label? ShadowsText;
     public Label? MasterVolumeText;
     public Label? MusicVolumeText;
@@ -134,6 +135,7 @@ public sealed class DilDesktop : TextScript
             new(s => s.VSyncText, "VERTICAL SYNC", "DİKEY EŞİTLEME", "ВЕРТ. СИНХРОНИЗАЦИЯ", "SINCRONÍA VERTICAL"),
             new(s => s.ShadowsText, "SHADOWS", "GÖLGELER", "ТЕНИ", "SOMBRAS"),
             new(s => s.FrameCapText, "FRAME CAP", "KARE SINIRI", "ОГРАНИЧЕНИЕ FPS", "LÍMITE DE FPS"),
+            new(s => s.RenderScaleText, "RENDER SCALE", "ÇİZİM ÖLÇEĞİ", "МАСШТАБ КАДРА", "ESCALA DE RENDER"),
             new(s => s.MasterVolumeText, "MASTER VOLUME", "ANA SES", "ОБЩАЯ ГРОМКОСТЬ", "VOLUMEN GENERAL"),
             new(s => s.MusicVolumeText, "MUSIC", "MÜZİK", "МУЗЫКА", "MÚSICA"),
             new(s => s.EffectsVolumeText, "EFFECTS", "EFEKTLER", "ЭФФЕКТЫ", "EFECTOS"),

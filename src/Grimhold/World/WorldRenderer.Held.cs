@@ -12,6 +12,14 @@ public sealed unsafe partial class WorldRenderer
     private float _heldFieldOfView = 54f;
     private Quaternion _heldRotation = Quaternion.Identity;
 
+    /// <summary>
+    /// The fill on what is held, over the night's own ambient. The flashlight is in the other hand, its lens level with
+    /// the gun: its beam does not fall on what is held, but its pool ahead throws some light back onto it; and a little
+    /// light from nowhere keeps dark steel apart from a dark street.
+    /// </summary>
+    public static Vector3 HeldFill(Vector3 ambient, Vector3 spotColor, bool spotOn) =>
+        ambient + new Vector3(0.035f, 0.037f, 0.042f) + (spotOn ? spotColor * 0.08f : Vector3.Zero);
+
     /// <summary>Held renderers drawn in the last frame, for tests and the bench.</summary>
     public int HeldDrawn { get; private set; }
 
@@ -20,7 +28,7 @@ public sealed unsafe partial class WorldRenderer
     /// its own fixed angle, so the gun sits the same in the hands at any field of view and while aiming narrows the view.
     /// It is lit by the same lights as the world, at its real place before the eye.
     /// </summary>
-    private void DrawHeld(RenderWorld world, in ViewSetup view)
+    private void DrawHeld(RenderWorld world, in ViewSetup view, Vector3 ambient)
     {
         HeldDrawn = 0;
         var renderers = world.Renderers;
@@ -29,6 +37,7 @@ public sealed unsafe partial class WorldRenderer
             any = renderers[i].Held && renderers[i].Mesh != null && renderers[i].IsActiveAndEnabled;
         if (!any || (Skip & RenderPass.Moving) != 0) return;
         var hands = ViewSetup.Looking(view.Position, _heldRotation, _heldFieldOfView, view.Aspect, HeldNear, HeldFar);
+        var fill = HeldFill(ambient, _lights.SpotColor, _lights.SpotRange > 0f);
         Begin3D(hands);
         Rlgl.DrawRenderBatchActive();
         // Depth only: the colour of the world stays, the gun is tested against itself alone.
@@ -49,7 +58,9 @@ public sealed unsafe partial class WorldRenderer
                 var r = renderers[i];
                 if (!r.Held || r.Mesh == null || !r.IsActiveAndEnabled || r.SharedMaterial.Shader.Transparent != seeThrough) continue;
                 if (seeThrough) Blend(r.SharedMaterial);
-                DrawRenderer(r, hands);
+                // Lamps light it at its real place; the ambient is raised only for what is held. A program the hands
+                // share with the world keeps this ambient to the end of the frame: they are drawn last.
+                DrawRenderer(r, hands, fill);
                 if (seeThrough) Raylib.EndBlendMode();
                 HeldDrawn++;
             }

@@ -26,6 +26,10 @@ public sealed class BodyMeshTests
         ["blob"] = () => Build(b => Shapes.Blob(b, Matrix4x4.CreateTranslation(1, 2, 3), new Vector3(0.3f, 0.5f, 0.2f), BodyParts.Face)),
         ["concave extrusion"] = () => Build(b => Shapes.Extrude(b, [new(0, 0), new(1, 0), new(1, 1), new(0.5f, 0.3f), new(0, 1)], 0.1f, Matrix4x4.Identity)),
         ["clockwise extrusion"] = () => Build(b => Shapes.Extrude(b, [new(0, 0), new(0, 1), new(1, 1), new(1, 0)], 0.2f, Matrix4x4.CreateRotationY(0.7f))),
+        ["bevelled concave extrusion"] = () => Build(b => Shapes.Extrude(b, [new(0, 0), new(1, 0), new(1, 1), new(0.5f, 0.3f), new(0, 1)], 0.1f, Matrix4x4.Identity, 0.02f, 2f)),
+        ["bevelled sharp extrusion"] = () => Build(b => Shapes.Extrude(b, [new(0, 0), new(1, 0), new(0.05f, 0.08f)], 0.05f, Matrix4x4.CreateRotationY(0.3f), 0.01f)),
+        ["tyre"] = () => Build(b => Motorbikes.Torus(b, Matrix4x4.CreateTranslation(0, 0.3f, 0), 0.27f, 0.05f, 20, 8, 0f, 360f, new Vector2(0.85f, 1f))),
+        ["mudguard"] = () => Build(b => Motorbikes.Torus(b, Matrix4x4.CreateRotationY(0.4f), 0.37f, 0.02f, 10, 6, 15f, 125f, new Vector2(5f, 1f))),
     };
 
     [Theory]
@@ -62,6 +66,17 @@ public sealed class BodyMeshTests
         ["shelves"] = () => PropMeshes.Shelves(3),
         ["counter"] = () => PropMeshes.Counter(),
         ["lamp"] = () => PropMeshes.TableLamp(),
+        ["bedding"] = () => PropMeshes.Bedding(),
+        ["drawers"] = () => PropMeshes.Drawers(),
+        ["sign board"] = () => PropMeshes.Board(2f, 1f, 0.1f),
+        ["pistol hand"] = () => HeldHands.Pistol(),
+        ["shotgun grip hand"] = () => HeldHands.ShotgunGrip(),
+        ["shotgun pump hand"] = () => HeldHands.ShotgunPump(),
+        ["bike metal"] = () => Motorbikes.Meshes(false).Metal,
+        ["bike paint"] = () => Motorbikes.Meshes(false).Paint,
+        ["bike rubber"] = () => Motorbikes.Meshes(false).Rubber,
+        ["wrecked bike metal"] = () => Motorbikes.Meshes(true).Metal,
+        ["wrecked bike paint"] = () => Motorbikes.Meshes(true).Paint,
     };
 
     [Theory]
@@ -122,6 +137,27 @@ public sealed class BodyMeshTests
             Assert.InRange(along, -0.1f, len + 0.1f);
             Assert.True(off < 0.1f, $"{part} reaches {off:F3} m off its bone");
         }
+    }
+
+    [Fact]
+    public void The_motorbike_stands_on_both_tyres_and_the_wreck_is_bent_out_of_its_shape()
+    {
+        var (metal, paint, rubber) = Motorbikes.Meshes(false);
+        var all = metal.Positions.Concat(paint.Positions).Concat(rubber.Positions).ToList();
+        Assert.InRange(all.Min(p => p.Y), -0.01f, 0.01f);
+        // Both wheels touch the ground: the lowest points lie under each axle, front and back.
+        var ground = rubber.Positions.Where(p => p.Y < 0.02f).ToList();
+        Assert.Contains(ground, p => p.Z > 0.5f);
+        Assert.Contains(ground, p => p.Z < -0.5f);
+        // Upright and about a metre high at the bars, two long.
+        Assert.InRange(all.Max(p => p.Y), 0.95f, 1.25f);
+        Assert.InRange(all.Max(p => p.Z) - all.Min(p => p.Z), 1.8f, 2.3f);
+        // The wreck's front wheel no longer sits where the whole bike's does.
+        var wreck = Motorbikes.Meshes(true).Rubber.Positions.Where(p => p.Z > 0.3f).ToList();
+        var whole = rubber.Positions.Where(p => p.Z > 0.3f).ToList();
+        var shift = new Vector3(wreck.Average(p => p.X), wreck.Average(p => p.Y), wreck.Average(p => p.Z)) -
+            new Vector3(whole.Average(p => p.X), whole.Average(p => p.Y), whole.Average(p => p.Z));
+        Assert.True(shift.Length() > 0.08f, $"the wrecked front end moved only {shift.Length():F3} m");
     }
 
     public static TheoryData<string> Guns => new(["Pistol", "Shotgun"]);

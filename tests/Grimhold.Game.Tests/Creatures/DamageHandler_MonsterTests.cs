@@ -73,6 +73,45 @@ public sealed class DamageHandler_MonsterTests
         Assert.True(yard.Agent.Enabled);
         Assert.Equal(0, yard.Hurt.PlayCount);
         Assert.Equal(0, yard.Blood.ParticleCount);
+        // The player sees and hears it glance off: pale grit and a dull knock, not a wound.
+        var deflect = yard.Stage.Get("Creature").Get<CreatureDeflect>()!;
+        Assert.Equal(1, deflect.Deflections);
+        Assert.True(deflect.Grit!.ParticleCount > 0, "the deflection shows nothing");
+        Assert.Equal(1, deflect.Knock!.PlayCount);
+    }
+
+    [Fact]
+    public void An_accepted_hit_shows_a_wound_and_no_deflection()
+    {
+        using var yard = new CreatureYard(new Vector3(0f, 0f, 8f));
+        yard.Frames(5);
+        yard.Creature.Damage(new DamageInfo(10f, yard.Player));
+        var deflect = yard.Stage.Get("Creature").Get<CreatureDeflect>()!;
+        Assert.True(yard.Blood.ParticleCount > 0);
+        Assert.Equal(0, deflect.Grit!.ParticleCount);
+        Assert.Equal(0, deflect.Knock!.PlayCount);
+        // A body shows its own wound: the kit's sparks, which say "wall", are not thrown off it.
+        Assert.False(yard.Creature.ShowsImpacts);
+    }
+
+    // Beyond its reach it does not come for the player (the pursuit rule stands), but it turns to him and cries out.
+    [Theory]
+    [InlineData("beside", 16f, 0f)]
+    [InlineData("behind", 0f, -16f)]
+    public void A_creature_hurt_from_beyond_its_reach_turns_to_face_its_attacker_and_cries_out_without_coming(string where, float x, float z)
+    {
+        using var yard = new CreatureYard(new Vector3(x, 0f, z));
+        var creature = yard.Stage.Get("Creature").Transform;
+        var toPlayer = Vector3.Normalize(new Vector3(x, 0f, z));
+        yard.Seconds(0.5);
+        Assert.True(Vector3.Dot(creature.Forward, toPlayer) < 0.1f, $"{where}: it faced the player before it was hurt");
+
+        yard.Creature.Damage(new DamageInfo(10f, yard.Player));
+        Assert.Equal(1, yard.Hurt.PlayCount);
+        yard.Seconds(2);
+        Assert.True(Vector3.Dot(creature.Forward, toPlayer) > 0.98f, $"{where}: it faces {creature.Forward}, not the player");
+        Assert.True(creature.Position.Length() < 0.05f, $"{where}: it came for the player out of its reach, to {creature.Position}");
+        Assert.False(yard.Follow);
     }
 
     [Fact]

@@ -155,6 +155,60 @@ public class CompanionTests
         Assert.Equal(7f, seated.Z, 2);
     }
 
+    /// <summary>Every vertex of her figure where it is drawn now.</summary>
+    private static List<Vector3> Figure(GameObject woman)
+    {
+        var points = new List<Vector3>();
+        void Walk(GameObject go)
+        {
+            if (go.Get<Grimhold.Engine.Rendering.MeshRenderer>() is { Mesh: { } mesh } && go.ActiveInHierarchy)
+                foreach (var p in mesh.Positions) points.Add(Vector3.Transform(p, go.Transform.LocalToWorld));
+            foreach (var c in go.Transform.Children) Walk(c.GameObject);
+        }
+        Walk(woman);
+        return points;
+    }
+
+    [Fact]
+    public void Asleep_she_lies_on_the_mattress_within_the_bed_and_no_arm_reaches_past_its_head_or_sides()
+    {
+        var bed = new Vector3(2f, 0f, 7f);
+        const float top = 0.57f;
+        using var stage = new ScriptStage(scene =>
+        {
+            var woman = KitCompanion.Companion(scene, new WorldMaterials(), "Woman", Vector3.Zero, 0f, [new Vector3(0f, 0f, 6f)]);
+            KitCompanion.RestOn(woman, bed, 0f, width: 1f, top: top);
+        });
+        stage.Frames(2);
+        Woman(stage).WomanAnimAktif();
+        stage.Seconds(14.1 + CompanionRest.GlideSeconds + 2.5);
+        var points = Figure(stage.Get("Woman"));
+        // The bed is 1 m across (x) and 2 m long (z); a hand may rest on its edge, no further.
+        Assert.InRange(points.Min(p => p.X), bed.X - 0.56f, bed.X + 0.56f);
+        Assert.InRange(points.Max(p => p.X), bed.X - 0.56f, bed.X + 0.56f);
+        Assert.InRange(points.Min(p => p.Z), bed.Z - 1.02f, bed.Z + 1.02f);
+        Assert.InRange(points.Max(p => p.Z), bed.Z - 1.02f, bed.Z + 1.02f);
+        // On her side: down on the mattress (pressed a little into it), her upper shoulder the highest of her.
+        Assert.InRange(points.Min(p => p.Y), top - 0.12f, top + 0.05f);
+        Assert.InRange(points.Max(p => p.Y), top + 0.25f, top + 0.55f);
+    }
+
+    [Fact]
+    public void Standing_hurt_she_is_upright_with_her_right_hand_pressed_to_her_side()
+    {
+        using var stage = Town();
+        stage.Seconds(1.5);
+        var woman = stage.Get("Woman");
+        var head = woman.FindChild("Skull")!.Transform.Position;
+        var hand = woman.FindChild("HandR")!.Transform.Position;
+        var hips = woman.FindChild("Hips")!.Transform.Position;
+        // Her head above her hips, not bowed far over them.
+        Assert.True(Vector3.Distance(head with { Y = 0 }, hips with { Y = 0 }) < 0.15f, $"head {head} over hips {hips}");
+        // The hand between hip and chest height and close to her body, not held out before her.
+        Assert.InRange(hand.Y, hips.Y - 0.05f, hips.Y + 0.4f);
+        Assert.True(Vector3.Distance(hand with { Y = 0 }, hips with { Y = 0 }) < 0.25f, $"hand {hand} against hips {hips}");
+    }
+
     private static ScriptStage Dialogues() => new(scene =>
     {
         var talk = scene.Create("Player").Add<ManAndWoman>();

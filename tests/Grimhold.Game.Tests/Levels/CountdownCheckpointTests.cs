@@ -73,4 +73,27 @@ public sealed class CountdownCheckpointTests
             """);
         next.Run(CountsInFull);
     }
+
+    [Fact]
+    public void An_older_slot_that_kept_the_seconds_left_continues_with_the_count_in_full()
+    {
+        using var game = new GameHost("Menu", r => r.Prefs.SetInt("firstPlay", 1));
+        game.Run(SaveWithThreeSecondsLeft);
+        // As the build before this one wrote it: format 2, no sequences or contacts, the countdown's seconds in its state.
+        var path = game.Runtime.Saves.SlotPath(1)!;
+        var slot = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        slot["format"] = 2;
+        slot.Remove("sequences");
+        slot.Remove("contacts");
+        slot["state"]!["RootUIPasif/TimerPasif"] = new System.Text.Json.Nodes.JsonObject { ["timeLeft"] = 3 };
+        File.WriteAllText(path, slot.ToJsonString());
+        using var next = game.Restart("Menu");
+        next.Run("""
+            wait 2.5
+            click MenuMain.Play
+            wait 0.5
+            """);
+        next.Run(CountsInFull);
+        Assert.DoesNotContain(next.Runtime.Log.Lines, l => l.Contains("could not be read") || l.Contains("failed"));
+    }
 }

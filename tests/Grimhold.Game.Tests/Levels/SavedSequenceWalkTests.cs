@@ -194,6 +194,19 @@ public sealed class SavedSequenceWalkTests(ITestOutputHelper output)
     private static string? Check(string level, Case c)
     {
         using var game = Open(level);
+        try
+        {
+            return Walk(game, c);
+        }
+        finally
+        {
+            // What a slot cannot tell apart it cannot bring back: every saveable thing needs a key of its own.
+            if (game.Runtime.Log.Lines.FirstOrDefault(l => l.Contains("share the key")) is { } shared) Assert.Fail(shared);
+        }
+    }
+
+    private static string? Walk(GameHost game, Case c)
+    {
         if (!Apply(game, c.Cause)) return "its cause is not there on a fresh level";
         if (c.Cause.Kind is not "start") game.Host.Frames(2);
         var seq = Running(game.Scene).FirstOrDefault(s => s.Owner == c.Owner && s.Seq.Name == c.Name).Seq;

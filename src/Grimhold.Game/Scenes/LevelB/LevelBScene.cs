@@ -86,6 +86,7 @@ public sealed class LevelBScene : SceneDefinition
         north.LaneHint.interactText = texts.keyText;
         north.LiftHint.interactText = texts.flashText;
         var menus = KitLevelMenu.Build(scene, canvas, menu, fps, slider, click);
+        TownGuidance.Build(scene, canvas, d, hud, menu, lower, north);
         TownMenus.Texts(menus, texts);
         menus.DeadContinue.Bind(d, nameof(TriggerSystem.DeadContinue));
         d.DeadPanel = menus.DeadPanel;
@@ -138,18 +139,17 @@ public sealed class LevelBScene : SceneDefinition
         d.TimerPasif = timer.GameObject;
         d.TimerText = timerLabel.GameObject;
         lower.OldDoor.timerAktif = timer.GameObject;
+        // A failed run for the first aid starts again at the old door, not at the crash.
+        CheckpointOnShow.Under(timer.GameObject, "OldDoorCheckpoint");
         d.MotorTamirCanvas = ui.Repair(out var countdown);
         d.MotorTimerAktif = countdown;
         return timer;
     }
 
-    /// <summary>The ride out: the road ahead covers the view, the engine starts, and the final scene follows.</summary>
+    /// <summary>The ride out: the two of them ride away from the town as the dawn comes, the engine starts, and the final scene follows.</summary>
     private static void Ending(Scene scene, TriggerSystem d, FirstPersonHud hud)
     {
-        // Black, as the headlight goes out of sight: the engine is all there is until the final scene.
-        var cover = UiKit.Root(scene, "EndCanvas");
-        var road = UiKit.Cover(scene, "EndImage", cover, UiColor.Rgb(0, 0, 0));
-        road.GameObject.SetActive(false);
+        var image = EndingRide.Build(scene);
         var engine = scene.Create("MotorSound", d.MFPControllerAktif);
         var sound = engine.Add<AudioSource>();
         sound.Clip = RideSounds.Engine();
@@ -157,7 +157,7 @@ public sealed class LevelBScene : SceneDefinition
         sound.PlayOnEnable = true;
         engine.SetActive(false);
         var end = d.MFPControllerAktif!.Add<EndGame>();
-        end.EndImage = road.GameObject;
+        end.EndImage = image;
         end.PlayerPasif = d.PlayerEndPasif;
         end.RootUIPasif = d.RootUIPasif;
         end.HudNaviPasif = hud.Root;

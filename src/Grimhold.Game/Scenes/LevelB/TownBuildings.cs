@@ -18,6 +18,7 @@ internal static class TownBuildings
         t.Building(-18.5f, 24f, -12.7f, 28.6f, 2.8f, l.Wood, l.Roof, Side.East, litShare: 0f);
         // Her bed, its head to the north wall, a chair, a wardrobe and the table under the candle.
         t.Static.Mesh(l.Wood, PropMeshes.Bed(1f, 2f, 0.57f), Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(CabinBed));
+        t.Static.Mesh(l.World.Linen, PropMeshes.Bedding(1f, 2f, 0.57f), Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(CabinBed));
         t.Static.Solid(CabinBed + new Vector3(0, 0.25f, 0), new Vector3(1.0f, 0.5f, 2.0f));
         Furniture(t, l.Wood, PropMeshes.Chair(), new Vector3(-13.7f, 0, 27.9f), -110f, new Vector3(0.45f, 0.9f, 0.45f));
         Furniture(t, l.Wood, PropMeshes.Wardrobe(0.9f), new Vector3(-18.2f, 0, 27.6f), 90f, new Vector3(0.9f, 2f, 0.55f));
@@ -49,8 +50,16 @@ internal static class TownBuildings
 
         // The doctor's house at the end of his lane, and the shed with the lift's lever.
         t.Building(-38f, 134f, -22f, 148f, 7f, l.Brick, l.Slate, Side.South, litShare: 0.1f);
-        t.Building(-21f, 129f, -15f, 133.5f, 2.6f, l.Wood, l.Roof, Side.West, litShare: 0f);
+        // Its door on the side the yard's gate looks at, near the corner one comes round.
+        t.Building(ShedWest, ShedSouth, -15f, 133.5f, 2.6f, l.Wood, l.Roof, Side.South, doorAt: ShedDoorAt, litShare: 0f);
     }
+
+    public const float ShedWest = -21f;
+    public const float ShedSouth = 129f;
+    public const float ShedDoorAt = 0.25f;
+
+    /// <summary>The middle of the shed's doorway, on its south wall.</summary>
+    public static Vector3 ShedDoor => new(ShedWest + 6f * ShedDoorAt, 0f, ShedSouth);
 
     private static void Porch(TownBuilder t, Vector3 frontCentre, float width)
     {
@@ -70,8 +79,11 @@ internal static class TownBuildings
         var c = PetrolPumps;
         s.Box(l.Concrete, new Vector3(c.X, 0.03f, c.Z), new Vector3(16f, 0.06f, 11f), solid: false);
         s.Box(l.Canopy, c + new Vector3(0, 4.9f, 0), new Vector3(13f, 0.5f, 8f));
-        s.Box(l.Stripe, c + new Vector3(0, 4.9f, -4.02f), new Vector3(13f, 0.35f, 0.04f), solid: false);
-        s.Box(l.Stripe, c + new Vector3(0, 4.9f, 4.02f), new Vector3(13f, 0.35f, 0.04f), solid: false);
+        // The canopy's edge lit all round.
+        s.Box(l.CanopyEdge, c + new Vector3(0, 4.9f, -4.02f), new Vector3(13.08f, 0.35f, 0.04f), solid: false);
+        s.Box(l.CanopyEdge, c + new Vector3(0, 4.9f, 4.02f), new Vector3(13.08f, 0.35f, 0.04f), solid: false);
+        s.Box(l.CanopyEdge, c + new Vector3(-6.52f, 4.9f, 0), new Vector3(0.04f, 0.35f, 8f), solid: false);
+        s.Box(l.CanopyEdge, c + new Vector3(6.52f, 4.9f, 0), new Vector3(0.04f, 0.35f, 8f), solid: false);
         s.Box(l.CanopyLight, c + new Vector3(-3f, 4.63f, 0), new Vector3(0.3f, 0.04f, 6f), solid: false);
         s.Box(l.CanopyLight, c + new Vector3(3f, 4.63f, 0), new Vector3(0.3f, 0.04f, 6f), solid: false);
         foreach (float dx in new[] { -5.5f, 5.5f })
@@ -80,9 +92,10 @@ internal static class TownBuildings
         foreach (float dx in new[] { -2.5f, 2.5f })
         {
             s.Box(l.Concrete, c + new Vector3(dx, 0.1f, 0), new Vector3(1.4f, 0.2f, 2.6f));
-            s.Mesh(l.Stripe, PropMeshes.Pump(), Matrix4x4.CreateTranslation(c + new Vector3(dx, 0.2f, 0)));
+            s.Mesh(l.Paint, PropMeshes.Pump(), Matrix4x4.CreateTranslation(c + new Vector3(dx, 0.2f, 0)));
             s.Solid(c + new Vector3(dx, 1.1f, 0), new Vector3(0.6f, 1.8f, 0.7f));
-            s.Box(l.CanopyLight, c + new Vector3(dx, 1.5f, 0.33f), new Vector3(0.36f, 0.26f, 0.02f), solid: false);
+            foreach (float face in new[] { -1f, 1f })
+                s.Box(l.CanopyLight, c + new Vector3(dx, 1.5f, 0.255f * face), new Vector3(0.38f, 0.26f, 0.01f), solid: false);
         }
         // The kiosk's shelves along its back wall.
         s.Mesh(l.Wood, PropMeshes.Shelves(3), Matrix4x4.CreateTranslation(26.2f, 0, 28.45f));
@@ -92,19 +105,16 @@ internal static class TownBuildings
         var sign = c + new Vector3(9.5f, 0, 5f);
         s.Box(l.Metal, sign + new Vector3(0, 3f, 0), new Vector3(0.3f, 6f, 0.3f));
         s.Box(l.Canopy, sign + new Vector3(0, 6.6f, 0), new Vector3(0.3f, 1.6f, 2.4f), solid: false);
-        s.Box(l.Neon, sign + new Vector3(-0.17f, 6.6f, 0), new Vector3(0.02f, 0.3f, 1.9f), solid: false);
+        s.Mesh(l.PriceSign, PropMeshes.Board(2.3f, 1.5f, 0.16f), Matrix4x4.CreateTranslation(sign + new Vector3(0, 6.6f, 0)));
 
         var light = t.Scene.Create("CanopyLamp");
         light.Transform.Position = c + new Vector3(0, 4.3f, 0);
         var lamp = light.Add<Light>();
         lamp.Type = LightType.Point;
         lamp.Color = UiColor.Rgb(200, 220, 255);
+        // Steady, like the tubes it stands for: a lamp that was out half the time left the pumps in the dark.
         lamp.Intensity = 2.4f;
         lamp.Range = 13f;
-        var blink = light.Add<LightFlicker>();
-        blink.lightElement = light;
-        blink.lightMaxIntesity = 2.4f;
-        blink.flickerDelay = 30;
     }
 
     /// <summary>The motel: reception with the key on the desk, a locked room beside it, a red sign on a pole.</summary>
@@ -122,10 +132,11 @@ internal static class TownBuildings
         s.Box(l.Wood, MotelKeyDesk + new Vector3(0, 0.55f, 0), new Vector3(2.6f, 1.1f, 0.8f));
         // The locked room: a bed, a chair, a wardrobe and a lamp, the tool box's corner left clear.
         Furniture(t, l.Wood, PropMeshes.Bed(1.2f, 2f, 0.55f), new Vector3(-43.1f, 0, 112.2f), 180f, new Vector3(1.2f, 0.5f, 2f));
+        t.Static.Mesh(l.World.Linen, PropMeshes.Bedding(1.2f, 2f, 0.55f), Matrix4x4.CreateRotationY(MathF.PI) * Matrix4x4.CreateTranslation(-43.1f, 0, 112.2f));
         Furniture(t, l.Wood, PropMeshes.TableLamp(), new Vector3(-42.5f, 0, 110.4f), -90f, new Vector3(0.45f, 0.6f, 0.4f));
         Furniture(t, l.Wood, PropMeshes.Wardrobe(), new Vector3(-42.5f, 0, 100.8f), -90f, new Vector3(1f, 2f, 0.55f));
         Furniture(t, l.Wood, PropMeshes.Chair(), new Vector3(-45.2f, 0, 106f), 40f, new Vector3(0.45f, 0.9f, 0.45f));
-        s.Box(l.Wood, ToolBoxSpot + new Vector3(0, 0.3f, 0.8f), new Vector3(1.6f, 0.6f, 0.8f));
+        Furniture(t, l.Wood, PropMeshes.Drawers(1.6f, 0.6f, 0.8f), ToolBoxSpot + new Vector3(0, 0, 0.8f), 180f, new Vector3(1.6f, 0.6f, 0.8f));
 
         var sign = new Vector3(-40f, 0, MainStreetZ + StreetHalf + 2.2f);
         s.Box(l.Metal, sign + new Vector3(0, 3.5f, 0), new Vector3(0.3f, 7f, 0.3f));

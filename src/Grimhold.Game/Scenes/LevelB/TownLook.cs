@@ -24,7 +24,12 @@ internal sealed class TownLook
         Floorboards = Tinted("Floorboards", w.Wood.Texture!, 1f, new UiColor(0.36f, 0.28f, 0.22f), 0.15f);
         // Standing water: the asphalt darker and glossy, so lamps and lightning glint in it.
         Puddle = Tinted("Puddle", w.Asphalt.Texture!, 4f, new UiColor(0.55f, 0.57f, 0.6f), 0.95f);
+        // The prices, lit from behind: pale figures on a dark board, only the figures glow.
+        PriceSign = WorldMaterials.Glowing("PriceSign", w.Picture("sign-prices", () => SignPainter.Board(["FUEL", "UNLEADED 1.89", "DIESEL 1.76"],
+            new UiColor(1f, 0.82f, 0.45f), new UiColor(0.06f, 0.06f, 0.07f), 63, 384, 256)), new UiColor(1f, 0.95f, 0.9f));
     }
+
+    public Material PriceSign { get; }
 
     public WorldMaterials World { get; }
     public Material Asphalt => World.Asphalt;
@@ -58,6 +63,8 @@ internal sealed class TownLook
     /// <summary>Glows of the town: the motel's sign, the petrol station's canopy lights, the phone box.</summary>
     public Material Neon { get; } = WorldMaterials.Glowing("Neon", null, new UiColor(1f, 0.12f, 0.1f));
     public Material CanopyLight { get; } = WorldMaterials.Glowing("CanopyLight", null, new UiColor(0.8f, 0.9f, 1f));
+    /// <summary>The lit band round the petrol station's canopy, seen down the street.</summary>
+    public Material CanopyEdge { get; } = WorldMaterials.Glowing("CanopyEdge", null, new UiColor(0.75f, 0.1f, 0.07f));
     public Material PhoneLight { get; } = WorldMaterials.Glowing("PhoneLight", null, new UiColor(0.85f, 0.8f, 0.55f));
     public Material Bulb => World.Bulb;
 

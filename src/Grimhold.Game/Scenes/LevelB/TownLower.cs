@@ -91,6 +91,9 @@ internal static class TownLower
 
         // Back along the lower street to the old house, and from its door back to her.
         d.ArrowC = p.Arrow("ArrowC", new Vector3(30f, 0, LowerStreetZ + 1.5f), OldHouseDoor, active: false, mark: false);
+        // The old house lies 53 m west of the porch, beyond the radar's reach: arrows along the lower street, shown and gone with the first.
+        foreach (var (name, x) in new[] { ("ArrowCStreet", 12f), ("ArrowCCorner", -8f) })
+            p.Arrow(name, new Vector3(x, 0, LowerStreetZ + 1.5f), OldHouseDoor, active: true, mark: false).Transform.SetParent(d.ArrowC.Transform);
         d.PasifOA = p.Marker("PasifOA", OldHouseDoor, TownParts.GoalMark, parent: d.ArrowC);
         d.PasifA = p.Volume("PasifA", "PasifA", OldHouseDoor + new Vector3(0, 0, -2.6f), 8f, 4.4f);
         d.ArrowD = p.Arrow("ArrowD", OldHouseDoor + new Vector3(2.2f, 0, -4.6f), OldHouseDoor + new Vector3(0, 0, 1f), active: false, mark: false);
@@ -99,6 +102,8 @@ internal static class TownLower
         // Her thanks wait for the first-aid kit: the volume lives under the old door's open leaf, which its use shows,
         // so a player who follows her to the cabin cannot skip the run to the old house.
         d.womanDialog2.Transform.SetParent(oldDoor.oldDoorClose!.Transform);
+        // So does the arrow back to her: a player who steps off the doorstep to look round must not be sent back without the kit.
+        d.ArrowE.Transform.SetParent(oldDoor.oldDoorClose.Transform);
 
         // The motorbike by the wreck, and the way north.
         d.motorDialog1 = p.Volume("motorDialog1", "motorDialog1", Bike + new Vector3(-0.8f, 0, 0), 4f, 4f, active: false);
@@ -140,6 +145,8 @@ internal static class TownLower
         woman.OldDoor = old.GameObject;
         // Beyond the door, the dark hall and the first-aid kit on its shelf.
         p.PointLight("OldHouseEmber", door + new Vector3(2.5f, 0.6f, 6f), UiColor.Rgb(120, 60, 30), 0.5f, 5f);
+        // A lamp left burning over the door: the house is found from the street by its light.
+        p.DoorLamp("OldHouseLamp", door + new Vector3(0, TownBuilder.DoorHeight + 0.45f, -0.3f), -Vector3.UnitZ, intensity: 2f, range: 10f);
         return old;
     }
 
@@ -161,7 +168,7 @@ internal static class TownLower
     private static void Headlight(TownParts p, GameObject bike)
     {
         var lens = p.Scene.Create("Headlamp", bike);
-        lens.Transform.LocalPosition = new Vector3(0, 0.8f, 0.76f);
+        lens.Transform.LocalPosition = Motorbikes.Headlamp;
         var r = lens.Add<MeshRenderer>();
         r.Mesh = Primitives.Cylinder(0.09f, 0.04f, 10);
         r.SharedMaterial = WorldMaterials.Glowing("Headlamp", null, UiColor.Rgb(255, 240, 200));
@@ -174,19 +181,7 @@ internal static class TownLower
     private static GameObject Motorbike(TownParts p, string name, Vector3 at, bool lying)
     {
         var l = p.Look;
-        var b = new MeshBuilder();
-        foreach (float z in new[] { -0.7f, 0.7f })
-            b.Append(Primitives.Cylinder(0.33f, 0.12f, 14), Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0, 0.33f, z));
-        Primitives.AddBox(b, new Vector3(0, 0.6f, 0), new Vector3(0.22f, 0.3f, 1.1f));
-        Primitives.AddBox(b, new Vector3(0, 0.82f, -0.2f), new Vector3(0.3f, 0.1f, 0.6f));
-        Primitives.AddBox(b, new Vector3(0, 0.95f, 0.62f), new Vector3(0.7f, 0.05f, 0.05f));
-        Primitives.AddBox(b, new Vector3(0, 0.78f, 0.3f), new Vector3(0.34f, 0.24f, 0.4f));
-        var go = p.Piece(name, b.Build(name), l.Metal, at);
-        var tank = p.Scene.Create(name + "Tank", go);
-        var r = tank.Add<MeshRenderer>();
-        r.Mesh = Primitives.Box(new Vector3(0.36f, 0.26f, 0.42f), 1f);
-        r.SharedMaterial = lying ? l.Rust : l.Stripe;
-        tank.Transform.LocalPosition = new Vector3(0, 0.8f, 0.3f);
+        var go = Motorbikes.Build(p.Scene, name, at, l.Stripe, l.Rubber, wrecked: lying, p.Root);
         if (lying) go.Transform.EulerAngles = new Vector3(0, 20f, 78f);
         go.Add<BoxCollider>().Size = new Vector3(0.6f, 1.1f, 1.9f);
         go.Get<BoxCollider>()!.Center = new Vector3(0, 0.5f, 0);

@@ -56,9 +56,13 @@ internal static class TownNorth
         p.PointLight("DoctorWindowGlow", DoctorDoor + new Vector3(-4f, 4.2f, -0.8f), UiColor.Rgb(200, 40, 30), 1.6f, 8f, d.TriggerPOlay);
         p.Sound("DoctorScream", TownSounds.Shriek(67, 1.4f, 380f), DoctorDoor + new Vector3(0, 3f, 2f), loop: false, active: true, reach: 50f, parent: d.TriggerPOlay);
         d.TriggerPOlay.SetActive(false);
-        d.DialogPortal = p.Arrow("DialogPortal", DoctorDoor + new Vector3(1.5f, 0, -3f), Lift, active: false);
-        d.LeverTrigger = p.Volume("LeverTrigger", "TriggerLever", Shed + new Vector3(-1.2f, 0, 0), 3f, 3f, active: false);
+        // The portal hint stands while the lift lacks its lever: an arrow from the yard's gate to the shed where it lies.
+        var shedDoor = TownBuildings.ShedDoor;
+        d.DialogPortal = p.Arrow("DialogPortal", DoctorYardGate + new Vector3(2f, 0, -1f), shedDoor + new Vector3(0, 0, -1f), active: false);
+        // The whole floor inside: stepping in at the door finds the lever.
+        d.LeverTrigger = p.Volume("LeverTrigger", "TriggerLever", new Vector3(-18f, 0, 131.25f), 5f, 3.4f, active: false);
         p.Mark(s.Create("LeverMark", d.LeverTrigger), Shed, TownParts.ItemMark, blink: true);
+        p.DoorLamp("ShedLamp", shedDoor + new Vector3(0.9f, 2.35f, -0.3f), -Vector3.UnitZ, intensity: 1.3f, range: 7f);
 
         // The lift: the lever lies in the shed; taken, it stands in the lift's switch and the way down opens.
         d.LeverTwo = KitProps.LeverTwo(s, m, Shed + new Vector3(0.8f, 0.05f, 0), 90f, p.Root);
@@ -69,6 +73,15 @@ internal static class TownNorth
 
         d.TriggerRObje = p.Volume("TriggerRObje", "TriggerR", Lift + new Vector3(0, 0, -3.4f), 4f, 2.4f, active: false);
         lift.Switch.TriggerRActive = d.TriggerRObje;
+        // With the lever in place, arrows from the shed to the house's door and on to the lift, until volume R is reached.
+        foreach (var (name, at, toward) in new[]
+        {
+            ("ArrowToHouse", shedDoor + new Vector3(-2.5f, 0, -1.5f), DoctorDoor + new Vector3(0, 0, -1f)),
+            ("ArrowToLift", DoctorDoor + new Vector3(1.6f, 0, 2.5f), Lift),
+        })
+            p.Arrow(name, at, toward, active: true, mark: false).Transform.SetParent(d.TriggerRObje.Transform);
+        // The house is dark inside: a bare bulb over the way to the lift.
+        p.PointLight("DoctorHallBulb", DoctorDoor + new Vector3(0, 3.2f, 5f), UiColor.Rgb(255, 200, 140), 1.1f, 9f);
         var ride = lift.SceneLevelC.Add<LiftRide>();
         // The mechanism without its arm says what it lacks; the hint goes with the closed mechanism.
         var socket = s.Create("LiftHint", lift.ToolClose);

@@ -7,6 +7,7 @@ using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
 using Grimhold.Game.Levels;
+using Grimhold.Game.Scenes.Common;
 
 namespace Grimhold.Game.Scenes.LevelB;
 
@@ -16,9 +17,9 @@ internal sealed class TownParts
     public const float VolumeHeight = 3f;
     public const float ArrowHeight = 1.7f;
 
-    public static readonly UiColor GoalMark = UiColor.Rgb(236, 196, 70);
+    public static readonly UiColor GoalMark = ObjectivePanels.WayColor;
     public static readonly UiColor DangerMark = UiColor.Rgb(230, 60, 50);
-    public static readonly UiColor ItemMark = UiColor.Rgb(80, 200, 230);
+    public static readonly UiColor ItemMark = ObjectivePanels.ItemColor;
 
     public TownParts(Scene scene, TownLook look, GameObject player)
     {
@@ -131,6 +132,21 @@ internal sealed class TownParts
         l.Intensity = intensity;
         l.Range = range;
         return l;
+    }
+
+    /// <summary>A lamp over a doorway: a bracket out of the wall, a shade and a glowing bulb, and its warm pool on the ground.</summary>
+    /// <param name="at">The bulb's place, a little out from the wall.</param>
+    /// <param name="outward">The way out of the wall, along the ground.</param>
+    public Light DoorLamp(string name, Vector3 at, Vector3 outward, float intensity = 1.6f, float range = 9f, GameObject? parent = null)
+    {
+        var root = Scene.Create(name, parent ?? Root);
+        root.Transform.Position = at;
+        root.Transform.EulerAngles = new Vector3(0, MathF.Atan2(outward.X, outward.Z) * 180f / MathF.PI, 0);
+        Piece(name + "Bracket", Primitives.Box(new Vector3(0.06f, 0.06f, 0.45f), 1f), Look.Metal, Vector3.Zero, root).Transform.LocalPosition = new Vector3(0, 0.18f, -0.2f);
+        Piece(name + "Shade", Primitives.Cone(0.16f, 0.14f, 10), Look.Metal, Vector3.Zero, root).Transform.LocalPosition = new Vector3(0, 0.02f, 0);
+        Piece(name + "Bulb", Primitives.Sphere(0.07f, 10, 6), Look.World.Bulb, Vector3.Zero, root).Transform.LocalPosition = new Vector3(0, -0.04f, 0);
+        var light = PointLight(name + "Light", at + new Vector3(0, -0.25f, 0) + Vector3.Normalize(outward) * 0.4f, UiColor.Rgb(255, 190, 110), intensity, range, root);
+        return light;
     }
 
     /// <summary>A drawn piece that moves or comes and goes with an event: not merged into the static batches.</summary>

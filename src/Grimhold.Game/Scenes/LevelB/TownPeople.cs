@@ -19,7 +19,7 @@ internal static class TownPeople
     /// <summary>The companion as she lies after the crash: the same figure, asleep, for the opening.</summary>
     public static GameObject WomanLying(Scene scene, WorldMaterials m, Vector3 at, float yaw)
     {
-        var go = CharacterRig.Build(scene, "WomanPasif", Liora(m));
+        var go = CharacterRig.Build(scene, "WomanPasif", KitCompanion.Look());
         go.Transform.Position = at;
         go.Transform.EulerAngles = new Vector3(0, yaw, 0);
         var c = new AnimatorController("WomanLying");
@@ -49,13 +49,6 @@ internal static class TownPeople
         if (faces != null) go.Add<GhostLook>().Target = faces;
         return go;
     }
-
-    public static CharacterRig.Look Liora(WorldMaterials m) => new(
-        m.Skin,
-        WorldMaterials.Plain("LioraJacket", new UiColor(0.32f, 0.06f, 0.06f), 0.25f),
-        WorldMaterials.Plain("LioraJeans", new UiColor(0.12f, 0.14f, 0.2f), 0.05f),
-        WorldMaterials.Plain("LioraHair", new UiColor(0.2f, 0.1f, 0.05f), 0.3f),
-        1.66f);
 
     public static CharacterRig.Look Survivor(WorldMaterials m) => new(
         m.Skin,

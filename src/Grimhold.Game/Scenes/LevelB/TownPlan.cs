@@ -40,6 +40,7 @@ public static class TownPlan
     public static readonly Vector3 OldCar = new(56f, 0f, 91.5f);
     public static readonly Vector3 DoctorYardGate = new(LaneX, 0f, 126f);
     public static readonly Vector3 DoctorDoor = new(LaneX, 0f, 134f);
-    public static readonly Vector3 Lift = new(LaneX, 0f, 143f);
+    // Its back against the house's north wall, its open side facing the door: nobody walks round into its back.
+    public static readonly Vector3 Lift = new(LaneX, 0f, 146.4f);
     public static readonly Vector3 Shed = new(-18f, 0f, 131f);
 }

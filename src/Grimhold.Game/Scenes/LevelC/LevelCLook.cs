@@ -40,7 +40,7 @@ internal sealed class LevelCLook
     public Material Blood { get; } = WorldMaterials.Plain("Blood", new UiColor(0.22f, 0.02f, 0.02f), 0.7f);
     public Material BagPlastic { get; } = WorldMaterials.Plain("BagPlastic", new UiColor(0.04f, 0.045f, 0.05f), 0.85f);
     public Material Mannequin { get; } = WorldMaterials.Plain("Mannequin", new UiColor(0.72f, 0.66f, 0.6f), 0.45f);
-    public Material Coat { get; } = WorldMaterials.Plain("DoctorCoat", new UiColor(0.62f, 0.6f, 0.55f), 0.1f);
+    public Material Coat { get; } = WorldMaterials.Plain("DoctorCoat", new UiColor(0.4f, 0.41f, 0.39f), 0.1f);
     public Material SickSkin { get; } = WorldMaterials.Plain("SickSkin", new UiColor(0.5f, 0.46f, 0.38f), 0.3f);
     public Material Shadow { get; } = WorldMaterials.Plain("Shadow", new UiColor(0.005f, 0.005f, 0.006f), 0f);
     public Material Boiler { get; } = WorldMaterials.Plain("BoilerPaint", new UiColor(0.16f, 0.2f, 0.17f), 0.35f);

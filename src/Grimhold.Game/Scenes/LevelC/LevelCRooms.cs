@@ -249,6 +249,27 @@ internal static class LevelCRooms
         Glow(scene, lamps, "DeskLamp", new Vector3(28.2f, 1.05f, 0.45f), UiColor.Rgb(255, 200, 130), 3f, 7f);
         Lamp(scene, lamps, s, look, "WayBackLamp", new Vector3(ReturnMid, CorridorHeight - 0.1f, 19f), UiColor.Rgb(255, 200, 150), 2f, 8f, flickerDelay: 50);
         Glow(scene, lamps, "ServiceLiftLamp", new Vector3(ReturnMid, CorridorHeight - 0.4f, 31.5f), UiColor.Rgb(170, 255, 190), 2.2f, 6f);
+        // The two narrow ways are steered by dim bulbs a few metres apart: enough to see the walls, not to lose the dark between.
+        float cx = (CorridorWest + CorridorEast) / 2f;
+        foreach (var (name, at) in new[]
+        {
+            ("CorridorBulbNorth", new Vector3(cx, CorridorHeight - 0.12f, 11.5f)),
+            ("CorridorBulbSouth", new Vector3(cx, CorridorHeight - 0.12f, 2f)),
+            ("PassageBulb", new Vector3(17.5f, CorridorHeight - 0.12f, 1f)),
+            ("WayBackBulb0", new Vector3(ReturnMid, CorridorHeight - 0.12f, 11f)),
+            ("WayBackBulb1", new Vector3(ReturnMid, CorridorHeight - 0.12f, 15f)),
+            ("WayBackBulb2", new Vector3(ReturnMid, CorridorHeight - 0.12f, 23.5f)),
+            ("WayBackBulb3", new Vector3(ReturnMid, CorridorHeight - 0.12f, 27.5f)),
+        })
+            Bulb(scene, lamps, s, look, name, at);
+    }
+
+    /// <summary>A bare bulb on a short flex: a small, steady, warm light.</summary>
+    private static void Bulb(Scene scene, GameObject parent, StaticScenery s, LevelCLook look, string name, Vector3 at)
+    {
+        s.Box(look.Black, at + new Vector3(0, 0.08f, 0), new Vector3(0.015f, 0.16f, 0.015f), solid: false);
+        s.Mesh(look.Bulb, Primitives.Sphere(0.05f, 8, 5), Matrix4x4.CreateTranslation(at - new Vector3(0, 0.02f, 0)));
+        Glow(scene, parent, name, at - new Vector3(0, 0.15f, 0), UiColor.Rgb(255, 190, 130), 0.75f, 4.5f);
     }
 
     /// <summary>A caged ceiling lamp that fails now and then.</summary>

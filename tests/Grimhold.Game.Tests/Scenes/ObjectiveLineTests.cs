@@ -1,0 +1,141 @@
+using System.Numerics;
+using Grimhold.Engine.FirstPerson;
+using Grimhold.Game.Levels;
+using Grimhold.Game.Localisation;
+using Grimhold.Game.Scenes.LevelB;
+
+namespace Grimhold.Game.Tests.Scenes;
+
+/// <summary>The objective line on the real town and hiding place: the step it tells after each step of the chains, and after a restore.</summary>
+public sealed class ObjectiveLineTests
+{
+    private const string Opening = "pref string Dil en\nwait 16.1";
+
+    /// <summary>The town's chains walked from the crash to the ride out, with what each stage must leave the line telling.</summary>
+    private static readonly (string Steps, string Step, string English)[] TownChain =
+    [
+        ("", "FindLiora", "Liora lies hurt by the wreck: go to her"),
+        ("enter womanDialog1\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif1\nexit womanDialog1", "FollowLiora", "Go with Liora to the cabin by the road"),
+        ("wait 15.2\nclick TriggerSystem.CorwinHelpClose", "PetrolStation", "Find help: the petrol station up the road"),
+        ("enter TriggerA\nwait 1.1\nclick TriggerSystem.TriggerACanvasPasif", "Survivor", "Someone is on the porch east of the petrol station: talk to him"),
+        ("enter TriggerAA\nenter manDialog1\nwait 1.1\nclick TriggerSystem.ManCanvasPasif1\nexit manDialog1", "FirstAid", "Find first aid: the old house at the west end of the street"),
+        ("enter PasifA\nuse OldDoor\nexit PasifA", "BringFirstAid", "Take the first aid to Liora in the cabin before time runs out"),
+        ("enter womanDialog2\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif2\nexit womanDialog2", "Motorbike", "Look at the motorbike by the wreck"),
+        ("enter motorDialog1\nwait 1.1\nclick TriggerSystem.MotorCanvasPasif1", "IntoTown", "Go up the road into the town"),
+        ("enter TriggerB\nwait 1.1\nclick TriggerSystem.TriggerBCanvasPasif", "Shotgun", "Fetch Oskar's gun: his back door, through the yard at the east end of the main street"),
+        ("enter TriggerL", "RadioShop", "Search the town: the radio shop on the main street"),
+        ("enter TriggerK", "GoWest", "Go west along the main street"),
+        ("enter TriggerO", "Motel", "Look for a key: the motel at the west end of the main street"),
+        ("enter UseMotel", "TakeKey", "Take the key from the motel's reception desk"),
+        ("use Key\nframes 2", "DoctorsLane", "The doctor's lane is open: north from the west end of the main street"),
+        ("enter TriggerP", "FindLever", "Find a way down: the lift in the doctor's yard needs its lever"),
+        ("enter TriggerLever\nframes 3", "TakeLift", "Take the lift down: inside the doctor's house"),
+        ("enter TriggerR\nwait 1.1\nclick TriggerSystem.TriggerRCanvasPasif", "TakeLift", "Take the lift down: inside the doctor's house"),
+    ];
+
+    /// <summary>After the hiding place: the town as it was left, and its last chains.</summary>
+    private static readonly (string Steps, string Step)[] Return =
+    [
+        ("", "SearchTools"),
+        ("enter Butcher\nframes 2", "ToolBox"),
+        ("use ToolBox", "RepairBike"),
+        ("enter MotorDialogTamir", "Repairing"),
+        ("wait 5.1", "TellLiora"),
+        ("enter WomanDialog3\nwait 1.1\nclick TriggerSystem.TriggerEndCanvasPasif", "RideOut"),
+    ];
+
+    /// <summary>The hiding place's chain, from the lift to the way up.</summary>
+    private static readonly (string Steps, string Step)[] HidingPlace =
+    [
+        ("", "Tunnel"),
+        ("enter Key\nenter TriggerL\nenter TriggerMorq\nexit TriggerMorq", "Morgue"),
+        ("enter ManBag\nenter TriggerElectric\nexit TriggerElectric", "Boiler"),
+        ("enter TriggerB\nenter TriggerManken\nenter TriggerBoru", "Office"),
+        ("enter TriggerDoctor\nwait 3.1\nclick TriggerLevelC.DoctorPasif", "Escape"),
+    ];
+
+    private static ObjectiveLine Line(GameHost game) => game.Script<ObjectiveLine>();
+
+    private static void Told(GameHost game, string step, string? english, string where)
+    {
+        game.Host.Frames(1);
+        var line = Line(game);
+        Assert.True(line.CurrentStep == step, $"{where}: the line tells {line.CurrentStep}, not {step}");
+        if (english == null) return;
+        Assert.Equal(english, line.Line!.Text);
+        Assert.Equal(english, line.PauseText!.Text);
+    }
+
+    [Fact]
+    public void The_line_follows_every_step_of_the_town_down_to_the_hiding_place_and_back_up_to_the_ride_out()
+    {
+        using var game = new GameHost("LevelB");
+        game.Run(Opening);
+        foreach (var (steps, step, english) in TownChain)
+        {
+            if (steps.Length > 0) game.Run(steps);
+            Told(game, step, english, steps.Length == 0 ? "the opening" : steps.Replace('\n', ';'));
+        }
+
+        // Down the lift as the hero goes: walking into its cage.
+        var player = game.Scene.FindFirst<FirstPersonPlayer>()!;
+        player.Teleport(game.Object("SceneLevelC").Transform.Position);
+        game.Host.Frames(3);
+        Assert.Equal("LevelC", game.Scene.Name);
+        foreach (var (steps, step) in HidingPlace)
+        {
+            if (steps.Length > 0) game.Run(steps);
+            Told(game, step, null, steps.Length == 0 ? "the foot of the lift" : steps.Replace('\n', ';'));
+        }
+
+        game.Run("enter SwitchC\nframes 3");
+        Assert.Equal("LevelB", game.Scene.Name);
+        foreach (var (steps, step) in Return)
+        {
+            if (steps.Length > 0) game.Run(steps);
+            Told(game, step, null, steps.Length == 0 ? "back from the hiding place" : steps.Replace('\n', ';'));
+        }
+    }
+
+    [Theory]
+    [InlineData("enter womanDialog1\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif1\nexit womanDialog1\nwait 15.2\nclick TriggerSystem.CorwinHelpClose\nenter TriggerA\nenter TriggerAA\nenter manDialog1\nwait 1.1\nclick TriggerSystem.ManCanvasPasif1\nexit manDialog1\nsave", "FirstAid")]
+    [InlineData("enter womanDialog1\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif1\nwait 15.2\nuse OldDoor\nframes 3", "BringFirstAid")]
+    [InlineData("enter TriggerB\nenter TriggerL", "RadioShop")]
+    [InlineData("enter UseMotel\nuse Key\nframes 2\nenter TriggerP\nsave", "FindLever")]
+    public void After_a_restore_the_line_tells_the_step_of_the_restored_checkpoint_at_once(string steps, string step)
+    {
+        using var game = new GameHost("LevelB");
+        game.Run(Opening);
+        game.Run(steps);
+        Told(game, step, null, "before the restore");
+        game.Run("restore\nframes 1");
+        Told(game, step, null, "just after the restore");
+        Assert.False(Line(game).LineShowing, "shown before its moment");
+        game.Host.Seconds(ObjectiveLine.ShowDelay + 1);
+        Assert.True(Line(game).LineShowing, "the restored step is not told");
+        game.Host.Seconds(ObjectiveLine.ShowSeconds);
+        Assert.False(Line(game).LineShowing, "the line stays up for good");
+    }
+
+    [Fact]
+    public void The_line_speaks_the_stored_language_and_changes_with_it()
+    {
+        using var game = new GameHost("LevelB");
+        game.Run("pref string Dil ru\nwait 2");
+        Assert.Equal(ObjectiveTexts.FindLiora[2], Line(game).Line!.Text);
+        game.Run("pref string Dil es\nframes 1");
+        Assert.Equal(ObjectiveTexts.FindLiora[3], Line(game).PauseText!.Text);
+    }
+
+    [Fact]
+    public void The_goal_mark_stands_where_the_step_leads_and_is_the_radars_goal()
+    {
+        using var game = new GameHost("LevelB");
+        game.Run(Opening + "\nenter womanDialog1\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif1\nexit womanDialog1\nwait 15.2\nclick TriggerSystem.CorwinHelpClose\n" +
+                 "enter TriggerA\nenter TriggerAA\nenter manDialog1\nwait 1.1\nclick TriggerSystem.ManCanvasPasif1\nexit manDialog1\nframes 1");
+        var mark = Line(game).GoalMark!;
+        Assert.True(mark.ActiveInHierarchy);
+        Assert.True(mark.Get<RadarMarker>()!.Goal);
+        Assert.True(Vector3.Distance(mark.Transform.Position with { Y = 0 }, TownPlan.OldHouseDoor) < 0.1f, $"the goal is at {mark.Transform.Position}");
+    }
+}
