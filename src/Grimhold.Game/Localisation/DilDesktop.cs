@@ -78,6 +78,7 @@ public sealed class DilDesktop : TextScript
     public Label? ActionSwitchWeaponText;
     public Label? ActionFlashlightText;
     public Label? ActionPauseText;
+    public Label? ActionBugReportText;
 
     public static readonly TextTable<DilDesktop> Table = new(
         [Language.En, Language.Tr, Language.Ru, Language.Es],
@@ -168,6 +169,7 @@ public sealed class DilDesktop : TextScript
             new(s => s.ActionSwitchWeaponText, "NEXT WEAPON", "SONRAKİ SİLAH", "СЛЕД. ОРУЖИЕ", "OTRA ARMA"),
             new(s => s.ActionFlashlightText, "FLASHLIGHT", "FENER", "ФОНАРИК", "LINTERNA"),
             new(s => s.ActionPauseText, "PAUSE", "DURAKLAT", "ПАУЗА", "PAUSA"),
+            new(s => s.ActionBugReportText, "BUG REPORT", "HATA RAPORU", "ОТЧЁТ ОБ ОШИБКЕ", "INFORME DE ERROR"),
         ]);
 
     /// <summary>The label of an action on the bindings screen, by the action's input name; it starts in English.</summary>

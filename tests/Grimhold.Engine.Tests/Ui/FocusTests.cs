@@ -71,7 +71,7 @@ public sealed class FocusTests
     [InlineData("Down Down", "Slider")]
     [InlineData("Down Down Up", "C")]
     [InlineData("Left", "A")]
-    [InlineData("Up", "A")]
+    [InlineData("Up", "X")]
     [InlineData("Right Up", "X")]
     [InlineData("PadDown PadRight", "D")]
     public void The_arrows_and_the_pad_move_the_focus_to_the_nearest_control_that_way(string keys, string focused)
@@ -101,6 +101,9 @@ public sealed class FocusTests
         Assert.Same(more, t.Runtime.Canvas.Focused);
         Press(t, Key.Up);
         Assert.Same(toggle, t.Runtime.Canvas.Focused);
+        // Down from the toggle goes to the row below, even though neither arrow lies under its middle.
+        Press(t, Key.Down);
+        Assert.NotSame(toggle, t.Runtime.Canvas.Focused);
     }
 
     [Fact]
