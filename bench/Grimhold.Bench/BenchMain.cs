@@ -2,7 +2,8 @@ namespace Grimhold.Bench;
 
 /// <summary>
 /// The bench's modes: `table [OUT_DIR] [quick]` measures everything; `[scene] [frames] [switch-offs…]` is one scene
-/// headless; `render`, `bare`, `probe boot` and the picture modes are the table's children or stand alone.
+/// headless; `render`, `bare`, `probe boot` and the picture modes are the table's children or stand alone; `record`
+/// compares recording on and off.
 /// </summary>
 public static class BenchMain
 {
@@ -22,6 +23,7 @@ public static class BenchMain
                 return 0;
             case "allocs" when args.Length > 1: return AllocationTrace.Run(args[1], Arg(2, 1200), Arg(3, 300));
             case "textures": return TextureBench.Run();
+            case "record": return RecordBench.Run(args[1..]);
             case "look": return LookShots.Run(args.Length > 1 ? args[1] : "shots", args.Length > 2 ? args[2] : "now", args.Length > 3 ? args[3] : null);
             case "things": return ThingShots.Run(args.Length > 1 ? args[1] : "shots", args.Length > 2 ? args[2] : "now", args.Length > 3 ? args[3] : null);
             case "town": return TownShots.Run(args.Length > 1 ? args[1] : "shots", args.Length > 2 ? args[2] : null);

@@ -31,6 +31,12 @@ internal static class LookShots
         new("ultra-town", "LevelB", 6, 3, 1280, 720, null, 0, 0, true, false),
         new("ultra-gallery", "Gallery", 8, 3, 1280, 720, null, 0, 0, true, true),
         new("ultra-ride", "LevelA", 12, 3, 1280, 720, null, 0, 0, true, true),
+        // Every scene as it plays by itself, for before and after.
+        new("town", "LevelB", 6, 2, 1280, 720, null, 0, 0, true, false),
+        new("hideout", "LevelC", 4, 2, 1280, 720, null, 0, 0, true, false),
+        new("ultra-hideout", "LevelC", 4, 3, 1280, 720, null, 0, 0, true, false),
+        new("menu", "Menu", 5, 2, 1280, 720, null, 0, 0, true, true),
+        new("story", "Story", 4, 2, 1280, 720, null, 0, 0, true, true),
     ];
 
     public static int Run(string folder, string tag, string? only)

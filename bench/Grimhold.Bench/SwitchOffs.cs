@@ -24,6 +24,8 @@ internal static class SwitchOffs
         ["final"] = RenderPass.Final,
         ["lamps"] = RenderPass.Lamps,
         ["shadows"] = RenderPass.Shadows,
+        ["bake"] = RenderPass.Bake,
+        ["lampshadow"] = RenderPass.LampShadow,
     };
 
     public static string? Apply(Scene scene, WorldRenderer? renderer, IReadOnlyList<string> names)

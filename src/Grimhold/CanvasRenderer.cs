@@ -14,13 +14,18 @@ internal sealed unsafe class CanvasRenderer : IDisposable
     private const long StaleFrames = 600;
 
     private readonly TextRenderer _text;
+    private readonly ScreenLayers _layers;
     private readonly Dictionary<Picture, PictureTexture> _textures = new();
     private readonly Dictionary<Label, LabelLayout> _labels = new();
     private readonly List<Picture> _stalePictures = new();
     private readonly List<Label> _staleLabels = new();
     private long _frame;
 
-    public CanvasRenderer(TextRenderer text) => _text = text;
+    public CanvasRenderer(TextRenderer text)
+    {
+        _text = text;
+        _layers = new ScreenLayers(TextureOf);
+    }
 
     public void Draw(Canvas canvas)
     {
@@ -29,6 +34,13 @@ internal sealed unsafe class CanvasRenderer : IDisposable
         var list = canvas.DrawList;
         for (int i = 0; i < list.Count; i++)
         {
+            int layers = _layers.Gather(list, i, canvas, scale);
+            if (layers > 1)
+            {
+                _layers.Draw();
+                i += layers - 1;
+                continue;
+            }
             var e = list[i];
             float alpha = GroupAlpha(e);
             if (alpha <= 0f) continue;
@@ -48,7 +60,7 @@ internal sealed unsafe class CanvasRenderer : IDisposable
     }
 
     /// <summary>The element's alpha times every element alpha above it (the colour's own alpha is applied with the colour).</summary>
-    private static float GroupAlpha(UiElement e)
+    internal static float GroupAlpha(UiElement e)
     {
         float a = e.Alpha;
         for (var p = e.GameObject.Parent; p != null; p = p.Parent)
@@ -191,6 +203,7 @@ internal sealed unsafe class CanvasRenderer : IDisposable
 
     public void Dispose()
     {
+        _layers.Dispose();
         foreach (var entry in _textures.Values) Raylib.UnloadTexture(entry.Texture);
         _textures.Clear();
         _labels.Clear();

@@ -25,6 +25,9 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
     private readonly RaylibInput _input = new();
     private readonly DisplayApplier _display = new();
     private readonly WorldRenderer _world;
+    private readonly StillScreen _still = new();
+    private readonly Stopwatch _frameClock = new();
+    private long _frameStarted;
     private readonly DateTime _processStart = Process.GetCurrentProcess().StartTime;
     private int _appliedFps = int.MinValue;
     private int _appliedVsync = -1;
@@ -110,6 +113,12 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
     /// <summary>Whether the player's keyboard, mouse and gamepad feed the game (off for scenarios and screenshots).</summary>
     public bool PollInput { get; set; } = true;
 
+    /// <summary>The recorder of play, or a replay feeding its frames in place of the player's; null for neither.</summary>
+    public Engine.Hosting.Replays.IFrameTap? Tap { get; set; }
+
+    /// <summary>The player has closed the window.</summary>
+    public bool Closed => _closed;
+
     /// <summary>One fixed frame of 1/60 s, as a scenario steps it.</summary>
     public void Frame() => RunFrame(FixedFrameTime);
 
@@ -119,8 +128,15 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
     /// <summary>Plays at the real frame time until the window closes or the game quits.</summary>
     public void RunUntilQuit()
     {
+        // Measured here, not by raylib: a still screen's frames are not drawn, and raylib counts only drawn ones.
+        _frameClock.Restart();
+        long last = 0;
         while (!_closed && !Runtime.Device.QuitRequested)
-            RunFrame(MathF.Min(Raylib.GetFrameTime(), MaxFrameTime));
+        {
+            long now = _frameClock.ElapsedTicks;
+            RunFrame(MathF.Min((float)((now - last) / (double)Stopwatch.Frequency), MaxFrameTime));
+            last = now;
+        }
     }
 
     /// <summary>Runs fixed frames; with a path, writes a PNG of the last one. False when the picture could not be written.</summary>
@@ -148,6 +164,7 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
 
     private void RunFrame(float dt)
     {
+        _frameStarted = Stopwatch.GetTimestamp();
         if (!_closed && Raylib.WindowShouldClose()) _closed = true;
         if (_closed)
         {
@@ -165,13 +182,25 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         }
         _display.Apply(Runtime.Display);
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        Runtime.Canvas.SetScreenSize(width, height);
+        int canvasWidth = width, canvasHeight = height;
+        Tap?.BeforeFrame(Runtime, ref dt, ref canvasWidth, ref canvasHeight);
+        Runtime.Canvas.SetScreenSize(canvasWidth, canvasHeight);
 
         Runtime.Frame(dt);
+        // The automatic render scale judges real frames of play, against the cap that holds (the display's when none).
+        if (Runtime.Quality.AutoRenderScale) Runtime.Quality.Governor.Note(dt, 1.0 / (_appliedFps > 0 ? _appliedFps : MonitorRate()));
         PlacePointer();
         ApplyCursor();
         ApplyFrameCap();
         _audio?.Tick(Runtime.Audio);
+
+        if (_screenshotPath == null && _still.Rests(Runtime.Canvas, Runtime.Gui, Runtime.Toast, Runtime.Display.Brightness,
+                _world.Draws(Runtime) || Runtime.Device.ShakeRemaining > 0f, dt))
+        {
+            Rest();
+            Runtime.EndFrame();
+            return;
+        }
 
         _fonts.EnsureReady();
         Raylib.BeginDrawing();
@@ -186,6 +215,19 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         NoteFirstFrame();
 
         Runtime.EndFrame();
+        Tap?.AfterFrame(Runtime);
+    }
+
+    /// <summary>
+    /// A frame of a still screen: the window keeps the picture it shows, input is read as a drawn frame would, and
+    /// the frame waits out the cap as raylib would after drawing.
+    /// </summary>
+    private void Rest()
+    {
+        Raylib.PollInputEvents();
+        if (_appliedFps <= 0) return;
+        double left = 1.0 / _appliedFps - Stopwatch.GetElapsedTime(_frameStarted).TotalSeconds;
+        if (left > 0) Raylib.WaitTime(left);
     }
 
     /// <summary>The world, shaken by a viewport offset while the device vibrates.</summary>
@@ -271,6 +313,8 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         // Some displays (a virtual one among them) never block on sync, so the cap holds the rate there too.
         int cap = Runtime.Display.EffectiveCap(q.TargetFrameRate);
         int fps = vsync == 1 ? (cap > 0 ? Math.Min(cap, MonitorRate()) : MonitorRate()) : cap;
+        // A screen without a 3D view (the splash, the story) has nothing to gain from more frames than the display shows.
+        if (fps <= 0 && !_world.Draws(Runtime)) fps = MonitorRate();
         if (fps == _appliedFps) return;
         _appliedFps = fps;
         Raylib.SetTargetFPS(fps);

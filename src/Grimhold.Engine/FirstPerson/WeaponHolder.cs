@@ -95,6 +95,7 @@ public sealed class WeaponHolder : Script
         light.Range = 9f;
         light.Intensity = 0f;
         light.Priority = 5;
+        light.IsStatic = false;
         light.Enabled = false;
         weapon.Muzzle = muzzleGo;
         weapon.FlashMesh = flash;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Text;
 using Grimhold.Engine.Audio;
+using Grimhold.Engine.Hosting.Replays;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
@@ -182,6 +183,7 @@ public sealed partial class ScenarioRunner
             "mouse" => args.Length == 2 && IsMotion(args[0]) && IsMotion(args[1]) && quoted == null,
             "use" or "save" or "restore" => ValidLevelStep(verb, args, quoted),
             "walkto" or "look" => ValidWalkStep(verb, args, quoted),
+            "state" or FrameLine.Verb => ValidRecordedStep(verb, args, quoted),
             "expect" => ValidExpect(args, quoted),
             _ => false,
         };
@@ -207,6 +209,7 @@ public sealed partial class ScenarioRunner
             "played" => (a.Length == 2 || (a.Length == 3 && bool.TryParse(a[2], out _))) && quoted == null,
             "focus" => a.Length == 2 && quoted == null,
             "item" or "health" => ValidLevelExpect(a, quoted),
+            "position" => ValidPosition(a, quoted),
             _ => false,
         };
     }
@@ -281,6 +284,10 @@ public sealed partial class ScenarioRunner
                 return WalkTo(a[0], a.Length == 2 ? F(a[1]) : DefaultWalkSeconds);
             case "look":
                 return Look(a[0]);
+            case "state":
+                return ApplyState(s.Quoted!);
+            case FrameLine.Verb:
+                return RecordedFrame(a);
             default:
                 return Expect(a, s.Quoted);
         }
@@ -468,6 +475,8 @@ public sealed partial class ScenarioRunner
                 return Runtime.Log.Contains(quoted!) ? null : $"expected the log line {Show(quoted!)}, found {LastLines()}";
             case "yaw" or "pitch":
                 return ExpectView(a[0], F(a[1]));
+            case "position":
+                return ExpectPosition(F(a[1]), F(a[2]), F(a[3]));
             case "played":
                 {
                     bool want = a.Length < 3 || bool.Parse(a[2]);
@@ -590,15 +599,7 @@ public sealed partial class ScenarioRunner
     }
 
     /// <summary>The player camera's yaw (clockwise from +Z seen from above) and pitch (positive looking down), in degrees.</summary>
-    private (float Yaw, float Pitch)? ViewAngles()
-    {
-        var camera = Runtime.Scene?.FindWithTag("MainCamera");
-        if (camera == null || camera.IsDestroyed) return null;
-        var f = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, camera.Transform.Rotation);
-        float yaw = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
-        float pitch = -MathF.Asin(Math.Clamp(f.Y, -1f, 1f)) * 180f / MathF.PI;
-        return (yaw, pitch);
-    }
+    private (float Yaw, float Pitch)? ViewAngles() => PlayerView.Angles(Runtime.Scene);
 
     /// <summary>The scene tree: names, tags, active flags and label texts.</summary>
     public string Dump()
@@ -608,6 +609,8 @@ public sealed partial class ScenarioRunner
         sb.Append($"scene {scene?.Name ?? "(none)"}  time scale {Runtime.Clock.TimeScale.ToString(CultureInfo.InvariantCulture)}  volume {Runtime.Audio.MasterVolume.ToString(CultureInfo.InvariantCulture)}  quality {Runtime.Quality.Level}");
         if (ViewAngles() is { } view)
             sb.Append($"  yaw {view.Yaw.ToString("0.0", CultureInfo.InvariantCulture)}  pitch {view.Pitch.ToString("0.0", CultureInfo.InvariantCulture)}");
+        // To the bit: two runs that took the same path print the same.
+        sb.Append("  state ").Append(StateFingerprint.Text(Runtime));
         sb.AppendLine();
         if (scene == null) return sb.ToString();
         foreach (var o in scene.Objects)

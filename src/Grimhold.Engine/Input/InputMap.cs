@@ -16,7 +16,7 @@ public sealed class InputMap
     public static readonly string[] Actions =
     [
         "MoveForward", "MoveBack", "MoveLeft", "MoveRight", "Run", "Jump", "Use", "Fire1", "Fire2", "Reload",
-        "WeaponToggle", "SwitchWeapon", "Flashlight", "Pause",
+        "WeaponToggle", "SwitchWeapon", "Flashlight", "Pause", "BugReport",
     ];
 
     private static readonly Dictionary<string, Key[]> Defaults = new(StringComparer.Ordinal)
@@ -35,6 +35,7 @@ public sealed class InputMap
         ["SwitchWeapon"] = [Key.Q, Key.PadRightBumper],
         ["Flashlight"] = [Key.X, Key.PadY],
         ["Pause"] = [Key.Escape, Key.PadStart],
+        ["BugReport"] = [Key.F8, Key.None],
     };
 
     private readonly Dictionary<string, Key[]> _buttons = new(StringComparer.Ordinal)

@@ -21,6 +21,13 @@ public sealed class Light : Component
     /// <summary>Lights that matter most (the flashlight) keep their place when the quality level allows few lights.</summary>
     public int Priority { get; set; }
 
+    /// <summary>
+    /// A lamp that stands still: its light on still scenery is computed once, when the scene is built, and only its
+    /// colour and brightness are applied each frame, so a flicker or a switch still shows. One found to have moved is
+    /// lit per pixel from then on; a lamp known to move (a muzzle flash) says so here and is never baked.
+    /// </summary>
+    public bool IsStatic { get; set; } = true;
+
     protected internal override void OnAttached() => Scene.System<RenderWorld>().Add(this);
 
     protected internal override void OnRemoved() => Scene.FindSystem<RenderWorld>()?.Remove(this);

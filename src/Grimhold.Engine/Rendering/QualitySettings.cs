@@ -40,6 +40,34 @@ public sealed class QualitySettings
     /// <summary>Whether the view draws shadows now: the level has them and the player has not switched them off.</summary>
     public bool DrawsShadows => Current.Shadows && ShadowsOn;
 
+    /// <summary>The player's render scale in per cent (50 to 100); 0 keeps the quality level's own.</summary>
+    public int RenderScaleChoice
+    {
+        get => _scaleChoice;
+        set => _scaleChoice = value <= 0 ? 0 : Math.Clamp(value, 50, 100);
+    }
+
+    private int _scaleChoice;
+    private bool _autoScale;
+
+    /// <summary>The render scale follows the frame time: lowered to hold the frame cap, raised again when there is room.</summary>
+    public bool AutoRenderScale
+    {
+        get => _autoScale;
+        set
+        {
+            if (value && !_autoScale) Governor.Reset(ChosenScale);
+            _autoScale = value;
+        }
+    }
+
+    public RenderScaleGovernor Governor { get; } = new();
+
+    private float ChosenScale => _scaleChoice > 0 ? _scaleChoice / 100f : Current.RenderScale;
+
+    /// <summary>The share of the window's size the 3D view is drawn at now.</summary>
+    public float RenderScale => _autoScale ? Governor.Scale : ChosenScale;
+
     /// <summary>Frames per second the host aims for; -1 leaves it to the host.</summary>
     public int TargetFrameRate { get; set; } = -1;
 

@@ -33,6 +33,12 @@ public sealed class FocusNavigator
     private float _heldFor;
     private float _nextRepeat;
     private Vector2 _lastPointer = new(float.NaN);
+    private int _settleFrames;
+
+    /// <summary>Frames after the cursor is freed or a panel opens in which the pointer's jumps are not the player's.</summary>
+    /// <remarks>A freed cursor is put back (by the window system, then on the first control): those jumps must not pull
+    /// the focus onto whatever lies under them.</remarks>
+    public const int SettleFrames = 3;
 
     /// <summary>The focused button or slider, or null (playing, or nothing to focus).</summary>
     public UiElement? Focused { get; private set; }
@@ -50,6 +56,7 @@ public sealed class FocusNavigator
 
     internal void Reset()
     {
+        _settleFrames = SettleFrames;
         Focused = null;
         _layer = null;
         _baseFocus = null;
@@ -69,6 +76,7 @@ public sealed class FocusNavigator
         {
             Focused = null;
             _heldDir = Vector2.Zero;
+            _settleFrames = SettleFrames;
             return;
         }
         for (int i = modalIndex + 1; i < drawList.Count; i++)
@@ -80,6 +88,7 @@ public sealed class FocusNavigator
             else if (Focused != null) Remember(_layer, Focused);
             _layer = layer;
             Focused = layer != null ? Recall(layer) : _baseFocus;
+            _settleFrames = SettleFrames;
         }
         if (Focused != null && !_candidates.Contains(Focused)) Focused = null;
         Focused ??= Default();
@@ -88,6 +97,11 @@ public sealed class FocusNavigator
         var pointer = input.Pointer;
         bool moved = input.MouseDelta != Vector2.Zero || (!float.IsNaN(_lastPointer.X) && pointer != _lastPointer);
         _lastPointer = pointer;
+        if (_settleFrames > 0)
+        {
+            _settleFrames--;
+            moved = false;
+        }
         if (moved && hovered != null && _candidates.Contains(hovered)) Focused = hovered;
 
         if (Focused == null) return;
@@ -116,11 +130,14 @@ public sealed class FocusNavigator
         return true;
     }
 
-    /// <summary>The control marked to come first; else the first in draw order that is not a panel's close control.</summary>
+    /// <summary>The control marked to come first; else the one Enter presses; else the first in draw order that is not
+    /// a panel's close control.</summary>
     private UiElement? Default()
     {
         foreach (var c in _candidates)
             if (c.FocusFirst) return c;
+        for (int i = _candidates.Count - 1; i >= 0; i--)
+            if (_candidates[i] is Button { Shortcut: Key.Enter }) return _candidates[i];
         foreach (var c in _candidates)
             if (!c.NotFirstFocus) return c;
         return _candidates.Count > 0 ? _candidates[0] : null;
@@ -141,19 +158,22 @@ public sealed class FocusNavigator
     }
 
     /// <summary>This frame's direction: a new press at once, a held one after a pause and then at a steady rate.</summary>
+    /// <remarks>A key already held when the focus came (the press that opened the panel or the scene) is no press.</remarks>
     private Vector2 Direction(InputState input, Key? used, float dt)
     {
-        var held = Vector2.Zero;
+        var keyHeld = Vector2.Zero;
         var pressed = Vector2.Zero;
         foreach (var (key, d) in Arrows)
         {
             if (key == used) continue;
             if (input.WasPressed(key)) pressed = d;
-            if (input.IsDown(key)) held = d;
+            if (input.IsDown(key)) keyHeld = d;
         }
         var stick = input.LeftStick;
-        if (held == Vector2.Zero && stick.Length() >= StickPress)
-            held = MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0) : new Vector2(0, -MathF.Sign(stick.Y));
+        var stickHeld = stick.Length() < StickPress ? Vector2.Zero
+            : MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0) : new Vector2(0, -MathF.Sign(stick.Y));
+        // A stick leaning into a new direction counts as a press.
+        if (pressed == Vector2.Zero && stickHeld != Vector2.Zero && stickHeld != _heldDir) pressed = stickHeld;
         if (pressed != Vector2.Zero)
         {
             _heldDir = pressed;
@@ -161,31 +181,26 @@ public sealed class FocusNavigator
             _nextRepeat = RepeatAfter;
             return pressed;
         }
-        if (held == Vector2.Zero)
+        if (_heldDir == Vector2.Zero || (keyHeld != _heldDir && stickHeld != _heldDir))
         {
             _heldDir = Vector2.Zero;
             return Vector2.Zero;
         }
-        if (held != _heldDir)
-        {
-            // A stick leaning into a new direction counts as a press.
-            _heldDir = held;
-            _heldFor = 0f;
-            _nextRepeat = RepeatAfter;
-            return held;
-        }
         _heldFor += dt;
         if (_heldFor < _nextRepeat) return Vector2.Zero;
         _nextRepeat += RepeatEvery;
-        return held;
+        return _heldDir;
     }
 
     /// <summary>The candidate nearest in the direction, a sideways offset counting double; none past the edge.</summary>
+    /// <remarks>Left and right keep to the focus's row before anything off it, however near: the rows of a settings page
+    /// lie a few units apart. Up and down go to the nearest row, its controls rarely in one column with the last.</remarks>
     private UiElement? Nearest(Canvas canvas, Vector2 dir)
     {
         var from = Focused!.ComputeRect(canvas);
         UiElement? best = null;
         float bestScore = float.MaxValue;
+        bool bestInLine = false;
         foreach (var c in _candidates)
         {
             if (c == Focused) continue;
@@ -199,12 +214,15 @@ public sealed class FocusNavigator
             float side = dir.X != 0f ? Overlap(from.Y, from.Height, r.Y, r.Height) : Overlap(from.X, from.Width, r.X, r.Width);
             float offset = dir.X != 0f ? MathF.Abs(r.Center.Y - from.Center.Y) : MathF.Abs(r.Center.X - from.Center.X);
             // Right from the bottom row must not climb to a corner: off to the side counts only within a cone.
-            if (side > 0f && offset > 2f * centreAlong) continue;
-            float score = MathF.Max(0f, along) + 2f * side + 0.1f * offset;
-            if (score < bestScore)
+            if (dir.X != 0f && side > 0f && offset > 2f * centreAlong) continue;
+            // Up and down reach the next row first, then its nearest control; left and right weigh the sideways gap more.
+            float score = MathF.Max(0f, along) + (dir.X != 0f ? 2f : 0.5f) * side + 0.1f * offset;
+            bool inLine = side <= 0f || dir.X == 0f;
+            if ((inLine && !bestInLine) || (inLine == bestInLine && score < bestScore))
             {
                 bestScore = score;
                 best = c;
+                bestInLine = inLine;
             }
         }
         return best;

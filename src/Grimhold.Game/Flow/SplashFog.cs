@@ -11,12 +11,22 @@ public sealed class SplashFog : Script
     public float[] speeds = [];
     public Label? title;
 
+    /// <summary>
+    /// Seconds between two moves of the layers (0: every frame). Slow fog moved a few times a second looks the same,
+    /// and between the moves the screen stands still and need not be drawn again.
+    /// </summary>
+    public float stepSeconds;
+
     private float _phase;
+    private float _pending;
 
     protected override void Update()
     {
         // Real time, so the splash keeps moving whatever the time scale.
-        float dt = Runtime.Clock.UnscaledDeltaTime;
+        _pending += Runtime.Clock.UnscaledDeltaTime;
+        if (_pending < stepSeconds) return;
+        float dt = _pending;
+        _pending = 0f;
         _phase += dt;
         for (int i = 0; i < layers.Length; i++)
         {

@@ -38,9 +38,10 @@ public sealed class Subtitles : Script
     private string[]? _texts;
     private float _left;
     private string? _caption;
-    private CaptionSide _side;
+    private CaptionCue _cue;
     private float _captionLeft;
     private int _cuesSeen;
+    private (string? Key, CaptionSide Side, int Column) _shownCaption;
     private float _shownScale = -1f;
     private bool _shownPlate;
 
@@ -117,15 +118,17 @@ public sealed class Subtitles : Script
             else if (SoundCaptions.Has(cue.Caption))
             {
                 _caption = cue.Caption;
-                _side = cue.Spatial ? SideOf(cue) : CaptionSide.None;
+                _cue = cue;
                 _captionLeft = MathF.Max(CaptionSeconds, cue.Length);
             }
         }
         return fresh > 0;
     }
 
+    /// <summary>Told afresh each frame, so the side follows the player turning towards the sound.</summary>
     private CaptionSide SideOf(CaptionCue cue)
     {
+        if (!cue.Spatial) return CaptionSide.None;
         var listener = Scene.FindSystem<RenderWorld>()?.MainCamera?.Transform;
         return listener == null ? CaptionSide.None : AudioSystem.SideOf(listener.Position, listener.Rotation, cue.Position);
     }
@@ -149,8 +152,13 @@ public sealed class Subtitles : Script
         if (CaptionBar != null && CaptionBar.ActiveSelf != caption) CaptionBar.SetActive(caption);
         if (caption && CaptionLine != null)
         {
-            var text = SoundCaptions.Caption(_caption!, _side, column);
-            if (CaptionLine.Text != text) CaptionLine.Text = text;
+            // Made anew only when it changes: a caption stays up for seconds.
+            var shown = (_caption, SideOf(_cue), column);
+            if (shown != _shownCaption)
+            {
+                _shownCaption = shown;
+                CaptionLine.Text = SoundCaptions.Caption(_caption!, shown.Item2, column);
+            }
         }
     }
 

@@ -11,6 +11,7 @@ public static class DesktopWords
     public static readonly string[] Fullscreen = ["FULLSCREEN", "TAM EKRAN", "ПОЛНЫЙ ЭКРАН", "PANTALLA COMPLETA"];
     public static readonly string[] Borderless = ["BORDERLESS", "ÇERÇEVESİZ", "БЕЗ РАМКИ", "SIN BORDES"];
     public static readonly string[] Unlimited = ["UNLIMITED", "SINIRSIZ", "БЕЗ ОГРАНИЧЕНИЯ", "SIN LÍMITE"];
+    public static readonly string[] Automatic = ["AUTO", "OTOMATİK", "АВТО", "AUTO"];
     public static readonly string[] Hold = ["HOLD", "BASILI TUT", "УДЕРЖАНИЕ", "MANTENER"];
     public static readonly string[] Toggle = ["TOGGLE", "AÇ / KAPA", "ПЕРЕКЛЮЧЕНИЕ", "ALTERNAR"];
     public static readonly string[] Voices = ["VOICES", "SESLER", "ГОЛОСА", "VOCES"];

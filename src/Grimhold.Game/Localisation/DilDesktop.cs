@@ -49,6 +49,7 @@ public sealed class DilDesktop : TextScript
     public Label? ResolutionText;
     public Label? VSyncText;
     public Label? FrameCapText;
+    public Label? RenderScaleText;
     public Label? ShadowsText;
     public Label? MasterVolumeText;
     public Label? MusicVolumeText;
@@ -77,6 +78,7 @@ public sealed class DilDesktop : TextScript
     public Label? ActionSwitchWeaponText;
     public Label? ActionFlashlightText;
     public Label? ActionPauseText;
+    public Label? ActionBugReportText;
 
     public static readonly TextTable<DilDesktop> Table = new(
         [Language.En, Language.Tr, Language.Ru, Language.Es],
@@ -133,6 +135,7 @@ public sealed class DilDesktop : TextScript
             new(s => s.VSyncText, "VERTICAL SYNC", "DİKEY EŞİTLEME", "ВЕРТ. СИНХРОНИЗАЦИЯ", "SINCRONÍA VERTICAL"),
             new(s => s.ShadowsText, "SHADOWS", "GÖLGELER", "ТЕНИ", "SOMBRAS"),
             new(s => s.FrameCapText, "FRAME CAP", "KARE SINIRI", "ОГРАНИЧЕНИЕ FPS", "LÍMITE DE FPS"),
+            new(s => s.RenderScaleText, "RENDER SCALE", "ÇİZİM ÖLÇEĞİ", "МАСШТАБ КАДРА", "ESCALA DE RENDER"),
             new(s => s.MasterVolumeText, "MASTER VOLUME", "ANA SES", "ОБЩАЯ ГРОМКОСТЬ", "VOLUMEN GENERAL"),
             new(s => s.MusicVolumeText, "MUSIC", "MÜZİK", "МУЗЫКА", "MÚSICA"),
             new(s => s.EffectsVolumeText, "EFFECTS", "EFEKTLER", "ЭФФЕКТЫ", "EFECTOS"),
@@ -166,6 +169,7 @@ public sealed class DilDesktop : TextScript
             new(s => s.ActionSwitchWeaponText, "NEXT WEAPON", "SONRAKİ SİLAH", "СЛЕД. ОРУЖИЕ", "OTRA ARMA"),
             new(s => s.ActionFlashlightText, "FLASHLIGHT", "FENER", "ФОНАРИК", "LINTERNA"),
             new(s => s.ActionPauseText, "PAUSE", "DURAKLAT", "ПАУЗА", "PAUSA"),
+            new(s => s.ActionBugReportText, "BUG REPORT", "HATA RAPORU", "ОТЧЁТ ОБ ОШИБКЕ", "INFORME DE ERROR"),
         ]);
 
     /// <summary>The label of an action on the bindings screen, by the action's input name; it starts in English.</summary>

@@ -18,6 +18,9 @@ public static class DesktopKeys
     public const string VSync = "VSync";
     public const string FrameCap = "FrameCap";
     public const string Shadows = "Shadows";
+
+    /// <summary>The 3D view's scale: 0 the quality level's own, 50 to 100 per cent, -1 automatic.</summary>
+    public const string RenderScale = "RenderScale";
     public const string TouchControls = "TouchControls";
     public const string Subtitles = "Subtitles";
     public const string Bindings = "Bindings";

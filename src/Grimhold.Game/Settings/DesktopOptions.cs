@@ -35,6 +35,7 @@ public sealed partial class DesktopOptions : Script
     public Label? ResolutionValue;
     public Label? VSyncValue;
     public Label? FrameCapValue;
+    public Label? RenderScaleValue;
     public Label? ShadowsValue;
     public Slider?[] VolumeSliders = [];
     public Label?[] VolumeValues = [];
@@ -118,6 +119,19 @@ public sealed partial class DesktopOptions : Script
     public void ResolutionPrevious() => StepResolution(-1);
     public void FrameCapNext() => StepFrameCap(1);
     public void FrameCapPrevious() => StepFrameCap(-1);
+    public void RenderScaleNext() => StepRenderScale(1);
+    public void RenderScalePrevious() => StepRenderScale(-1);
+
+    private void StepRenderScale(int step)
+    {
+        var steps = SettingRanges.RenderScales;
+        int at = steps.IndexOf(Runtime.Prefs.GetInt(DesktopKeys.RenderScale));
+        at = at < 0 ? 0 : (at + step + steps.Length) % steps.Length;
+        Runtime.Prefs.SetInt(DesktopKeys.RenderScale, steps[at]);
+        DesktopPreferences.ApplyDisplay(Runtime);
+        Buttons?.Play();
+        _shownColumn = -1;
+    }
 
     public void MasterVolumeChanged() => SetVolume(0);
     public void MusicVolumeChanged() => SetVolume(1);
@@ -256,6 +270,8 @@ public sealed partial class DesktopOptions : Script
             Set(ResolutionValue, DesktopPreferences.FormatSize(d.Size));
             int cap = ShownCap();
             Set(FrameCapValue, cap > 0 ? cap.ToString(CultureInfo.InvariantCulture) : DesktopWords.Unlimited[column]);
+            var q = Runtime.Quality;
+            Set(RenderScaleValue, q.AutoRenderScale ? DesktopWords.Automatic[column] : $"{MathF.Round(q.RenderScale * 100f).ToString(CultureInfo.InvariantCulture)} %");
         }
         // No stored language reads as English, which is what the labels show then.
         var code = prefs.GetString(LanguageCodes.Key, LanguageCodes.En);

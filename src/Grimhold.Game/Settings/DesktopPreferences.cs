@@ -104,6 +104,9 @@ public sealed class DesktopPreferences : Script
         d.VSync = prefs.GetInt(DesktopKeys.VSync) == 1;
         d.FrameCap = prefs.GetInt(DesktopKeys.FrameCap);
         runtime.Quality.ShadowsOn = prefs.GetInt(DesktopKeys.Shadows, 1) == 1;
+        int scale = prefs.GetInt(DesktopKeys.RenderScale);
+        runtime.Quality.RenderScaleChoice = scale;
+        runtime.Quality.AutoRenderScale = scale < 0;
         if (d.WindowFromCommandLine) return;
         int mode = prefs.GetInt(DesktopKeys.DisplayMode);
         d.Mode = mode is >= 0 and <= 2 ? (DisplayMode)mode : DisplayMode.Windowed;

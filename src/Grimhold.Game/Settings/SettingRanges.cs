@@ -35,6 +35,9 @@ public static class SettingRanges
     /// <summary>The frame caps the settings page steps through; stored beside them only "none chosen".</summary>
     public static ReadOnlySpan<int> FrameCaps => [30, 60, 120, DisplaySettings.Unlimited];
 
+    /// <summary>The render scale's steps: the quality level's own, half to full size, automatic.</summary>
+    public static ReadOnlySpan<int> RenderScales => [0, 50, 60, 70, 80, 90, 100, -1];
+
     // The sensitivity slider clamps what it reads, so a finite value beyond its ends is its to settle; only a
     // stored value that is no number at all is dropped.
     private static readonly string[] Clamped = [ProgressKeys.Sensitivity, ProgressKeys.SliderVolume];
@@ -77,6 +80,8 @@ public static class SettingRanges
         if (prefs.HasKey(DesktopKeys.FrameCap)
             && (!prefs.TryGetInt(DesktopKeys.FrameCap, out var cap) || (cap != DisplaySettings.NoCapChosen && FrameCaps.IndexOf(cap) < 0)))
             Drop(prefs, log, DesktopKeys.FrameCap, "is not one of the page's caps");
+        if (prefs.HasKey(DesktopKeys.RenderScale) && (!prefs.TryGetInt(DesktopKeys.RenderScale, out var scale) || RenderScales.IndexOf(scale) < 0))
+            Drop(prefs, log, DesktopKeys.RenderScale, "is not one of the page's render scales");
         if (prefs.HasKey(DesktopKeys.TextSize) && (!prefs.TryGetInt(DesktopKeys.TextSize, out var text) || Array.IndexOf(Comfort.TextSizes, text) < 0))
             Drop(prefs, log, DesktopKeys.TextSize, "is not one of the page's text sizes");
         if (prefs.HasKey(DesktopKeys.Resolution) && (!prefs.TryGetString(DesktopKeys.Resolution, out var size) || !DesktopPreferences.TryParseSize(size, out _)))

@@ -10,22 +10,30 @@ internal sealed unsafe class GpuMesh : IDisposable
 {
     private const int MaxVertices = 65535;
 
-    private GpuMesh(Mesh[] parts, int version)
+    /// <summary>Where the baked lamps' shares and their direction enter the lit shader (past raylib's own attributes).</summary>
+    public const int SharesLocation = 10;
+
+    private readonly uint[] _extra;
+
+    private GpuMesh(Mesh[] parts, int version, uint[] extra)
     {
         Parts = parts;
         Version = version;
+        _extra = extra;
     }
 
     public Mesh[] Parts { get; }
     public int Version { get; }
 
-    public static GpuMesh Upload(EngineMesh mesh)
+    /// <param name="shares">Per vertex, <see cref="LampBake.Stride"/> floats of baked lamp light, or none.</param>
+    public static GpuMesh Upload(EngineMesh mesh, float[]? shares = null)
     {
         var parts = new List<Mesh>();
+        var extra = new List<uint>();
         var idx = mesh.Indices;
         if (mesh.VertexCount <= MaxVertices)
         {
-            parts.Add(Part(mesh, idx, 0, idx.Length));
+            parts.Add(Part(mesh, idx, 0, idx.Length, shares, extra));
         }
         else
         {
@@ -37,16 +45,16 @@ internal sealed unsafe class GpuMesh : IDisposable
                 for (int k = 0; k < 3; k++) used.TryAdd(idx[i + k], used.Count);
                 if (used.Count > MaxVertices - 3 || i + 3 >= idx.Length)
                 {
-                    parts.Add(Part(mesh, idx, start, i + 3 - start));
+                    parts.Add(Part(mesh, idx, start, i + 3 - start, shares, extra));
                     start = i + 3;
                     used.Clear();
                 }
             }
         }
-        return new GpuMesh(parts.ToArray(), mesh.Version);
+        return new GpuMesh(parts.ToArray(), mesh.Version, extra.ToArray());
     }
 
-    private static Mesh Part(EngineMesh src, int[] indices, int start, int count)
+    private static Mesh Part(EngineMesh src, int[] indices, int start, int count, float[]? shares, List<uint> extra)
     {
         var remap = new Dictionary<int, int>();
         var order = new List<int>();
@@ -96,11 +104,32 @@ internal sealed unsafe class GpuMesh : IDisposable
             m.Indices[i + 2] = (ushort)remap[indices[start + i + 1]];
         }
         Raylib.UploadMesh(ref m, false);
+        if (shares != null) extra.Add(UploadShares(m, shares, order));
         return m;
+    }
+
+    /// <summary>The baked shares of a part's vertices as one more buffer of its vertex array: eight shares, then the direction.</summary>
+    private static uint UploadShares(Mesh m, float[] shares, List<int> order)
+    {
+        const int stride = LampBake.Stride;
+        var data = new float[order.Count * stride];
+        for (int v = 0; v < order.Count; v++) Array.Copy(shares, order[v] * stride, data, v * stride, stride);
+        uint vbo;
+        Rlgl.EnableVertexArray(m.VaoId);
+        fixed (float* p = data) vbo = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(float), false);
+        const int glFloat = 0x1406;
+        for (int k = 0; k < 3; k++)
+        {
+            Rlgl.SetVertexAttribute(SharesLocation + (uint)k, 4, glFloat, false, stride * sizeof(float), k * 4 * sizeof(float));
+            Rlgl.EnableVertexAttribute(SharesLocation + (uint)k);
+        }
+        Rlgl.DisableVertexArray();
+        return vbo;
     }
 
     public void Dispose()
     {
         foreach (var p in Parts) Raylib.UnloadMesh(p);
+        foreach (var vbo in _extra) Rlgl.UnloadVertexBuffer(vbo);
     }
 }

@@ -12,6 +12,7 @@ internal sealed class LightSet
     public readonly Vector3[] PointPositions = new Vector3[WorldShaders.MaxPointLights];
     public readonly Vector3[] PointColors = new Vector3[WorldShaders.MaxPointLights];
     public readonly float[] PointRanges = new float[WorldShaders.MaxPointLights];
+    public readonly Light?[] PointLights = new Light?[WorldShaders.MaxPointLights];
     public int PointCount;
 
     public Vector3 SpotPosition;
@@ -75,7 +76,9 @@ internal sealed class LightSet
             PointPositions[i] = l.Transform.Position;
             PointColors[i] = Rgb(l);
             PointRanges[i] = MathF.Max(0.01f, l.Range);
+            PointLights[i] = l;
         }
+        Array.Clear(PointLights, take, PointLights.Length - take);
         PointCount = take;
         Array.Clear(_candidates, 0, n);
         if (spot != null)

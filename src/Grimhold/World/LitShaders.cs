@@ -25,7 +25,10 @@ internal sealed class LitShaders : IDisposable
     /// <summary>How strongly a material's large, slow patches break up the repeats of its texture (0 to 1).</summary>
     public const string VariationProperty = "_Variation";
 
-    private const int Keys = 2 * 2 * 2 * 2 * 2 * 2 * (WorldShaders.MaxPointLights + 1);
+    private const int Keys = 2 * 2 * 2 * 2 * 2 * 2 * 2 * (WorldShaders.MaxPointLights + 1);
+
+    /// <summary>Per-pixel lamps a baked batch may still have (moved or new lamps): a mover's light passing by.</summary>
+    public const int BakedDynamicLamps = 2;
     private readonly ShaderProgram?[] _programs = new ShaderProgram?[Keys];
     private readonly Vector3[] _pointPositions = new Vector3[WorldShaders.MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[WorldShaders.MaxPointLights];
@@ -61,46 +64,49 @@ internal sealed class LitShaders : IDisposable
     public ShadowMaps.Map? LampShadow { get; set; }
 
     /// <summary>
-    /// Compiles the variants a scene can call for: its kinds of lit surface (bit 0 shiny, bit 1 textured; one bit of
-    /// <paramref name="kinds"/> for each of the four), with and without the flashlight, every lamp count up to its lamps;
-    /// returns how many there are.
+    /// Compiles the variants a scene can call for and returns how many there are: for its baked scenery and its scenery
+    /// in the dark, each kind of lit surface it has (one bit of the masks for each of the four, bit 0 shiny, bit 1
+    /// textured), with and without the flashlight and the lamp's shadow; for what moves, textured or not, every lamp
+    /// bucket up to its lamps.
     /// </summary>
-    public int Warm(int kinds, bool spot, int maxPoints, bool shadows = false)
+    public int Warm(int bakedKinds, int darkKinds, int moverKinds, bool spot, int maxPoints, bool shadows = false)
     {
-        int n = 1;
+        int before = Compiled;
         Program(false, false, false, false, 0);
-        for (int kind = 0; kind < 4; kind++)
+        for (int f = 0; f <= (spot ? 1 : 0); f++)
         {
-            if ((kinds & (1 << kind)) == 0) continue;
-            bool shiny = (kind & 1) != 0, textured = (kind & 2) != 0;
-            for (int f = 0; f <= (spot ? 1 : 0); f++)
+            bool spotShadow = shadows && f == 1;
+            for (int kind = 0; kind < 4; kind++)
             {
-                // With shadows, the shadowed lamp leaves the loop for a term of its own: one lamp fewer in the count.
+                bool shiny = (kind & 1) != 0, textured = (kind & 2) != 0;
+                // With shadows, the shadowed lamp leaves the lamps for a term of its own.
                 for (int s = 0; s <= (shadows && maxPoints > 0 ? 1 : 0); s++)
                 {
-                    int most = maxPoints - s;
-                    for (int k = 0; k <= most; k++)
+                    if ((darkKinds & (1 << kind)) != 0 && s == 0)
                     {
-                        if (Bucket(k) != k) continue;
-                        Program(true, shiny, f == 1, textured, k, shadows && f == 1, s == 1);
-                        n++;
+                        Program(true, shiny, f == 1, textured, 0, spotShadow);
+                        Program(true, shiny, f == 1, textured, BakedDynamicLamps, spotShadow);
                     }
-                    // A scene whose lamp count falls between two buckets is drawn with the larger one.
-                    if (Bucket(most) != most)
-                    {
-                        Program(true, shiny, f == 1, textured, Bucket(most), shadows && f == 1, s == 1);
-                        n++;
-                    }
+                    if ((bakedKinds & (1 << kind)) == 0) continue;
+                    // The still scenery: its lamps baked, with room for a moving one or two.
+                    Program(true, shiny, f == 1, textured, 0, spotShadow, s == 1, true);
+                    Program(true, shiny, f == 1, textured, BakedDynamicLamps, spotShadow, s == 1, true);
                 }
+                if ((moverKinds & (1 << kind)) == 0) continue;
+                for (int k = 0; k <= Bucket(maxPoints); k++)
+                    if (Bucket(k) == k) Program(true, true, f == 1, textured, k, spotShadow);
             }
         }
-        return n;
+        return Compiled - before;
     }
 
-    /// <summary>Which of the four kinds of lit surface a material is, as <see cref="Warm(int, bool, int)"/> counts them.</summary>
+    /// <summary>Which of the four kinds of lit surface a material is, as <see cref="Warm"/> counts them.</summary>
     public int KindOf(EngineMaterial m) => (m.Smoothness >= SpecularFrom ? 1 : 0) | (Textured(m) ? 2 : 0);
 
     private bool Textured(EngineMaterial m) => SurfaceDetail && m.Texture != null && !m.Shader.Transparent;
+
+    /// <summary>The switches of the variant compiled last, for the log.</summary>
+    public string LastCompiled { get; private set; } = "";
 
     /// <summary>Variants compiled so far: each one during play is a stall.</summary>
     public int Compiled { get; private set; }
@@ -167,16 +173,27 @@ internal sealed class LitShaders : IDisposable
         For(material, (1 << Math.Min(_lights!.PointCount, WorldShaders.MaxPointLights)) - 1, _lights.SpotRange > 0f);
 
     /// <summary>The variant for a material lit by the lamps of a mask (see <see cref="Reaching"/>) and, if asked, the flashlight.</summary>
-    public ShaderProgram For(EngineMaterial material, int lampMask, bool spot)
+    /// <param name="baked">The mesh carries its still lamps' shares: the lamps of the mask are only those lit per pixel.</param>
+    /// <param name="scenery">A still batch: a matte one is drawn without the highlight's arithmetic.</param>
+    public ShaderProgram For(EngineMaterial material, int lampMask, bool spot, bool baked = false, bool scenery = false)
     {
         var lights = _lights!;
         bool lit = material.Shader.Lit;
         if (!lit) lampMask = 0;
         spot = spot && lights.SpotRange > 0f;
-        var (mask, lampShadow) = SplitShadowLamp(lampMask, LampShadow?.Lamp ?? -1);
+        // What moves takes the shadowed lamp among its others, unshadowed: it covers few pixels, and its variants then
+        // need no second set with the lamp's shadow. Scenery in the dark has no still lamp that reaches it at all.
+        var (mask, lampShadow) = baked ? SplitShadowLamp(lampMask, LampShadow?.Lamp ?? -1) : (lampMask, false);
         lampMask = mask;
-        var p = Program(lit, material.Smoothness >= SpecularFrom, spot, Textured(material), Bucket(System.Numerics.BitOperations.PopCount((uint)lampMask)),
-            spot && SpotShadow != null, lampShadow);
+        baked &= lit;
+        // Still scenery has its still lamps baked (or none reach it): only a moving lamp or two is left per pixel.
+        if (baked || scenery) lampMask = Nearest(lampMask, BakedDynamicLamps);
+        int count = System.Numerics.BitOperations.PopCount((uint)lampMask);
+        int points = baked || scenery ? (count == 0 ? 0 : BakedDynamicLamps) : Bucket(count);
+        // Whatever moves is drawn shiny-capable whatever its material (specularOn picks the look): it covers few pixels,
+        // and its variants then need not come in a shiny and a matte kind. The scenery keeps the switch: matte
+        // scenery without the highlight's arithmetic is measurably cheaper (2 to 10 % of a frame at High).
+        var p = Program(lit, !(baked || scenery) || material.Smoothness >= SpecularFrom, spot, Textured(material), points, spot && SpotShadow != null, lampShadow, baked);
         if (p.Stamp != _frame)
         {
             p.Stamp = _frame;
@@ -187,7 +204,7 @@ internal sealed class LitShaders : IDisposable
         if (p.Mask != lampMask)
         {
             p.Mask = lampMask;
-            SetLamps(p, lampMask);
+            SetLamps(p, lampMask, points);
         }
         if (!ReferenceEquals(p, _bound) || !ReferenceEquals(material, _boundMaterial))
         {
@@ -196,6 +213,7 @@ internal sealed class LitShaders : IDisposable
             p.Set("emission", new Vector3(material.EmissionColor.R, material.EmissionColor.G, material.EmissionColor.B));
             p.Set("uvScale", material.Tiling);
             p.Set("smoothness", material.Smoothness);
+            p.Set("specularOn", material.Smoothness >= SpecularFrom ? 1f : 0f);
             // The highlight's exponent, in base 2 for the shader's exp2.
             p.Set("shininess", (4f + material.Smoothness * 60f) * 1.442695f);
             p.Set("depthOut", material.Shader.Transparent ? 0f : 1f);
@@ -214,6 +232,22 @@ internal sealed class LitShaders : IDisposable
         if (shadowLamp < 0 || (lampMask & (1 << shadowLamp)) == 0) return (lampMask, false);
         return (lampMask & ~(1 << shadowLamp), true);
     }
+
+    /// <summary>The first lamps of a mask (the frame's lamps come nearest first), at most a count of them.</summary>
+    public static int Nearest(int mask, int most)
+    {
+        int kept = 0;
+        for (int n = 0; mask != 0 && n < most; n++)
+        {
+            int low = mask & -mask;
+            kept |= low;
+            mask &= ~low;
+        }
+        return kept;
+    }
+
+    /// <summary>The colours of a baked batch's lamps for this frame, in the order of its channels.</summary>
+    public static void SetBaked(ShaderProgram p, Vector3[] colors) => p.SetArray("bakedColor", colors, LampBake.Channels);
 
     private void SetFrame(ShaderProgram p, LightSet lights)
     {
@@ -243,9 +277,9 @@ internal sealed class LitShaders : IDisposable
     /// The lamp counts that have a variant of their own: a count between two is drawn with the larger and dark lamps
     /// in the spare places, which costs a little shading and saves a third of the variants to compile.
     /// </summary>
-    public static int Bucket(int lamps) => lamps <= 2 ? lamps : Math.Min(WorldShaders.MaxPointLights, (lamps + 1) & ~1);
+    public static int Bucket(int lamps) => lamps <= 0 ? 0 : lamps <= 4 ? 4 : WorldShaders.MaxPointLights;
 
-    private void SetLamps(ShaderProgram p, int mask)
+    private void SetLamps(ShaderProgram p, int mask, int points)
     {
         int n = 0;
         for (int i = 0; i < _pointCount; i++)
@@ -256,7 +290,7 @@ internal sealed class LitShaders : IDisposable
             _subsetInvRange2[n] = _pointInvRange2[i];
             n++;
         }
-        for (int bucket = Bucket(n); n < bucket; n++)
+        for (; n < points; n++)
         {
             // A dark lamp with no reach: it adds nothing wherever it is.
             _subsetPositions[n] = Vector3.Zero;
@@ -268,7 +302,15 @@ internal sealed class LitShaders : IDisposable
         p.SetArray("pointInvRange2", _subsetInvRange2, n);
     }
 
-    private ShaderProgram Program(bool lit, bool specular, bool spot, bool surface, int points, bool spotShadow = false, bool lampShadow = false)
+    /// <summary>Compiles a variant unless it is there already; whether it was.</summary>
+    private bool Warmed(bool lit, bool specular, bool spot, bool surface, int points, bool spotShadow, bool lampShadow)
+    {
+        int before = Compiled;
+        Program(lit, specular, spot, surface, points, spotShadow, lampShadow);
+        return Compiled == before;
+    }
+
+    private ShaderProgram Program(bool lit, bool specular, bool spot, bool surface, int points, bool spotShadow = false, bool lampShadow = false, bool baked = false)
     {
         if (!lit)
         {
@@ -277,19 +319,21 @@ internal sealed class LitShaders : IDisposable
             surface = false;
             points = 0;
             lampShadow = false;
+            baked = false;
         }
         spotShadow &= spot;
         points = Math.Clamp(points, 0, WorldShaders.MaxPointLights);
-        int key = ((lit ? 1 : 0) | (specular ? 2 : 0) | (spot ? 4 : 0) | (surface ? 8 : 0) | (spotShadow ? 16 : 0) | (lampShadow ? 32 : 0)) *
+        int key = ((lit ? 1 : 0) | (specular ? 2 : 0) | (spot ? 4 : 0) | (surface ? 8 : 0) | (spotShadow ? 16 : 0) | (lampShadow ? 32 : 0) | (baked ? 64 : 0)) *
             (WorldShaders.MaxPointLights + 1) + points;
         var p = _programs[key];
         if (p != null) return p;
         var defines = (lit ? "#define LIT\n" : "") + (specular ? "#define SPECULAR\n" : "") + (spot ? "#define SPOT\n" : "") +
-            (surface ? "#define SURFACE\n" : "") + $"#define POINTS {points}\n" +
+            (surface ? "#define SURFACE\n" : "") + $"#define POINTS {points}\n" + (baked ? "#define BAKED\n" : "") +
             (spotShadow ? "#define SPOT_SHADOW\n" : "") + (lampShadow ? "#define LAMP_SHADOW\n" : "") +
             (spotShadow || lampShadow ? $"#define SHADOW_SIZE {ShadowMaps.Size}.0\n" : "") +
             (FilteredShadows && (spotShadow || lampShadow) ? "#define SHADOW_COMPARE\n" : "");
         p = new ShaderProgram(WorldShaders.LitVertex, WorldShaders.LitFragment, defines);
+        LastCompiled = defines.Replace("#define ", "").Replace('\n', ' ').Trim();
         _programs[key] = p;
         Compiled++;
         return p;

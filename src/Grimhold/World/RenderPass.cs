@@ -36,4 +36,10 @@ internal enum RenderPass
 
     /// <summary>The shadow maps (Ultra's).</summary>
     Shadows = 1024,
+
+    /// <summary>The still lamps baked into the scenery: without it every lamp is lit per pixel.</summary>
+    Bake = 2048,
+
+    /// <summary>The strongest lamp's shadow map (the flashlight's stays).</summary>
+    LampShadow = 4096,
 }

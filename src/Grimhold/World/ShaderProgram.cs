@@ -8,16 +8,22 @@ internal sealed class ShaderProgram : IDisposable
 {
     private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
 
-    /// <param name="defines">Lines put after the fragment stage's version line, to compile one variant of it.</param>
+    /// <param name="defines">Lines put after each stage's version line, to compile one variant of it.</param>
     public ShaderProgram(string vertex, string fragment, string? defines = null)
     {
         if (!string.IsNullOrEmpty(defines))
         {
-            int eol = fragment.IndexOf('\n') + 1;
-            fragment = fragment[..eol] + defines + fragment[eol..];
+            vertex = Define(vertex, defines);
+            fragment = Define(fragment, defines);
         }
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         Valid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+    }
+
+    private static string Define(string source, string defines)
+    {
+        int eol = source.IndexOf('\n') + 1;
+        return source[..eol] + defines + source[eol..];
     }
 
     public Shader Shader { get; }
@@ -63,6 +69,12 @@ internal sealed class ShaderProgram : IDisposable
     {
         int loc = Loc(name);
         if (loc >= 0) Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+    }
+
+    public void Set(string name, Vector4 v)
+    {
+        int loc = Loc(name);
+        if (loc >= 0) Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec4);
     }
 
     public void Set(string name, Matrix4x4 m)

@@ -59,7 +59,7 @@ internal sealed unsafe class ShadowMaps : IDisposable
     /// The views of this frame's shadow lights, or none: the flashlight's along its beam, the strongest lamp's down
     /// from it. False when the maps cannot be made on this card; the frame is then drawn without shadows.
     /// </summary>
-    public bool Plan(LightSet lights, Vector3 viewPos)
+    public bool Plan(LightSet lights, Vector3 viewPos, bool lampShadow = true)
     {
         _spot.Active = false;
         _lamp.Active = false;
@@ -70,7 +70,7 @@ internal sealed unsafe class ShadowMaps : IDisposable
             float angle = MathF.Min(170f, MathF.Acos(Math.Clamp(lights.SpotCone.X, -1f, 1f)) * 360f / MathF.PI + 2f * TurnTolerance + 1f);
             _spot.Set(ViewSetup.Looking(lights.SpotPosition, Facing(lights.SpotDirection), angle, 1f, 0.15f, far));
         }
-        int lamp = StrongestLamp(lights, viewPos);
+        int lamp = lampShadow ? StrongestLamp(lights, viewPos) : -1;
         if (lamp >= 0)
         {
             var pos = lights.PointPositions[lamp];

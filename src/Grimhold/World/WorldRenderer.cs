@@ -27,12 +27,15 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     private readonly ShaderProgram?[] _finals = new ShaderProgram?[32];
     private bool _loaded;
     private ShaderProgram? _sky;
+    private ShaderProgram? _sharpen;
     private GpuResources? _gpu;
     private ParticleRenderer? _particles;
     private Scene? _scene;
     private StaticBatches.Batch?[] _order = new StaticBatches.Batch?[64];
     private float[] _orderKeys = new float[64];
     private bool _failed;
+    private readonly int[] _pickBaked = new int[WorldShaders.MaxPointLights];
+    private readonly System.Numerics.Vector3[] _bakedColors = new System.Numerics.Vector3[LampBake.Channels];
     private int _uploadsSeen;
     private int _compiledSeen;
 
@@ -59,6 +62,10 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     public bool Covers(GameRuntime runtime) =>
         runtime.Canvas.CoversScreen() ||
         (!_failed && runtime.Device.ShakeRemaining <= 0f && runtime.Scene?.FindSystem<RenderWorld>()?.MainCamera != null);
+
+    /// <summary>Whether this frame draws a 3D view (a scene with a camera, not hidden behind an opaque screen).</summary>
+    public bool Draws(GameRuntime runtime) =>
+        !_failed && !runtime.Canvas.CoversScreen() && runtime.Scene?.FindSystem<RenderWorld>()?.MainCamera != null;
 
     public void Draw(GameRuntime runtime, int width, int height)
     {
@@ -101,20 +108,26 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         _gpu!.Filtering = quality.TextureFiltering;
         _gpu.Anisotropy = quality.Anisotropy;
         _lit.SurfaceDetail = quality.SurfaceDetail;
-        float scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
+        float scale = Math.Clamp(runtime.Quality.RenderScale, 0.25f, 1f);
         int w = Math.Max(1, (int)(width * scale)), h = Math.Max(1, (int)(height * scale));
         _post.Ensure(w, h);
+        if (_batches.Bake != ((Skip & RenderPass.Bake) == 0))
+        {
+            _batches.Clear();
+            _batches.Bake = !_batches.Bake;
+        }
         if (_batches.Version != world.StaticVersion)
         {
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             int merged = _batches.Rebuild(world);
             if (merged > 0)
-                runtime.Log.Info($"Renderer merged {merged} batches of scenery again in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F0} ms.");
+                runtime.Log.Info($"Renderer merged {merged} batches of scenery again in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F0} ms; {_batches.VertexCount} vertices.");
         }
 
         var lighting = scene.FindSystem<SceneLighting>() ?? scene.System<SceneLighting>();
         var view = ViewSetup.From(camera, w, h);
         _lights.Pick(world, view, (Skip & RenderPass.Lamps) != 0 ? 0 : quality.MaxPointLights);
+        NoteBakedLamps(runtime);
         DrawShadows(runtime, world, WantsShadows(runtime.Quality, Skip), view.Position);
         float fogDensity = lighting.FogEnabled ? lighting.FogDensity : 0f;
         var fogColor = Rgb(lighting.FogColor);
@@ -137,7 +150,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         }
         if (_lit.Compiled != _compiledSeen)
         {
-            runtime.Log.Info($"Renderer compiled {_lit.Compiled - _compiledSeen} lit variants during play.");
+            runtime.Log.Info($"Renderer compiled {_lit.Compiled - _compiledSeen} lit variants during play, the last {_lit.LastCompiled}.");
             _compiledSeen = _lit.Compiled;
         }
 
@@ -175,7 +188,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     {
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _batches.Rebuild(world);
-        int kinds = 0;
+        int moverKinds = 0, hiddenKinds = 0;
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -185,7 +198,17 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             if (!r.IsStatic && r.FarMesh is { VertexCount: > 0 } far) _gpu!.Mesh(far);
             var m = r.SharedMaterial;
             _gpu!.Material(m);
-            if (m.Shader.Lit) kinds |= 1 << _lit.KindOf(m);
+            if (m.Shader.Lit && !r.IsStatic) moverKinds |= 1 << _lit.KindOf(m);
+            // A still piece hidden now is merged and baked when it is shown.
+            if (m.Shader.Lit && r.IsStatic && !r.IsActiveAndEnabled) hiddenKinds |= 1 << _lit.KindOf(m);
+        }
+        int bakedKinds = hiddenKinds, darkKinds = 0;
+        foreach (var b in _batches.Batches)
+        {
+            if (!b.Material.Shader.Lit) continue;
+            if (b.Material.Shader.Transparent) moverKinds |= 1 << _lit.KindOf(b.Material);
+            else if (b.BakedLamps.Length > 0) bakedKinds |= 1 << _lit.KindOf(b.Material);
+            else darkKinds |= 1 << _lit.KindOf(b.Material);
         }
         int points = 0;
         bool spot = false;
@@ -197,7 +220,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         }
         bool shadows = WantsShadows(runtime.Quality, Skip) && ShadowsReady(runtime);
         if (shadows) _shadows.Warm(world);
-        int variants = _lit.Warm(kinds, spot, Math.Min(points, runtime.Quality.Current.MaxPointLights), shadows);
+        int variants = _lit.Warm(bakedKinds, darkKinds, moverKinds, spot, Math.Min(points, runtime.Quality.Current.MaxPointLights), shadows);
         // The final pass each of the scene's effects can call for, on or off now: the ghost's glitch must not stall.
         bool anyFog = false, anyPlasma = false, anyGlitch = false;
         foreach (var e in world.Effects)
@@ -215,7 +238,16 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             variants++;
         }
         double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        runtime.Log.Info($"Renderer warmed {renderers.Count} renderers and {variants} shader variants in {ms:F0} ms.");
+        runtime.Log.Info($"Renderer warmed {renderers.Count} renderers and {variants} shader variants in {ms:F0} ms; " +
+            $"{_batches.Lamps.Count} lamps baked into {BakedBatches()} of {_batches.Batches.Count} batches, {_batches.VertexCount} vertices.");
+    }
+
+    private int BakedBatches()
+    {
+        int n = 0;
+        foreach (var b in _batches.Batches)
+            if (b.BakedLamps.Length > 0) n++;
+        return n;
     }
 
     /// <summary>Whether a frame draws shadow maps: the quality level has them, the player wants them, the bench has not left them out.</summary>
@@ -239,7 +271,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     {
         _lit.SpotShadow = null;
         _lit.LampShadow = null;
-        if (!wanted || !ShadowsReady(runtime) || !_shadows.Plan(_lights, eye)) return;
+        if (!wanted || !ShadowsReady(runtime) || !_shadows.Plan(_lights, eye, (Skip & RenderPass.LampShadow) == 0)) return;
         DrawCalls += _shadows.Draw(world, _gpu!);
         _lit.SpotShadow = _shadows.Spot;
         _lit.LampShadow = _shadows.Lamp;
@@ -290,7 +322,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         for (int i = 0; i < visible; i++)
         {
             var b = _order[i]!;
-            DrawParts(b.Gpu, b.Material, Matrix4x4.Identity, b.Bounds);
+            DrawParts(b.Gpu, b.Material, Matrix4x4.Identity, b.Bounds, b);
         }
         Array.Clear(_order, 0, visible);
         var renderers = world.Renderers;
@@ -312,6 +344,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             var b = batches[i];
             if (!b.Material.Shader.Transparent || !view.Sees(b.Bounds) || (Skip & RenderPass.SeeThrough) != 0) continue;
             Blend(b.Material);
+            // See-through scenery is lit like what moves: it takes every lamp per pixel, and it covers little.
             DrawParts(b.Gpu, b.Material, Matrix4x4.Identity, b.Bounds);
             Raylib.EndBlendMode();
         }
@@ -372,16 +405,31 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         if (!view.Sees(b)) return;
         var mesh = r.MeshAt(Vector3.Distance(Vector3.Clamp(view.Position, b.Min, b.Max), view.Position));
         if (mesh == null || mesh.VertexCount == 0) return;
-        DrawParts(_gpu!.Mesh(mesh), r.SharedMaterial, Matrix4x4.Transpose(m), b, heldFill);
+        DrawParts(_gpu!.Mesh(mesh), r.SharedMaterial, Matrix4x4.Transpose(m), b, heldFill: heldFill);
     }
 
+    /// <param name="batch">Still scenery: its baked lamps and its lamps in the dark are taken into account.</param>
     /// <param name="heldFill">For what the player holds: the ambient light in place of the frame's, and no flashlight.</param>
-    private void DrawParts(GpuMesh gpu, EngineMaterial material, Matrix4x4 model, in Engine.Physics.Bounds bounds, Vector3? heldFill = null)
+    private void DrawParts(GpuMesh gpu, EngineMaterial material, Matrix4x4 model, in Engine.Physics.Bounds bounds, StaticBatches.Batch? batch = null, Vector3? heldFill = null)
     {
         var rm = _gpu!.Material(material);
-        var program = _lit.For(material, _lit.Reaching(bounds), heldFill == null && _lit.SpotReaches(bounds));
-        if (heldFill is { } fill) program.Set("ambient", fill);
-        rm.Shader = program.Shader;
+        if (batch is { BakedLamps.Length: > 0 } && (Skip & RenderPass.Lamps) == 0)
+        {
+            var p = _lit.For(material, UnbakedLamps(batch, _lit.Reaching(bounds)), _lit.SpotReaches(bounds), baked: true);
+            LitShaders.SetBaked(p, BakedColors(batch));
+            rm.Shader = p.Shader;
+        }
+        else if (batch != null && (Skip & RenderPass.Bake) == 0)
+        {
+            // Scenery in the dark: no still lamp reaches any of its pieces, so only lamps that move are lit here.
+            rm.Shader = _lit.For(material, BakedSplit.PerPixelInDark(_lit.Reaching(bounds), _pickBaked, _lights.PointCount, batch.LampsKnown), _lit.SpotReaches(bounds), scenery: true).Shader;
+        }
+        else
+        {
+            var program = _lit.For(material, _lit.Reaching(bounds), heldFill == null && _lit.SpotReaches(bounds));
+            if (heldFill is { } fill) program.Set("ambient", fill);
+            rm.Shader = program.Shader;
+        }
         // The shadow maps ride on two of the material's spare texture slots, which the lit shader reads as such.
         rm.Maps[(int)MaterialMapIndex.Metalness].Texture = _lit.SpotShadow?.Depth ?? default;
         rm.Maps[(int)MaterialMapIndex.Normal].Texture = _lit.LampShadow?.Depth ?? default;
@@ -392,6 +440,26 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             DrawCalls++;
             Triangles += parts[i].TriangleCount;
         }
+    }
+
+    /// <summary>This frame's colours of the baked lamps, and which of the frame's lamps are baked (their place in the table).</summary>
+    private void NoteBakedLamps(GameRuntime runtime)
+    {
+        var lamps = _batches.Lamps;
+        int moved = lamps.MovedCount;
+        lamps.Update();
+        if (lamps.MovedCount != moved)
+            runtime.Log.Info($"Renderer: {lamps.MovedCount - moved} baked lamps moved and are lit per pixel from now on.");
+        for (int i = 0; i < _lights.PointCount; i++) _pickBaked[i] = _lights.PointLights[i] is { } l ? lamps.IndexOf(l) : -1;
+    }
+
+    private int UnbakedLamps(StaticBatches.Batch batch, int reaching) =>
+        BakedSplit.PerPixel(reaching, _pickBaked, _lights.PointCount, batch.BakedLamps, _lit.LampShadow?.Lamp ?? -1);
+
+    private System.Numerics.Vector3[] BakedColors(StaticBatches.Batch batch)
+    {
+        BakedSplit.Colors(_batches.Lamps, batch.BakedLamps, _lit.LampShadow is { } m ? _pickBaked[m.Lamp] : -1, _bakedColors);
+        return _bakedColors;
     }
 
     private static int CountParticleSystems(RenderWorld world)
@@ -462,12 +530,20 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             // The final pass shades the view's own pixels; the window gets a plain bilinear upscale of them. Nearer
             // the window's size, the extra copy would cost more than the pixels it saves.
             _post.Pass(final);
-            _post.Present(null, dest);
+            _post.Present(Sharpen(), dest);
             DrawCalls += 2;
             return;
         }
         _post.Present(final, dest);
         DrawCalls++;
+    }
+
+    /// <summary>The upscale to the window: bilinear with a light sharpening, so a smaller view does not turn soft.</summary>
+    private ShaderProgram Sharpen()
+    {
+        var p = _sharpen ??= new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.SharpenFragment);
+        p.Set("texel", new Vector2(1f / _post.Width, 1f / _post.Height));
+        return p;
     }
 
     /// <summary>The final pass with only the parts that are on compiled in.</summary>
@@ -492,6 +568,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         _lit.Dispose();
         _shadows.Dispose();
         _sky?.Dispose();
+        _sharpen?.Dispose();
         foreach (var f in _finals) f?.Dispose();
     }
 }

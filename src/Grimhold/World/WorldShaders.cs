@@ -19,12 +19,38 @@ internal static class WorldShaders
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        #ifdef BAKED
+        // Each still lamp's share of light at this vertex, one channel a lamp, and where their light comes from.
+        layout(location = 10) in vec4 bakedShares0;
+        layout(location = 11) in vec4 bakedShares1;
+        layout(location = 12) in vec4 bakedDirection;
+        uniform vec3 bakedColor[8];
+        out vec3 fragBaked;
+        #if defined(SURFACE) || defined(SPECULAR)
+        out vec3 fragBakedDir;
+        #endif
+        #endif
         void main()
         {
+        #ifdef BAKED
+            // Baked scenery is merged in world space already: no model matrix to apply.
+            fragPosition = vertexPosition;
+            fragNormal = vertexNormal;
+        #else
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord * uvScale;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #endif
+            fragTexCoord = vertexTexCoord * uvScale;
             fragColor = vertexColor;
+        #ifdef BAKED
+            // The lamps' colours of this frame times their baked shares: a flicker costs a vertex, not a pixel.
+            fragBaked = bakedColor[0] * bakedShares0.x + bakedColor[1] * bakedShares0.y + bakedColor[2] * bakedShares0.z
+                + bakedColor[3] * bakedShares0.w + bakedColor[4] * bakedShares1.x + bakedColor[5] * bakedShares1.y
+                + bakedColor[6] * bakedShares1.z + bakedColor[7] * bakedShares1.w;
+        #if defined(SURFACE) || defined(SPECULAR)
+            fragBakedDir = bakedDirection.xyz;
+        #endif
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -44,6 +70,13 @@ internal static class WorldShaders
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        #ifdef BAKED
+        in vec3 fragBaked;
+        #if defined(SURFACE) || defined(SPECULAR)
+        // Only what turns the light by the relief or places a highlight needs its direction: a varying costs a pixel.
+        in vec3 fragBakedDir;
+        #endif
+        #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
@@ -51,6 +84,7 @@ internal static class WorldShaders
         uniform vec3 emission;
         uniform float shininess;
         uniform float smoothness;
+        uniform float specularOn;
         uniform float farClip;
         uniform float depthOut;
         uniform vec3 fogColor;
@@ -155,6 +189,22 @@ internal static class WorldShaders
         #endif
             vec3 diffuse = ambient * (0.65 + 0.35 * n.y) + moonColor * max(dot(n, -moonDir), 0.0);
             vec3 specular = vec3(0.0);
+        #ifdef BAKED
+            {
+                // The still lamps, summed per vertex. Their main direction turns the relief and places one highlight.
+                vec3 baked = fragBaked;
+        #if defined(SURFACE) || defined(SPECULAR)
+                vec3 lb = normalize(fragBakedDir + vec3(0.0, 1e-4, 0.0));
+        #endif
+        #ifdef SURFACE
+                baked *= clamp(max(dot(n, lb), 0.0) / max(dot(normalize(fragNormal), lb), 0.2), 0.0, 2.0);
+        #endif
+                diffuse += baked;
+        #ifdef SPECULAR
+                specular += baked * highlight(dot(n, normalize(lb + v)));
+        #endif
+            }
+        #endif
         #if POINTS > 0
             for (int i = 0; i < POINTS; i++)
             {
@@ -218,7 +268,8 @@ internal static class WorldShaders
             }
         #endif
         #ifdef SPECULAR
-            vec3 color = base.rgb * diffuse + specular * smoothness + emit;
+            // specularOn picks the shiny or the matte look per material, so both share one program.
+            vec3 color = base.rgb * diffuse * (1.0 + smoothness * (1.0 - specularOn)) + specular * (smoothness * specularOn) + emit;
         #else
             // A matte surface keeps roughly the light its faint sheen would have given, where that sheen peaks.
             vec3 color = base.rgb * diffuse * (1.0 + smoothness) + emit;
@@ -324,6 +375,22 @@ internal static class WorldShaders
             sky = mix(sky, horizon * 1.3, cloud * 0.35);
             sky = mix(fogColor, sky, smoothstep(-0.02, 0.22, up));
             finalColor = vec4(sky, 1.0);
+        }
+        """;
+
+    /// <summary>The view scaled up to the window: four taps a texel apart take back some of the edge the scaling blurs.</summary>
+    public const string SharpenFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+            vec3 around = texture(texture0, fragTexCoord + vec2(texel.x, 0.0)).rgb + texture(texture0, fragTexCoord - vec2(texel.x, 0.0)).rgb
+                + texture(texture0, fragTexCoord + vec2(0.0, texel.y)).rgb + texture(texture0, fragTexCoord - vec2(0.0, texel.y)).rgb;
+            finalColor = vec4(max(c + (c - around * 0.25) * 0.35, 0.0), 1.0);
         }
         """;
 

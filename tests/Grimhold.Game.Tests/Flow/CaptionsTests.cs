@@ -62,6 +62,20 @@ public sealed class CaptionsTests
         Assert.Null(subtitles.CaptionShowing);
     }
 
+    [Fact]
+    public void The_side_follows_the_player_turning_towards_the_sound()
+    {
+        var (game, subtitles) = Yard(Comfort.CaptionsSounds);
+        using var _ = game;
+        Cry(game, (r, a) => r * 6f).Play();
+        game.Host.Frame();
+        Assert.Equal("[A creature cries out, on the right]", subtitles.CaptionShowing);
+        // A quarter turn to the right (0.15 degrees a count at the default sensitivity) faces it.
+        game.Run("mouse 600 0");
+        game.Host.Frame();
+        Assert.Equal("[A creature cries out]", subtitles.CaptionShowing);
+    }
+
     [Theory]
     [InlineData(Comfort.CaptionsOff, false, false)]
     [InlineData(Comfort.CaptionsVoices, true, false)]

@@ -127,15 +127,25 @@ public sealed class ObjectiveLineTests
         Assert.Equal(ObjectiveTexts.FindLiora[3], Line(game).PauseText!.Text);
     }
 
-    [Fact]
-    public void The_goal_mark_stands_where_the_step_leads_and_is_the_radars_goal()
+    public static TheoryData<string, string, Vector3, float> Goals => new()
+    {
+        {
+            "enter womanDialog1\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif1\nexit womanDialog1\nwait 15.2\nclick TriggerSystem.CorwinHelpClose\n" +
+            "enter TriggerA\nenter TriggerAA\nenter manDialog1\nwait 1.1\nclick TriggerSystem.ManCanvasPasif1\nexit manDialog1", "FirstAid", TownPlan.OldHouseDoor, 0.1f
+        },
+        { "enter TriggerP\nenter TriggerLever\nframes 3\nenter TriggerR\nenter Butcher\nframes 2", "ToolBox", TownPlan.ToolBoxSpot, 1.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Goals))]
+    public void The_goal_mark_stands_where_the_step_leads_and_is_the_radars_goal(string steps, string step, Vector3 place, float within)
     {
         using var game = new GameHost("LevelB");
-        game.Run(Opening + "\nenter womanDialog1\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif1\nexit womanDialog1\nwait 15.2\nclick TriggerSystem.CorwinHelpClose\n" +
-                 "enter TriggerA\nenter TriggerAA\nenter manDialog1\nwait 1.1\nclick TriggerSystem.ManCanvasPasif1\nexit manDialog1\nframes 1");
+        game.Run(Opening + "\n" + steps + "\nframes 1");
+        Told(game, step, null, steps.Replace('\n', ';'));
         var mark = Line(game).GoalMark!;
         Assert.True(mark.ActiveInHierarchy);
         Assert.True(mark.Get<RadarMarker>()!.Goal);
-        Assert.True(Vector3.Distance(mark.Transform.Position with { Y = 0 }, TownPlan.OldHouseDoor) < 0.1f, $"the goal is at {mark.Transform.Position}");
+        Assert.True(Vector3.Distance(mark.Transform.Position with { Y = 0 }, place) < within, $"{step}: the goal is at {mark.Transform.Position}, not by {place}");
     }
 }

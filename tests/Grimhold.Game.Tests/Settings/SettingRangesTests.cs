@@ -22,6 +22,7 @@ public sealed class SettingRangesTests
     [InlineData("Resolution", "string", "\"99999x1\"")]
     [InlineData("HeadBob", "int", "500")]
     [InlineData("TextSize", "int", "175")]
+    [InlineData("RenderScale", "int", "35")]
     public void A_stored_setting_out_of_its_range_falls_back_to_the_default_with_one_line(string key, string type, string value)
     {
         var dir = Path.Combine(Path.GetTempPath(), "grimhold-test-" + Guid.NewGuid().ToString("N"));
@@ -51,6 +52,7 @@ public sealed class SettingRangesTests
                 case "VolumeMaster": Assert.Equal(1f, game.Runtime.Audio.PlayerVolume); break;
                 case "FrameCap": Assert.Equal(0, display.FrameCap); break;
                 case "DisplayMode": Assert.Equal(DisplayMode.Windowed, display.Mode); break;
+                case "RenderScale": Assert.Equal(QualitySettings.Of(game.Runtime.Quality.Level).RenderScale, game.Runtime.Quality.RenderScale); break;
             }
             // The file no longer holds it: the next start reads it as never set, and says nothing more.
             using var next = game.Restart("Trainer");

@@ -29,6 +29,11 @@ public sealed class SceneryYard : IDisposable
 
     public Scene Scene => _host.Runtime.Scene!;
 
+    public GameRuntime Runtime => _host.Runtime;
+
+    /// <summary>One frame of 1/60 s.</summary>
+    public void Frame() => _host.Frame();
+
     /// <summary>A static box of scenery standing at a place.</summary>
     public static MeshRenderer Piece(Scene scene, string name, Vector3 at, Vector3 size, Material m)
     {

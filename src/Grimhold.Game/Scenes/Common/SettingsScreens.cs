@@ -21,6 +21,9 @@ public static class SettingsScreens
     private const float ControlX = 350f;
     private static readonly float[] Rows = [-200f, -118f, -36f, 46f, 128f, 210f, 292f, 374f];
 
+    /// <summary>Nine rows in the panel's height, for the picture page of a level's settings (it has the quality row too).</summary>
+    private static readonly float[] TightRows = [-200f, -122f, -44f, 34f, 112f, 190f, 268f, 346f, 424f];
+
     /// <summary>The scene's desktop text script, made on first use on an object of its own that stays active.</summary>
     public static DilDesktop Texts(Scene scene) =>
         scene.FindFirst<DilDesktop>() ?? scene.Create(nameof(DilDesktop)).Add<DilDesktop>();
@@ -216,9 +219,10 @@ public static class SettingsScreens
     private static void PicturePage(Scene scene, GameObject page, DesktopOptions options, DilDesktop texts, bool general)
     {
         int row = 0;
+        var rows = general ? TightRows : Rows;
         if (general)
         {
-            texts.QualityRowText = RowLabel(scene, page, "QualityRowText", "QUALITY", Rows[row]);
+            texts.QualityRowText = RowLabel(scene, page, "QualityRowText", "QUALITY", rows[row]);
             (string Name, string Caption, string Handler)[] levels =
             [
                 ("OptionsLow", "LOW", nameof(DesktopOptions.QualityLow)), ("OptionsMedium", "MEDIUM", nameof(DesktopOptions.QualityMedium)),
@@ -226,33 +230,35 @@ public static class SettingsScreens
             ];
             options.QualityButtons = new Button?[levels.Length];
             for (int i = 0; i < levels.Length; i++)
-                options.QualityButtons[i] = UiKit.Button(scene, levels[i].Name, page, levels[i].Caption, 95 + 170 * i, Rows[row], 160, 72, size: 26f, minSize: 16f).Bind(options, levels[i].Handler);
+                options.QualityButtons[i] = UiKit.Button(scene, levels[i].Name, page, levels[i].Caption, 95 + 170 * i, rows[row], 160, 72, size: 26f, minSize: 16f).Bind(options, levels[i].Handler);
             texts.QualityLowText = UiKit.Caption(options.QualityButtons[0]!);
             texts.QualityMediumText = UiKit.Caption(options.QualityButtons[1]!);
             texts.QualityHighText = UiKit.Caption(options.QualityButtons[2]!);
             texts.QualityUltraText = UiKit.Caption(options.QualityButtons[3]!);
             row++;
         }
-        texts.ShadowsText = RowLabel(scene, page, "ShadowsText", "SHADOWS", Rows[row]);
-        options.ShadowsValue = Toggle(scene, page, "ShadowsValue", Rows[row++], options, nameof(DesktopOptions.ShadowsToggle));
-        texts.BrightnessText = RowLabel(scene, page, "BrightnessText", "BRIGHTNESS", Rows[row]);
-        options.BrightnessSlider = UiKit.Slider(scene, "OptionsBrightness", page, 230, Rows[row], 420, 30, SettingRanges.Brightness)
+        texts.ShadowsText = RowLabel(scene, page, "ShadowsText", "SHADOWS", rows[row]);
+        options.ShadowsValue = Toggle(scene, page, "ShadowsValue", rows[row++], options, nameof(DesktopOptions.ShadowsToggle));
+        texts.BrightnessText = RowLabel(scene, page, "BrightnessText", "BRIGHTNESS", rows[row]);
+        options.BrightnessSlider = UiKit.Slider(scene, "OptionsBrightness", page, 230, rows[row], 420, 30, SettingRanges.Brightness)
             .Bind(options, nameof(DesktopOptions.BrightnessChanged));
-        texts.BrightnessCheckText = UiKit.Caption(UiKit.Button(scene, "BrightnessCheck", page, "CHECK", 600, Rows[row], 220, 72, size: 28f)
+        texts.BrightnessCheckText = UiKit.Caption(UiKit.Button(scene, "BrightnessCheck", page, "CHECK", 600, rows[row], 220, 72, size: 28f)
             .Bind(options, nameof(DesktopOptions.CalibrationOpen)));
         row++;
-        texts.FieldOfViewText = RowLabel(scene, page, "FieldOfViewText", "FIELD OF VIEW (HORIZONTAL)", Rows[row]);
-        options.FieldOfViewSlider = UiKit.Slider(scene, "OptionsFieldOfView", page, 290, Rows[row], 500, 30, SettingRanges.FieldOfView)
+        texts.FieldOfViewText = RowLabel(scene, page, "FieldOfViewText", "FIELD OF VIEW (HORIZONTAL)", rows[row]);
+        options.FieldOfViewSlider = UiKit.Slider(scene, "OptionsFieldOfView", page, 290, rows[row], 500, 30, SettingRanges.FieldOfView)
             .Bind(options, nameof(DesktopOptions.FieldOfViewChanged));
-        options.FieldOfViewValue = Value(scene, page, "FieldOfViewValue", "90°", 640, Rows[row++], 140);
-        texts.DisplayModeText = RowLabel(scene, page, "DisplayModeText", "DISPLAY", Rows[row]);
-        options.DisplayModeValue = Choice(scene, page, "DisplayMode", Rows[row++], options, nameof(DesktopOptions.DisplayModePrevious), nameof(DesktopOptions.DisplayModeNext));
-        texts.ResolutionText = RowLabel(scene, page, "ResolutionText", "RESOLUTION", Rows[row]);
-        options.ResolutionValue = Choice(scene, page, "Resolution", Rows[row++], options, nameof(DesktopOptions.ResolutionPrevious), nameof(DesktopOptions.ResolutionNext));
-        texts.VSyncText = RowLabel(scene, page, "VSyncText", "VERTICAL SYNC", Rows[row]);
-        options.VSyncValue = Toggle(scene, page, "VSyncValue", Rows[row++], options, nameof(DesktopOptions.VSyncToggle));
-        texts.FrameCapText = RowLabel(scene, page, "FrameCapText", "FRAME CAP", Rows[row]);
-        options.FrameCapValue = Choice(scene, page, "FrameCap", Rows[row], options, nameof(DesktopOptions.FrameCapPrevious), nameof(DesktopOptions.FrameCapNext));
+        options.FieldOfViewValue = Value(scene, page, "FieldOfViewValue", "90°", 640, rows[row++], 140);
+        texts.DisplayModeText = RowLabel(scene, page, "DisplayModeText", "DISPLAY", rows[row]);
+        options.DisplayModeValue = Choice(scene, page, "DisplayMode", rows[row++], options, nameof(DesktopOptions.DisplayModePrevious), nameof(DesktopOptions.DisplayModeNext));
+        texts.ResolutionText = RowLabel(scene, page, "ResolutionText", "RESOLUTION", rows[row]);
+        options.ResolutionValue = Choice(scene, page, "Resolution", rows[row++], options, nameof(DesktopOptions.ResolutionPrevious), nameof(DesktopOptions.ResolutionNext));
+        texts.VSyncText = RowLabel(scene, page, "VSyncText", "VERTICAL SYNC", rows[row]);
+        options.VSyncValue = Toggle(scene, page, "VSyncValue", rows[row++], options, nameof(DesktopOptions.VSyncToggle));
+        texts.FrameCapText = RowLabel(scene, page, "FrameCapText", "FRAME CAP", rows[row]);
+        options.FrameCapValue = Choice(scene, page, "FrameCap", rows[row++], options, nameof(DesktopOptions.FrameCapPrevious), nameof(DesktopOptions.FrameCapNext));
+        texts.RenderScaleText = RowLabel(scene, page, "RenderScaleText", "RENDER SCALE", rows[row]);
+        options.RenderScaleValue = Choice(scene, page, "RenderScale", rows[row], options, nameof(DesktopOptions.RenderScalePrevious), nameof(DesktopOptions.RenderScaleNext));
     }
 
     private static void SoundPage(Scene scene, GameObject page, DesktopOptions options, DilDesktop texts)

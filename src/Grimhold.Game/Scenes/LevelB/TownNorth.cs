@@ -41,6 +41,17 @@ internal static class TownNorth
         var spot = s.Create("ToolBoxSpot", p.Root);
         var tools = KitDoors.ToolBox(s, m, "ToolBox", ToolBoxSpot + new Vector3(0, 0.6f, 0.8f), 180f, spot);
         tools.kasaRadar = p.Marker("KasaRadar", ToolBoxSpot, TownParts.ItemMark, blink: true, parent: spot);
+        // The way to it through the dark reception, and a bare bulb over it, until it is taken.
+        foreach (var (name, at, toward) in new[]
+        {
+            ("ArrowIntoMotel", MotelEntrance + new Vector3(1.6f, 0, -2.6f), MotelEntrance + new Vector3(0, 0, 2f)),
+            ("ArrowToBackRoom", MotelEntrance + new Vector3(1f, 0, 3.4f), MotelRoomDoor),
+            ("ArrowToToolBox", MotelRoomDoor + new Vector3(1.2f, 0, 0.6f), ToolBoxSpot),
+        })
+            p.Arrow(name, at, toward, active: true, mark: false).Transform.SetParent(spot.Transform);
+        p.PointLight("BackRoomBulb", ToolBoxSpot + new Vector3(0, 2.6f, -1.5f), UiColor.Rgb(255, 196, 130), 1f, 6f, spot);
+        foreach (var arrow in new[] { "ArrowIntoMotel", "ArrowToBackRoom", "ArrowToToolBox" })
+            s.Find(arrow)!.Add<WayBlock>().OpensWhenGone = tools.yokOlan;
         spot.SetActive(false);
 
         // The doctor's lane opens with the key; his yard's gate with volume P.
@@ -51,6 +62,10 @@ internal static class TownNorth
         // Once the gate is down, an arrow from the main street into the lane, the radar on the doctor's gate.
         lane.Reveal = p.Arrow("LaneArrow", new Vector3(LaneX + 2.5f, 0, MainStreetZ + 1f), new Vector3(LaneX, 0, 110f), active: false);
         d.TriggerPObje = p.Volume("TriggerPObje", "TriggerP", new Vector3(LaneX, 0, 110f), 6f, 3f);
+        // Out of the dark reception first, the key in hand; both go once the lane is walked, their mark with them.
+        p.Arrow("ArrowOutOfReception", MotelKeyDesk + new Vector3(2.5f, 0, -1.5f), MotelEntrance + new Vector3(0, 0, -1f), active: true, mark: false)
+            .Transform.SetParent(lane.Reveal.Transform);
+        lane.Reveal.Add<WayBlock>().OpensWhenGone = d.TriggerPObje;
         d.TriggerPSwitch = p.Barrier("TriggerPSwitch", DoctorYardGate + new Vector3(0, 1.2f, -4f), new Vector3(6.4f, 2.4f, 0.3f), p.Look.Wood);
         d.TriggerPOlay = s.Create("TriggerPOlay", p.Root);
         p.PointLight("DoctorWindowGlow", DoctorDoor + new Vector3(-4f, 4.2f, -0.8f), UiColor.Rgb(200, 40, 30), 1.6f, 8f, d.TriggerPOlay);

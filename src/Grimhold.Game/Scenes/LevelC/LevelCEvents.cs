@@ -98,6 +98,8 @@ internal sealed class LevelCEvents
         e.BoruTriggerDest = Volume(scene, root, "BoruTriggerDest", "TriggerBoru", new Vector3(bx, 0, 25.6f), new Vector3(bw, VolumeHeight, 1.8f));
         e.Smoke = SmokeCloud(scene, root, look);
         e.SmokeTrigger = Volume(scene, root, "SmokeTrigger", "TriggerSmoke", new Vector3(bx, 0, 19.6f), new Vector3(bw, VolumeHeight, 2.2f));
+        // The corridor's mouth is found in the smoke by an arrow beside it, off the line down the corridor to the figure.
+        Arrows.PlaceAlong(scene, guides, new Vector3(9.6f, 0, 16.6f), new Vector3((CorridorWest + CorridorEast) / 2f, 0, BoilerSouth - 1f), "GuideArrow");
 
         // The corridor south: the figure at its far corner.
         float cw = CorridorEast - CorridorWest, cx = (CorridorWest + CorridorEast) / 2f;

@@ -74,6 +74,7 @@ public sealed class MenuScene : SceneDefinition
         var drift = scene.Create("FogDrift", logic).Add<SplashFog>();
         drift.layers = layers;
         drift.speeds = [14f, 26f];
+        drift.stepSeconds = 1f / 15f;
 
         store.Buttons = click;
         store.MenuMusic = music.GameObject;
