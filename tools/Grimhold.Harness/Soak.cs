@@ -4,6 +4,7 @@ using Grimhold.Engine.Input;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Ui;
 using Grimhold.Game;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes;
 
 namespace Grimhold.Harness;
@@ -170,15 +171,15 @@ internal static class Soak
     {
         var watch = Stopwatch.StartNew();
         var dir = Path.Combine(Path.GetTempPath(), "grimhold-rides-" + Guid.NewGuid().ToString("N"));
-        using var host = NewHost(dir, "Menu");
+        using var host = NewHost(dir, SceneNames.Menu);
         long heapAfterFive = 0, heapEnd = 0;
         int failed = 0;
         var samples = new List<string>();
         for (int i = 1; i <= count; i++)
         {
-            host.Runtime.Scenes.LoadNow("LevelA");
+            host.Runtime.Scenes.LoadNow(SceneNames.LevelA);
             host.Seconds(37);
-            if (host.Runtime.Scenes.CurrentName != "LevelB") failed++;
+            if (host.Runtime.Scenes.CurrentName != SceneNames.LevelB) failed++;
             if (i == 5) heapAfterFive = SettledHeap();
             if (i % 20 == 0 || i == count) samples.Add($"{i}: {Mb(SettledHeap())} MB heap, {Rss():F0} MB RSS");
         }

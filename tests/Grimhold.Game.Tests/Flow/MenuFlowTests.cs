@@ -1,5 +1,6 @@
 using Grimhold.Engine.Audio;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Tests.Scenes;
 
@@ -7,7 +8,7 @@ namespace Grimhold.Game.Tests.Flow;
 
 public sealed class MenuFlowTests
 {
-    private static GameHost Menu(bool fresh = false, int? firstPlay = null) => new("Menu", r =>
+    private static GameHost Menu(bool fresh = false, int? firstPlay = null) => new(SceneNames.Menu, r =>
     {
         if (!fresh) r.Prefs.SetInt("privacypanel", 1);
         if (firstPlay is { } f) r.Prefs.SetInt("firstPlay", f);
@@ -16,7 +17,7 @@ public sealed class MenuFlowTests
     [Fact]
     public void Continue_with_a_saved_slot_restores_the_recorded_scene_and_no_LevelB_follows()
     {
-        using var game = new GameHost("LevelC", r =>
+        using var game = new GameHost(SceneNames.LevelC, r =>
         {
             r.Prefs.SetInt("privacypanel", 1);
             r.Prefs.SetInt("firstPlay", 1);
@@ -95,7 +96,7 @@ public sealed class MenuFlowTests
             click MenuStoreSettings.PrivacyQuit
             """);
         Assert.True(game.Runtime.Device.QuitRequested);
-        using var again = game.Restart("Menu");
+        using var again = game.Restart(SceneNames.Menu);
         again.Run("""
             frames 1
             expect active MenuStoreSettings.PrivacyPanel false
@@ -107,7 +108,7 @@ public sealed class MenuFlowTests
     [Fact]
     public void Delete_all_keeps_the_slot_and_deleting_the_save_keeps_the_keys()
     {
-        using var game = new GameHost("LevelC", r => r.Prefs.SetInt("privacypanel", 1));
+        using var game = new GameHost(SceneNames.LevelC, r => r.Prefs.SetInt("privacypanel", 1));
         game.Runtime.Saves.Save(1);
         game.Run("""
             load Menu

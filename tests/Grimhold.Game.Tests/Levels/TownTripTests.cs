@@ -3,6 +3,7 @@ using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Scenes.LevelC;
 using Grimhold.Game.Tests.Scenes;
@@ -94,7 +95,7 @@ public sealed class TownTripTests : IDisposable
     [Fact]
     public void Without_a_kept_town_the_way_back_builds_the_town_from_its_scene_data()
     {
-        using var trip = new Trip(_dataDir, start: "LevelC");
+        using var trip = new Trip(_dataDir, start: SceneNames.LevelC);
         trip.Run("enter TriggerMorq\nenter SwitchC\nexpect scene LevelB");
 
         Assert.NotNull(trip.Scene.Find("Crate"));
@@ -105,7 +106,7 @@ public sealed class TownTripTests : IDisposable
     [Fact]
     public void The_pipes_lean_holds_in_the_hiding_place_through_a_save_and_is_gone_in_the_town()
     {
-        using var trip = new Trip(_dataDir, start: "LevelC");
+        using var trip = new Trip(_dataDir, start: SceneNames.LevelC);
         Assert.Equal(PhysicsSettings.DefaultGravity, trip.Runtime.Physics.Gravity);
         trip.Run("enter TriggerMorq\nenter TriggerElectric\nenter TriggerB\nenter TriggerManken\nenter TriggerBoru\nsave");
         Assert.Equal(TriggerLevelC.BurstGravity, trip.Runtime.Physics.Gravity);
@@ -115,7 +116,7 @@ public sealed class TownTripTests : IDisposable
 
         Assert.True(trip.Runtime.Saves.Restore(1));
         trip.Host.Frame();
-        Assert.Equal("LevelC", trip.Runtime.Scenes.CurrentName);
+        Assert.Equal(SceneNames.LevelC, trip.Runtime.Scenes.CurrentName);
         Assert.Equal(TriggerLevelC.BurstGravity, trip.Runtime.Physics.Gravity);
         trip.Run("expect gone TriggerLevelC.BoruPasif\nexpect active TriggerLevelC.RunButon false");
     }
@@ -130,7 +131,7 @@ public sealed class TownTripTests : IDisposable
         var player = game.Script<FirstPersonPlayer>();
         player.Teleport(way.Transform.Position);
         game.Host.Seconds(0.5);
-        Assert.Equal("LevelC", game.Runtime.Scenes.CurrentName);
+        Assert.Equal(SceneNames.LevelC, game.Runtime.Scenes.CurrentName);
 
         game.Run("enter TriggerMorq\nenter SwitchC\nexpect scene LevelB");
         game.Host.Seconds(3);
@@ -173,7 +174,7 @@ public sealed class TownTripTests : IDisposable
         /// <summary>Down to the hiding place, as the town's control does it.</summary>
         public void Down()
         {
-            Runtime.Scenes.Load("LevelC");
+            Runtime.Scenes.Load(SceneNames.LevelC);
             Host.Frame();
             Run("expect scene LevelC");
         }
