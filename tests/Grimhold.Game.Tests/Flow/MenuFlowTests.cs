@@ -54,21 +54,37 @@ public sealed class MenuFlowTests
     }
 
     [Theory]
-    [InlineData("TolverWeb", GameSettings.TolverLink)]
-    [InlineData("RastinWeb", GameSettings.RastinLink)]
-    [InlineData("EliskaWeb", GameSettings.EliskaLink)]
-    [InlineData("NamiraWeb", GameSettings.NamiraLink)]
-    [InlineData("OdrelWeb", GameSettings.OdrelLink)]
-    public void Each_person_of_the_credits_opens_their_page(string handler, string link)
+    [InlineData("Tolver Quenby", GameSettings.TolverLink)]
+    [InlineData("Rastin Halloway", GameSettings.RastinLink)]
+    [InlineData("Eliska Varn", GameSettings.EliskaLink)]
+    [InlineData("Namira Oskell", GameSettings.NamiraLink)]
+    [InlineData("Odrel Penhask", GameSettings.OdrelLink)]
+    public void Each_person_of_the_credits_opens_their_page(string person, string link)
     {
         using var game = Menu();
-        game.Run($"""
+        game.Run("""
             click MenuStoreSettings.InfoOpen
             click MenuStoreSettings.CreditsOpen
             expect active MenuStoreSettings.CreditsPanel true
-            click MenuStoreSettings.{handler}
             """);
+        // The button the player reads the name on, whatever it is called or bound to.
+        var buttons = new List<Button>();
+        game.Scene.FindAll(buttons);
+        var button = Assert.Single(buttons, b => b.GameObject.GetInChildren<Label>()?.Text == person);
+        Assert.Null(game.Runtime.Canvas.CoverOf(game.Scene, button));
+        game.Runtime.Canvas.QueueClick(button);
+        game.Host.Frame();
         Assert.Equal(game.Runtime.Settings.Link(link), Assert.Single(game.Runtime.Device.OpenedLinks));
+    }
+
+    [Fact]
+    public void The_people_of_the_credits_have_pages_of_their_own()
+    {
+        string[] links = [GameSettings.TolverLink, GameSettings.RastinLink, GameSettings.EliskaLink, GameSettings.NamiraLink, GameSettings.OdrelLink];
+        var settings = GameSettings.Defaults();
+        var pages = links.Select(settings.Link).ToList();
+        Assert.All(pages, p => Assert.StartsWith("https://", p));
+        Assert.Equal(pages.Count, pages.Distinct(StringComparer.Ordinal).Count());
     }
 
     [Fact]
