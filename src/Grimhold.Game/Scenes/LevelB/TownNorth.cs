@@ -26,6 +26,14 @@ internal static class TownNorth
         d.MotelKeySound = p.Sound("MotelKeySound", TownSounds.KeyJingle(), MotelKeyDesk + new Vector3(0, 1.1f, 0), loop: true, active: false, volume: 0.6f, reach: 14f).GameObject;
         p.PointLight("ReceptionLamp", MotelKeyDesk + new Vector3(0, 2.2f, 0.6f), UiColor.Rgb(255, 170, 90), 0.8f, 5f);
         var key = KitDoors.Key(s, m, "Key", MotelKeyDesk + new Vector3(0.3f, 1.3f, 0), p.Root);
+        // Its door is found from the dark street by the lamp over it; an arrow at it points in, another to the desk, until the key is taken.
+        p.DoorLamp("MotelDoorLamp", MotelEntrance + new Vector3(0, TownBuilder.DoorHeight + 0.45f, -0.3f), -Vector3.UnitZ, intensity: 1.8f, range: 9f);
+        foreach (var (name, at, toward) in new[]
+        {
+            ("ArrowIntoReception", MotelEntrance + new Vector3(-1.8f, 0, -2.4f), MotelEntrance + new Vector3(0, 0, 2f)),
+            ("ArrowToKeyDesk", MotelEntrance + new Vector3(0.4f, 0, 2.8f), MotelKeyDesk),
+        })
+            p.Arrow(name, at, toward, active: true, mark: false).Transform.SetParent(key.yokOlan!.Transform);
 
         var hinge = MotelRoomDoor + new Vector3(0, 0, -TownBuilder.DoorWidth / 2f + 0.1f);
         var locked = KitDoors.LockedDoor(s, m, "DoorMotelRoomLocked", hinge, -90f, notice, null, width: TownBuilder.DoorWidth - 0.2f, parent: p.Root);
