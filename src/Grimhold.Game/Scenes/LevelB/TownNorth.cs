@@ -130,7 +130,8 @@ internal static class TownNorth
     /// <summary>The repair at the motorbike, her last line at the cabin, and the ride out.</summary>
     private static void Repair(TownParts p, TriggerSystem d, InteractiveObject toolUse)
     {
-        d.DialogMotorTamir = p.Volume("DialogMotorTamir", "MotorDialogTamir", Bike + new Vector3(-0.8f, 0, 0), 4f, 4f, active: false);
+        // Round the bike itself, as its first look is.
+        d.DialogMotorTamir = p.Volume("DialogMotorTamir", "MotorDialogTamir", Bike, 6f, 6f, active: false);
         p.Mark(p.Scene.Create("DialogMotorTamirMark", d.DialogMotorTamir), Bike, TownParts.GoalMark, blink: true);
         toolUse.motorDialog = d.DialogMotorTamir;
         // The radar points at the bike through the motel's walls: in the dark room two arrows show the way out first.
@@ -147,7 +148,7 @@ internal static class TownNorth
         // The mark goes with the arrow when she has been told, so the radar then shows only the way to the bike.
         p.Mark(p.Scene.Create("DialogWoman3Mark", d.TriggerEndObje), CabinDoor, TownParts.GoalMark, blink: true);
         // All round the bike, as the repair's volume is: the player comes back to it from the cabin's side or the road's.
-        d.DialogMotorEnd = p.Volume("DialogMotorEnd", "MotorDialogEnd", Bike + new Vector3(-0.8f, 0, 0), 5f, 5f, active: false);
+        d.DialogMotorEnd = p.Volume("DialogMotorEnd", "MotorDialogEnd", Bike, 6f, 6f, active: false);
         p.Mark(p.Scene.Create("DialogMotorEndMark", d.DialogMotorEnd), Bike, TownParts.GoalMark, blink: true);
         d.voiceComplete = p.Voice("voiceComplete", Content.VoiceClips.Load("voiceComplete"));
     }
