@@ -30,9 +30,10 @@ internal static class ThingShots
         // The same on the main street, away from the wrecked bike's headlight.
         new("pistol-street", "LevelB", new(-4f, 0, 90f), 90f, 4f, Weapon: "Pistol"),
         new("shotgun-street", "LevelB", new(-4f, 0, 90f), 90f, 4f, Weapon: "Shotgun"),
-        // Inside the phone box, the eye a body's radius from its back wall: the barrel would be half in the wall if it
-        // were drawn with the world.
-        new("shotgun-wall", "LevelB", TownPlan.PhoneBox + new Vector3(0, 0, 0.12f), 0f, 6f, Weapon: "Shotgun"),
+        // Against the kiosk's wall and inside the phone box, the eye a body's radius from the wall: the barrel would
+        // be half in the wall if it were drawn with the world.
+        new("shotgun-wall", "LevelB", new(25f, 0, 34.38f), 180f, 4f, Weapon: "Shotgun"),
+        new("shotgun-phone", "LevelB", TownPlan.PhoneBox + new Vector3(0, 0, 0.12f), 0f, 6f, Weapon: "Shotgun"),
         // From in front and to her left, as the player comes up the road to her.
         new("liora-standing", "LevelB", TownPlan.WomanLying + new Vector3(2.3f, 0, 2.1f), 240f, 10f, Subject: "Woman"),
         new("liora-bed", "LevelB", TownPlan.CabinBed + new Vector3(1.75f, 0, -1.1f), -60f, 24f, Set: SendToBed, Settle: 17 * 60, Subject: "Woman"),
@@ -46,7 +47,7 @@ internal static class ThingShots
             Hold: s => Keep(s, new(-1f, 0, 90f))),
         new("burnt-car", "LevelB", new(-27f, 0, 83f), -15f, -6f, Set: (s, _) => s.Find("TriggerNOlay")?.SetActive(true), Settle: 120),
         // From the road's edge: the canopy, both pumps and the price sign, the kiosk behind.
-        new("petrol-station", "LevelB", TownPlan.PetrolPumps + new Vector3(-5.5f, 0, 11.5f), 155f, 6f, Torch: false),
+        new("petrol-station", "LevelB", TownPlan.PetrolPumps + new Vector3(-5.5f, 0, 11.5f), 150f, 1f, Torch: false),
         new("shop", "LevelB", TownPlan.PetrolPumps + new Vector3(-2.5f, 0, -6.2f), 200f, 14f),
         new("cabin", "LevelB", TownPlan.CabinDoor + new Vector3(0.6f, 0, 0.2f), -75f, -10f),
         // Inside the locked room, from beside its door: the bed, the lamp, the wardrobe.
@@ -77,7 +78,13 @@ internal static class ThingShots
                 player.Teleport(s.At, s.Yaw);
                 player.Controller.Pitch = s.Pitch;
                 player.Flashlight.GameObject.SetActive(s.Torch);
-                if (s.Weapon is { } w) player.Weapons.Give(WeaponData.ByName(w)!);
+                if (s.Weapon is { } w)
+                {
+                    // A gun carried already is only topped up by a second gift: take it in hand.
+                    var gun = player.Weapons.Give(WeaponData.ByName(w)!);
+                    for (int i = 0; i < player.Inventory.Weapons.Count; i++)
+                        if (player.Inventory.Weapons[i] == gun) player.Weapons.Select(i);
+                }
                 else player.Weapons.SetHidden(true);
                 s.Set?.Invoke(scene, player);
                 host.RunFrames(s.Settle, null);

@@ -181,6 +181,22 @@ public sealed class BodyMeshTests
         Assert.InRange(muzzle.Z, front - 0.01f, front + 0.005f);
     }
 
+    [Theory]
+    [MemberData(nameof(Guns))]
+    public void Gloved_hands_hold_the_gun_in_hand_but_not_the_same_gun_lying_as_a_pickup(string name)
+    {
+        Weapon? held = null;
+        GameObject? lying = null;
+        using var stage = new ScriptStage(scene =>
+        {
+            held = FirstPersonPlayer.Create(scene, Vector3.Zero, 0f, new PlayerOptions { Seed = 3 }).Weapons.Give(WeaponData.ByName(name)!);
+            lying = WeaponPickup.Create(scene, "Pickup", new Vector3(3f, 1f, 0f), WeaponData.ByName(name)!).GameObject;
+        });
+        Assert.NotNull(held!.GameObject.FindChild(WeaponModels.HandsName));
+        Assert.Null(lying!.FindChild(WeaponModels.HandsName));
+        Assert.Null(lying.FindChild("PumpHand"));
+    }
+
     private static Matrix4x4 Inverse(Matrix4x4 m)
     {
         Matrix4x4.Invert(m, out var inv);
