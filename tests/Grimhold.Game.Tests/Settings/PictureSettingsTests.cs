@@ -1,7 +1,7 @@
-using Grimhold.Game.Flow;
-using Grimhold.Game.Settings;
 using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Rendering;
+using Grimhold.Game.Flow;
+using Grimhold.Game.Settings;
 using Grimhold.Game.Tests.Scenes;
 
 namespace Grimhold.Game.Tests.Settings;
