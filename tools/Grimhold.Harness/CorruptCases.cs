@@ -107,9 +107,9 @@ internal static class CorruptCases
         // Read as an infinity, such a value once blocked every later write of its file.
         yield return C("beyond a double", Text(Valid(file, Pick("\"a\":{\"type\":\"float\",\"value\":1e39}", "\"a\":1e309", "\"health\":1e309"))),
             Outcome.Read, Said("Preferences entry 'a'", "Games-service entry 'achievements.a'", "Saved 'health' of 'Player'"));
-        yield return C("NaN as text", Text(Valid(file, Pick("\"FieldOfView\":{\"type\":\"float\",\"value\":\"NaN\"}", "\"a\":\"NaN\"",
+        yield return C("NaN as text", Text(Valid(file, Pick("\"" + Grimhold.Game.Settings.DesktopKeys.FieldOfView + "\":{\"type\":\"float\",\"value\":\"NaN\"}", "\"a\":\"NaN\"",
             "\"position\":[\"NaN\",0,0],\"health\":\"NaN\""))), Outcome.Read,
-            Said("Setting 'FieldOfView' is NaN", "Games-service entry 'achievements.a'", PlayerPosition));
+            Said("Setting '" + Grimhold.Game.Settings.DesktopKeys.FieldOfView + "' is NaN", "Games-service entry 'achievements.a'", PlayerPosition));
         yield return C("deep nesting", Text("{\"format\":1,\"values\":" + new string('[', 100_000) + new string(']', 100_000) + "}"), Outcome.MovedAside, Unreadable);
         yield return C("50 MB", Text(Valid(file, "\"pad\":\"" + new string('x', 50 * 1024 * 1024) + "\"")), Outcome.MovedAside, Unreadable);
         yield return C("newer format", Text("{\"format\":99,\"scene\":\"" + SlotScene + "\",\"values\":{}}"), Outcome.KeptAsNewer, "newer version");

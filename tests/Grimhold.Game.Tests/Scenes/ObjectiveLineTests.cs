@@ -17,8 +17,10 @@ public sealed class ObjectiveLineTests
         ("", "FindLiora", "Liora lies hurt by the wreck: go to her"),
         ("enter womanDialog1\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif1\nexit womanDialog1", "FollowLiora", "Go with Liora to the cabin by the road"),
         ("wait 15.2\nclick TriggerSystem.CorwinHelpClose", "PetrolStation", "Find help: the petrol station up the road"),
-        ("enter TriggerA\nwait 1.1\nclick TriggerSystem.TriggerACanvasPasif", "Survivor", "Someone is on the porch east of the petrol station: talk to him"),
-        ("enter TriggerAA\nenter manDialog1\nwait 1.1\nclick TriggerSystem.ManCanvasPasif1\nexit manDialog1", "FirstAid", "Find first aid: the old house at the west end of the street"),
+        // The road's line only names the station ahead; its forecourt points on to the porch.
+        ("enter TriggerA\nwait 1.1\nclick TriggerSystem.TriggerACanvasPasif", "PetrolStation", "Find help: the petrol station up the road"),
+        ("enter TriggerAA", "Survivor", "Someone is on the porch east of the petrol station: talk to him"),
+        ("enter manDialog1\nwait 1.1\nclick TriggerSystem.ManCanvasPasif1\nexit manDialog1", "FirstAid", "Find first aid: the old house at the west end of the street"),
         ("enter PasifA\nuse OldDoor\nexit PasifA", "BringFirstAid", "Take the first aid to Liora in the cabin before time runs out"),
         ("enter womanDialog2\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif2\nexit womanDialog2", "Motorbike", "Look at the motorbike by the wreck"),
         ("enter motorDialog1\nwait 1.1\nclick TriggerSystem.MotorCanvasPasif1", "IntoTown", "Go up the road into the town"),

@@ -1,6 +1,6 @@
-using Grimhold.Game.Settings;
 using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Rendering;
+using Grimhold.Game.Settings;
 using Grimhold.Game.Tests.Scenes;
 
 namespace Grimhold.Game.Tests.Settings;

@@ -104,9 +104,12 @@ internal static class TownLower
         d.womanDialog2.Transform.SetParent(oldDoor.oldDoorClose!.Transform);
         // So does the arrow back to her: a player who steps off the doorstep to look round must not be sent back without the kit.
         d.ArrowE.Transform.SetParent(oldDoor.oldDoorClose.Transform);
+        // The arrow into the door goes with the boarded leaf: once the kit is out it would point back in, against the clock.
+        d.ArrowD.Transform.SetParent(oldDoor.oldDoorOpen!.Transform);
 
         // The motorbike by the wreck, and the way north.
-        d.motorDialog1 = p.Volume("motorDialog1", "motorDialog1", Bike + new Vector3(-0.8f, 0, 0), 4f, 4f, active: false);
+        // Round the bike itself, wide enough to meet from any side: the wreck is hard to see in the rain and its body stops a player short.
+        d.motorDialog1 = p.Volume("motorDialog1", "motorDialog1", Bike, 6f, 6f, active: false);
         p.Mark(p.Scene.Create("motorDialog1Mark", d.motorDialog1), Bike, TownParts.GoalMark, blink: true);
         d.TabelaRadar = p.Marker("TabelaRadar", new Vector3(0, 0, 78f), TownParts.GoalMark, active: false, blink: true);
         d.TriggerBObje = p.Volume("TriggerBObje", "TriggerB", new Vector3(0, 0, 78f), 2 * RoadHalf + 1f, 3f);

@@ -23,7 +23,9 @@ internal static class TownMain
     {
         var s = p.Scene;
         var m = p.Look.World;
-        float street = 2 * StreetHalf + 4f;
+        // The volumes across the street reach the house fronts on both sides: a player who keeps to the walls,
+        // past the pavements, still walks through them.
+        float street = 2 * StreetHalf + 8f;
 
         // C: a shape runs across the street ahead and a shriek carries.
         d.TriggerCObje = p.Volume("TriggerCObje", "TriggerC", new Vector3(10f, 0, MainStreetZ), 3f, street);
@@ -210,7 +212,10 @@ internal static class TownMain
     private static void WestEnd(TownParts p, TriggerSystem d, float street)
     {
         d.TriggerOObje = p.Volume("TriggerOObje", "TriggerO", new Vector3(-35f, 0, MainStreetZ), 3f, street);
-        d.VampirA = TownCreatures.Vampire(p, "VampirA", new Vector3(-44f, 0, MainStreetZ + 4.5f), 120f);
+        // It shows under the last lamp by the motel's door, 18 m on and facing the way the player comes: out of its
+        // reach, so he sees it, and it is upon him only after a shot or two. Shown within 10 m it struck at once, and a
+        // creature that strikes shrugs off every shot.
+        d.VampirA = TownCreatures.Vampire(p, "VampirA", new Vector3(-53f, 0, MainStreetZ + 2f), 90f);
         d.VampirB = TownCreatures.Vampire(p, "VampirB", new Vector3(-58f, 0, 118f), 160f);
     }
 

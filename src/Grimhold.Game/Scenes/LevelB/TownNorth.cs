@@ -26,6 +26,14 @@ internal static class TownNorth
         d.MotelKeySound = p.Sound("MotelKeySound", TownSounds.KeyJingle(), MotelKeyDesk + new Vector3(0, 1.1f, 0), loop: true, active: false, volume: 0.6f, reach: 14f).GameObject;
         p.PointLight("ReceptionLamp", MotelKeyDesk + new Vector3(0, 2.2f, 0.6f), UiColor.Rgb(255, 170, 90), 0.8f, 5f);
         var key = KitDoors.Key(s, m, "Key", MotelKeyDesk + new Vector3(0.3f, 1.3f, 0), p.Root);
+        // Its door is found from the dark street by the lamp over it; an arrow at it points in, another to the desk, until the key is taken.
+        p.DoorLamp("MotelDoorLamp", MotelEntrance + new Vector3(0, TownBuilder.DoorHeight + 0.45f, -0.3f), -Vector3.UnitZ, intensity: 1.8f, range: 9f);
+        foreach (var (name, at, toward) in new[]
+        {
+            ("ArrowIntoReception", MotelEntrance + new Vector3(-1.8f, 0, -2.4f), MotelEntrance + new Vector3(0, 0, 2f)),
+            ("ArrowToKeyDesk", MotelEntrance + new Vector3(0.4f, 0, 2.8f), MotelKeyDesk),
+        })
+            p.Arrow(name, at, toward, active: true, mark: false).Transform.SetParent(key.yokOlan!.Transform);
 
         var hinge = MotelRoomDoor + new Vector3(0, 0, -TownBuilder.DoorWidth / 2f + 0.1f);
         var locked = KitDoors.LockedDoor(s, m, "DoorMotelRoomLocked", hinge, -90f, notice, null, width: TownBuilder.DoorWidth - 0.2f, parent: p.Root);
@@ -122,7 +130,8 @@ internal static class TownNorth
     /// <summary>The repair at the motorbike, her last line at the cabin, and the ride out.</summary>
     private static void Repair(TownParts p, TriggerSystem d, InteractiveObject toolUse)
     {
-        d.DialogMotorTamir = p.Volume("DialogMotorTamir", "MotorDialogTamir", Bike + new Vector3(-0.8f, 0, 0), 4f, 4f, active: false);
+        // Round the bike itself, as its first look is.
+        d.DialogMotorTamir = p.Volume("DialogMotorTamir", "MotorDialogTamir", Bike, 6f, 6f, active: false);
         p.Mark(p.Scene.Create("DialogMotorTamirMark", d.DialogMotorTamir), Bike, TownParts.GoalMark, blink: true);
         toolUse.motorDialog = d.DialogMotorTamir;
         // The radar points at the bike through the motel's walls: in the dark room two arrows show the way out first.
@@ -139,7 +148,7 @@ internal static class TownNorth
         // The mark goes with the arrow when she has been told, so the radar then shows only the way to the bike.
         p.Mark(p.Scene.Create("DialogWoman3Mark", d.TriggerEndObje), CabinDoor, TownParts.GoalMark, blink: true);
         // All round the bike, as the repair's volume is: the player comes back to it from the cabin's side or the road's.
-        d.DialogMotorEnd = p.Volume("DialogMotorEnd", "MotorDialogEnd", Bike + new Vector3(-0.8f, 0, 0), 5f, 5f, active: false);
+        d.DialogMotorEnd = p.Volume("DialogMotorEnd", "MotorDialogEnd", Bike, 6f, 6f, active: false);
         p.Mark(p.Scene.Create("DialogMotorEndMark", d.DialogMotorEnd), Bike, TownParts.GoalMark, blink: true);
         d.voiceComplete = p.Voice("voiceComplete", Content.VoiceClips.Load("voiceComplete"));
     }

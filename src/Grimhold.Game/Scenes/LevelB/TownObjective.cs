@@ -62,7 +62,8 @@ public sealed class TownObjective
         if (delivered) return new("Motorbike", Motorbike, Bike);
         if (Shown(d.TimerPasif)) return new("BringFirstAid", BringFirstAid, CabinDoor);
         if (!d.manCanvas1.IsPresent()) return new("FirstAid", FirstAid, OldHouseDoor);
-        if (!d.TriggerAObje.IsPresent() || !d.TriggerAAObje.IsPresent()) return new("Survivor", Survivor, SurvivorPorch);
+        // The road's line only names the station ahead; its forecourt shows the arrow on to the porch.
+        if (!d.TriggerAAObje.IsPresent()) return new("Survivor", Survivor, SurvivorPorch);
         if (!d.CorwinDialogPasif.IsPresent()) return new("PetrolStation", PetrolStation, At(d.TriggerAObje) ?? PetrolPumps);
         if (!d.womanCanvas1.IsPresent()) return new("FollowLiora", FollowLiora, CabinDoor);
         return new("FindLiora", FindLiora, WomanLying);
