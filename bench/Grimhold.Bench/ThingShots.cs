@@ -3,6 +3,7 @@ using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Creatures;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Scenes;
 using Grimhold.Game.Scenes.LevelB;
@@ -25,44 +26,44 @@ internal static class ThingShots
 
     private static readonly Shot[] Shots =
     [
-        new("pistol", "LevelB", new(1.5f, 0, 12f), 5f, 4f, Weapon: "Pistol"),
-        new("shotgun", "LevelB", new(1.5f, 0, 12f), 5f, 4f, Weapon: "Shotgun"),
+        new("pistol", SceneNames.LevelB, new(1.5f, 0, 12f), 5f, 4f, Weapon: "Pistol"),
+        new("shotgun", SceneNames.LevelB, new(1.5f, 0, 12f), 5f, 4f, Weapon: "Shotgun"),
         // The same on the main street, away from the wrecked bike's headlight.
-        new("pistol-street", "LevelB", new(-4f, 0, 90f), 90f, 4f, Weapon: "Pistol"),
-        new("shotgun-street", "LevelB", new(-4f, 0, 90f), 90f, 4f, Weapon: "Shotgun"),
+        new("pistol-street", SceneNames.LevelB, new(-4f, 0, 90f), 90f, 4f, Weapon: "Pistol"),
+        new("shotgun-street", SceneNames.LevelB, new(-4f, 0, 90f), 90f, 4f, Weapon: "Shotgun"),
         // Against the kiosk's wall and inside the phone box, the eye a body's radius from the wall: the barrel would
         // be half in the wall if it were drawn with the world.
-        new("shotgun-wall", "LevelB", new(25f, 0, 34.38f), 180f, 4f, Weapon: "Shotgun"),
-        new("shotgun-phone", "LevelB", TownPlan.PhoneBox + new Vector3(0, 0, 0.12f), 0f, 6f, Weapon: "Shotgun"),
+        new("shotgun-wall", SceneNames.LevelB, new(25f, 0, 34.38f), 180f, 4f, Weapon: "Shotgun"),
+        new("shotgun-phone", SceneNames.LevelB, TownPlan.PhoneBox + new Vector3(0, 0, 0.12f), 0f, 6f, Weapon: "Shotgun"),
         // From in front and to her left, as the player comes up the road to her.
-        new("liora-standing", "LevelB", TownPlan.WomanLying + new Vector3(2.3f, 0, 2.1f), 240f, 10f, Subject: "Woman"),
-        new("liora-bed", "LevelB", TownPlan.CabinBed + new Vector3(1.75f, 0, -1.1f), -60f, 24f, Set: SendToBed, Settle: 17 * 60, Subject: "Woman"),
-        new("liora-bed-side", "LevelB", TownPlan.CabinBed + new Vector3(1.3f, 0, 0f), -90f, 45f, Set: SendToBed, Settle: 17 * 60, Subject: "Woman"),
-        new("survivor", "LevelB", TownPlan.SurvivorPorch + new Vector3(0, 0, -3.4f), 0f, -6f),
-        new("vampire", "LevelB", new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Vampire", new(-1f, 0, 90f)), Settle: 90, Subject: "ShotCreature",
+        new("liora-standing", SceneNames.LevelB, TownPlan.WomanLying + new Vector3(2.3f, 0, 2.1f), 240f, 10f, Subject: "Woman"),
+        new("liora-bed", SceneNames.LevelB, TownPlan.CabinBed + new Vector3(1.75f, 0, -1.1f), -60f, 24f, Set: SendToBed, Settle: 17 * 60, Subject: "Woman"),
+        new("liora-bed-side", SceneNames.LevelB, TownPlan.CabinBed + new Vector3(1.3f, 0, 0f), -90f, 45f, Set: SendToBed, Settle: 17 * 60, Subject: "Woman"),
+        new("survivor", SceneNames.LevelB, TownPlan.SurvivorPorch + new Vector3(0, 0, -3.4f), 0f, -6f),
+        new("vampire", SceneNames.LevelB, new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Vampire", new(-1f, 0, 90f)), Settle: 90, Subject: "ShotCreature",
             Hold: s => Keep(s, new(-1f, 0, 90f))),
-        new("boomer", "LevelB", new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Boomer", new(-1f, 0, 90f)), Settle: 90, Subject: "ShotCreature",
+        new("boomer", SceneNames.LevelB, new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Boomer", new(-1f, 0, 90f)), Settle: 90, Subject: "ShotCreature",
             Hold: s => Keep(s, new(-1f, 0, 90f))),
-        new("butcher", "LevelB", new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Butcher", new(-1f, 0, 90f)), Settle: 90, Subject: "ShotCreature",
+        new("butcher", SceneNames.LevelB, new(-4f, 0, 90f), 90f, 0f, Set: (s, p) => Creature(s, p, "Butcher", new(-1f, 0, 90f)), Settle: 90, Subject: "ShotCreature",
             Hold: s => Keep(s, new(-1f, 0, 90f))),
-        new("burnt-car", "LevelB", new(-27f, 0, 83f), -15f, -6f, Set: (s, _) => s.Find("TriggerNOlay")?.SetActive(true), Settle: 120),
+        new("burnt-car", SceneNames.LevelB, new(-27f, 0, 83f), -15f, -6f, Set: (s, _) => s.Find("TriggerNOlay")?.SetActive(true), Settle: 120),
         // From the road's edge: the canopy, both pumps and the price sign, the kiosk behind.
-        new("petrol-station", "LevelB", TownPlan.PetrolPumps + new Vector3(-5.5f, 0, 11.5f), 150f, 1f, Torch: false),
-        new("shop", "LevelB", TownPlan.PetrolPumps + new Vector3(-2.5f, 0, -6.2f), 200f, 14f),
-        new("cabin", "LevelB", TownPlan.CabinDoor + new Vector3(0.6f, 0, 0.2f), -75f, -10f),
+        new("petrol-station", SceneNames.LevelB, TownPlan.PetrolPumps + new Vector3(-5.5f, 0, 11.5f), 150f, 1f, Torch: false),
+        new("shop", SceneNames.LevelB, TownPlan.PetrolPumps + new Vector3(-2.5f, 0, -6.2f), 200f, 14f),
+        new("cabin", SceneNames.LevelB, TownPlan.CabinDoor + new Vector3(0.6f, 0, 0.2f), -75f, -10f),
         // Inside the locked room, from beside its door: the bed, the lamp, the wardrobe.
-        new("motel-room", "LevelB", TownPlan.MotelRoomDoor + new Vector3(1.2f, 0, 2.2f), 12f, 14f),
-        new("lit-window", "LevelB", new(-2f, 0, 88f), 60f, 6f, Torch: false),
-        new("bike-wreck", "LevelB", TownPlan.Bike + new Vector3(-2.3f, 0, -1.4f), 58f, 24f, Set: NoArrow, Subject: "MotorPasif"),
-        new("bike-repaired", "LevelB", TownPlan.Bike + new Vector3(-2.9f, 0, -1.6f), 62f, 20f, Set: Repaired, Subject: "MotorAktif"),
-        new("torch-on", "LevelB", new(4f, 0, 47f), -80f, 2f, Torch: true, Set: Still),
-        new("torch-off", "LevelB", new(4f, 0, 47f), -80f, 2f, Torch: false, Set: Still),
-        new("torch-on2", "LevelB", new(4f, 0, 47f), -80f, 2f, Torch: true, Set: Still),
-        new("torch-off2", "LevelB", new(4f, 0, 47f), -80f, 2f, Torch: false, Set: Still),
+        new("motel-room", SceneNames.LevelB, TownPlan.MotelRoomDoor + new Vector3(1.2f, 0, 2.2f), 12f, 14f),
+        new("lit-window", SceneNames.LevelB, new(-2f, 0, 88f), 60f, 6f, Torch: false),
+        new("bike-wreck", SceneNames.LevelB, TownPlan.Bike + new Vector3(-2.3f, 0, -1.4f), 58f, 24f, Set: NoArrow, Subject: "MotorPasif"),
+        new("bike-repaired", SceneNames.LevelB, TownPlan.Bike + new Vector3(-2.9f, 0, -1.6f), 62f, 20f, Set: Repaired, Subject: "MotorAktif"),
+        new("torch-on", SceneNames.LevelB, new(4f, 0, 47f), -80f, 2f, Torch: true, Set: Still),
+        new("torch-off", SceneNames.LevelB, new(4f, 0, 47f), -80f, 2f, Torch: false, Set: Still),
+        new("torch-on2", SceneNames.LevelB, new(4f, 0, 47f), -80f, 2f, Torch: true, Set: Still),
+        new("torch-off2", SceneNames.LevelB, new(4f, 0, 47f), -80f, 2f, Torch: false, Set: Still),
         // Across his desk, after he has lifted his head.
         // Nearer, in his desk lamp's light alone.
-        new("doctor-lamp", "LevelC", new(27.35f, 0, 1.2f), 90f, 14f, Torch: false, Set: WakeDoctor, Settle: 5 * 60, Subject: "Doctor"),
-        new("doctor", "LevelC", new(26.55f, 0, 1.2f), 90f, 10f, Set: WakeDoctor, Settle: 5 * 60, Subject: "Doctor"),
+        new("doctor-lamp", SceneNames.LevelC, new(27.35f, 0, 1.2f), 90f, 14f, Torch: false, Set: WakeDoctor, Settle: 5 * 60, Subject: "Doctor"),
+        new("doctor", SceneNames.LevelC, new(26.55f, 0, 1.2f), 90f, 10f, Set: WakeDoctor, Settle: 5 * 60, Subject: "Doctor"),
     ];
 
     public static int Run(string folder, string tag, string? only)
@@ -114,7 +115,7 @@ internal static class ThingShots
         host.Runtime.Quality.VSyncCount = 0;
         host.Runtime.Quality.TargetFrameRate = -1;
         // Past the town's opening (the guard is down and the companion stands) or the hiding place's first card.
-        host.RunFrames((sceneName == "LevelB" ? 17 : 4) * 60, null);
+        host.RunFrames((sceneName == SceneNames.LevelB ? 17 : 4) * 60, null);
         foreach (var o in host.Runtime.Scene!.Objects.ToArray())
             if (o.Parent == null && o.Get<Grimhold.Engine.Ui.UiElement>() != null) o.SetActive(false);
         return host;
