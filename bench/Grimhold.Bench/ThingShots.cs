@@ -12,7 +12,7 @@ namespace Grimhold.Bench;
 
 /// <summary>
 /// Close pictures of the people, creatures, weapons and props, posed the same way on every build, for before and after:
-/// `things [folder] [tag] [only]`.
+/// `things [folder] [tag] [only,...]`.
 /// </summary>
 /// <remarks>
 /// The town's scenes are set up by hand where play would take minutes: a creature is made where the picture wants it and
@@ -69,7 +69,9 @@ internal static class ThingShots
     public static int Run(string folder, string tag, string? only)
     {
         Directory.CreateDirectory(folder);
-        foreach (var group in Shots.Where(s => only == null || s.Name.StartsWith(only, StringComparison.Ordinal)).GroupBy(s => s.Scene))
+        // Several prefixes, comma-separated, pose several kinds of thing in one run.
+        var prefixes = only?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        foreach (var group in Shots.Where(s => prefixes == null || prefixes.Any(p => s.Name.StartsWith(p, StringComparison.Ordinal))).GroupBy(s => s.Scene))
         {
             using var host = Open(group.Key);
             foreach (var s in group)
