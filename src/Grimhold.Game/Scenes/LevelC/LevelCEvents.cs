@@ -167,12 +167,7 @@ internal sealed class LevelCEvents
             var r = tube.Add<MeshRenderer>();
             r.Mesh = Primitives.Box(new Vector3(0.08f, 0.04f, 1.25f));
             r.SharedMaterial = look.Tube;
-            var glow = scene.Create(name + "Light", tube);
-            glow.Transform.LocalPosition = new Vector3(0, -0.35f, 0);
-            var light = glow.Add<Light>();
-            light.Color = UiColor.Rgb(200, 235, 225);
-            light.Intensity = 2.8f;
-            light.Range = 10f;
+            var glow = Placing.Lamp(scene, name + "Light", tube, new Vector3(0, -0.35f, 0), UiColor.Rgb(200, 235, 225), 2.8f, 10f).GameObject;
             var flicker = glow.Add<LightFlicker>();
             flicker.lightElement = glow;
             flicker.flickerDelay = delay;
@@ -249,12 +244,7 @@ internal sealed class LevelCEvents
         p.Spread = 0.7f;
         p.ShapeSize = new Vector3(0.1f);
         p.Seed(23);
-        var arc = scene.Create("ArcLight", go);
-        arc.Transform.LocalPosition = new Vector3(0.4f, 0, 0);
-        var light = arc.Add<Light>();
-        light.Color = UiColor.Rgb(150, 190, 255);
-        light.Intensity = 3f;
-        light.Range = 7f;
+        var arc = Placing.Lamp(scene, "ArcLight", go, new Vector3(0.4f, 0, 0), UiColor.Rgb(150, 190, 255), 3f, 7f).GameObject;
         var flicker = arc.Add<LightFlicker>();
         flicker.lightElement = arc;
         flicker.flickerDelay = 4;
@@ -295,15 +285,6 @@ internal sealed class LevelCEvents
     private static GameObject Guide(Scene scene, GameObject parent, string name, Vector3 at, float yawDegrees) =>
         Arrows.Place(scene, parent, at, yawDegrees, name);
 
-    private static AudioSource Sound(Scene scene, string name, GameObject parent, Vector3 at, AudioClip clip, bool loop, float volume)
-    {
-        var go = scene.Create(name, parent);
-        go.Transform.Position = at;
-        var s = go.Add<AudioSource>();
-        s.Clip = clip;
-        s.Loop = loop;
-        s.Volume = volume;
-        s.PlayOnEnable = true;
-        return s;
-    }
+    private static AudioSource Sound(Scene scene, string name, GameObject parent, Vector3 at, AudioClip clip, bool loop, float volume) =>
+        Placing.Sound(scene, name, parent, clip, at, world: true, loop: loop, volume: volume, playOnEnable: true);
 }
