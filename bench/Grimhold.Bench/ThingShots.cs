@@ -22,7 +22,8 @@ internal static class ThingShots
 {
     /// <param name="Subject">The object the picture is of, whose distance from the eye is printed with it.</param>
     private sealed record Shot(string Name, string Scene, Vector3 At, float Yaw, float Pitch, bool Torch = true, string? Weapon = null,
-        Action<Scene, FirstPersonPlayer>? Set = null, int Settle = 30, string? Subject = null, Action<Scene>? Hold = null);
+        Action<Scene, FirstPersonPlayer>? Set = null, int Settle = 30, string? Subject = null, Action<Scene>? Hold = null,
+        Func<Scene, (Vector3 At, float Yaw)?>? Place = null);
 
     private static readonly Shot[] Shots =
     [
@@ -53,7 +54,9 @@ internal static class ThingShots
         new("cabin", SceneNames.LevelB, TownPlan.CabinDoor + new Vector3(0.6f, 0, 0.2f), -75f, -10f),
         // Inside the locked room, from beside its door: the bed, the lamp, the wardrobe.
         new("motel-room", SceneNames.LevelB, TownPlan.MotelRoomDoor + new Vector3(1.2f, 0, 2.2f), 12f, 14f),
-        new("lit-window", SceneNames.LevelB, new(-2f, 0, 88f), 60f, 6f, Torch: false),
+        // The lit window nearest the main street, from four metres out in front of it: the town's layout moves the
+        // windows about, and which of them are lit comes from its seed.
+        new("lit-window", SceneNames.LevelB, new(-2f, 0, 88f), 60f, 8f, Torch: false, Place: s => InFrontOfLitWindow(s, new(-2f, 0, 88f), 4f)),
         new("bike-wreck", SceneNames.LevelB, TownPlan.Bike + new Vector3(-2.3f, 0, -1.4f), 58f, 24f, Set: NoArrow, Subject: "MotorPasif"),
         new("bike-repaired", SceneNames.LevelB, TownPlan.Bike + new Vector3(-2.9f, 0, -1.6f), 62f, 20f, Set: Repaired, Subject: "MotorAktif"),
         new("torch-on", SceneNames.LevelB, new(4f, 0, 47f), -80f, 2f, Torch: true, Set: Still),
@@ -74,10 +77,12 @@ internal static class ThingShots
         foreach (var group in Shots.Where(s => prefixes == null || prefixes.Any(p => s.Name.StartsWith(p, StringComparison.Ordinal))).GroupBy(s => s.Scene))
         {
             using var host = Open(group.Key);
-            foreach (var s in group)
+            foreach (var shot in group)
             {
+                var s = shot;
                 var scene = host.Runtime.Scene!;
                 var player = scene.FindFirst<FirstPersonPlayer>()!;
+                if (s.Place?.Invoke(scene) is { } place) s = s with { At = place.At, Yaw = place.Yaw };
                 player.Teleport(s.At, s.Yaw);
                 player.Controller.Pitch = s.Pitch;
                 player.Flashlight.GameObject.SetActive(s.Torch);
@@ -129,6 +134,31 @@ internal static class ThingShots
         if (o == null) return $"  ({subject} not found)";
         var d = o.Transform.Position - player.Camera.Transform.Position;
         return $"  ({subject} {MathF.Sqrt(d.X * d.X + d.Z * d.Z):F2} m from the eye along the ground)";
+    }
+
+    /// <summary>
+    /// Where to stand to face the lit ground-floor window nearest a point, the given distance out from it on the street's
+    /// side (the way to it from there is clear; from inside the house a wall stands between).
+    /// </summary>
+    private static (Vector3 At, float Yaw)? InFrontOfLitWindow(Scene scene, Vector3 near, float distance)
+    {
+        var lit = scene.Objects.Where(o => o.Name == "Window" && o.Get<Grimhold.Engine.Rendering.MeshRenderer>()?.Mesh != null)
+            .Select(o => o.Get<Grimhold.Engine.Rendering.MeshRenderer>()!.Mesh!.Bounds)
+            .Where(b => b.Center.Y < 2.5f)
+            .OrderBy(b => Vector3.DistanceSquared(b.Center with { Y = 0f }, near));
+        foreach (var b in lit)
+        {
+            var n = b.Size.X < b.Size.Z ? Vector3.UnitX : Vector3.UnitZ;
+            foreach (var side in new[] { n, -n })
+            {
+                var eye = b.Center + side * distance;
+                if (Grimhold.Engine.Physics.PhysicsWorld.Of(scene).Raycast(eye, b.Center - eye, out _, distance - 0.03f)) continue;
+                if (Grimhold.Engine.Physics.PhysicsWorld.Of(scene).Raycast(eye with { Y = 0.3f }, -side, out _, 0.6f)) continue;
+                var d = b.Center - eye;
+                return (eye with { Y = 0f }, MathF.Atan2(d.X, d.Z) * 180f / MathF.PI);
+            }
+        }
+        return null;
     }
 
     /// <summary>The guide arrow that points at the bike stands in the way of a picture of it.</summary>

@@ -45,8 +45,8 @@ public static class BodyParts
         return
         [
             new(-0.05f * k, 0.118f * w * k), new(0.03f * k, 0.12f * w * k), new(0.13f * k, (0.13f * (w + c) / 2f) * k), new(0.23f * k, 0.142f * c * k),
-            new(0.31f * k, 0.146f * c * k), new(0.36f * k, 0.142f * c * k), new((0.405f + shrug * 0.5f) * k, 0.125f * c * k),
-            new((0.44f + shrug) * k, 0.09f * c * k), new((top + 0.025f) * k, 0.05f * s.NeckGirth * k),
+            new(0.31f * k, 0.146f * c * k), new(0.36f * k, 0.142f * c * k), new((0.405f + shrug * 0.5f) * k, 0.134f * c * k),
+            new((0.44f + shrug) * k, 0.098f * c * k), new((top + 0.025f) * k, 0.05f * s.NeckGirth * k),
         ];
     }
 
@@ -146,18 +146,11 @@ public static class BodyParts
         }
         if (open)
         {
-            // Lapels: two strips down the edges of the opening, a little proud of the chest, their edges darker.
+            // Lapels: two strips down the edges of the opening, a little proud of the chest, widening to the collar.
+            int from = b.VertexCount;
             foreach (float x in new[] { -1f, 1f })
-            {
-                int from = b.VertexCount;
-                var hi = ChestSurface(k, s, (top - 0.01f) * k, MathF.PI / 2f - 0.3f * x);
-                var lo = ChestSurface(k, s, 0.25f * k, MathF.PI / 2f);
-                var hiOut = ChestSurface(k, s, (top - 0.03f) * k, MathF.PI / 2f - 0.62f * x);
-                var loOut = ChestSurface(k, s, 0.22f * k, MathF.PI / 2f - 0.3f * x);
-                Quad(b, lo + new Vector3(0, 0, 0.006f * k), hi + new Vector3(0, 0, 0.006f * k), hiOut + new Vector3(0, 0, 0.004f * k),
-                    loOut + new Vector3(0, 0, 0.004f * k), 0.006f * k);
-                b.Paint(from, (p, n, c) => c * Grey(0.9f));
-            }
+                OnChest(b, k, s, 0.2f, top - 0.005f, t => x > 0f ? (Vee(t), Vee(t) + 0.12f + 0.3f * t) : (-Vee(t) - 0.12f - 0.3f * t, -Vee(t)), 0.007f);
+            b.Paint(from, (p, n, c) => c * Grey(0.82f));
         }
         return b.Build("Chest");
     }
@@ -170,27 +163,52 @@ public static class BodyParts
     {
         var b = new MeshBuilder();
         float top = NeckHeight(s);
-        var lo = ChestSurface(k, s, 0.23f * k, MathF.PI / 2f);
-        var hiL = ChestSurface(k, s, (top + 0.005f) * k, MathF.PI / 2f + 0.34f);
-        var hiR = ChestSurface(k, s, (top + 0.005f) * k, MathF.PI / 2f - 0.34f);
-        var mid = ChestSurface(k, s, (top - 0.02f) * k, MathF.PI / 2f);
-        Tri(b, lo + new Vector3(0, 0, 0.003f * k), hiR + new Vector3(0, 0, 0.003f * k), hiL + new Vector3(0, 0, 0.003f * k), 0.004f * k);
+        // Laid on the chest's curve, so the shirt shows the whole way down and never sinks into it.
+        OnChest(b, k, s, 0.19f, top + 0.012f, t => (-Vee(t) - 0.02f, Vee(t) + 0.02f), 0.0055f, 8, 6);
         // The shirt's own collar, pale against the skin of the neck.
-        b.Paint(0, (p, n, c) => c * Grey(0.92f + 0.08f * Smooth(lo.Y, mid.Y, p.Y)));
+        b.Paint(0, (p, n, c) => c * Grey(0.86f + 0.14f * Smooth(0.2f * k, (top - 0.02f) * k, p.Y)));
         if (tie)
         {
             int from = b.VertexCount;
-            b.CurrentColor = new Vector4(0.2f, 0.06f, 0.07f, 1f);
-            var knot = mid + new Vector3(0, -0.012f * k, 0.01f * k);
-            var end = lo + new Vector3(0, 0.02f * k, 0.012f * k);
-            Tri(b, knot + new Vector3(-0.013f * k, 0, 0), knot + new Vector3(0.013f * k, 0, 0), knot + new Vector3(0, -0.03f * k, 0), 0.006f * k);
-            Quad(b, knot + new Vector3(-0.008f * k, -0.02f * k, 0), knot + new Vector3(0.008f * k, -0.02f * k, 0), end + new Vector3(0.017f * k, 0.02f * k, 0),
-                end + new Vector3(-0.017f * k, 0.02f * k, 0), 0.004f * k);
-            Tri(b, end + new Vector3(-0.017f * k, 0.02f * k, 0), end + new Vector3(0.017f * k, 0.02f * k, 0), end, 0.004f * k);
-            b.CurrentColor = Vector4.One;
-            _ = from;
+            // The knot under the collar, the blade widening down the shirt to its point.
+            OnChest(b, k, s, 0.21f, top - 0.005f, t => t > 0.88f ? (-0.075f, 0.075f) : (-0.045f - 0.035f * (1f - t), 0.045f + 0.035f * (1f - t)), 0.009f, 7, 2);
+            b.Paint(from, (p, n, c) => new Vector4(0.22f, 0.05f, 0.06f, 1f) * Grey(p.Y > (top - 0.03f) * k ? 0.8f : 1f));
         }
         return b.Build("Opening");
+    }
+
+    /// <summary>How far either side of the front (radians) a jacket's V opening reaches, from 0 at its foot to 1 at the collar.</summary>
+    private static float Vee(float t) => 0.03f + 0.3f * t;
+
+    /// <summary>
+    /// A patch lying on the chest from height <paramref name="y0"/> to <paramref name="y1"/> (metres at k = 1), across the
+    /// angles from the front that <paramref name="span"/> gives at each place up it (0 foot to 1 top), <paramref name="lift"/>
+    /// off the surface: a shirt in an opening, lapels, a tie.
+    /// </summary>
+    private static void OnChest(MeshBuilder b, float k, BodyShape s, float y0, float y1, Func<float, (float From, float To)> span, float lift,
+        int rows = 8, int cols = 4)
+    {
+        int start = b.VertexCount;
+        for (int r = 0; r <= rows; r++)
+        {
+            float t = r / (float)rows;
+            float y = (y0 + (y1 - y0) * t) * k;
+            var (a0, a1) = span(t);
+            for (int c = 0; c <= cols; c++)
+            {
+                float a = MathF.PI / 2f - (a0 + (a1 - a0) * c / cols);
+                var p = ChestSurface(k, s, y, a);
+                var out_ = Vector3.Normalize(p with { Y = 0f });
+                b.AddVertex(p + out_ * lift * k, out_, new Vector2(c / (float)cols, t));
+            }
+        }
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < cols; c++)
+            {
+                int i = start + r * (cols + 1) + c, up = i + cols + 1;
+                b.AddTriangle(i, i + 1, up + 1);
+                b.AddTriangle(i, up + 1, up);
+            }
     }
 
     public static Mesh Pelvis(float k) => Pelvis(k, BodyShape.Man, false);
@@ -572,27 +590,6 @@ public static class BodyParts
             var p0 = pts[i];
             var p1 = pts[(i + 1) % 4];
             var mid = (a + c1 + c2 + d) / 4f;
-            var edge = Vector3.Normalize(Vector3.Cross(p1 - p0, n));
-            if (Vector3.Dot(edge, (p0 + p1) / 2f - mid) < 0f) edge = -edge;
-            b.AddQuad(p0 + o, p1 + o, p1 - o, p0 - o, edge, new(0, 0), new(1, 0), new(1, 1), new(0, 1));
-        }
-    }
-
-    private static void Tri(MeshBuilder b, Vector3 a, Vector3 c1, Vector3 c2, float thickness)
-    {
-        var n = Vector3.Normalize(Vector3.Cross(c1 - a, c2 - a));
-        if (n.Z < 0f) n = -n;
-        var o = n * thickness * 0.5f;
-        int i0 = b.AddVertex(a + o, n, new(0, 0)), i1 = b.AddVertex(c1 + o, n, new(1, 0)), i2 = b.AddVertex(c2 + o, n, new(0, 1));
-        b.AddTriangle(i0, i1, i2);
-        int j0 = b.AddVertex(a - o, -n, new(0, 0)), j1 = b.AddVertex(c1 - o, -n, new(1, 0)), j2 = b.AddVertex(c2 - o, -n, new(0, 1));
-        b.AddTriangle(j0, j2, j1);
-        var pts = new[] { a, c1, c2 };
-        var mid = (a + c1 + c2) / 3f;
-        for (int i = 0; i < 3; i++)
-        {
-            var p0 = pts[i];
-            var p1 = pts[(i + 1) % 3];
             var edge = Vector3.Normalize(Vector3.Cross(p1 - p0, n));
             if (Vector3.Dot(edge, (p0 + p1) / 2f - mid) < 0f) edge = -edge;
             b.AddQuad(p0 + o, p1 + o, p1 - o, p0 - o, edge, new(0, 0), new(1, 0), new(1, 1), new(0, 1));

@@ -61,7 +61,7 @@ public static class CharacterRig
         foreach (var (side, x) in new[] { ("L", -1f), ("R", 1f) })
         {
             var shoulder = Pivot(scene, "Shoulder" + side, torso, new Vector3(BodyParts.ShoulderX * s.Shoulders * x, BodyParts.ShoulderY, stoop * 0.6f) * k);
-            Part(scene, "UpperArm" + side, shoulder, BodyParts.Segment(upper, 0.056f * arm * k, 0.043f * arm * k, 0.9f, 0.1f), look.Top, Vector3.Zero);
+            Part(scene, "UpperArm" + side, shoulder, BodyParts.Segment(upper, 0.051f * arm * k, 0.043f * arm * k, 0.9f, 0.1f), look.Top, Vector3.Zero);
             var elbow = Pivot(scene, "Elbow" + side, shoulder, new Vector3(0, -upper, 0));
             Part(scene, "Forearm" + side, elbow, BodyParts.Segment(fore, 0.043f * arm * k, 0.031f * arm * k, 0.85f, 0.14f, s.Clothed ? 0.03f * k : 0f),
                 look.Top, Vector3.Zero);

@@ -134,7 +134,7 @@ public static class CreatureRigs
     public static GameObject Butcher(Scene scene, string name)
     {
         var skin = Flesh(name + "Skin", new UiColor(0.62f, 0.46f, 0.42f), 0.45f, 21);
-        var vest = WorldMaterials.Plain(name + "Vest", new UiColor(0.42f, 0.4f, 0.34f), 0.05f);
+        var vest = WorldMaterials.Plain(name + "Vest", new UiColor(0.3f, 0.28f, 0.23f), 0.05f);
         var trousers = WorldMaterials.Plain(name + "Trousers", new UiColor(0.1f, 0.09f, 0.09f), 0.05f);
         var blood = WorldMaterials.Plain(name + "Apron", new UiColor(0.36f, 0.08f, 0.06f), 0.6f);
         var steel = WorldMaterials.Plain(name + "Steel", new UiColor(0.55f, 0.56f, 0.58f), 0.85f);
@@ -171,7 +171,7 @@ public static class CreatureRigs
     public static GameObject Boomer(Scene scene, string name)
     {
         var skin = Flesh(name + "Skin", new UiColor(0.55f, 0.6f, 0.38f), 0.75f, 22);
-        var shirt = WorldMaterials.Plain(name + "Shirt", new UiColor(0.3f, 0.27f, 0.2f), 0.05f);
+        var shirt = WorldMaterials.Plain(name + "Shirt", new UiColor(0.22f, 0.2f, 0.14f), 0.05f);
         var legs = WorldMaterials.Plain(name + "Legs", new UiColor(0.16f, 0.17f, 0.14f), 0.05f);
         var sore = WorldMaterials.Glowing(name + "Sore", null, new UiColor(0.55f, 0.6f, 0.12f));
         var eyes = WorldMaterials.Plain(name + "Eyes", new UiColor(0.62f, 0.58f, 0.3f), 0.8f);

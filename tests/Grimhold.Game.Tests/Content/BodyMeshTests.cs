@@ -22,7 +22,7 @@ public sealed class BodyMeshTests
         ["neck"] = () => BodyParts.Neck(1f),
         ["hair"] = () => BodyParts.Hair(1f),
         ["shoe"] = () => BodyParts.Shoe(1f),
-        ["woman's chest, open, collared"] = () => BodyParts.Chest(1f, BodyShape.Woman, true, true),
+        ["woman's chest, collared"] = () => BodyParts.Chest(1f, BodyShape.Woman, false, true),
         ["long hair"] = () => BodyParts.Hair(1f, BodyShape.Woman)!,
         ["bearded"] = () => BodyParts.Hair(1f, BodyShape.Bearded)!,
         ["boot"] = () => BodyParts.Shoe(1f, BodyShape.Woman),
@@ -72,6 +72,9 @@ public sealed class BodyMeshTests
         ["claw"] = () => BodyParts.Hand(1f, -1f, CreatureRigs.VampireShape),
         ["fist"] = () => BodyParts.Hand(1f, 1f, CreatureRigs.ButcherShape),
         ["swollen hand"] = () => BodyParts.Hand(1f, 1f, CreatureRigs.BoomerShape),
+        // The lapels, the shirt and the tie are patches laid on the chest, seen from the front only.
+        ["open jacket"] = () => BodyParts.Chest(1f, BodyShape.Woman, true, true),
+        ["shirt and tie"] = () => BodyParts.Opening(1f, BodyShape.Elder, true),
         ["old man's head"] = () => BodyParts.Head(1f, BodyShape.Elder),
         ["eyes"] = () => BodyParts.Eyes(1f, BodyShape.Woman),
         ["car"] = () => PropMeshes.Car(),
