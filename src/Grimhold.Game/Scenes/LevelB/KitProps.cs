@@ -61,7 +61,7 @@ public static class KitProps
     public static GameObject Telefon(Scene scene, WorldMaterials m, Vector3 position, float yaw, string name = "Telefon", GameObject? parent = null)
     {
         var go = scene.Create(name, parent);
-        go.Tag = "Telefon";
+        go.Tag = TownTags.Telefon;
         go.Transform.LocalPosition = position;
         go.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         var volume = go.Add<BoxCollider>();
