@@ -48,8 +48,9 @@ done
 while IFS=$'\t' read -r field words; do
   clip="$voices/voice$field.wav"
   [ -f "$clip" ] || { printf '%-10s no recording %s\n' "$field" "$clip"; failed=1; continue; }
-  # The model wants 16 kHz mono; a little silence either side helps it find the start.
-  sox "$clip" -r 16000 -c 1 -b 16 "$work/clip.wav" pad 0.3 0.3
+  # The model wants 16 kHz mono; a little silence either side helps it find the start. -R keeps sox's dither the
+  # same from run to run, so the same clips always give the same figures.
+  sox -R "$clip" -r 16000 -c 1 -b 16 "$work/clip.wav" pad 0.3 0.3
   heard=$(pocketsphinx_continuous -infile "$work/clip.wav" -jsgf "$work/lines.jsgf" -logfn /dev/null 2>/dev/null | tr -s ' ' || true)
   if [ "$heard" = "$words" ]; then verdict=ok; else verdict=MISMATCH; failed=1; fi
   printf '%-10s %-9s subtitle "%s", heard "%s"\n' "$field" "$verdict" "$words" "$heard"
@@ -75,7 +76,7 @@ for line in open("tools/voice-lines.tsv", encoding="utf-8"):
     if line.startswith("#") or not line.strip(): continue
     clip, speaker, text = line.rstrip("\n").split("\t")
     ref = norm(text)
-    subprocess.run(["sox", f"{voices}/voice{clip}.wav", "-r", "16000", "-c", "1", "-b", "16", f"{work}/free.wav", "pad", "0.3", "0.3"], check=True)
+    subprocess.run(["sox", "-R", f"{voices}/voice{clip}.wav", "-r", "16000", "-c", "1", "-b", "16", f"{work}/free.wav", "pad", "0.3", "0.3"], check=True)
     heard = subprocess.run(["pocketsphinx_continuous", "-infile", f"{work}/free.wav", "-logfn", "/dev/null"], capture_output=True, text=True).stdout
     hyp = norm(heard)
     e = dist(ref, hyp)

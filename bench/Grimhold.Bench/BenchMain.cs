@@ -1,8 +1,11 @@
+using Grimhold.Game.Flow;
+
 namespace Grimhold.Bench;
 
 /// <summary>
 /// The bench's modes: `table [OUT_DIR] [quick]` measures everything; `[scene] [frames] [switch-offs…]` is one scene
-/// headless; `render`, `bare`, `probe boot` and the picture modes are the table's children or stand alone.
+/// headless; `render`, `bare`, `probe boot` and the picture modes are the table's children or stand alone; `record`
+/// compares recording on and off.
 /// </summary>
 public static class BenchMain
 {
@@ -22,6 +25,7 @@ public static class BenchMain
                 return 0;
             case "allocs" when args.Length > 1: return AllocationTrace.Run(args[1], Arg(2, 1200), Arg(3, 300));
             case "textures": return TextureBench.Run();
+            case "record": return RecordBench.Run(args[1..]);
             case "look": return LookShots.Run(args.Length > 1 ? args[1] : "shots", args.Length > 2 ? args[2] : "now", args.Length > 3 ? args[3] : null);
             case "things": return ThingShots.Run(args.Length > 1 ? args[1] : "shots", args.Length > 2 ? args[2] : "now", args.Length > 3 ? args[3] : null);
             case "town": return TownShots.Run(args.Length > 1 ? args[1] : "shots", args.Length > 2 ? args[2] : null);
@@ -32,7 +36,7 @@ public static class BenchMain
             case "probe" when args.Length > 3 && args[1] == "headless":
                 return Headless(args[2], Arg(3, 600), args[4..], output);
         }
-        return Headless(args.Length > 0 ? args[0] : "Boot", Arg(1, 600), args.Length > 2 ? args[2..] : [], output);
+        return Headless(args.Length > 0 ? args[0] : SceneNames.Boot, Arg(1, 600), args.Length > 2 ? args[2..] : [], output);
     }
 
     private static int Headless(string scene, int frames, string[] rest, string? output)

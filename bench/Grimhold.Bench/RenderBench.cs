@@ -100,6 +100,14 @@ internal static class RenderBench
         rt.Quality.VSyncCount = 0;
         rt.Quality.TargetFrameRate = -1;
         host.RunFrames((int)(warm * 60), null);
+        var placed = BenchPlace.Apply(rt.Scene!, switchOff, out bool settle);
+        if (placed != null)
+        {
+            Console.Error.WriteLine(placed);
+            return 2;
+        }
+        // A fire just lit and a view just moved settle for two seconds before the timing.
+        if (settle) host.RunFrames(120, null);
         Console.WriteLine($"{scene} after {warm:F0} s:");
         return SwitchOffAndMeasure(host, quality, frames, width, height, switchOff, output);
     }
@@ -136,7 +144,7 @@ internal static class RenderBench
         Report("engine", quality, frames, all.Elapsed.TotalSeconds, cpu, samples, width, height);
         var renderer = host.World;
         run.DrawCalls = renderer.DrawCalls;
-        Console.WriteLine($"  {renderer.DrawCalls} draw calls, {renderer.StaticBatchCount} static batches from {renderer.StaticRendererCount} renderers, " +
+        Console.WriteLine($"  {renderer.DrawCalls} draw calls, {renderer.Triangles} triangles, {renderer.StaticBatchCount} static batches from {renderer.StaticRendererCount} renderers, " +
             $"{renderer.LightsShaded} lights; {allocated / (double)frames:F1} B allocated per rendered frame; textures {renderer.TextureBytes / 1048576.0:F1} MB");
         return run;
     }

@@ -28,6 +28,17 @@ internal sealed class CommandLine
     };
     private readonly Option<string?> _size = new("--size") { Description = "Window size in pixels (default 1280x720).", HelpName = "WxH" };
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start fullscreen (F11 toggles)." };
+    private readonly Option<string?> _replay = new("--replay")
+    {
+        Description = "Replay a recording or a bug report headless: exit 0 when it ends as recorded, 1 elsewhere, 2 when it cannot be read.",
+        HelpName = "FILE",
+    };
+    private readonly Option<bool> _window = new("--window") { Description = "With --replay: watch the replay in a window." };
+    private readonly Option<string?> _toScenario = new("--to-scenario")
+    {
+        Description = "With --replay: write the recording's input as a scenario file instead of replaying it.",
+        HelpName = "OUT",
+    };
 
     public CommandLine()
     {
@@ -41,6 +52,9 @@ internal sealed class CommandLine
         Root.Options.Add(_screenshot);
         Root.Options.Add(_size);
         Root.Options.Add(_fullscreen);
+        Root.Options.Add(_replay);
+        Root.Options.Add(_window);
+        Root.Options.Add(_toScenario);
     }
 
     public RootCommand Root { get; }
@@ -113,7 +127,13 @@ internal sealed class CommandLine
                 return null;
             }
         }
-        if (headless && runFrames == null && scenario == null)
+        var replay = r.GetValue(_replay);
+        if (ReplayConflict(r, replay, headless, runFrames != null, scenario != null, screenshot != null) is { } conflict)
+        {
+            error.WriteLine(conflict);
+            return null;
+        }
+        if (headless && runFrames == null && scenario == null && replay == null)
         {
             error.WriteLine("--headless needs --frames, --seconds or --scenario: with no window there is no way to quit.");
             return null;
@@ -139,7 +159,24 @@ internal sealed class CommandLine
             Height = height,
             Fullscreen = r.GetValue(_fullscreen),
             WindowGiven = size != null || r.GetValue(_fullscreen),
+            Replay = replay,
+            ReplayWindow = r.GetValue(_window),
+            ToScenario = r.GetValue(_toScenario),
         };
+    }
+
+    /// <summary>A replay runs from the recording's own start, to its own end: what else was asked that it cannot do.</summary>
+    private string? ReplayConflict(ParseResult r, string? replay, bool headless, bool frames, bool scenario, bool screenshot)
+    {
+        bool window = r.GetValue(_window);
+        bool toScenario = r.GetResult(_toScenario) != null;
+        if (replay == null)
+            return window ? "--window goes with --replay FILE." : toScenario ? "--to-scenario goes with --replay FILE." : null;
+        if (window && headless) return "--window and --headless cannot be combined: a replay is headless unless --window is given.";
+        if (toScenario && window) return "--to-scenario writes a file and replays nothing; it cannot be combined with --window.";
+        if (frames || scenario || screenshot || r.GetResult(_scene) != null)
+            return "--replay runs the recording from its own start to its own end; --scene, --frames, --seconds, --scenario and --screenshot cannot be combined with it.";
+        return null;
     }
 
     /// <summary>Reads "1280x720"; both sides from 1 to 16384 pixels.</summary>

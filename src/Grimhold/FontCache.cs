@@ -137,6 +137,16 @@ internal sealed unsafe class FontCache : IGlyphMetrics, IDisposable
             Font = font;
             _owned = owned;
             // Raylib advances by the glyph rectangle when a glyph has no advance; measure the same way.
+            int space = -1, noBreak = -1;
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                var g = font.Glyphs[i];
+                if (g.Value == ' ') space = i;
+                else if (g.Value == 0xA0) noBreak = i;
+            }
+            // The no-break space comes out of the atlas with no width; it is a space that does not end a line.
+            if (space >= 0 && noBreak >= 0 && font.Glyphs[noBreak].AdvanceX == 0 && font.Recs[noBreak].Width == 0)
+                font.Glyphs[noBreak].AdvanceX = font.Glyphs[space].AdvanceX != 0 ? font.Glyphs[space].AdvanceX : (int)font.Recs[space].Width;
             for (int i = 0; i < font.GlyphCount; i++)
             {
                 var g = font.Glyphs[i];

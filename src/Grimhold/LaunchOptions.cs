@@ -18,4 +18,13 @@ internal sealed record LaunchOptions
 
     /// <summary>--size or --fullscreen was given: the run's window ignores the stored display choices.</summary>
     public bool WindowGiven { get; init; }
+
+    /// <summary>A recording or bug report to replay (--replay).</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>Watch the replay in a window (--window).</summary>
+    public bool ReplayWindow { get; init; }
+
+    /// <summary>Write the replay's input as a scenario file here instead of replaying it (--to-scenario).</summary>
+    public string? ToScenario { get; init; }
 }

@@ -31,6 +31,7 @@ internal static class Launcher
         // The settings are read before the runtime (and its log) exists; their warnings are written to it afterwards.
         using var early = new Log();
         var settings = BuildSettings.Load(Path.Combine(AppContext.BaseDirectory, "appsettings.json"), DefaultSettings(), early);
+        if (options.Replay != null) return ReplayLauncher.Run(options, registry, settings, Console.Out, Console.Error);
         var runtimeOptions = new RuntimeOptions
         {
             Scenes = registry,
@@ -64,12 +65,16 @@ internal static class Launcher
         bool lastFailed = dataDir != null && SafeStart.Begin(dataDir);
         try
         {
+            Engine.Hosting.Replays.Recorder? recorder = null;
             host = new WindowHost(runtimeOptions, options.Width, options.Height, options.Fullscreen, options.WindowGiven, runtime =>
             {
                 Replay(early, runtime.Log);
                 if (lastFailed) SafeStart.Fallback(runtime);
+                // Play is recorded from its first scene on; a scenario or a timed run is not play.
+                if (options.Scenario == null && options.Frames == null) recorder = PlayRecording.Start(runtime);
                 runtime.Start(options.Scene);
             });
+            host.Tap = recorder;
             if (dataDir != null) host.FirstFrameDrawn = () => SafeStart.Reached(dataDir);
         }
         catch (WindowUnavailableException e)

@@ -89,6 +89,7 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.Set();
         DisplayApplier.FillResolutions(Runtime.Display);
         if (windowGiven)
         {
@@ -112,6 +113,12 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
 
     /// <summary>Whether the player's keyboard, mouse and gamepad feed the game (off for scenarios and screenshots).</summary>
     public bool PollInput { get; set; } = true;
+
+    /// <summary>The recorder of play, or a replay feeding its frames in place of the player's; null for neither.</summary>
+    public Engine.Hosting.Replays.IFrameTap? Tap { get; set; }
+
+    /// <summary>The player has closed the window.</summary>
+    public bool Closed => _closed;
 
     /// <summary>One fixed frame of 1/60 s, as a scenario steps it.</summary>
     public void Frame() => RunFrame(FixedFrameTime);
@@ -176,7 +183,9 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         }
         _display.Apply(Runtime.Display);
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        Runtime.Canvas.SetScreenSize(width, height);
+        int canvasWidth = width, canvasHeight = height;
+        Tap?.BeforeFrame(Runtime, ref dt, ref canvasWidth, ref canvasHeight);
+        Runtime.Canvas.SetScreenSize(canvasWidth, canvasHeight);
 
         Runtime.Frame(dt);
         // The automatic render scale judges real frames of play, against the cap that holds (the display's when none).
@@ -207,6 +216,7 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         NoteFirstFrame();
 
         Runtime.EndFrame();
+        Tap?.AfterFrame(Runtime);
     }
 
     /// <summary>

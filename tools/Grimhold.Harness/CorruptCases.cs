@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
+using Grimhold.Game.Flow;
 
 namespace Grimhold.Harness;
 
@@ -52,7 +53,7 @@ internal static class CorruptCases
         """;
 
     /// <summary>The scene a slot of the table names, so a continue that read it lands there.</summary>
-    public const string SlotScene = "LevelC";
+    public const string SlotScene = SceneNames.LevelC;
 
     public static IEnumerable<Case> All()
     {
@@ -107,9 +108,9 @@ internal static class CorruptCases
         // Read as an infinity, such a value once blocked every later write of its file.
         yield return C("beyond a double", Text(Valid(file, Pick("\"a\":{\"type\":\"float\",\"value\":1e39}", "\"a\":1e309", "\"health\":1e309"))),
             Outcome.Read, Said("Preferences entry 'a'", "Games-service entry 'achievements.a'", "Saved 'health' of 'Player'"));
-        yield return C("NaN as text", Text(Valid(file, Pick("\"FieldOfView\":{\"type\":\"float\",\"value\":\"NaN\"}", "\"a\":\"NaN\"",
+        yield return C("NaN as text", Text(Valid(file, Pick("\"" + Grimhold.Game.Settings.DesktopKeys.FieldOfView + "\":{\"type\":\"float\",\"value\":\"NaN\"}", "\"a\":\"NaN\"",
             "\"position\":[\"NaN\",0,0],\"health\":\"NaN\""))), Outcome.Read,
-            Said("Setting 'FieldOfView' is NaN", "Games-service entry 'achievements.a'", PlayerPosition));
+            Said("Setting '" + Grimhold.Game.Settings.DesktopKeys.FieldOfView + "' is NaN", "Games-service entry 'achievements.a'", PlayerPosition));
         yield return C("deep nesting", Text("{\"format\":1,\"values\":" + new string('[', 100_000) + new string(']', 100_000) + "}"), Outcome.MovedAside, Unreadable);
         yield return C("50 MB", Text(Valid(file, "\"pad\":\"" + new string('x', 50 * 1024 * 1024) + "\"")), Outcome.MovedAside, Unreadable);
         yield return C("newer format", Text("{\"format\":99,\"scene\":\"" + SlotScene + "\",\"values\":{}}"), Outcome.KeptAsNewer, "newer version");
@@ -120,7 +121,7 @@ internal static class CorruptCases
                 + LevelCKeys.BurstPipe + "\":{\"gravity\":[3e38,0,3e38],\"runHidden\":false}}}"), Outcome.Read, "Saved 'gravity'");
             yield return C("the player hidden", Text("{\"format\":1,\"scene\":\"" + SlotScene + "\",\"objects\":{\"" + LevelCKeys.Player + "\":false}}"),
                 Outcome.Read, "Saved state would hide");
-            foreach (var scene in new[] { "Menu", "Final" })
+            foreach (var scene in new[] { SceneNames.Menu, SceneNames.Final })
             {
                 yield return C("the scene " + scene, Text("{\"format\":1,\"scene\":\"" + scene + "\",\"state\":{}}"), Outcome.Read,
                     "where no checkpoint is made", after: dir => Contains(Path.Combine(dir, LogFile), "Scene 'LevelB' loaded.") ? null : "the continue did not go on to the town",

@@ -44,7 +44,8 @@ public sealed class FirstPersonPlayer : Script, ISaveable
     public static FirstPersonPlayer Create(Scene scene, Vector3 position, float yawDegrees, PlayerOptions? options = null)
     {
         options ??= new PlayerOptions();
-        var random = options.Seed is { } seed ? new Random(seed) : new Random();
+        // Never a seed from the clock: two runs of the same input must take the same path.
+        var random = new Random(options.Seed ?? PlayerOptions.DefaultSeed);
 
         var go = scene.Create("Player");
         go.Tag = PlayerTag;

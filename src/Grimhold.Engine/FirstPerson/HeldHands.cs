@@ -12,8 +12,8 @@ namespace Grimhold.Engine.FirstPerson;
 public static class HeldHands
 {
     private const float Deg = MathF.PI / 180f;
-    private static readonly Vector4 Glove = new(0.2f, 0.15f, 0.11f, 1f);
-    private static readonly Vector4 Sleeve = new(0.13f, 0.14f, 0.16f, 1f);
+    private static readonly Vector4 Glove = new(0.12f, 0.09f, 0.07f, 1f);
+    private static readonly Vector4 Sleeve = new(0.1f, 0.11f, 0.13f, 1f);
 
     public static Material Material() => new() { Name = "GunHands", Color = UiColor.White, EmissionColor = UiColor.Rgb(6, 5, 4), Smoothness = 0.24f };
 

@@ -36,6 +36,9 @@ public sealed class PlayerOptions
 
     public bool FlashlightOn { get; set; } = true;
 
-    /// <summary>Seed of the player's random sources (spread, death delay); null draws one.</summary>
+    /// <summary>The seed of a player whose options give none.</summary>
+    public const int DefaultSeed = 1;
+
+    /// <summary>Seed of the player's random sources (spread, death delay); null uses <see cref="DefaultSeed"/>.</summary>
     public int? Seed { get; set; }
 }

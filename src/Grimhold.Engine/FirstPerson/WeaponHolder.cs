@@ -79,7 +79,7 @@ public sealed class WeaponHolder : Script
         var weapon = go.Add<Weapon>();
         weapon.Data = data;
         weapon.Loaded = loaded ?? data.StartLoaded;
-        var muzzle = WeaponModels.Build(Scene, go, data.Kind);
+        var muzzle = WeaponModels.Build(Scene, go, data.Kind, hands: true);
         var muzzleGo = Scene.Create("Muzzle", go);
         muzzleGo.Transform.LocalPosition = muzzle;
         var flash = Scene.Create("MuzzleFlash", muzzleGo);

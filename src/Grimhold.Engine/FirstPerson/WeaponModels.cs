@@ -37,15 +37,16 @@ public static class WeaponModels
     private const float Worn = 2.4f;
 
     /// <summary>Builds the model of the kind under the parent; returns the muzzle point (local to the model root).</summary>
-    public static Vector3 Build(Scene scene, GameObject parent, WeaponKind kind)
+    /// <param name="hands">With the gloved hands that hold it: in the player's hands, not lying as a pickup.</param>
+    public static Vector3 Build(Scene scene, GameObject parent, WeaponKind kind, bool hands = false)
     {
-        return kind == WeaponKind.Shotgun ? Shotgun(scene, parent) : Pistol(scene, parent);
+        return kind == WeaponKind.Shotgun ? Shotgun(scene, parent, hands) : Pistol(scene, parent, hands);
     }
 
     /// <summary>The muzzle of each kind, where its flash shows and its barrel ends.</summary>
     public static Vector3 MuzzleOf(WeaponKind kind) => kind == WeaponKind.Shotgun ? new Vector3(0f, 0.021f, 0.52f) : new Vector3(0f, 0.024f, 0.104f);
 
-    private static Vector3 Pistol(Scene scene, GameObject parent)
+    private static Vector3 Pistol(Scene scene, GameObject parent, bool hands)
     {
         // The slide: a long block with a chamfered nose and a sloped back, sights on top, grip grooves at the rear.
         var slide = new MeshBuilder();
@@ -85,11 +86,11 @@ public static class WeaponModels
         Part(scene, parent, SlideName, slide.Build("PistolSlide"), Metal());
         Part(scene, parent, "Frame", frame.Build("PistolFrame"), Grip());
         Part(scene, parent, MagazineName, magazine.Build("PistolMagazine"), Grip());
-        Part(scene, parent, HandsName, HeldHands.Pistol(), HeldHands.Material());
+        if (hands) Part(scene, parent, HandsName, HeldHands.Pistol(), HeldHands.Material());
         return MuzzleOf(WeaponKind.Pistol);
     }
 
-    private static Vector3 Shotgun(Scene scene, GameObject parent)
+    private static Vector3 Shotgun(Scene scene, GameObject parent, bool hands)
     {
         var along = Matrix4x4.CreateRotationX(90f * Deg);
         var metal = new MeshBuilder();
@@ -125,10 +126,13 @@ public static class WeaponModels
         Part(scene, parent, "Barrel", metal.Build("ShotgunMetal"), Metal());
         Part(scene, parent, "Stock", wood.Build("ShotgunWood"), Wood());
         var pumpGo = Part(scene, parent, PumpName, pump.Build("ShotgunPump"), Wood());
-        var hands = HeldHands.Material();
-        Part(scene, parent, HandsName, HeldHands.ShotgunGrip(), hands);
-        // The left hand works the pump, so it goes where the pump goes.
-        Part(scene, pumpGo, "PumpHand", HeldHands.ShotgunPump(), hands);
+        if (hands)
+        {
+            var glove = HeldHands.Material();
+            Part(scene, parent, HandsName, HeldHands.ShotgunGrip(), glove);
+            // The left hand works the pump, so it goes where the pump goes.
+            Part(scene, pumpGo, "PumpHand", HeldHands.ShotgunPump(), glove);
+        }
         return MuzzleOf(WeaponKind.Shotgun);
     }
 

@@ -71,7 +71,7 @@ public sealed class GameRuntime : IDisposable
     public Physics.PhysicsSettings Physics { get; } = new();
 
     /// <summary>The random draws of the game's scripts; seeded, so that a headless run repeats exactly.</summary>
-    public Random Random { get; } = new(7919);
+    public GameRandom Random { get; } = new(7919);
 
     public Scene? Scene => Scenes.Current;
 

@@ -1,4 +1,5 @@
 using Grimhold.Engine.Audio;
+using Grimhold.Engine.Hosting.Replays;
 
 namespace Grimhold.Engine.Hosting;
 
@@ -6,6 +7,9 @@ namespace Grimhold.Engine.Hosting;
 public sealed class HeadlessHost : IScenarioHost, IDisposable
 {
     public const float FrameTime = 1f / 60f;
+
+    /// <summary>Builder steps an asynchronous load takes in each headless frame.</summary>
+    public const int AsyncSteps = 4;
 
     public HeadlessHost(RuntimeOptions options)
     {
@@ -21,15 +25,31 @@ public sealed class HeadlessHost : IScenarioHost, IDisposable
         });
         DesktopToast.Register(Runtime);
         Runtime.Canvas.SetScreenSize(1920, 1080);
+        // A load spread by wall-clock time would finish at another frame in each run: a fixed count of steps instead.
+        Runtime.Scenes.AsyncStepsPerFrame = AsyncSteps;
     }
 
     public GameRuntime Runtime { get; }
     public HeadlessAudioOutput Audio { get; }
 
+    /// <summary>A recorder or a replay around every frame; null runs the frames as they are.</summary>
+    public IFrameTap? Tap { get; set; }
+
     public void Frame()
     {
-        Runtime.Frame(FrameTime);
+        if (Tap is not { } tap)
+        {
+            Runtime.Frame(FrameTime);
+            Runtime.EndFrame();
+            return;
+        }
+        float seconds = FrameTime;
+        int width = (int)Runtime.Canvas.ScreenWidth, height = (int)Runtime.Canvas.ScreenHeight;
+        tap.BeforeFrame(Runtime, ref seconds, ref width, ref height);
+        Runtime.Canvas.SetScreenSize(width, height);
+        Runtime.Frame(seconds);
         Runtime.EndFrame();
+        tap.AfterFrame(Runtime);
     }
 
     public void Frames(int count)

@@ -5,6 +5,9 @@ public interface IScenarioHost
 {
     GameRuntime Runtime { get; }
 
+    /// <summary>What sits around each frame: a recorder, or recorded frames fed in place of the host's input.</summary>
+    Replays.IFrameTap? Tap { get; set; }
+
     /// <summary>Runs one whole frame (input already fed, drawing if the host draws, end of frame).</summary>
     void Frame();
 

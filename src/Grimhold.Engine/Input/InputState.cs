@@ -95,6 +95,39 @@ public sealed class InputState
 
     public bool GetButtonDown(string name, bool mouse) => Map.ReadButton(this, name, InputMap.Edge.Pressed, mouse);
 
+    /// <summary>The keys down (or down last frame), one bit a key, as a recording keeps them.</summary>
+    internal void KeyBits(bool previous, out ulong low, out ulong high)
+    {
+        var keys = previous ? _wasDown : _down;
+        low = high = 0;
+        for (int i = 0; i < KeyCount; i++)
+        {
+            if (!keys[i]) continue;
+            if (i < 64) low |= 1UL << i;
+            else high |= 1UL << (i - 64);
+        }
+    }
+
+    /// <summary>Puts keys back from <see cref="KeyBits"/>: every key is set, down or up, none held for one frame only.</summary>
+    internal void SetKeyBits(bool previous, ulong low, ulong high)
+    {
+        var keys = previous ? _wasDown : _down;
+        for (int i = 0; i < KeyCount; i++)
+        {
+            keys[i] = ((i < 64 ? low >> i : high >> (i - 64)) & 1UL) != 0;
+            if (!previous) _injected[i] = false;
+        }
+    }
+
+    /// <summary>The mouse motion and wheel of this frame as given, in place of what the host added.</summary>
+    internal void SetMotion(Vector2 mouseDelta, float scroll)
+    {
+        MouseDelta = mouseDelta;
+        Scroll = scroll;
+    }
+
+    internal static int KeyTotal => KeyCount;
+
     /// <summary>Virtual axis offsets set by on-screen controls (the move pad), added to the named axes.</summary>
     public Vector2 VirtualMove { get; set; }
     public Vector2 VirtualLook { get; set; }

@@ -11,8 +11,15 @@ public sealed class SceneManager
     private Action<Scene>? _pendingAfterBuild;
     private AsyncLoad? _async;
 
-    /// <summary>Wall-clock budget per frame for an asynchronous builder.</summary>
+    /// <summary>Wall-clock budget per frame for an asynchronous builder, used while <see cref="AsyncStepsPerFrame"/> is 0.</summary>
     public double AsyncSliceMilliseconds { get; set; } = 8;
+
+    /// <summary>Builder steps an asynchronous load takes per frame; 0 takes steps for the wall-clock budget instead,
+    /// which a second run cannot repeat (headless runs and replays count steps).</summary>
+    public int AsyncStepsPerFrame { get; set; }
+
+    /// <summary>The builder steps the last frame took, which a recording keeps so that its replay takes as many.</summary>
+    public int AsyncStepsTaken { get; private set; }
 
     internal SceneManager(GameRuntime runtime, SceneRegistry registry)
     {
@@ -26,6 +33,9 @@ public sealed class SceneManager
 
     /// <summary>Raised after a new scene is live (its scripts awake).</summary>
     public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Raised when a new scene is built and any saved state put in (the flag), before its scripts wake: the moment a recording starts from.</summary>
+    internal event Action<Scene, bool>? SceneBuilt;
 
     /// <summary>Asks for the scene to replace the current one at the end of this frame. False for a name not in the build.</summary>
     public bool Load(string name, Action<Scene>? afterBuild = null)
@@ -66,13 +76,16 @@ public sealed class SceneManager
 
     internal void AdvanceAsync()
     {
+        AsyncStepsTaken = 0;
         var load = _async;
         if (load == null || load.Builder == null) return;
-        var watch = Stopwatch.StartNew();
+        int steps = AsyncStepsPerFrame;
+        long start = Stopwatch.GetTimestamp();
         try
         {
             do
             {
+                AsyncStepsTaken++;
                 if (!load.Builder.MoveNext())
                 {
                     load.Builder.Dispose();
@@ -83,7 +96,7 @@ public sealed class SceneManager
                 }
                 load.Progress = 0.9f * Math.Clamp(load.Builder.Current, 0f, 1f);
             }
-            while (watch.Elapsed.TotalMilliseconds < AsyncSliceMilliseconds);
+            while (steps > 0 ? AsyncStepsTaken < steps : Stopwatch.GetElapsedTime(start).TotalMilliseconds < AsyncSliceMilliseconds);
         }
         catch (Exception e)
         {
@@ -156,6 +169,7 @@ public sealed class SceneManager
                 _runtime.Log.Error($"Restoring state into '{scene.Name}' failed: {e.Message}");
             }
         }
+        SceneBuilt?.Invoke(scene, afterBuild != null);
         _runtime.Log.Info($"Scene '{scene.Name}' loaded.");
         scene.GoLive();
         SceneLoaded?.Invoke(scene);

@@ -39,6 +39,13 @@ public sealed class LocalGamesService : IGamesService
 
     public void Configure(bool enableSavedGames) => SavedGamesEnabled = enableSavedGames;
 
+    /// <summary>Whether the service was set up and signed in: what a replay must start with.</summary>
+    internal (bool Initialized, bool SignedIn) Session
+    {
+        get => (_initialized, SignedIn);
+        set => (_initialized, SignedIn) = value;
+    }
+
     public void SetDebugLogging(bool on) => _debug = on;
 
     public void Initialize() => _initialized = true;

@@ -134,6 +134,12 @@ public sealed class PreferencesStore
     private void Save()
     {
         if (_writer == null) return;
+        _writer.Write(new JsonObject { ["format"] = FormatVersion, ["values"] = ValuesJson() });
+    }
+
+    /// <summary>Every key as the file holds it (a recording's start), whether or not the last write reached the disk.</summary>
+    internal JsonObject ValuesJson()
+    {
         var values = new JsonObject();
         foreach (var (key, e) in _values)
         {
@@ -144,7 +150,25 @@ public sealed class PreferencesStore
                 _ => new JsonObject { ["type"] = "string", ["value"] = e.String },
             };
         }
-        _writer.Write(new JsonObject { ["format"] = FormatVersion, ["values"] = values });
+        return values;
+    }
+
+    /// <summary>Replaces every key with those of <see cref="ValuesJson"/> (a replay's start); an entry it cannot read is dropped and logged.</summary>
+    internal void ReplaceWith(JsonObject values)
+    {
+        _values.Clear();
+        foreach (var (key, node) in values)
+        {
+            try
+            {
+                _values[key] = ReadEntry(node);
+            }
+            catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException)
+            {
+                _log.Warn($"Preferences entry '{Cut(key)}' of the recording was dropped: {e.Message}");
+            }
+        }
+        Save();
     }
 
     /// <summary>Writes the values again if the last write did not reach the disk (called at quit).</summary>

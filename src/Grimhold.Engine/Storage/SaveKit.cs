@@ -193,6 +193,22 @@ public sealed class SaveKit
         });
     }
 
+    /// <summary>What the slot holds (a copy), or null when it is empty.</summary>
+    internal JsonObject? SlotJson(int slot) => (JsonObject?)Read(slot)?.DeepClone();
+
+    /// <summary>Puts a slot as <see cref="SlotJson"/> gave it (a replay's start); null empties it.</summary>
+    internal void PutSlot(int slot, JsonObject? root)
+    {
+        if (root == null)
+        {
+            Delete(slot);
+            return;
+        }
+        var copy = (JsonObject)root.DeepClone();
+        _memory[slot] = copy;
+        Writer(slot)?.Write(copy);
+    }
+
     public void Delete(int slot)
     {
         _deferred.RemoveAll(d => d.Slot == slot);

@@ -39,6 +39,16 @@ public sealed class Clock
         FrameCount++;
     }
 
+    /// <summary>Puts the clock where a recording found it, so a replay counts on from the same times.</summary>
+    internal void Restore(double time, double unscaledTime, long frameCount, double sceneTime, float fixedAccumulator)
+    {
+        Time = time;
+        UnscaledTime = unscaledTime;
+        FrameCount = frameCount;
+        SceneTime = sceneTime;
+        FixedAccumulator = fixedAccumulator;
+    }
+
     internal void ResetSceneTime()
     {
         SceneTime = 0;

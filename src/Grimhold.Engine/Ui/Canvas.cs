@@ -173,11 +173,12 @@ public sealed class Canvas
 
         // The topmost button with the key takes it: a panel over the screen answers before what lies under it.
         ShortcutUsed = null;
-        // Alt+Enter is the window's, not a button's.
+        // Alt+Enter is the window's, not a button's; and where a control has the focus, Enter presses that one.
         bool alt = input.IsDown(Key.LeftAlt) || input.IsDown(Key.RightAlt);
+        bool focusTakesEnter = !input.CursorLocked && _focus.Focused is { IsActiveAndEnabled: true };
         for (int i = _drawList.Count - 1; i >= 0; i--)
         {
-            if (_drawList[i] is Button { Shortcut: { } key } sb && input.WasPressed(key) && sb.Interactable && !(alt && key == Key.Enter))
+            if (_drawList[i] is Button { Shortcut: { } key } sb && input.WasPressed(key) && sb.Interactable && !((alt || focusTakesEnter) && key == Key.Enter))
             {
                 if (!UnderModal(i))
                 {

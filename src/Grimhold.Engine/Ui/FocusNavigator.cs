@@ -130,11 +130,14 @@ public sealed class FocusNavigator
         return true;
     }
 
-    /// <summary>The control marked to come first; else the first in draw order that is not a panel's close control.</summary>
+    /// <summary>The control marked to come first; else the one Enter presses; else the first in draw order that is not
+    /// a panel's close control.</summary>
     private UiElement? Default()
     {
         foreach (var c in _candidates)
             if (c.FocusFirst) return c;
+        for (int i = _candidates.Count - 1; i >= 0; i--)
+            if (_candidates[i] is Button { Shortcut: Key.Enter }) return _candidates[i];
         foreach (var c in _candidates)
             if (!c.NotFirstFocus) return c;
         return _candidates.Count > 0 ? _candidates[0] : null;
@@ -190,11 +193,14 @@ public sealed class FocusNavigator
     }
 
     /// <summary>The candidate nearest in the direction, a sideways offset counting double; none past the edge.</summary>
+    /// <remarks>Left and right keep to the focus's row before anything off it, however near: the rows of a settings page
+    /// lie a few units apart. Up and down go to the nearest row, its controls rarely in one column with the last.</remarks>
     private UiElement? Nearest(Canvas canvas, Vector2 dir)
     {
         var from = Focused!.ComputeRect(canvas);
         UiElement? best = null;
         float bestScore = float.MaxValue;
+        bool bestInLine = false;
         foreach (var c in _candidates)
         {
             if (c == Focused) continue;
@@ -208,12 +214,15 @@ public sealed class FocusNavigator
             float side = dir.X != 0f ? Overlap(from.Y, from.Height, r.Y, r.Height) : Overlap(from.X, from.Width, r.X, r.Width);
             float offset = dir.X != 0f ? MathF.Abs(r.Center.Y - from.Center.Y) : MathF.Abs(r.Center.X - from.Center.X);
             // Right from the bottom row must not climb to a corner: off to the side counts only within a cone.
-            if (side > 0f && offset > 2f * centreAlong) continue;
-            float score = MathF.Max(0f, along) + 2f * side + 0.1f * offset;
-            if (score < bestScore)
+            if (dir.X != 0f && side > 0f && offset > 2f * centreAlong) continue;
+            // Up and down reach the next row first, then its nearest control; left and right weigh the sideways gap more.
+            float score = MathF.Max(0f, along) + (dir.X != 0f ? 2f : 0.5f) * side + 0.1f * offset;
+            bool inLine = side <= 0f || dir.X == 0f;
+            if ((inLine && !bestInLine) || (inLine == bestInLine && score < bestScore))
             {
                 bestScore = score;
                 best = c;
+                bestInLine = inLine;
             }
         }
         return best;

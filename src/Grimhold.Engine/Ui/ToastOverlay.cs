@@ -9,13 +9,19 @@ public sealed class ToastOverlay
     public float Remaining { get; private set; }
     public bool Visible => Remaining > 0f;
 
-    /// <summary>0 to 1: fades in and out over the last and first quarter second.</summary>
-    public float Alpha => Math.Clamp(MathF.Min(Remaining, Duration - Remaining) / 0.25f, 0f, 1f);
+    private float _shownFor = Duration;
 
-    public void Show(string text)
+    /// <summary>0 to 1: fades in and out over the last and first quarter second.</summary>
+    public float Alpha => Math.Clamp(MathF.Min(Remaining, _shownFor - Remaining) / 0.25f, 0f, 1f);
+
+    public void Show(string text) => Show(text, Duration);
+
+    /// <summary>A toast that stays longer, for a message the player may want to read twice (where a file went).</summary>
+    public void Show(string text, float seconds)
     {
         Text = text;
-        Remaining = Duration;
+        _shownFor = MathF.Max(0.5f, seconds);
+        Remaining = _shownFor;
     }
 
     internal void Tick(float unscaledDelta) => Remaining = MathF.Max(0f, Remaining - unscaledDelta);

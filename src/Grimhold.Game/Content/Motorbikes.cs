@@ -63,14 +63,14 @@ public static class Motorbikes
         // Swinging arm from the engine's back to the rear axle, and the two shocks above it.
         foreach (float x in new[] { -0.085f, 0.085f })
         {
-            Shapes.Limb(metal, new Vector3(x, 0.4f, -0.12f), RearAxle + new Vector3(x, 0f, 0f), 0.022f, 0.018f, 0.7f, 8, 0f);
-            Shapes.Limb(metal, RearAxle + new Vector3(x, 0.04f, 0.06f), new Vector3(x, 0.8f, -0.42f), 0.022f, 0.018f, 1f, 8, 0f);
+            Rod(metal, new Vector3(x, 0.4f, -0.12f), RearAxle + new Vector3(x, 0f, 0f), 0.022f, 0.018f);
+            Rod(metal, RearAxle + new Vector3(x, 0.04f, 0.06f), new Vector3(x, 0.8f, -0.42f), 0.022f, 0.018f);
         }
         // The frame: down tube from the head to the engine, backbone under the tank to the seat rails.
-        Shapes.Limb(metal, SteeringHead + new Vector3(0f, -0.06f, -0.02f), new Vector3(0f, 0.3f, 0.24f), 0.028f, 0.028f, 1f, 8, 0f);
-        Shapes.Limb(metal, SteeringHead, new Vector3(0f, 0.76f, -0.2f), 0.03f, 0.028f, 1f, 8, 0f);
+        Rod(metal, SteeringHead + new Vector3(0f, -0.06f, -0.02f), new Vector3(0f, 0.3f, 0.24f), 0.028f, 0.028f);
+        Rod(metal, SteeringHead, new Vector3(0f, 0.76f, -0.2f), 0.03f, 0.028f);
         foreach (float x in new[] { -0.1f, 0.1f })
-            Shapes.Limb(metal, new Vector3(x * 0.6f, 0.74f, -0.15f), new Vector3(x, 0.78f, -0.72f), 0.016f, 0.016f, 1f, 6, 0f);
+            Rod(metal, new Vector3(x * 0.6f, 0.74f, -0.15f), new Vector3(x, 0.78f, -0.72f), 0.016f, 0.016f);
         Engine(metal);
         Exhaust(metal, wrecked);
 
@@ -82,7 +82,7 @@ public static class Motorbikes
             float r = 1f + 0.08f * d.Y - 0.12f * MathF.Max(0f, -d.Z) * MathF.Abs(d.X);
             if (wrecked) r -= 0.22f * MathF.Exp(-((d.X + 0.85f) * (d.X + 0.85f) + (d.Z - 0.2f) * (d.Z - 0.2f)) / 0.08f);
             return r;
-        }, 18, 12);
+        }, 16, 10);
         Primitives.AddBox(paint, new Vector3(0f, 0.62f, -0.28f), new Vector3(0.22f, 0.18f, 0.26f));
         Guard(paint, Matrix4x4.CreateTranslation(RearAxle), 0.37f, 0.12f, 70f, 185f);
         if (wrecked)
@@ -144,23 +144,23 @@ public static class Motorbikes
         Guard(paint, Matrix4x4.CreateTranslation(axle) * m, 0.37f, 0.11f, 15f, 125f);
     }
 
-    /// <summary>A spoked wheel about its axle (along X): tyre, rim, hub, twelve pairs of spokes and a brake disc.</summary>
+    /// <summary>A spoked wheel about its axle (along X): tyre, rim, hub, ten spokes crossed from both sides, a brake disc.</summary>
     private static void Wheel(MeshBuilder metal, MeshBuilder rubber, Matrix4x4 at, bool buckled)
     {
         const float tube = 0.055f, rim = WheelRadius - 0.06f;
         // A buckled rim is pushed flat on one side.
         var shape = buckled ? Matrix4x4.CreateScale(1f, 0.86f, 1.04f) * Matrix4x4.CreateRotationX(0.3f) * Matrix4x4.CreateRotationY(0.08f) : Matrix4x4.Identity;
         var frame = shape * at;
-        Torus(rubber, frame, WheelRadius - tube, tube, 28, 10, 0f, 360f, new Vector2(0.85f, 1f));
-        Torus(metal, frame, rim, 0.014f, 28, 6, 0f, 360f, new Vector2(1.6f, 1f));
+        Torus(rubber, frame, WheelRadius - tube, tube, 22, 8, 0f, 360f, new Vector2(0.85f, 1f));
+        Torus(metal, frame, rim, 0.014f, 22, 4, 0f, 360f, new Vector2(1.6f, 1f));
         Lathe(metal, Matrix4x4.Identity, Matrix4x4.CreateRotationZ(90f * Deg) * frame, [new(-0.07f, 0.035f), new(-0.03f, 0.05f), new(0.03f, 0.05f), new(0.07f, 0.035f)]);
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 10; i++)
         {
-            float a = i * 30f * Deg, b = a + 17f * Deg;
+            float a = i * 36f * Deg, b = a + 20f * Deg;
             float side = i % 2 == 0 ? 1f : -1f;
             var hub = new Vector3(0.045f * side, MathF.Sin(a) * 0.045f, MathF.Cos(a) * 0.045f);
             var end = new Vector3(0.006f * side, MathF.Sin(b) * rim, MathF.Cos(b) * rim);
-            Shapes.Limb(metal, Vector3.Transform(hub, frame), Vector3.Transform(end, frame), 0.0035f, 0.0035f, 1f, 4, 0f);
+            Rod(metal, Vector3.Transform(hub, frame), Vector3.Transform(end, frame), 0.004f, 0.004f, 3);
         }
         Cone(metal, Matrix4x4.CreateRotationZ(90f * Deg) * Matrix4x4.CreateTranslation(-0.06f, 0f, 0f) * frame, 0.12f, 0.12f, 0.008f);
     }
@@ -171,9 +171,9 @@ public static class Motorbikes
         metal.CurrentColor = new Vector4(0.75f, 0.75f, 0.76f, 1f);
         Shapes.Blob(metal, Matrix4x4.CreateTranslation(0f, 0.38f, 0.02f), new Vector3(0.13f, 0.13f, 0.2f), d => 1f + 0.08f * d.Y, 14, 8);
         var barrel = Matrix4x4.CreateRotationX(22f * Deg) * Matrix4x4.CreateTranslation(0f, 0.5f, 0.1f);
-        Span<Vector2> fins = stackalloc Vector2[14];
-        for (int i = 0; i < fins.Length; i++) fins[i] = new Vector2(i * 0.018f, i % 2 == 0 ? 0.095f : 0.07f);
-        Shapes.Lathe(metal, barrel, fins, new Vector2(1.15f, 1f), 12);
+        Span<Vector2> fins = stackalloc Vector2[10];
+        for (int i = 0; i < fins.Length; i++) fins[i] = new Vector2(i * 0.025f, i % 2 == 0 ? 0.095f : 0.07f);
+        Shapes.Lathe(metal, barrel, fins, new Vector2(1.15f, 1f), 10);
         metal.CurrentColor = Black;
         Primitives.AddBox(metal, new Vector3(0f, 0.58f, -0.1f), new Vector3(0.09f, 0.08f, 0.09f));
         metal.CurrentColor = Vector4.One;
@@ -186,9 +186,9 @@ public static class Motorbikes
         var p1 = new Vector3(0.12f, 0.26f, 0.22f);
         var p2 = new Vector3(0.17f, 0.24f, -0.1f);
         var p3 = new Vector3(0.19f, 0.32f, -0.36f);
-        Shapes.Limb(metal, p0, p1, 0.022f, 0.022f, 1f, 8, 0f);
-        Shapes.Limb(metal, p1, p2, 0.022f, 0.022f, 1f, 8, 0f);
-        Shapes.Limb(metal, p2, p3, 0.022f, 0.026f, 1f, 8, 0f);
+        Shapes.Limb(metal, p0, p1, 0.022f, 0.022f, 1f, 6, 0f);
+        Shapes.Limb(metal, p1, p2, 0.022f, 0.022f, 1f, 6, 0f);
+        Shapes.Limb(metal, p2, p3, 0.022f, 0.026f, 1f, 6, 0f);
         var end = wrecked ? new Vector3(0.3f, 0.2f, -0.78f) : new Vector3(0.19f, 0.42f, -0.84f);
         Shapes.Lathe(metal, Shapes.Along(end - p3, p3), [new(0f, 0.045f), new(0.06f, 0.052f), new(Vector3.Distance(p3, end) - 0.03f, 0.05f),
             new(Vector3.Distance(p3, end), 0.035f)], Vector2.One, 12);
@@ -196,7 +196,7 @@ public static class Motorbikes
 
     /// <summary>A mudguard: a flattened part of a ring round the axle (along X), between two angles measured from straight ahead.</summary>
     private static void Guard(MeshBuilder b, Matrix4x4 at, float radius, float halfWidth, float fromDeg, float toDeg) =>
-        Torus(b, at, radius, 0.02f, 14, 8, fromDeg, toDeg, new Vector2(halfWidth / 0.02f, 1f));
+        Torus(b, at, radius, 0.02f, 12, 6, fromDeg, toDeg, new Vector2(halfWidth / 0.02f, 1f));
 
     /// <summary>
     /// A ring about the X axis of <paramref name="frame"/>: <paramref name="major"/> its radius, <paramref name="minor"/> the
@@ -252,7 +252,21 @@ public static class Motorbikes
     }
 
     private static void Limb(MeshBuilder b, Matrix4x4 m, Vector3 from, Vector3 to, float r0, float r1) =>
-        Shapes.Limb(b, Vector3.Transform(from, m), Vector3.Transform(to, m), r0, r1, 1f, 8, 0f);
+        Rod(b, Vector3.Transform(from, m), Vector3.Transform(to, m), r0, r1);
+
+    /// <summary>
+    /// A straight tube, flat at its ends: a bike is mostly tubes, and a rounded limb costs six times the triangles of
+    /// one; where two meet, the joint hides under the other parts.
+    /// </summary>
+    private static void Rod(MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, int segments = 6)
+    {
+        var axis = to - from;
+        float len = axis.Length();
+        if (len < 1e-5f) return;
+        var piece = new MeshBuilder();
+        Primitives.AddCylinder(piece, new Vector3(0f, len / 2f, 0f), r0, r1, len, segments, 0f);
+        b.Append(piece.Build("Rod"), Shapes.Along(axis, from));
+    }
 
     /// <summary>A lathe placed by <paramref name="local"/> and then moved with the part by <paramref name="m"/>.</summary>
     private static void Lathe(MeshBuilder b, Matrix4x4 m, Matrix4x4 local, ReadOnlySpan<Vector2> profile) =>

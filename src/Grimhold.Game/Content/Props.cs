@@ -61,7 +61,8 @@ public static class Props
         var halo = scene.Create("Halo", root);
         halo.Transform.LocalPosition = new Vector3(0, 4.25f, 1.2f);
         var glow = ParticleRecipes.Glow(halo.Add<ParticleSystem>(), light);
-        glow.Seed(name.GetHashCode(StringComparison.Ordinal));
+        // A string's own hash changes from one start to the next.
+        glow.Seed(NameSeed(name));
         return new StreetLamp(root, l, glow, bulb);
     }
 
@@ -123,5 +124,13 @@ public static class Props
         var rb = go.Add<RigidBody>();
         rb.Mass = mass;
         return rb;
+    }
+
+    /// <summary>The same number for the same name in every run (FNV-1a).</summary>
+    private static int NameSeed(string name)
+    {
+        uint h = 2166136261;
+        foreach (char c in name) h = (h ^ c) * 16777619;
+        return (int)h;
     }
 }

@@ -41,6 +41,7 @@ public sealed class Subtitles : Script
     private CaptionCue _cue;
     private float _captionLeft;
     private int _cuesSeen;
+    private (string? Key, CaptionSide Side, int Column) _shownCaption;
     private float _shownScale = -1f;
     private bool _shownPlate;
 
@@ -151,8 +152,13 @@ public sealed class Subtitles : Script
         if (CaptionBar != null && CaptionBar.ActiveSelf != caption) CaptionBar.SetActive(caption);
         if (caption && CaptionLine != null)
         {
-            var text = SoundCaptions.Caption(_caption!, SideOf(_cue), column);
-            if (CaptionLine.Text != text) CaptionLine.Text = text;
+            // Made anew only when it changes: a caption stays up for seconds.
+            var shown = (_caption, SideOf(_cue), column);
+            if (shown != _shownCaption)
+            {
+                _shownCaption = shown;
+                CaptionLine.Text = SoundCaptions.Caption(_caption!, shown.Item2, column);
+            }
         }
     }
 

@@ -45,6 +45,9 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     /// <summary>Draw calls of the last frame (batches, moving meshes, particle systems, passes).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the meshes drawn in the last frame's view (the shadow maps' not counted), for the bench.</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>Static batches and the renderers merged into them, as of the last rebuild.</summary>
     public int StaticBatchCount => _batches.Batches.Count;
     public int StaticRendererCount => _batches.RendererCount;
@@ -67,6 +70,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     public void Draw(GameRuntime runtime, int width, int height)
     {
         DrawCalls = 0;
+        Triangles = 0;
         var scene = runtime.Scene;
         if (scene == null || width <= 0 || height <= 0 || _failed) return;
         // An opaque backdrop over the whole window hides the view: drawing it would be paid for and never seen. A new
@@ -451,6 +455,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         {
             Raylib.DrawMesh(parts[i], rm, model);
             DrawCalls++;
+            Triangles += parts[i].TriangleCount;
         }
     }
 

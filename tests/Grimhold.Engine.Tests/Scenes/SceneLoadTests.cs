@@ -128,7 +128,7 @@ public class SceneLoadTests
     {
         bool built = false;
         using var host = new TestHost(Named("Boot"), new LambdaScene("Menu", s => TenPieces(s, () => built = true)));
-        host.Runtime.Scenes.AsyncSliceMilliseconds = 0;
+        host.Runtime.Scenes.AsyncStepsPerFrame = 1;
         host.Frame();
         var load = host.Runtime.Scenes.LoadAsync("Menu");
         var seen = new List<float>();
@@ -154,6 +154,38 @@ public class SceneLoadTests
         Assert.Equal(0.9f, seen[^1]);
         for (int i = 1; i < seen.Count; i++) Assert.True(seen[i] >= seen[i - 1], string.Join(", ", seen));
         Assert.True(seen[0] < 0.9f);
+    }
+
+    /// <summary>A builder of ten pieces, each taking the given wall-clock time.</summary>
+    private static IEnumerable<float> SlowPieces(Scene scene, int milliseconds)
+    {
+        for (int i = 1; i <= 10; i++)
+        {
+            if (milliseconds > 0) Thread.Sleep(milliseconds);
+            scene.Create("Piece" + i);
+            yield return i / 10f;
+        }
+    }
+
+    [Fact]
+    public void A_headless_asynchronous_load_switches_in_at_the_same_frame_however_long_its_pieces_take()
+    {
+        // Spread by wall-clock time, quick pieces went in one frame and slow ones over several: no two runs alike.
+        long FramesToLoad(int milliseconds)
+        {
+            using var host = new TestHost(Named("Boot"), new LambdaScene("Menu", s => SlowPieces(s, milliseconds)));
+            host.Frame();
+            var load = host.Runtime.Scenes.LoadAsync("Menu");
+            long start = host.Runtime.Clock.FrameCount;
+            while (!load.IsDone && host.Runtime.Clock.FrameCount - start < 100) host.Frame();
+            Assert.True(load.IsDone);
+            return host.Runtime.Clock.FrameCount - start;
+        }
+
+        long quick = FramesToLoad(0);
+        Assert.Equal(quick, FramesToLoad(5));
+        // Four pieces a frame: three frames of building (the third ends the builder), one at the ready mark.
+        Assert.Equal(4, quick);
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public sealed class FocusTests
     [InlineData("Down Down", "Slider")]
     [InlineData("Down Down Up", "C")]
     [InlineData("Left", "A")]
-    [InlineData("Up", "A")]
+    [InlineData("Up", "X")]
     [InlineData("Right Up", "X")]
     [InlineData("PadDown PadRight", "D")]
     public void The_arrows_and_the_pad_move_the_focus_to_the_nearest_control_that_way(string keys, string focused)
@@ -79,6 +79,31 @@ public sealed class FocusTests
         using var t = Panel(out var p);
         foreach (var k in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Press(t, Enum.Parse<Key>(k));
         Assert.Same(p[focused], t.Runtime.Canvas.Focused);
+    }
+
+    [Fact]
+    public void Left_and_right_keep_to_the_row_even_when_the_row_above_lies_nearer()
+    {
+        Button less = null!, more = null!, toggle = null!;
+        using var t = new TestHost(new LambdaScene("S", s =>
+        {
+            // A toggle row just above a row of two arrows, as the settings pages lay them out.
+            toggle = s.Create("Toggle").Add<Button>();
+            toggle.At(180, -40, 400, 50);
+            less = s.Create("Less").Add<Button>();
+            less.At(0, 15, 56, 50);
+            more = s.Create("More").Add<Button>();
+            more.At(360, 15, 56, 50);
+        }));
+        t.Frame();
+        Assert.True(t.Runtime.Canvas.Navigation.Focus(less));
+        Press(t, Key.Right);
+        Assert.Same(more, t.Runtime.Canvas.Focused);
+        Press(t, Key.Up);
+        Assert.Same(toggle, t.Runtime.Canvas.Focused);
+        // Down from the toggle goes to the row below, even though neither arrow lies under its middle.
+        Press(t, Key.Down);
+        Assert.NotSame(toggle, t.Runtime.Canvas.Focused);
     }
 
     [Fact]
@@ -99,6 +124,24 @@ public sealed class FocusTests
         t.Runtime.Input.SetKey(Key.LeftAlt, true);
         Press(t, Key.Enter);
         Assert.Equal(1, d);
+    }
+
+    [Fact]
+    public void A_panel_s_Enter_button_takes_the_focus_first_and_Enter_presses_whatever_the_player_moved_it_to()
+    {
+        using var t = Panel(out var p);
+        var d = (Button)p["D"];
+        d.Shortcut = Key.Enter;
+        int a = 0, dn = 0;
+        ((Button)p["A"]).Bind("a", () => a++);
+        d.Bind("d", () => dn++);
+        t.Runtime.Canvas.Reset();
+        t.Frame();
+        Assert.Same(d, t.Runtime.Canvas.Focused);
+        Press(t, Key.Up);
+        Press(t, Key.Left);
+        Press(t, Key.Enter);
+        Assert.Equal((1, 0), (a, dn));
     }
 
     [Fact]

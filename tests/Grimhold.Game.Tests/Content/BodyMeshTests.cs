@@ -22,6 +22,15 @@ public sealed class BodyMeshTests
         ["neck"] = () => BodyParts.Neck(1f),
         ["hair"] = () => BodyParts.Hair(1f),
         ["shoe"] = () => BodyParts.Shoe(1f),
+        ["woman's chest, collared"] = () => BodyParts.Chest(1f, BodyShape.Woman, false, true),
+        ["long hair"] = () => BodyParts.Hair(1f, BodyShape.Woman)!,
+        ["bearded"] = () => BodyParts.Hair(1f, BodyShape.Bearded)!,
+        ["boot"] = () => BodyParts.Shoe(1f, BodyShape.Woman),
+        ["sleeve with a cuff"] = () => BodyParts.Segment(0.3f, 0.05f, 0.04f, 0.9f, 0.1f, 0.03f),
+        ["apron over a gut"] = () => BodyParts.ChestCover(1f, CreatureRigs.ButcherShape, 0f, 0.36f, 0.95f, 0.012f),
+        ["part of a turn of sheet"] = () => Build(b => Shapes.Shell(b, Matrix4x4.CreateRotationX(0.3f), [new(0f, 0.2f), new(0.3f, 0.25f), new(0.5f, 0.1f)], new Vector2(1.2f, 0.8f), 0.5f, 4f, 0.02f, 9)),
+        ["whole turn of sheet"] = () => Build(b => Shapes.Shell(b, Matrix4x4.Identity, [new(0f, 0.2f), new(0.4f, 0.15f)], Vector2.One, 0f, 2f * MathF.PI, 0.03f, 10)),
+        ["sculpted lathe"] = () => Build(b => Shapes.Lathe(b, Matrix4x4.Identity, [new(0f, 0.1f), new(0.5f, 0.2f), new(1f, 0.05f)], Vector2.One, 14, (t, a) => 1f + 0.3f * MathF.Sin(a * 3f) * t)),
         ["lathe"] = () => Build(b => Shapes.Lathe(b, Matrix4x4.Identity, [new(0f, 0.1f), new(0.5f, 0.2f), new(1f, 0.05f)], new Vector2(1f, 0.6f))),
         ["blob"] = () => Build(b => Shapes.Blob(b, Matrix4x4.CreateTranslation(1, 2, 3), new Vector3(0.3f, 0.5f, 0.2f), BodyParts.Face)),
         ["concave extrusion"] = () => Build(b => Shapes.Extrude(b, [new(0, 0), new(1, 0), new(1, 1), new(0.5f, 0.3f), new(0, 1)], 0.1f, Matrix4x4.Identity)),
@@ -60,6 +69,14 @@ public sealed class BodyMeshTests
     {
         ["head"] = () => BodyParts.Head(1f),
         ["hand"] = () => BodyParts.Hand(1f, 1f),
+        ["claw"] = () => BodyParts.Hand(1f, -1f, CreatureRigs.VampireShape),
+        ["fist"] = () => BodyParts.Hand(1f, 1f, CreatureRigs.ButcherShape),
+        ["swollen hand"] = () => BodyParts.Hand(1f, 1f, CreatureRigs.BoomerShape),
+        // The lapels, the shirt and the tie are patches laid on the chest, seen from the front only.
+        ["open jacket"] = () => BodyParts.Chest(1f, BodyShape.Woman, true, true),
+        ["shirt and tie"] = () => BodyParts.Opening(1f, BodyShape.Elder, true),
+        ["old man's head"] = () => BodyParts.Head(1f, BodyShape.Elder),
+        ["eyes"] = () => BodyParts.Eyes(1f, BodyShape.Woman),
         ["car"] = () => PropMeshes.Car(),
         ["pump"] = () => PropMeshes.Pump(),
         ["bed"] = () => PropMeshes.Bed(),
@@ -179,6 +196,22 @@ public sealed class BodyMeshTests
             .Max(r => r.Mesh!.Positions.Max(p => Vector3.Transform(p, r.Transform.LocalToWorld * Inverse(weapon.Transform.LocalToWorld)).Z));
         var muzzle = weapon.Muzzle!.Transform.LocalPosition;
         Assert.InRange(muzzle.Z, front - 0.01f, front + 0.005f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Guns))]
+    public void Gloved_hands_hold_the_gun_in_hand_but_not_the_same_gun_lying_as_a_pickup(string name)
+    {
+        Weapon? held = null;
+        GameObject? lying = null;
+        using var stage = new ScriptStage(scene =>
+        {
+            held = FirstPersonPlayer.Create(scene, Vector3.Zero, 0f, new PlayerOptions { Seed = 3 }).Weapons.Give(WeaponData.ByName(name)!);
+            lying = WeaponPickup.Create(scene, "Pickup", new Vector3(3f, 1f, 0f), WeaponData.ByName(name)!).GameObject;
+        });
+        Assert.NotNull(held!.GameObject.FindChild(WeaponModels.HandsName));
+        Assert.Null(lying!.FindChild(WeaponModels.HandsName));
+        Assert.Null(lying.FindChild("PumpHand"));
     }
 
     private static Matrix4x4 Inverse(Matrix4x4 m)

@@ -18,6 +18,13 @@ public sealed class ScenarioFilesTests
     [MemberData(nameof(Files))]
     public void Scenario_passes(string file)
     {
+        var (code, output) = Run(runner => runner.RunFile(Path.Combine(ScenarioFolder(), file)));
+        Assert.True(code == ScenarioRunner.Passed, output);
+    }
+
+    /// <summary>Runs a scenario headless from the boot scene on a fresh data folder; its exit code and output.</summary>
+    internal static (int Code, string Output) Run(Func<ScenarioRunner, int> run)
+    {
         var dataDir = Path.Combine(Path.GetTempPath(), "grimhold-scenario-" + Guid.NewGuid().ToString("N"));
         // Labels follow the running culture; the files are written with a decimal point.
         var culture = System.Globalization.CultureInfo.CurrentCulture;
@@ -27,8 +34,8 @@ public sealed class ScenarioFilesTests
             using var host = new HeadlessHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), DataDirectory = dataDir, Settings = GameSettings.Defaults() });
             host.Runtime.Start();
             var output = new StringWriter();
-            int code = new ScenarioRunner(host, output).RunFile(Path.Combine(ScenarioFolder(), file));
-            Assert.True(code == ScenarioRunner.Passed, output.ToString());
+            int code = run(new ScenarioRunner(host, output));
+            return (code, output.ToString());
         }
         finally
         {
@@ -37,7 +44,7 @@ public sealed class ScenarioFilesTests
         }
     }
 
-    private static string ScenarioFolder()
+    internal static string ScenarioFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

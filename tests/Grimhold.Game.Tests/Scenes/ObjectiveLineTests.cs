@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grimhold.Engine.FirstPerson;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Scenes.LevelB;
@@ -17,8 +18,10 @@ public sealed class ObjectiveLineTests
         ("", "FindLiora", "Liora lies hurt by the wreck: go to her"),
         ("enter womanDialog1\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif1\nexit womanDialog1", "FollowLiora", "Go with Liora to the cabin by the road"),
         ("wait 15.2\nclick TriggerSystem.CorwinHelpClose", "PetrolStation", "Find help: the petrol station up the road"),
-        ("enter TriggerA\nwait 1.1\nclick TriggerSystem.TriggerACanvasPasif", "Survivor", "Someone is on the porch east of the petrol station: talk to him"),
-        ("enter TriggerAA\nenter manDialog1\nwait 1.1\nclick TriggerSystem.ManCanvasPasif1\nexit manDialog1", "FirstAid", "Find first aid: the old house at the west end of the street"),
+        // The road's line only names the station ahead; its forecourt points on to the porch.
+        ("enter TriggerA\nwait 1.1\nclick TriggerSystem.TriggerACanvasPasif", "PetrolStation", "Find help: the petrol station up the road"),
+        ("enter TriggerAA", "Survivor", "Someone is on the porch east of the petrol station: talk to him"),
+        ("enter manDialog1\nwait 1.1\nclick TriggerSystem.ManCanvasPasif1\nexit manDialog1", "FirstAid", "Find first aid: the old house at the west end of the street"),
         ("enter PasifA\nuse OldDoor\nexit PasifA", "BringFirstAid", "Take the first aid to Liora in the cabin before time runs out"),
         ("enter womanDialog2\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif2\nexit womanDialog2", "Motorbike", "Look at the motorbike by the wreck"),
         ("enter motorDialog1\nwait 1.1\nclick TriggerSystem.MotorCanvasPasif1", "IntoTown", "Go up the road into the town"),
@@ -69,7 +72,7 @@ public sealed class ObjectiveLineTests
     [Fact]
     public void The_line_follows_every_step_of_the_town_down_to_the_hiding_place_and_back_up_to_the_ride_out()
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Run(Opening);
         foreach (var (steps, step, english) in TownChain)
         {
@@ -81,7 +84,7 @@ public sealed class ObjectiveLineTests
         var player = game.Scene.FindFirst<FirstPersonPlayer>()!;
         player.Teleport(game.Object("SceneLevelC").Transform.Position);
         game.Host.Frames(3);
-        Assert.Equal("LevelC", game.Scene.Name);
+        Assert.Equal(SceneNames.LevelC, game.Scene.Name);
         foreach (var (steps, step) in HidingPlace)
         {
             if (steps.Length > 0) game.Run(steps);
@@ -89,7 +92,7 @@ public sealed class ObjectiveLineTests
         }
 
         game.Run("enter SwitchC\nframes 3");
-        Assert.Equal("LevelB", game.Scene.Name);
+        Assert.Equal(SceneNames.LevelB, game.Scene.Name);
         foreach (var (steps, step) in Return)
         {
             if (steps.Length > 0) game.Run(steps);
@@ -104,7 +107,7 @@ public sealed class ObjectiveLineTests
     [InlineData("enter UseMotel\nuse Key\nframes 2\nenter TriggerP\nsave", "FindLever")]
     public void After_a_restore_the_line_tells_the_step_of_the_restored_checkpoint_at_once(string steps, string step)
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Run(Opening);
         game.Run(steps);
         Told(game, step, null, "before the restore");
@@ -120,22 +123,32 @@ public sealed class ObjectiveLineTests
     [Fact]
     public void The_line_speaks_the_stored_language_and_changes_with_it()
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Run("pref string Dil ru\nwait 2");
         Assert.Equal(ObjectiveTexts.FindLiora[2], Line(game).Line!.Text);
         game.Run("pref string Dil es\nframes 1");
         Assert.Equal(ObjectiveTexts.FindLiora[3], Line(game).PauseText!.Text);
     }
 
-    [Fact]
-    public void The_goal_mark_stands_where_the_step_leads_and_is_the_radars_goal()
+    public static TheoryData<string, string, Vector3, float> Goals => new()
     {
-        using var game = new GameHost("LevelB");
-        game.Run(Opening + "\nenter womanDialog1\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif1\nexit womanDialog1\nwait 15.2\nclick TriggerSystem.CorwinHelpClose\n" +
-                 "enter TriggerA\nenter TriggerAA\nenter manDialog1\nwait 1.1\nclick TriggerSystem.ManCanvasPasif1\nexit manDialog1\nframes 1");
+        {
+            "enter womanDialog1\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif1\nexit womanDialog1\nwait 15.2\nclick TriggerSystem.CorwinHelpClose\n" +
+            "enter TriggerA\nenter TriggerAA\nenter manDialog1\nwait 1.1\nclick TriggerSystem.ManCanvasPasif1\nexit manDialog1", "FirstAid", TownPlan.OldHouseDoor, 0.1f
+        },
+        { "enter TriggerP\nenter TriggerLever\nframes 3\nenter TriggerR\nenter Butcher\nframes 2", "ToolBox", TownPlan.ToolBoxSpot, 1.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Goals))]
+    public void The_goal_mark_stands_where_the_step_leads_and_is_the_radars_goal(string steps, string step, Vector3 place, float within)
+    {
+        using var game = new GameHost(SceneNames.LevelB);
+        game.Run(Opening + "\n" + steps + "\nframes 1");
+        Told(game, step, null, steps.Replace('\n', ';'));
         var mark = Line(game).GoalMark!;
         Assert.True(mark.ActiveInHierarchy);
         Assert.True(mark.Get<RadarMarker>()!.Goal);
-        Assert.True(Vector3.Distance(mark.Transform.Position with { Y = 0 }, TownPlan.OldHouseDoor) < 0.1f, $"the goal is at {mark.Transform.Position}");
+        Assert.True(Vector3.Distance(mark.Transform.Position with { Y = 0 }, place) < within, $"{step}: the goal is at {mark.Transform.Position}, not by {place}");
     }
 }

@@ -21,7 +21,7 @@ namespace Grimhold.Game.Scenes.Bestiary;
 /// </summary>
 public sealed class BestiaryScene : SceneDefinition
 {
-    public const string SceneName = "Bestiary";
+    public const string SceneName = Flow.SceneNames.Bestiary;
     public static readonly Vector3 Start = new(0f, 0f, -15f);
 
     private static readonly UiColor Sodium = new(1f, 0.7f, 0.4f);

@@ -22,7 +22,7 @@ namespace Grimhold.Game.Scenes.LevelB;
 /// </remarks>
 public sealed class LevelBScene : SceneDefinition
 {
-    public const string SceneName = "LevelB";
+    public const string SceneName = SceneNames.LevelB;
 
     public override string Name => SceneName;
 

@@ -16,6 +16,7 @@ internal static class TownGuidance
         {
             Ride = north.Ride,
             ToolBoxSpot = scene.Find("ToolBoxSpot"),
+            ToolBox = north.ToolBox.GameObject,
             Key = north.Key.yokOlan,
             GunVolume = scene.Find("TriggerLObje"),
         };

@@ -8,11 +8,15 @@ namespace Grimhold.Game.Scenes.LevelB;
 /// <summary>The town's own full-screen covers: the opening's black blink and the loading screen on the way down the lift.</summary>
 internal static class TownMenus
 {
+    /// <summary>The black cover's place: over the play and its panels, under the level menu's.</summary>
+    public const int BlackOrder = 9;
+
     /// <summary>A full-screen black cover, hidden: the opening's blink while the figures are swapped.</summary>
+    /// <remarks>The pause menu opened in the blink stands over it: a menu under the black could be neither seen nor left.</remarks>
     public static GameObject Black(Scene scene, GameObject canvas)
     {
         var cover = UiKit.Cover(scene, "SiyahEkran", canvas, UiColor.Rgb(0, 0, 0));
-        cover.Order = 20;
+        cover.Order = BlackOrder;
         cover.GameObject.SetActive(false);
         return cover.GameObject;
     }

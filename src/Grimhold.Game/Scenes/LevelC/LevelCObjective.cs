@@ -23,7 +23,8 @@ public sealed class LevelCObjective
         // The doctor's panel closed: his volume goes with it.
         if (Gone(d.DoctorTrigger))
             return new("Escape", Escape, At(WayOut) ?? new Vector3(ReturnMid, 0, ServiceLiftSouth + 1.5f));
-        if (Gone(d.BoruPasif)) return new("Office", Office, At(d.DoctorTrigger) ?? new Vector3(OfficeWest + 2f, 0, 1f));
+        // Through the corridor where the black figure waits, then on to the office.
+        if (Gone(d.BoruPasif)) return new("Office", Office, At(d.TriggerBlackMan) ?? At(d.DoctorTrigger) ?? new Vector3(OfficeWest + 2f, 0, 1f));
         if (Shown(d.TriggerManken) || Gone(d.TriggerManken))
             return new("Boiler", Boiler, new Vector3((CorridorWest + CorridorEast) / 2f, 0, BoilerSouth));
         if (Shown(d.LoadTrigger)) return new("Morgue", Morgue, new Vector3(BoilerWest, 0, (EastDoorSouth + EastDoorNorth) / 2f));

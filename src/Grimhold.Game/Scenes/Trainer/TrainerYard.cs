@@ -293,16 +293,8 @@ internal static class TrainerYard
         AddLight(scene, parent, name, at - new Vector3(0, 0.4f, 0), UiColor.Rgb(190, 230, 210), 3f, 8f);
     }
 
-    private static void AddLight(Scene scene, GameObject parent, string name, Vector3 at, UiColor color, float intensity, float range)
-    {
-        var go = scene.Create(name, parent);
-        go.Transform.Position = at;
-        var light = go.Add<Light>();
-        light.Type = LightType.Point;
-        light.Color = color;
-        light.Intensity = intensity;
-        light.Range = range;
-    }
+    private static void AddLight(Scene scene, GameObject parent, string name, Vector3 at, UiColor color, float intensity, float range) =>
+        Placing.Lamp(scene, name, parent, at, color, intensity, range, world: true);
 
     /// <summary>A steel-bar fence along Z at x, with posts, rails and a strand of barbed wire on top.</summary>
     private static void FenceZ(StaticScenery s, TrainerLook look, float x, float z0, float z1)

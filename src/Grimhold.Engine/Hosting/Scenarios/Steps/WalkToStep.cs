@@ -5,38 +5,38 @@ using Grimhold.Engine.Input;
 using Grimhold.Engine.Navigation;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
+using static Grimhold.Engine.Hosting.Scenarios.StepGeometry;
 
-namespace Grimhold.Engine.Hosting;
+namespace Grimhold.Engine.Hosting.Scenarios;
 
-/// <summary>The walking steps: walk to an object along the navigation grid with the player's own keys and mouse, and look at one.</summary>
+/// <summary><c>walkto TriggerB [SECONDS]</c>: walks the player there along the navigation grid with his own keys and mouse.</summary>
 /// <remarks>
 /// Nothing is moved by hand: the step holds W, turns the view with mouse motion and lets the controller and the physics
 /// do the rest, so a wall, a closed door or a panel that frees the cursor stops the walk as it would stop a player.
 /// </remarks>
-public sealed partial class ScenarioRunner
+internal sealed class WalkToStep(string target, float seconds) : ScenarioStep
 {
-    private const float DefaultWalkSeconds = 40f;
-    private const float MaxTurnPerFrame = 20f;
+    private const float DefaultSeconds = 40f;
     private const float WalkWhileTurning = 35f;
     private const float CornerReached = 0.3f;
     private const float ReplanSeconds = 1f;
-    private const int LookFrameLimit = 120;
 
-    private static bool ValidWalkStep(string verb, string[] args, string? quoted) => quoted == null && verb switch
+    public static WalkToStep? Read(StepLine line)
     {
-        "walkto" => args.Length == 1 || (args.Length == 2 && TryFloat(args[1], out var t) && t > 0),
-        _ => args.Length == 1,
-    };
+        if (line.Bare(1)) return new WalkToStep(line.Args[0], DefaultSeconds);
+        return line.Bare(2) && StepArgs.TryFloat(line.Args[1], out var t) && t > 0 ? new WalkToStep(line.Args[0], t) : null;
+    }
 
-    private string? WalkTo(string target, float seconds)
+    public override string? Run(ScenarioContext context)
     {
-        var obj = ObjectOf(Resolve(target, out var err));
+        var obj = context.ResolveObject(target, out var err);
         if (err != null) return err;
         if (obj == null || obj.IsDestroyed || obj.PendingDestroy) return $"{target} is not an object in the scene";
-        var scene = Runtime.Scene!;
+        var runtime = context.Runtime;
+        var scene = runtime.Scene!;
         var player = scene.FindFirst<FirstPersonPlayer>(includeInactive: false);
         if (player == null) return "the scene has no first-person player";
-        var physics = Physics();
+        var physics = context.Physics();
         var grid = NavGrid.Of(scene);
         var isVolume = obj.Get<Physics.Collider>() is { IsTrigger: true };
 
@@ -52,7 +52,7 @@ public sealed partial class ScenarioRunner
         {
             for (int f = 0; f < frames; f++)
             {
-                if (obj.IsDestroyed || obj.PendingDestroy || Runtime.Scene != scene || player.GameObject.IsDestroyed) return null;
+                if (obj.IsDestroyed || obj.PendingDestroy || runtime.Scene != scene || player.GameObject.IsDestroyed) return null;
                 if (isVolume ? physics != null && physics.IsInside(player.GameObject, obj) : Near(player, obj)) return null;
 
                 var feet = player.Transform.Position;
@@ -82,20 +82,20 @@ public sealed partial class ScenarioRunner
                 var aim = pathFound && corner < corners.Count ? corners[corner] : BoundsOf(obj).Center;
                 if (pathFound && corner == corners.Count - 1 && Horizontal(aim - feet) < CornerReached) aim = BoundsOf(obj).Center;
 
-                float error = TurnToward(player, aim - feet, null, out _);
-                if (MathF.Abs(error) > 1f && Runtime.Input.CursorLocked == false) unturned++;
-                Runtime.Input.SetKey(Key.W, MathF.Abs(error) < WalkWhileTurning);
-                _host.Frame();
+                float error = TurnToward(runtime, player, aim - feet, null, out _);
+                if (MathF.Abs(error) > 1f && runtime.Input.CursorLocked == false) unturned++;
+                runtime.Input.SetKey(Key.W, MathF.Abs(error) < WalkWhileTurning);
+                context.Frame();
             }
         }
         finally
         {
-            Runtime.Input.SetKey(Key.W, false);
+            runtime.Input.SetKey(Key.W, false);
         }
         var at = player.Transform.Position;
         var why = !pathFound ? "; the navigation grid has no path to it"
-            : Runtime.Clock.TimeScale <= 0f ? "; time is stopped"
-            : unturned > frames / 2 ? $"; the cursor is free{PanelUp(player)}, so the mouse does not turn the view"
+            : runtime.Clock.TimeScale <= 0f ? "; time is stopped"
+            : unturned > frames / 2 ? $"; the cursor is free{PanelUp(runtime, player)}, so the mouse does not turn the view"
             : "";
         return $"did not reach {target} in {seconds.ToString(CultureInfo.InvariantCulture)} s: stuck at {P(at)}, {DistanceTo(at, obj).ToString("0.#", CultureInfo.InvariantCulture)} m from it{why}";
     }
@@ -124,47 +124,10 @@ public sealed partial class ScenarioRunner
         }
     }
 
-    /// <summary>Turns the view with mouse motion until it faces the object's centre.</summary>
-    private string? Look(string target)
-    {
-        var obj = ObjectOf(Resolve(target, out var err));
-        if (err != null) return err;
-        if (obj == null || obj.IsDestroyed) return $"{target} is not an object in the scene";
-        var player = Runtime.Scene!.FindFirst<FirstPersonPlayer>(includeInactive: false);
-        if (player == null) return "the scene has no first-person player";
-        for (int f = 0; f < LookFrameLimit; f++)
-        {
-            var eye = player.CameraObject.Transform.Position;
-            var to = BoundsOf(obj).Center - eye;
-            float pitchTo = -MathF.Atan2(to.Y, Horizontal(to)) * 180f / MathF.PI;
-            float yawError = TurnToward(player, to, pitchTo, out float pitchError);
-            if (MathF.Abs(yawError) < 0.5f && MathF.Abs(pitchError) < 0.5f) return null;
-            _host.Frame();
-        }
-        return $"the view did not turn to face {target} (yaw {player.Controller.Yaw.ToString("0.#", CultureInfo.InvariantCulture)}, pitch {player.Controller.Pitch.ToString("0.#", CultureInfo.InvariantCulture)}, cursor locked {Runtime.Input.CursorLocked.ToString().ToLowerInvariant()})";
-    }
-
-    /// <summary>Queues this frame's mouse motion toward the direction; returns the yaw still to turn, in degrees.</summary>
-    /// <remarks>No pitch target leaves the pitch alone, as a walking player does.</remarks>
-    private float TurnToward(FirstPersonPlayer player, Vector3 direction, float? pitchTo, out float pitchError)
-    {
-        var c = player.Controller;
-        pitchError = pitchTo is { } p ? p - c.Pitch : 0f;
-        if (Horizontal(direction) < 1e-3f && pitchError == 0f) return 0f;
-        float yawTo = MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
-        float yawError = WrapDegrees(yawTo - c.Yaw);
-        var sensitivity = player.Input.LookSensitivity;
-        float perPixel = Runtime.Input.Map.MouseAxisPerPixel;
-        float dx = Math.Clamp(yawError, -MaxTurnPerFrame, MaxTurnPerFrame) / MathF.Max(1e-3f, perPixel * sensitivity.X);
-        float dy = Math.Clamp(pitchError, -MaxTurnPerFrame, MaxTurnPerFrame) / MathF.Max(1e-3f, perPixel * sensitivity.Y);
-        Runtime.Input.AddMouseDelta(new Vector2(dx, dy));
-        return yawError;
-    }
-
     /// <summary>Names the panel that keeps the cursor free, if one does.</summary>
-    private string PanelUp(FirstPersonPlayer player)
+    private static string PanelUp(GameRuntime runtime, FirstPersonPlayer player)
     {
-        var list = Runtime.Canvas.DrawList;
+        var list = runtime.Canvas.DrawList;
         var hud = player.Input.Controls?.Root;
         for (int i = 0; i < list.Count; i++)
         {
@@ -182,7 +145,7 @@ public sealed partial class ScenarioRunner
         return false;
     }
 
-    private bool Near(FirstPersonPlayer player, GameObject obj) =>
+    private static bool Near(FirstPersonPlayer player, GameObject obj) =>
         DistanceTo(player.Transform.Position, obj) <= player.Body.Radius + 1f;
 
     /// <summary>Horizontal distance from a point to the object's bounds.</summary>
@@ -192,16 +155,6 @@ public sealed partial class ScenarioRunner
         float dx = MathF.Max(0f, MathF.Max(b.Min.X - p.X, p.X - b.Max.X));
         float dz = MathF.Max(0f, MathF.Max(b.Min.Z - p.Z, p.Z - b.Max.Z));
         return MathF.Sqrt(dx * dx + dz * dz);
-    }
-
-    private static float Horizontal(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
-
-    private static float WrapDegrees(float d)
-    {
-        d %= 360f;
-        if (d > 180f) d -= 360f;
-        if (d < -180f) d += 360f;
-        return d;
     }
 
     private static string P(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"({v.X:0.#}, {v.Y:0.#}, {v.Z:0.#})");
