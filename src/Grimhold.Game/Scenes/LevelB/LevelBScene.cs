@@ -10,6 +10,7 @@ using Grimhold.Game.Interaction;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Scenes.Common;
+using Grimhold.Game.Scenes.Kit;
 using Grimhold.Game.Settings;
 using Timer = Grimhold.Game.Levels.Timer;
 

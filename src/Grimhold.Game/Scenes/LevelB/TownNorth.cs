@@ -4,6 +4,7 @@ using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Interaction;
 using Grimhold.Game.Levels;
+using Grimhold.Game.Scenes.Kit;
 using static Grimhold.Game.Scenes.LevelB.TownPlan;
 
 namespace Grimhold.Game.Scenes.LevelB;

@@ -3,6 +3,7 @@ using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Scenes.Common;
+using Grimhold.Game.Scenes.Kit;
 
 namespace Grimhold.Game.Scenes.Trainer;
 
@@ -131,7 +132,7 @@ internal static class TrainerYard
     private static void WarehouseDoor(Scene scene, TrainerLook look)
     {
         var hinge = new Vector3(-DoorHalfWidth + 0.02f, 0.02f, WarehouseSouth + Wall * 0.5f);
-        var door = LevelB.KitDoors.Door(scene, look.World, "WarehouseDoor", hinge, 0f, DoorHalfWidth * 2f - 0.04f, DoorHeight - 0.05f, -100f, look.Rust);
+        var door = KitDoors.Door(scene, look.World, "WarehouseDoor", hinge, 0f, DoorHalfWidth * 2f - 0.04f, DoorHeight - 0.05f, -100f, look.Rust);
         // Wide enough that the way into the warehouse is free once it stands open.
         door.animationTime = 0.9f;
     }

@@ -8,9 +8,10 @@ using Grimhold.Game.Flow;
 using Grimhold.Game.Interaction;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Scenes.Common;
+using Grimhold.Game.Scenes.Kit;
 using Grimhold.Game.Settings;
 
-namespace Grimhold.Game.Scenes.LevelB;
+namespace Grimhold.Game.Scenes.KitYard;
 
 /// <summary>
 /// A development scene off the story path: the town's usable things and props side by side in a lamp-lit yard, with the

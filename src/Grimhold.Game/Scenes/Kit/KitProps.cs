@@ -8,7 +8,7 @@ using Grimhold.Game.Content;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Scenes.Common;
 
-namespace Grimhold.Game.Scenes.LevelB;
+namespace Grimhold.Game.Scenes.Kit;
 
 /// <summary>The town's scripted props: the bin that clatters, the radio, the phone box, the lever and the lift down to the tunnel.</summary>
 public static class KitProps

@@ -8,7 +8,7 @@ using Grimhold.Game.Content;
 using Grimhold.Game.Interaction;
 using Grimhold.Game.Scenes.Common;
 
-namespace Grimhold.Game.Scenes.LevelB;
+namespace Grimhold.Game.Scenes.Kit;
 
 /// <summary>The usable things the town places many times: swinging doors, locked doors and their notice, the key, the tool box.</summary>
 /// <remarks>
