@@ -6,7 +6,7 @@ using Grimhold.Engine.Storage;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes.Common;
-using Grimhold.Game.Scenes.LevelB;
+using Grimhold.Game.Scenes.Kit;
 using Grimhold.Game.Settings;
 
 namespace Grimhold.Game.Tests.Flow;

@@ -3,7 +3,7 @@ using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Interaction;
-using Grimhold.Game.Scenes.LevelB;
+using Grimhold.Game.Scenes.KitYard;
 
 namespace Grimhold.Game.Tests.Scenes;
 

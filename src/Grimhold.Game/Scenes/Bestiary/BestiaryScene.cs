@@ -9,7 +9,7 @@ using Grimhold.Game.Content;
 using Grimhold.Game.Creatures;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes.Common;
-using Grimhold.Game.Scenes.LevelB;
+using Grimhold.Game.Scenes.Kit;
 using Grimhold.Game.Settings;
 
 namespace Grimhold.Game.Scenes.Bestiary;

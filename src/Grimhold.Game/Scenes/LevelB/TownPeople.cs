@@ -7,6 +7,7 @@ using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
 using Grimhold.Game.Creatures;
 using Grimhold.Game.Levels;
+using Grimhold.Game.Scenes.Kit;
 using Grimhold.Game.Scenes.LevelA;
 
 namespace Grimhold.Game.Scenes.LevelB;

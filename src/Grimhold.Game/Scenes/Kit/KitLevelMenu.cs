@@ -7,7 +7,7 @@ using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes.Common;
 using Grimhold.Game.Settings;
 
-namespace Grimhold.Game.Scenes.LevelB;
+namespace Grimhold.Game.Scenes.Kit;
 
 /// <summary>A level's pause menu with its panels: pause, settings (quality, fog, sensitivity), death, respawn and a notice.</summary>
 /// <remarks>

@@ -7,7 +7,7 @@ using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
 using Grimhold.Game.Levels;
 
-namespace Grimhold.Game.Scenes.LevelB;
+namespace Grimhold.Game.Scenes.Kit;
 
 /// <summary>The companion, Liora: a hurt figure that limps along her route, lies down to rest and sits up later.</summary>
 /// <remarks>

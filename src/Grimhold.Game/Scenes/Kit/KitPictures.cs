@@ -2,7 +2,7 @@ using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Ui;
 using static Grimhold.Engine.Ui.PictureShapes;
 
-namespace Grimhold.Game.Scenes.LevelB;
+namespace Grimhold.Game.Scenes.Kit;
 
 /// <summary>White icons for the town's notices and carried things: padlock, close cross, key, tool box, lever.</summary>
 /// <remarks>Drawn in a 96-pixel square; the label or image colour tints them. The key and the tool box are the HUD's own items' icons.</remarks>
