@@ -64,7 +64,8 @@ public sealed class TownObjective
         if (!d.manCanvas1.IsPresent()) return new("FirstAid", FirstAid, OldHouseDoor);
         // The road's line only names the station ahead; its forecourt shows the arrow on to the porch.
         if (!d.TriggerAAObje.IsPresent()) return new("Survivor", Survivor, SurvivorPorch);
-        if (!d.CorwinDialogPasif.IsPresent()) return new("PetrolStation", PetrolStation, At(d.TriggerAObje) ?? PetrolPumps);
+        // The pumps, not the road's volume: a player crossing the grass from the cabin is not led back to the road.
+        if (!d.CorwinDialogPasif.IsPresent()) return new("PetrolStation", PetrolStation, PetrolPumps);
         if (!d.womanCanvas1.IsPresent()) return new("FollowLiora", FollowLiora, CabinDoor);
         return new("FindLiora", FindLiora, WomanLying);
     }
