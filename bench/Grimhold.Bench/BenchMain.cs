@@ -1,3 +1,5 @@
+using Grimhold.Game.Flow;
+
 namespace Grimhold.Bench;
 
 /// <summary>
@@ -34,7 +36,7 @@ public static class BenchMain
             case "probe" when args.Length > 3 && args[1] == "headless":
                 return Headless(args[2], Arg(3, 600), args[4..], output);
         }
-        return Headless(args.Length > 0 ? args[0] : "Boot", Arg(1, 600), args.Length > 2 ? args[2..] : [], output);
+        return Headless(args.Length > 0 ? args[0] : SceneNames.Boot, Arg(1, 600), args.Length > 2 ? args[2..] : [], output);
     }
 
     private static int Headless(string scene, int frames, string[] rest, string? output)

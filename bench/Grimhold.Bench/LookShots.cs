@@ -2,6 +2,7 @@ using System.Numerics;
 using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Physics;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes;
 
 namespace Grimhold.Bench;
@@ -14,29 +15,29 @@ internal static class LookShots
 
     private static readonly Shot[] Shots =
     [
-        new("yard", "Trainer", 3, 2, 1280, 720, new(0.5f, 0, 1f), 8, 4, true, false),
-        new("yard-hud", "Trainer", 3, 2, 1280, 720, null, 0, 0, true, true),
-        new("yard-back", "Trainer", 3, 2, 1280, 720, new(1f, 0, 16f), 170, 2, true, false),
-        new("warehouse-torch", "Trainer", 3, 2, 1280, 720, new(-5f, 0, 31f), -60, 14, true, false),
-        new("warehouse-dark", "Trainer", 3, 2, 1280, 720, new(-5f, 0, 31f), -60, 14, false, false),
-        new("range", "Trainer", 3, 2, 1280, 720, new(0f, 0, 56f), 0, 3, true, false),
-        new("yard-low", "Trainer", 3, 0, 1280, 720, new(0.5f, 0, 1f), 8, 4, true, false),
-        new("yard-1080", "Trainer", 3, 2, 1920, 1080, new(0.5f, 0, 1f), 8, 4, true, false),
-        new("ride-forest", "LevelA", 12, 2, 1280, 720, null, 0, 0, true, true),
-        new("ride-ghost", "LevelA", 26.9, 2, 1280, 720, null, 0, 0, true, true),
-        new("gallery", "Gallery", 8, 2, 1280, 720, null, 0, 0, true, true),
+        new("yard", SceneNames.Trainer, 3, 2, 1280, 720, new(0.5f, 0, 1f), 8, 4, true, false),
+        new("yard-hud", SceneNames.Trainer, 3, 2, 1280, 720, null, 0, 0, true, true),
+        new("yard-back", SceneNames.Trainer, 3, 2, 1280, 720, new(1f, 0, 16f), 170, 2, true, false),
+        new("warehouse-torch", SceneNames.Trainer, 3, 2, 1280, 720, new(-5f, 0, 31f), -60, 14, true, false),
+        new("warehouse-dark", SceneNames.Trainer, 3, 2, 1280, 720, new(-5f, 0, 31f), -60, 14, false, false),
+        new("range", SceneNames.Trainer, 3, 2, 1280, 720, new(0f, 0, 56f), 0, 3, true, false),
+        new("yard-low", SceneNames.Trainer, 3, 0, 1280, 720, new(0.5f, 0, 1f), 8, 4, true, false),
+        new("yard-1080", SceneNames.Trainer, 3, 2, 1920, 1080, new(0.5f, 0, 1f), 8, 4, true, false),
+        new("ride-forest", SceneNames.LevelA, 12, 2, 1280, 720, null, 0, 0, true, true),
+        new("ride-ghost", SceneNames.LevelA, 26.9, 2, 1280, 720, null, 0, 0, true, true),
+        new("gallery", SceneNames.Gallery, 8, 2, 1280, 720, null, 0, 0, true, true),
         // Ultra draws the flashlight's and the strongest lamp's shadows.
-        new("ultra-warehouse", "Trainer", 3, 3, 1280, 720, new(-5f, 0, 31f), -60, 14, true, false),
-        new("ultra-yard", "Trainer", 3, 3, 1280, 720, new(0.5f, 0, 1f), 8, 4, true, false),
-        new("ultra-town", "LevelB", 6, 3, 1280, 720, null, 0, 0, true, false),
-        new("ultra-gallery", "Gallery", 8, 3, 1280, 720, null, 0, 0, true, true),
-        new("ultra-ride", "LevelA", 12, 3, 1280, 720, null, 0, 0, true, true),
+        new("ultra-warehouse", SceneNames.Trainer, 3, 3, 1280, 720, new(-5f, 0, 31f), -60, 14, true, false),
+        new("ultra-yard", SceneNames.Trainer, 3, 3, 1280, 720, new(0.5f, 0, 1f), 8, 4, true, false),
+        new("ultra-town", SceneNames.LevelB, 6, 3, 1280, 720, null, 0, 0, true, false),
+        new("ultra-gallery", SceneNames.Gallery, 8, 3, 1280, 720, null, 0, 0, true, true),
+        new("ultra-ride", SceneNames.LevelA, 12, 3, 1280, 720, null, 0, 0, true, true),
         // Every scene as it plays by itself, for before and after.
-        new("town", "LevelB", 6, 2, 1280, 720, null, 0, 0, true, false),
-        new("hideout", "LevelC", 4, 2, 1280, 720, null, 0, 0, true, false),
-        new("ultra-hideout", "LevelC", 4, 3, 1280, 720, null, 0, 0, true, false),
-        new("menu", "Menu", 5, 2, 1280, 720, null, 0, 0, true, true),
-        new("story", "Story", 4, 2, 1280, 720, null, 0, 0, true, true),
+        new("town", SceneNames.LevelB, 6, 2, 1280, 720, null, 0, 0, true, false),
+        new("hideout", SceneNames.LevelC, 4, 2, 1280, 720, null, 0, 0, true, false),
+        new("ultra-hideout", SceneNames.LevelC, 4, 3, 1280, 720, null, 0, 0, true, false),
+        new("menu", SceneNames.Menu, 5, 2, 1280, 720, null, 0, 0, true, true),
+        new("story", SceneNames.Story, 4, 2, 1280, 720, null, 0, 0, true, true),
     ];
 
     public static int Run(string folder, string tag, string? only)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Hosting.Replays;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes;
 
 namespace Grimhold.Bench;
@@ -16,7 +17,7 @@ internal static class RecordBench
     public static int Run(string[] args)
     {
         string mode = args.Length > 0 ? args[0] : "headless";
-        string scene = args.Length > 1 ? args[1] : "LevelB";
+        string scene = args.Length > 1 ? args[1] : SceneNames.LevelB;
         int frames = args.Length > 2 && int.TryParse(args[2], out var f) ? f : 600;
         int rounds = args.Length > 3 && int.TryParse(args[3], out var r) ? r : 6;
         int quality = args.Length > 4 && int.TryParse(args[4], out var q) ? q : 2;

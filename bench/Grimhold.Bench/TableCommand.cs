@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Grimhold.Game.Flow;
 
 namespace Grimhold.Bench;
 
@@ -9,12 +10,12 @@ namespace Grimhold.Bench;
 /// </summary>
 internal static class TableCommand
 {
-    public static readonly string[] Scenes = ["Boot", "Menu", "Story", "Trainer", "LevelA", "LevelB", "LevelC", "Final", "Gallery", "Bestiary"];
+    public static readonly string[] Scenes = [SceneNames.Boot, SceneNames.Menu, SceneNames.Story, SceneNames.Trainer, SceneNames.LevelA, SceneNames.LevelB, SceneNames.LevelC, SceneNames.Final, SceneNames.Gallery, SceneNames.Bestiary];
     public static readonly int[] Qualities = [0, 2, 3];
     public static readonly (int W, int H)[] Sizes = [(1280, 720), (1920, 1080)];
 
     /// <summary>What each pass costs is measured in these scenes (the quick run: the first only).</summary>
-    public static readonly string[] PassScenes = ["LevelB", "Gallery", "Trainer"];
+    public static readonly string[] PassScenes = [SceneNames.LevelB, SceneNames.Gallery, SceneNames.Trainer];
 
     public static readonly string[] PassesMeasured = ["batches", "moving", "sky", "seethrough", "particles", "effects", "film", "final", "lamps"];
 
@@ -106,7 +107,7 @@ internal static class TableCommand
         public static readonly Plan Quick = new(300, 1, 0.5, 60, 3, 60, 60);
 
         /// <summary>The boot splash leaves for the menu after two seconds: its run must fit inside them.</summary>
-        public (double Warm, int Frames) For(string scene) => scene == "Boot" ? (0.2, Math.Min(Frames, 90)) : (Warm, Frames);
+        public (double Warm, int Frames) For(string scene) => scene == SceneNames.Boot ? (0.2, Math.Min(Frames, 90)) : (Warm, Frames);
     }
 
     /// <summary>Runs this program again with a mode and `out=FILE`, and reads back what it wrote.</summary>

@@ -89,6 +89,7 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.Set();
         DisplayApplier.FillResolutions(Runtime.Display);
         if (windowGiven)
         {

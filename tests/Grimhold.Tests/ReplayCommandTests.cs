@@ -1,6 +1,7 @@
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Hosting.Replays;
 using Grimhold.Game;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes;
 
 namespace Grimhold.Tests;
@@ -94,7 +95,7 @@ public sealed class ReplayCommandTests : IDisposable
         using var host = new HeadlessHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), Settings = GameSettings.Defaults() });
         using var recorder = new Recorder(host.Runtime);
         host.Tap = recorder;
-        host.Runtime.Start("LevelC");
+        host.Runtime.Start(SceneNames.LevelC);
         host.Runtime.Input.SetKey(Engine.Input.Key.W, true);
         host.Frames(120);
         File.WriteAllBytes(path, recorder.Snapshot()!.ToBytes());

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
+using Grimhold.Game.Flow;
 
 namespace Grimhold.Harness;
 
@@ -52,7 +53,7 @@ internal static class CorruptCases
         """;
 
     /// <summary>The scene a slot of the table names, so a continue that read it lands there.</summary>
-    public const string SlotScene = "LevelC";
+    public const string SlotScene = SceneNames.LevelC;
 
     public static IEnumerable<Case> All()
     {
@@ -120,7 +121,7 @@ internal static class CorruptCases
                 + LevelCKeys.BurstPipe + "\":{\"gravity\":[3e38,0,3e38],\"runHidden\":false}}}"), Outcome.Read, "Saved 'gravity'");
             yield return C("the player hidden", Text("{\"format\":1,\"scene\":\"" + SlotScene + "\",\"objects\":{\"" + LevelCKeys.Player + "\":false}}"),
                 Outcome.Read, "Saved state would hide");
-            foreach (var scene in new[] { "Menu", "Final" })
+            foreach (var scene in new[] { SceneNames.Menu, SceneNames.Final })
             {
                 yield return C("the scene " + scene, Text("{\"format\":1,\"scene\":\"" + scene + "\",\"state\":{}}"), Outcome.Read,
                     "where no checkpoint is made", after: dir => Contains(Path.Combine(dir, LogFile), "Scene 'LevelB' loaded.") ? null : "the continue did not go on to the town",

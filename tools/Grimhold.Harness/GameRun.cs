@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
 using System.Text;
+using Grimhold.Game.Flow;
 
 namespace Grimhold.Harness;
 
@@ -19,7 +20,7 @@ internal sealed record GameRun(int Code, string Output, bool Hung)
             var info = asOther
                 ? new ProcessStartInfo("setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", "dotnet", game])
                 : new ProcessStartInfo("dotnet", [game]);
-            foreach (var a in new[] { "--headless", "--data-dir", dir, "--scene", "Menu", "--scenario", scenario }) info.ArgumentList.Add(a);
+            foreach (var a in new[] { "--headless", "--data-dir", dir, "--scene", SceneNames.Menu, "--scenario", scenario }) info.ArgumentList.Add(a);
             info.UseShellExecute = false;
             info.RedirectStandardOutput = true;
             info.RedirectStandardError = true;

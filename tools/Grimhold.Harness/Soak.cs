@@ -4,6 +4,7 @@ using Grimhold.Engine.Input;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Ui;
 using Grimhold.Game;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes;
 
 namespace Grimhold.Harness;
@@ -170,24 +171,28 @@ internal static class Soak
     {
         var watch = Stopwatch.StartNew();
         var dir = Path.Combine(Path.GetTempPath(), "grimhold-rides-" + Guid.NewGuid().ToString("N"));
-        using var host = NewHost(dir, "Menu");
-        long heapAfterFive = 0, heapEnd = 0;
+        using var host = NewHost(dir, SceneNames.Menu);
+        // One settled heap after every ride from the fifth: a single reading can catch the town with a few MB more alive
+        // than usual, so the smallest of the first and of the last five readings are compared, which a leak still raises.
+        var heaps = new List<long>();
         int failed = 0;
         var samples = new List<string>();
         for (int i = 1; i <= count; i++)
         {
-            host.Runtime.Scenes.LoadNow("LevelA");
+            host.Runtime.Scenes.LoadNow(SceneNames.LevelA);
             host.Seconds(37);
-            if (host.Runtime.Scenes.CurrentName != "LevelB") failed++;
-            if (i == 5) heapAfterFive = SettledHeap();
+            if (host.Runtime.Scenes.CurrentName != SceneNames.LevelB) failed++;
+            if (i >= 5) heaps.Add(SettledHeap());
             if (i % 20 == 0 || i == count) samples.Add($"{i}: {Mb(SettledHeap())} MB heap, {Rss():F0} MB RSS");
         }
-        heapEnd = SettledHeap();
         Directory.Delete(dir, recursive: true);
         foreach (var s in samples) Console.WriteLine("  " + s);
-        double perRide = count > 5 ? (heapEnd - heapAfterFive) / (double)(count - 5) / 1024 : 0;
-        Console.WriteLine($"rides: {count} replays to the town, {failed} did not reach it, heap {Mb(heapAfterFive)} MB after 5 -> {Mb(heapEnd)} MB after {count} "
-            + $"({perRide:F1} KB a ride), RSS {Rss():F0} MB, {watch.Elapsed.TotalSeconds:F0} s");
+        int window = Math.Min(5, heaps.Count);
+        long heapFirst = window > 0 ? heaps.Take(window).Min() : 0, heapLast = window > 0 ? heaps.TakeLast(window).Min() : 0;
+        int apart = heaps.Count - window;
+        double perRide = apart > 0 ? (heapLast - heapFirst) / (double)apart / 1024 : 0;
+        Console.WriteLine($"rides: {count} replays to the town, {failed} did not reach it, least heap {Mb(heapFirst)} MB of rides 5-{4 + window} -> "
+            + $"{Mb(heapLast)} MB of the last {window} ({perRide:F1} KB a ride), RSS {Rss():F0} MB, {watch.Elapsed.TotalSeconds:F0} s");
         return failed == 0 && perRide < 100 ? 0 : 1;
     }
 

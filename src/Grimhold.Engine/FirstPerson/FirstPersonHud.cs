@@ -132,9 +132,9 @@ public sealed partial class FirstPersonHud : Script
 
         (Button Button, string Action)[] hints =
         [
-            (c.FireButton, "Fire1"), (c.AimButton, "Fire2"), (c.ReloadButton, "Reload"), (c.JumpButton, "Jump"),
-            (c.WeaponToggleButton, "WeaponToggle"), (c.SwitchWeaponButton, "SwitchWeapon"), (c.UseButton, "Use"),
-            (c.RunButton, "Run"), (c.PauseButton, "Pause"),
+            (c.FireButton, InputActions.Fire1), (c.AimButton, InputActions.Fire2), (c.ReloadButton, InputActions.Reload), (c.JumpButton, InputActions.Jump),
+            (c.WeaponToggleButton, InputActions.WeaponToggle), (c.SwitchWeaponButton, InputActions.SwitchWeapon), (c.UseButton, InputActions.Use),
+            (c.RunButton, InputActions.Run), (c.PauseButton, InputActions.Pause),
         ];
         foreach (var (button, action) in hints)
             if (button.GameObject.FindChild(button.Name + "Key")?.Get<Label>() is { } key) hud._keyHints.Add((key, action));

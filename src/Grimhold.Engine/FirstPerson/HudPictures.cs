@@ -7,7 +7,6 @@ namespace Grimhold.Engine.FirstPerson;
 /// <summary>The HUD's icons, drawn in code as anti-aliased white shapes on a clear ground (tinted by the images that show them).</summary>
 public static class HudPictures
 {
-
     public static Picture Crosshair() => Draw(64, p => Min(
         Circle(p, new(32, 32), 2.6f),
         Capsule(p, new(32, 10), new(32, 22), 1.6f),
@@ -183,18 +182,6 @@ public static class HudPictures
                 float d = MathF.Sqrt(u * u * 0.8f + v * v);
                 float a = Math.Clamp((d - 0.45f) / 0.75f, 0f, 1f);
                 pic.Set(x, y, new UiColor(0.7f, 0.02f, 0.02f, a * a * 0.9f));
-            }
-        return pic;
-    }
-
-    private static Picture Draw(int size, Func<Vector2, float> shape)
-    {
-        var pic = new Picture(size, size);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float a = Cover(shape(new Vector2(x + 0.5f, y + 0.5f)));
-                if (a > 0f) pic.Set(x, y, new UiColor(1f, 1f, 1f, a));
             }
         return pic;
     }

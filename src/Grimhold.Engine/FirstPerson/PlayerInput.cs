@@ -121,17 +121,17 @@ public sealed class PlayerInput : Script
         {
             input.VirtualMove = Vector2.Zero;
             ClearCommands();
-            if (InputEnabled && (input.GetButtonDown("Use") || _useQueued)) RaiseUse();
+            if (InputEnabled && (input.GetButtonDown(InputActions.Use) || _useQueued)) RaiseUse();
             ClearQueues();
             return;
         }
 
         input.VirtualMove = _moveDrag ? MoveDragVector(Runtime.Canvas.Pointer) : Vector2.Zero;
-        var move = new Vector2(input.GetAxis("Horizontal"), input.GetAxis("Vertical"));
+        var move = new Vector2(input.GetAxis(InputAxes.Horizontal), input.GetAxis(InputAxes.Vertical));
         if (move.LengthSquared() > 1f) move = Vector2.Normalize(move);
         Move = move;
 
-        var look = new Vector2(input.GetAxis("Mouse X"), input.GetAxis("Mouse Y"));
+        var look = new Vector2(input.GetAxis(InputAxes.MouseX), input.GetAxis(InputAxes.MouseY));
         // The stick's share of the axes is a per-frame amount at 60 frames a second; scale it to this frame's length
         // so a fast monitor does not turn the view faster. Real time: looking is not slowed by a halved time scale.
         look += input.RightStick * input.Map.StickLookSpeed * (clock.UnscaledDeltaTime * 60f - 1f);
@@ -154,24 +154,24 @@ public sealed class PlayerInput : Script
         var c = Controls;
         bool fireButton = c?.FireButton is { IsPressed: true } fb && fb.IsActiveAndEnabled;
         if (fireButton) _fireButtonSeen = true;
-        bool fireHeld = (input.GetButton("Fire1", mouseButtons) && Allowed(c?.FireButton)) || fireButton;
+        bool fireHeld = (input.GetButton(InputActions.Fire1, mouseButtons) && Allowed(c?.FireButton)) || fireButton;
         FirePressed = (fireHeld && !_fireHeldLast) || _fireQueued;
         FireHeld = fireHeld;
         _fireHeldLast = fireHeld;
 
-        if (RunKeyToggles && input.GetButtonDown("Run", mouseActs) && Allowed(c?.RunButton)) RunToggled = !RunToggled;
-        if (AimKeyToggles && input.GetButtonDown("Fire2", mouseButtons) && Allowed(c?.AimButton)) AimToggled = !AimToggled;
-        Run = (!RunKeyToggles && input.GetButton("Run", mouseActs) && Allowed(c?.RunButton)) || RunToggled;
-        Aim = (!AimKeyToggles && input.GetButton("Fire2", mouseButtons) && Allowed(c?.AimButton)) || AimToggled;
-        JumpPressed = (input.GetButtonDown("Jump", mouseActs) && Allowed(c?.JumpButton)) || _jumpQueued;
-        ReloadPressed = (input.GetButtonDown("Reload", mouseActs) && Allowed(c?.ReloadButton)) || _reloadQueued;
-        WeaponTogglePressed = input.GetButtonDown("WeaponToggle", mouseActs) || _toggleQueued;
-        SwitchWeaponPressed = input.GetButtonDown("SwitchWeapon", mouseActs) || _switchQueued;
+        if (RunKeyToggles && input.GetButtonDown(InputActions.Run, mouseActs) && Allowed(c?.RunButton)) RunToggled = !RunToggled;
+        if (AimKeyToggles && input.GetButtonDown(InputActions.Fire2, mouseButtons) && Allowed(c?.AimButton)) AimToggled = !AimToggled;
+        Run = (!RunKeyToggles && input.GetButton(InputActions.Run, mouseActs) && Allowed(c?.RunButton)) || RunToggled;
+        Aim = (!AimKeyToggles && input.GetButton(InputActions.Fire2, mouseButtons) && Allowed(c?.AimButton)) || AimToggled;
+        JumpPressed = (input.GetButtonDown(InputActions.Jump, mouseActs) && Allowed(c?.JumpButton)) || _jumpQueued;
+        ReloadPressed = (input.GetButtonDown(InputActions.Reload, mouseActs) && Allowed(c?.ReloadButton)) || _reloadQueued;
+        WeaponTogglePressed = input.GetButtonDown(InputActions.WeaponToggle, mouseActs) || _toggleQueued;
+        SwitchWeaponPressed = input.GetButtonDown(InputActions.SwitchWeapon, mouseActs) || _switchQueued;
         SelectSlot = input.WasPressed(Key.Alpha1) ? 0 : input.WasPressed(Key.Alpha2) ? 1 : input.WasPressed(Key.Alpha3) ? 2 : -1;
 
-        if (input.GetButtonDown("Pause", false) && !input.WasPressed(Key.Escape) && c?.PauseButton is { } pause && pause.IsActiveAndEnabled && pause.Interactable) pause.Click();
+        if (input.GetButtonDown(InputActions.Pause, false) && !input.WasPressed(Key.Escape) && c?.PauseButton is { } pause && pause.IsActiveAndEnabled && pause.Interactable) pause.Click();
 
-        if (input.GetButtonDown("Use", mouseActs) || _useQueued) RaiseUse();
+        if (input.GetButtonDown(InputActions.Use, mouseActs) || _useQueued) RaiseUse();
         else UsePressed = false;
         ClearQueues();
     }

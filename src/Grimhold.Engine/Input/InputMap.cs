@@ -15,33 +15,34 @@ public sealed class InputMap
     /// <summary>The rebindable actions, in the order the bindings screen lists them.</summary>
     public static readonly string[] Actions =
     [
-        "MoveForward", "MoveBack", "MoveLeft", "MoveRight", "Run", "Jump", "Use", "Fire1", "Fire2", "Reload",
-        "WeaponToggle", "SwitchWeapon", "Flashlight", "Pause", "BugReport",
+        InputActions.MoveForward, InputActions.MoveBack, InputActions.MoveLeft, InputActions.MoveRight, InputActions.Run,
+        InputActions.Jump, InputActions.Use, InputActions.Fire1, InputActions.Fire2, InputActions.Reload,
+        InputActions.WeaponToggle, InputActions.SwitchWeapon, InputActions.Flashlight, InputActions.Pause, InputActions.BugReport,
     ];
 
     private static readonly Dictionary<string, Key[]> Defaults = new(StringComparer.Ordinal)
     {
-        ["MoveForward"] = [Key.W, Key.Up],
-        ["MoveBack"] = [Key.S, Key.Down],
-        ["MoveLeft"] = [Key.A, Key.Left],
-        ["MoveRight"] = [Key.D, Key.Right],
-        ["Run"] = [Key.LeftShift, Key.PadLeftStick],
-        ["Jump"] = [Key.Space, Key.PadA],
-        ["Use"] = [Key.E, Key.PadX],
-        ["Fire1"] = [Key.MouseLeft, Key.PadRightTrigger],
-        ["Fire2"] = [Key.MouseRight, Key.PadLeftTrigger],
-        ["Reload"] = [Key.R, Key.PadB],
-        ["WeaponToggle"] = [Key.H, Key.PadLeftBumper],
-        ["SwitchWeapon"] = [Key.Q, Key.PadRightBumper],
-        ["Flashlight"] = [Key.X, Key.PadY],
-        ["Pause"] = [Key.Escape, Key.PadStart],
-        ["BugReport"] = [Key.F8, Key.None],
+        [InputActions.MoveForward] = [Key.W, Key.Up],
+        [InputActions.MoveBack] = [Key.S, Key.Down],
+        [InputActions.MoveLeft] = [Key.A, Key.Left],
+        [InputActions.MoveRight] = [Key.D, Key.Right],
+        [InputActions.Run] = [Key.LeftShift, Key.PadLeftStick],
+        [InputActions.Jump] = [Key.Space, Key.PadA],
+        [InputActions.Use] = [Key.E, Key.PadX],
+        [InputActions.Fire1] = [Key.MouseLeft, Key.PadRightTrigger],
+        [InputActions.Fire2] = [Key.MouseRight, Key.PadLeftTrigger],
+        [InputActions.Reload] = [Key.R, Key.PadB],
+        [InputActions.WeaponToggle] = [Key.H, Key.PadLeftBumper],
+        [InputActions.SwitchWeapon] = [Key.Q, Key.PadRightBumper],
+        [InputActions.Flashlight] = [Key.X, Key.PadY],
+        [InputActions.Pause] = [Key.Escape, Key.PadStart],
+        [InputActions.BugReport] = [Key.F8, Key.None],
     };
 
     private readonly Dictionary<string, Key[]> _buttons = new(StringComparer.Ordinal)
     {
-        ["Submit"] = [Key.Enter, Key.PadA],
-        ["Cancel"] = [Key.Escape, Key.PadB],
+        [InputActions.Submit] = [Key.Enter, Key.PadA],
+        [InputActions.Cancel] = [Key.Escape, Key.PadB],
     };
 
     public InputMap() => ResetBindings();
@@ -126,16 +127,16 @@ public sealed class InputMap
     {
         switch (name)
         {
-            case "Horizontal":
-                return Math.Clamp(Held(s, "MoveRight") - Held(s, "MoveLeft") + s.LeftStick.X + s.VirtualMove.X, -1f, 1f);
-            case "Vertical":
-                return Math.Clamp(Held(s, "MoveForward") - Held(s, "MoveBack") + s.LeftStick.Y + s.VirtualMove.Y, -1f, 1f);
-            case "Mouse X":
+            case InputAxes.Horizontal:
+                return Math.Clamp(Held(s, InputActions.MoveRight) - Held(s, InputActions.MoveLeft) + s.LeftStick.X + s.VirtualMove.X, -1f, 1f);
+            case InputAxes.Vertical:
+                return Math.Clamp(Held(s, InputActions.MoveForward) - Held(s, InputActions.MoveBack) + s.LeftStick.Y + s.VirtualMove.Y, -1f, 1f);
+            case InputAxes.MouseX:
                 return s.MouseDelta.X * MouseScale(s) + s.RightStick.X * StickLookSpeed + s.VirtualLook.X;
-            case "Mouse Y":
+            case InputAxes.MouseY:
                 float y = -s.MouseDelta.Y * MouseScale(s) + s.RightStick.Y * StickLookSpeed + s.VirtualLook.Y;
                 return InvertY ? -y : y;
-            case "Mouse ScrollWheel":
+            case InputAxes.MouseScrollWheel:
                 return s.Scroll * 0.1f;
             default:
                 return 0f;

@@ -27,6 +27,20 @@ public sealed class MeshBuilder
         return _positions.Count - 1;
     }
 
+    /// <summary>
+    /// Colours the vertices added since <paramref name="from"/> by their position and normal, given the colour they have:
+    /// stains, seams, darker hollows, without more triangles.
+    /// </summary>
+    public void Paint(int from, Func<Vector3, Vector3, Vector4, Vector4> paint)
+    {
+        for (int i = Math.Max(0, from); i < _positions.Count; i++)
+        {
+            var c = paint(_positions[i], _normals[i], _colors[i]);
+            _colors[i] = c;
+            if (c != Vector4.One) _hasColors = true;
+        }
+    }
+
     /// <summary>Adds a triangle, turned so that its front faces where its vertex normals point.</summary>
     public void AddTriangle(int a, int b, int c)
     {

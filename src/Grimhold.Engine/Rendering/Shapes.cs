@@ -14,7 +14,12 @@ public static class Shapes
     /// both ends close to a point. The cross-section is an ellipse of half-widths radius × (<paramref name="ellipse"/>.X,
     /// <paramref name="ellipse"/>.Y) along X and Z.
     /// </summary>
-    public static void Lathe(MeshBuilder b, Matrix4x4 frame, ReadOnlySpan<Vector2> profile, Vector2 ellipse, int segments = 12)
+    /// <param name="sculpt">
+    /// Optional: a scale of the radius for each point, given its place along the profile (0 bottom to 1 top) and its angle
+    /// round the axis (0 along +X, π/2 towards +Z): a chest's pecs and shoulder blades, a belly, folds of cloth.
+    /// </param>
+    public static void Lathe(MeshBuilder b, Matrix4x4 frame, ReadOnlySpan<Vector2> profile, Vector2 ellipse, int segments = 12,
+        Func<float, float, float>? sculpt = null)
     {
         if (profile.Length < 2) throw new ArgumentException("A lathe needs two profile points or more.", nameof(profile));
         segments = Math.Max(3, segments);
@@ -26,10 +31,13 @@ public static class Shapes
             // Ring 0 and the last are the poles, a little past the profile's ends, so the ends come out rounded.
             float y = r == 0 ? y0 - 0.4f * MathF.Max(0f, profile[0].Y) : r == rings ? y1 + 0.4f * MathF.Max(0f, profile[^1].Y) : profile[r - 1].X;
             float rad = r == 0 || r == rings ? 0f : MathF.Max(0f, profile[r - 1].Y);
+            float t = r == 0 ? 0f : r == rings ? 1f : (r - 1f) / (profile.Length - 1f);
             for (int s = 0; s <= segments; s++)
             {
-                float a = 2f * MathF.PI * s / segments;
-                grid[r * (segments + 1) + s] = new Vector3(MathF.Cos(a) * rad * ellipse.X, y, MathF.Sin(a) * rad * ellipse.Y);
+                // The seam column repeats the first, so the ring closes exactly whatever the sculpt does.
+                float a = 2f * MathF.PI * (s == segments ? 0 : s) / segments;
+                float scale = sculpt == null || rad == 0f ? 1f : MathF.Max(0.05f, sculpt(t, a));
+                grid[r * (segments + 1) + s] = new Vector3(MathF.Cos(a) * rad * scale * ellipse.X, y, MathF.Sin(a) * rad * scale * ellipse.Y);
             }
         }
         Grid(b, grid, rings, segments, frame);
@@ -39,23 +47,123 @@ public static class Shapes
     /// A sphere of the radii pushed in and out by <paramref name="shape"/>, which gives a scale of the radius for each
     /// unit direction (1 leaves it): heads with a brow and a jaw, swollen bellies, hunched backs.
     /// </summary>
-    public static void Blob(MeshBuilder b, Matrix4x4 frame, Vector3 radii, Func<Vector3, float> shape, int segments = 16, int rings = 12)
+    /// <param name="gather">
+    /// 0 spaces the grid evenly; up to 0.7 draws its lines together towards the front (+Z) and the middle height, where a
+    /// face's features are, and apart behind and at the poles, for the same number of triangles.
+    /// </param>
+    public static void Blob(MeshBuilder b, Matrix4x4 frame, Vector3 radii, Func<Vector3, float> shape, int segments = 16, int rings = 12,
+        float gather = 0f)
     {
         segments = Math.Max(3, segments);
         rings = Math.Max(2, rings);
+        gather = Math.Clamp(gather, 0f, 0.7f);
         var grid = new Vector3[(rings + 1) * (segments + 1)];
         for (int r = 0; r <= rings; r++)
         {
             float phi = MathF.PI * r / rings;
+            phi += gather * 0.5f * MathF.Sin(2f * phi);
             for (int s = 0; s <= segments; s++)
             {
-                float theta = 2f * MathF.PI * s / segments;
+                // From the front, so the seam column lies at the back; the warp keeps both ends of the turn in place.
+                float alpha = 2f * MathF.PI * (s == segments ? 0 : s) / segments - MathF.PI;
+                alpha -= gather * MathF.Sin(alpha);
+                float theta = MathF.PI / 2f + alpha;
                 // Bottom pole first, as the lathe's rings run.
                 var d = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), -MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
                 grid[r * (segments + 1) + s] = d * radii * MathF.Max(0.05f, shape(d));
             }
         }
         Grid(b, grid, rings, segments, frame);
+    }
+
+    /// <summary>
+    /// A sheet turned about the +Y axis of <paramref name="frame"/> over part of a turn, <paramref name="thickness"/> thick
+    /// inwards, closed round all four edges: a collar, a coat's tails, an apron, hair hanging behind a head. The profile
+    /// lists (height, radius) from bottom to top; the sheet spans the angles <paramref name="from"/> to <paramref name="to"/>
+    /// (radians, 0 along +X, π/2 towards +Z); <paramref name="sculpt"/> scales the radius as in a lathe.
+    /// </summary>
+    public static void Shell(MeshBuilder b, Matrix4x4 frame, ReadOnlySpan<Vector2> profile, Vector2 ellipse, float from, float to, float thickness,
+        int segments = 12, Func<float, float, float>? sculpt = null)
+    {
+        if (profile.Length < 2) throw new ArgumentException("A shell needs two profile points or more.", nameof(profile));
+        segments = Math.Max(1, segments);
+        int rows = profile.Length, cols = segments + 1;
+        // A full turn is a sleeve: its two side edges meet and are not closed over.
+        bool round = MathF.Abs(to - from) >= 2f * MathF.PI - 1e-4f;
+        var outer = new Vector3[rows * cols];
+        var inner = new Vector3[rows * cols];
+        for (int r = 0; r < rows; r++)
+        {
+            float t = r / (rows - 1f);
+            for (int c = 0; c < cols; c++)
+            {
+                float a = from + (to - from) * (round && c == segments ? 0 : c) / segments;
+                float rad = MathF.Max(0f, profile[r].Y) * (sculpt == null ? 1f : MathF.Max(0.05f, sculpt(t, a)));
+                var dir = new Vector2(MathF.Cos(a) * ellipse.X, MathF.Sin(a) * ellipse.Y);
+                outer[r * cols + c] = new Vector3(dir.X * rad, profile[r].X, dir.Y * rad);
+                float inRad = MathF.Max(0f, rad - thickness / MathF.Max(dir.Length(), 1e-3f));
+                inner[r * cols + c] = new Vector3(dir.X * inRad, profile[r].X, dir.Y * inRad);
+            }
+        }
+        Matrix4x4.Invert(frame, out var inv);
+        var nm = Matrix4x4.Transpose(inv);
+        Vector3 P(Vector3 p) => Vector3.Transform(p, frame);
+        Vector3 N(Vector3 n)
+        {
+            var w = Vector3.TransformNormal(n, nm);
+            return w.LengthSquared() > 1e-16f ? Vector3.Normalize(w) : Vector3.UnitY;
+        }
+        // Both faces shade smoothly; the outer one faces away from the axis, the inner one towards it.
+        foreach (bool isOuter in new[] { true, false })
+        {
+            var g = isOuter ? outer : inner;
+            int start = b.VertexCount;
+            for (int r = 0; r < rows; r++)
+                for (int c = 0; c < cols; c++)
+                {
+                    int cp = c + 1 < cols ? c + 1 : round ? 1 : c, cm = c > 0 ? c - 1 : round ? segments - 1 : c;
+                    var du = g[r * cols + cp] - g[r * cols + cm];
+                    var dv = g[Math.Min(r + 1, rows - 1) * cols + c] - g[Math.Max(r - 1, 0) * cols + c];
+                    var n = Vector3.Cross(du, dv);
+                    var away = g[r * cols + c] with { Y = 0f };
+                    if (Vector3.Dot(n, away) < 0f) n = -n;
+                    if (n.LengthSquared() < 1e-16f) n = away.LengthSquared() > 1e-12f ? away : Vector3.UnitZ;
+                    n = Vector3.Normalize(n);
+                    b.AddVertex(P(g[r * cols + c]), N(isOuter ? n : -n), new((float)c / segments, r / (rows - 1f)));
+                }
+            for (int r = 0; r < rows - 1; r++)
+                for (int c = 0; c < segments; c++)
+                {
+                    int a = start + r * cols + c, d = a + cols;
+                    b.AddTriangle(a, a + 1, d + 1);
+                    b.AddTriangle(a, d + 1, d);
+                }
+        }
+        // The edges: along the bottom and the top, and down both sides.
+        void Edge(int i0, int i1, Vector3 outward)
+        {
+            var n = N(outward);
+            b.AddQuad(P(outer[i0]), P(outer[i1]), P(inner[i1]), P(inner[i0]), n, new(0, 0), new(1, 0), new(1, 1), new(0, 1));
+        }
+        for (int c = 0; c < segments; c++)
+        {
+            Edge(c, c + 1, -Vector3.UnitY);
+            Edge((rows - 1) * cols + c, (rows - 1) * cols + c + 1, Vector3.UnitY);
+        }
+        for (int r = 0; r < rows - 1 && !round; r++)
+        {
+            foreach (var (c, sign) in new[] { (0, -1f), (segments, 1f) })
+            {
+                int i0 = r * cols + c, i1 = (r + 1) * cols + c;
+                var along = outer[i1] - outer[i0];
+                var across = outer[i0] - inner[i0];
+                var n = Vector3.Cross(along, across);
+                // Faces away from the sheet, past its own end.
+                int nextCol = Math.Clamp(c - (int)sign, 0, segments);
+                if (Vector3.Dot(n, outer[i0] - outer[r * cols + nextCol]) < 0f) n = -n;
+                Edge(i0, i1, n.LengthSquared() > 1e-16f ? Vector3.Normalize(n) : Vector3.UnitX * sign);
+            }
+        }
     }
 
     /// <summary>

@@ -4,7 +4,7 @@ using Grimhold.Engine.Timing;
 
 namespace Grimhold.Engine.Scenes;
 
-/// <summary>The scene's side of saved timed sequences, and the depth of script calls that a checkpoint waits out.</summary>
+/// <summary>The scene's timed sequences: starting and stopping them, their side of a save, and the depth of script calls that a checkpoint waits out.</summary>
 public sealed partial class Scene
 {
     private int _callDepth;
@@ -86,5 +86,59 @@ public sealed partial class Scene
             if (m != null && m.ReturnType == typeof(IEnumerator) && !m.IsGenericMethodDefinition) return m;
         }
         return null;
+    }
+
+    internal Sequence StartSequence(Script owner, string name, IEnumerator steps)
+    {
+        var seq = new Sequence(owner, name, steps);
+        if (!owner.GameObject.ActiveInHierarchy)
+        {
+            // As in the engines players know: a sequence cannot start on an inactive object.
+            Runtime.Log.Warn($"Sequence '{name}' of {owner.GetType().Name} on '{owner.Name}' not started: object inactive.");
+            seq.Drop();
+            return seq;
+        }
+        double? left = null;
+        bool resumed = false;
+        if (owner.RestoredSequences is { } plan && name.Length > 0)
+        {
+            // A restored script starting what it starts when it wakes: what still ran at the save takes up its time
+            // left, and what had run before the save does not run again.
+            if (plan.TakeRunning(name, out left)) resumed = true;
+            else if (plan.HadEnded(name))
+            {
+                seq.Drop();
+                return seq;
+            }
+        }
+        return Begin(seq, resumed, left);
+    }
+
+    /// <summary>Adds the sequence and runs its first steps; a resumed one counts from this frame, as it would have.</summary>
+    private Sequence Begin(Sequence seq, bool resumed, double? left)
+    {
+        _sequences.Add(seq);
+        seq.StartedFrame = resumed ? -1 : Runtime.Clock.FrameCount;
+        EnterCall();
+        try
+        {
+            seq.Step();
+        }
+        catch (Exception e)
+        {
+            Runtime.Log.ScriptFault(seq.Owner, ScriptHook.Sequence, e);
+        }
+        finally
+        {
+            LeaveCall();
+        }
+        if (resumed && left is { } l) seq.ResumeWith(l);
+        return seq;
+    }
+
+    internal void StopSequences(Script owner, string? name)
+    {
+        foreach (var seq in _sequences)
+            if (seq.Owner == owner && (name == null || seq.Name == name)) seq.Stop();
     }
 }

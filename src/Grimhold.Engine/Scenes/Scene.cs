@@ -1,10 +1,10 @@
-using System.Collections;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Timing;
 
 namespace Grimhold.Engine.Scenes;
 
-/// <summary>A loaded scene: its objects, scripts and timed sequences, and the per-frame calls on them.</summary>
+/// <summary>A loaded scene: its graph of objects, their scripts and the scene's systems; finding, adding and removing them.</summary>
+/// <remarks>The frame's calls on them are in Scene.Frame.cs, the timed sequences in Scene.Sequences.cs, the save paths in <see cref="SavePaths"/>.</remarks>
 public sealed partial class Scene
 {
     private readonly List<GameObject> _objects = new();
@@ -13,8 +13,7 @@ public sealed partial class Scene
     private readonly List<Sequence> _sequences = new();
     private readonly List<GameObject> _toDestroy = new();
     private readonly List<ISceneSystem> _systems = new();
-    private readonly Dictionary<string, GameObject> _byPath = new(StringComparer.Ordinal);
-    private readonly List<string> _destroyedPaths = new();
+    private readonly SavePaths _paths = new();
     private bool _live;
     private long _serial;
 
@@ -177,35 +176,13 @@ public sealed partial class Scene
     }
 
     /// <summary>The object the builder made with this <see cref="GameObject.SavePath"/>, if it is still in the scene.</summary>
-    public GameObject? FindByPath(string path) =>
-        _byPath.TryGetValue(path, out var go) && !go.IsDestroyed && !go.PendingDestroy ? go : null;
+    public GameObject? FindByPath(string path) => _paths.Find(path);
 
     /// <summary>The save paths of objects the builder made that have been destroyed since, in the order they went.</summary>
-    public IReadOnlyList<string> DestroyedPaths => _destroyedPaths;
+    public IReadOnlyList<string> DestroyedPaths => _paths.Destroyed;
 
     /// <summary>Called when the builder has finished, before any saved state is applied: fixes every object's save path.</summary>
-    internal void MarkBuilt()
-    {
-        _byPath.Clear();
-        for (int i = 0; i < _objects.Count; i++)
-            if (_objects[i].Parent == null) MarkPath(_objects[i], null);
-    }
-
-    private void MarkPath(GameObject go, string? parentPath)
-    {
-        var path = parentPath == null ? go.Name : parentPath + "/" + go.Name;
-        if (_byPath.ContainsKey(path))
-        {
-            int n = 2;
-            while (_byPath.ContainsKey(path + "#" + n)) n++;
-            path = path + "#" + n;
-        }
-        go.SavePath = path;
-        go.BuiltActive = go.ActiveSelf;
-        _byPath[path] = go;
-        var children = go.Transform.Children;
-        for (int i = 0; i < children.Count; i++) MarkPath(children[i].GameObject, path);
-    }
+    internal void MarkBuilt() => _paths.Mark(_objects);
 
     /// <summary>Removes the objects asked for at once, before the scene goes live (a restore of destroyed objects).</summary>
     internal void FlushBeforeLive()
@@ -229,227 +206,6 @@ public sealed partial class Scene
         s.Awoken = true;
         Call(s, ScriptHook.Awake);
         if (s.Enabled && s.GameObject.ActiveInHierarchy) Call(s, ScriptHook.OnEnable);
-    }
-
-    internal Sequence StartSequence(Script owner, string name, IEnumerator steps)
-    {
-        var seq = new Sequence(owner, name, steps);
-        if (!owner.GameObject.ActiveInHierarchy)
-        {
-            // As in the engines players know: a sequence cannot start on an inactive object.
-            Runtime.Log.Warn($"Sequence '{name}' of {owner.GetType().Name} on '{owner.Name}' not started: object inactive.");
-            seq.Drop();
-            return seq;
-        }
-        double? left = null;
-        bool resumed = false;
-        if (owner.RestoredSequences is { } plan && name.Length > 0)
-        {
-            // A restored script starting what it starts when it wakes: what still ran at the save takes up its time
-            // left, and what had run before the save does not run again.
-            if (plan.TakeRunning(name, out left)) resumed = true;
-            else if (plan.HadEnded(name))
-            {
-                seq.Drop();
-                return seq;
-            }
-        }
-        return Begin(seq, resumed, left);
-    }
-
-    /// <summary>Adds the sequence and runs its first steps; a resumed one counts from this frame, as it would have.</summary>
-    private Sequence Begin(Sequence seq, bool resumed, double? left)
-    {
-        _sequences.Add(seq);
-        seq.StartedFrame = resumed ? -1 : Runtime.Clock.FrameCount;
-        EnterCall();
-        try
-        {
-            seq.Step();
-        }
-        catch (Exception e)
-        {
-            Runtime.Log.ScriptFault(seq.Owner, ScriptHook.Sequence, e);
-        }
-        finally
-        {
-            LeaveCall();
-        }
-        if (resumed && left is { } l) seq.ResumeWith(l);
-        return seq;
-    }
-
-    internal void StopSequences(Script owner, string? name)
-    {
-        foreach (var seq in _sequences)
-            if (seq.Owner == owner && (name == null || seq.Name == name)) seq.Stop();
-    }
-
-    internal void Call(Script s, ScriptHook hook, GameObject? other = null)
-    {
-        long mark = AllocationMark();
-        EnterCall();
-        try
-        {
-            s.RunHook(hook, other);
-        }
-        catch (Exception e)
-        {
-            Runtime.Log.ScriptFault(s, hook, e);
-        }
-        finally
-        {
-            LeaveCall();
-        }
-        Allocations?.Add(s, hook, AllocatedSince(mark));
-    }
-
-    /// <summary>When the bench asks: the bytes each script hook and system step allocates (a hook called inside a
-    /// system's step counts in both). Null in play.</summary>
-    internal AllocationLedger? Allocations { get; set; }
-
-    private long AllocationMark() => Allocations != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
-
-    private static long AllocatedSince(long mark) => GC.GetAllocatedBytesForCurrentThread() - mark;
-
-    /// <summary>Runs a handler of a script (a button click, a clip event), catching its faults.</summary>
-    public void Invoke(Script s, Action handler, string what)
-    {
-        EnterCall();
-        try
-        {
-            handler();
-        }
-        catch (Exception e)
-        {
-            Runtime.Log.ScriptFault(s, ScriptHook.Handler, e, what);
-        }
-        finally
-        {
-            LeaveCall();
-        }
-    }
-
-    /// <summary>Delivers a trigger contact to every enabled script on the object.</summary>
-    public void SendTrigger(GameObject target, GameObject other, bool enter)
-    {
-        if (target.IsDestroyed) return;
-        var comps = target.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is Script s && s.Awoken && s.IsActiveAndEnabled)
-                Call(s, enter ? ScriptHook.OnTriggerEnter : ScriptHook.OnTriggerExit, other);
-        }
-    }
-
-    internal void RunFixedStep(float dt)
-    {
-        int n = _scripts.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var s = _scripts[i];
-            if (s.HasFixedUpdate && s.Started && s.IsActiveAndEnabled) Call(s, ScriptHook.FixedUpdate);
-        }
-        for (int i = 0; i < _systems.Count; i++)
-        {
-            long mark = AllocationMark();
-            _systems[i].FixedStep(dt);
-            Allocations?.Add(_systems[i], "FixedStep", AllocatedSince(mark));
-        }
-    }
-
-    internal void RunStartAndUpdate()
-    {
-        FramesRun++;
-        int n = _scripts.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var s = _scripts[i];
-            if (!s.Started && s.Awoken && s.IsActiveAndEnabled)
-            {
-                s.Started = true;
-                Call(s, ScriptHook.Start);
-                if (s.RestoredSequences != null) ResumeLeftovers(s);
-            }
-        }
-        for (int i = 0; i < n; i++)
-        {
-            var s = _scripts[i];
-            if (s.HasUpdate && s.Started && s.IsActiveAndEnabled) Call(s, ScriptHook.Update);
-        }
-        for (int i = 0; i < _systems.Count; i++)
-        {
-            long mark = AllocationMark();
-            _systems[i].Update();
-            Allocations?.Add(_systems[i], "Update", AllocatedSince(mark));
-        }
-    }
-
-    internal void RunSequences(Clock clock)
-    {
-        int n = _sequences.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var seq = _sequences[i];
-            if (seq.Finished || seq.StartedFrame == clock.FrameCount) continue;
-            long mark = AllocationMark();
-            EnterCall();
-            try
-            {
-                seq.Tick(clock);
-            }
-            catch (Exception e)
-            {
-                // A fault in a step or a wait condition ends the sequence, so it is logged once, not every frame.
-                seq.Stop();
-                Runtime.Log.ScriptFault(seq.Owner, ScriptHook.Sequence, e, seq.Name);
-            }
-            finally
-            {
-                LeaveCall();
-            }
-            if (seq.Owner != null) Allocations?.Add(seq.Owner, ScriptHook.Sequence, AllocatedSince(mark));
-        }
-        _sequences.RemoveAll(static s => s.Finished);
-    }
-
-    internal void RunLateUpdate()
-    {
-        int n = _scripts.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var s = _scripts[i];
-            if (s.HasLateUpdate && s.Started && s.IsActiveAndEnabled) Call(s, ScriptHook.LateUpdate);
-        }
-        for (int i = 0; i < _systems.Count; i++)
-        {
-            long mark = AllocationMark();
-            _systems[i].LateUpdate();
-            Allocations?.Add(_systems[i], "LateUpdate", AllocatedSince(mark));
-        }
-    }
-
-    internal void RunGui(Ui.ImmediateGui gui)
-    {
-        int n = _scripts.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var s = _scripts[i];
-            if (!s.HasGui || !s.Started || !s.IsActiveAndEnabled) continue;
-            EnterCall();
-            try
-            {
-                s.RunGui(gui);
-            }
-            catch (Exception e)
-            {
-                Runtime.Log.ScriptFault(s, ScriptHook.OnGui, e);
-            }
-            finally
-            {
-                LeaveCall();
-            }
-        }
     }
 
     /// <summary>Removes the objects destroyed this frame, with their children, components and sequences.</summary>
@@ -481,8 +237,7 @@ public sealed partial class Scene
             }
         }
         go.IsDestroyed = true;
-        // A subtree is recorded by its top: the children go with it when it is destroyed again.
-        if (go.SavePath != null && !withParent && !go.InTransient) _destroyedPaths.Add(go.SavePath);
+        _paths.NoteDestroyed(go, withParent);
         // After the hooks, so a sequence that OnDisable or OnDestroy started ends with its owner too.
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Script s) StopSequences(s, null);
@@ -503,8 +258,7 @@ public sealed partial class Scene
         for (int i = 0; i < _objects.Count; i++)
             if (!_objects[i].IsDestroyed) Remove(_objects[i]);
         foreach (var s in _systems) s.Detach();
-        _destroyedPaths.Clear();
-        _byPath.Clear();
+        _paths.Clear();
         Unloaded = true;
     }
 }

@@ -8,6 +8,22 @@ public static class PictureShapes
     /// <summary>Coverage of a pixel from its signed distance to the shape's edge (negative inside).</summary>
     public static float Cover(float d) => Math.Clamp(0.5f - d, 0f, 1f);
 
+    /// <summary>A square white picture of a shape given by its signed distance in pixels: the label or image colour tints it.</summary>
+    public static Picture Draw(int size, Func<Vector2, float> distance)
+    {
+        var pic = new Picture(size, size);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float a = Cover(distance(new Vector2(x + 0.5f, y + 0.5f)));
+                if (a > 0f) pic.Set(x, y, UiColor.White.WithAlpha(a));
+            }
+        return pic;
+    }
+
+    /// <summary>The shape with the hole taken out of it.</summary>
+    public static float Cut(float shape, float hole) => MathF.Max(shape, -hole);
+
     public static float Min(params float[] d)
     {
         float m = float.MaxValue;
@@ -18,6 +34,16 @@ public static class PictureShapes
     public static float Circle(Vector2 p, Vector2 c, float r) => Vector2.Distance(p, c) - r;
 
     public static float Ring(Vector2 p, Vector2 c, float r, float halfWidth) => MathF.Abs(Vector2.Distance(p, c) - r) - halfWidth;
+
+    /// <summary>A ring with only its part above the given height (a padlock's shackle).</summary>
+    public static float RingAbove(Vector2 p, Vector2 c, float r, float halfWidth, float below)
+    {
+        float d = Ring(p, c, r, halfWidth);
+        return p.Y > below ? MathF.Max(d, p.Y - below) : d;
+    }
+
+    /// <summary>An axis-aligned box from its corners, square-cornered.</summary>
+    public static float Rect(Vector2 p, Vector2 min, Vector2 max) => Box(p, (min + max) * 0.5f, (max - min) * 0.5f, 0f);
 
     public static float Capsule(Vector2 p, Vector2 a, Vector2 b, float r)
     {

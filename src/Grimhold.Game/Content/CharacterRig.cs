@@ -26,8 +26,12 @@ public static class CharacterRig
     public const string KneeL = "Hips/HipL/KneeL";
     public const string KneeR = "Hips/HipR/KneeR";
 
-    /// <summary>How a figure is dressed: skin, top, trousers and hair.</summary>
-    public sealed record Look(Material Skin, Material Top, Material Legs, Material Hair, float Height = 1.75f);
+    /// <summary>
+    /// How a figure is dressed: skin, top, trousers and hair, its height and build; a shirt that shows in the open front
+    /// of the top (with a tie down it if asked), and shoes (the hair's material unless given).
+    /// </summary>
+    public sealed record Look(Material Skin, Material Top, Material Legs, Material Hair, float Height = 1.75f, BodyShape? Shape = null,
+        Material? Under = null, Material? Feet = null, bool Tie = false);
 
     public static Look Plain(WorldMaterials m) => new(m.Skin, m.Cloth, m.Fabric, m.Hair);
 
@@ -35,31 +39,40 @@ public static class CharacterRig
     public static GameObject Build(Scene scene, string name, Look look, GameObject? parent = null)
     {
         float k = look.Height / 1.75f;
+        var s = look.Shape ?? BodyShape.Man;
         var root = scene.Create(name, parent);
         var hips = Pivot(scene, "Hips", root, new Vector3(0, 0.95f * k, 0));
-        Part(scene, "Pelvis", hips, BodyParts.Pelvis(k), look.Legs, new Vector3(0, 0.02f, 0) * k);
-        // The coat's lower edge hangs round the hips and moves with them, not with the legs.
-        Part(scene, "Hem", hips, BodyParts.Hem(k), look.Top, new Vector3(0, 0.02f, 0) * k);
+        Part(scene, "Pelvis", hips, BodyParts.Pelvis(k, s, s.Clothed), look.Legs, Vector3.Zero);
+        // The coat's lower part hangs round the hips and moves with them, not with the legs.
+        Part(scene, "Hem", hips, BodyParts.Hem(k, s, 0.1f, s.Clothed), look.Top, Vector3.Zero);
         var torso = Pivot(scene, "Torso", hips, new Vector3(0, 0.1f, 0) * k);
-        Part(scene, "Chest", torso, BodyParts.Chest(k), look.Top, new Vector3(0, 0.27f, 0) * k);
-        var head = Pivot(scene, "Head", torso, new Vector3(0, 0.56f, 0) * k);
-        Part(scene, "Neck", head, BodyParts.Neck(k), look.Skin, new Vector3(0, 0.04f, 0) * k);
-        Part(scene, "Skull", head, BodyParts.Head(k), look.Skin, Vector3.Zero);
-        Part(scene, "Hair", head, BodyParts.Hair(k), look.Hair, Vector3.Zero);
+        Part(scene, "Chest", torso, BodyParts.Chest(k, s, look.Under != null, s.Clothed), look.Top, Vector3.Zero);
+        if (look.Under != null) Part(scene, "Opening", torso, BodyParts.Opening(k, s, look.Tie), look.Under, Vector3.Zero);
+        // A hunched back carries the head and the shoulders forward of the hips.
+        float stoop = s.Hunch * 0.05f;
+        var head = Pivot(scene, "Head", torso, new Vector3(0, BodyParts.NeckHeight(s), stoop) * k);
+        Part(scene, "Neck", head, BodyParts.Neck(k, s), look.Skin, Vector3.Zero);
+        Part(scene, "Skull", head, BodyParts.Head(k, s), look.Skin, Vector3.Zero);
+        if (s.Face.Eyes) Part(scene, "Eyes", head, BodyParts.Eyes(k, s), WorldMaterials.Plain(name + "Eyes", new UiColor(0.78f, 0.76f, 0.72f), 0.55f), Vector3.Zero);
+        if (BodyParts.Hair(k, s) is { } hair) Part(scene, "Hair", head, hair, look.Hair, Vector3.Zero);
 
+        float arm = s.ArmGirth * (s.Clothed ? 1.08f : 1f), leg = s.LegGirth * (s.Clothed ? 1.05f : 1f);
+        float upper = BodyParts.UpperArm * s.Arms * k, fore = BodyParts.Forearm * s.Arms * k;
         foreach (var (side, x) in new[] { ("L", -1f), ("R", 1f) })
         {
-            var shoulder = Pivot(scene, "Shoulder" + side, torso, new Vector3(0.25f * x, 0.5f, 0) * k);
-            Part(scene, "UpperArm" + side, shoulder, BodyParts.Limb(0.3f * k, 0.058f * k, 0.046f * k, 0.85f), look.Top, new Vector3(0, -0.15f, 0) * k);
-            var elbow = Pivot(scene, "Elbow" + side, shoulder, new Vector3(0, -0.3f, 0) * k);
-            Part(scene, "Forearm" + side, elbow, BodyParts.Limb(0.27f * k, 0.046f * k, 0.034f * k, 0.8f), look.Top, new Vector3(0, -0.135f, 0) * k);
-            Part(scene, "Hand" + side, elbow, BodyParts.Hand(k, x), look.Skin, new Vector3(0, -0.3f, 0) * k);
+            var shoulder = Pivot(scene, "Shoulder" + side, torso, new Vector3(BodyParts.ShoulderX * s.Shoulders * x, BodyParts.ShoulderY, stoop * 0.6f) * k);
+            Part(scene, "UpperArm" + side, shoulder, BodyParts.Segment(upper, 0.051f * arm * k, 0.043f * arm * k, 0.9f, 0.1f), look.Top, Vector3.Zero);
+            var elbow = Pivot(scene, "Elbow" + side, shoulder, new Vector3(0, -upper, 0));
+            Part(scene, "Forearm" + side, elbow, BodyParts.Segment(fore, 0.043f * arm * k, 0.031f * arm * k, 0.85f, 0.14f, s.Clothed ? 0.03f * k : 0f),
+                look.Top, Vector3.Zero);
+            Part(scene, "Hand" + side, elbow, BodyParts.Hand(k, x, s), look.Skin, new Vector3(0, -fore, 0));
 
-            var hip = Pivot(scene, "Hip" + side, hips, new Vector3(0.1f * x, -0.02f, 0) * k);
-            Part(scene, "Thigh" + side, hip, BodyParts.Limb(0.44f * k, 0.082f * k, 0.058f * k, 0.9f), look.Legs, new Vector3(0, -0.22f, 0) * k);
-            var knee = Pivot(scene, "Knee" + side, hip, new Vector3(0, -0.44f, 0) * k);
-            Part(scene, "Shin" + side, knee, BodyParts.Limb(0.42f * k, 0.058f * k, 0.042f * k, 0.9f, bulge: 0.14f), look.Legs, new Vector3(0, -0.21f, 0) * k);
-            Part(scene, "Foot" + side, knee, BodyParts.Shoe(k), look.Hair, new Vector3(0, -0.45f, 0.05f) * k);
+            var hip = Pivot(scene, "Hip" + side, hips, new Vector3(BodyParts.HipX * s.Hips * x, -0.02f, 0) * k);
+            Part(scene, "Thigh" + side, hip, BodyParts.Segment(BodyParts.Thigh * k, 0.086f * leg * k, 0.056f * leg * k, 0.9f, 0.06f), look.Legs, Vector3.Zero);
+            var knee = Pivot(scene, "Knee" + side, hip, new Vector3(0, -BodyParts.Thigh, 0) * k);
+            Part(scene, "Shin" + side, knee, BodyParts.Segment(0.41f * k, 0.056f * leg * k, 0.037f * leg * k, 0.92f, 0.16f, s.Clothed && !s.Boots ? 0.025f * k : 0f),
+                look.Legs, Vector3.Zero);
+            Part(scene, "Foot" + side, knee, BodyParts.Shoe(k, s), look.Feet ?? look.Hair, new Vector3(0, -BodyParts.Shin, 0.03f) * k);
         }
         return root;
     }
@@ -181,5 +194,6 @@ public static class CharacterRig
         WorldMaterials.Plain("Rags", new UiColor(0.18f, 0.16f, 0.14f)),
         m.Fabric,
         m.Hair,
-        1.75f);
+        1.75f,
+        BodyShape.Man with { Face = FaceShape.Elder with { Hollows = 0.06f, SocketShade = 0.45f }, Hunch = 0.3f });
 }

@@ -7,6 +7,7 @@ using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
+using Grimhold.Game.Scenes.Common;
 using static Grimhold.Game.Content.CreatureClips;
 
 namespace Grimhold.Game.Creatures;
@@ -23,22 +24,22 @@ public static class CreatureBuilder
     /// <summary>How tough and quick a creature is, and from how far it notices the player.</summary>
     public sealed record Stats(float Health, float Speed, float AttackDistance);
 
-    public static readonly Stats ButcherStats = new(150f, 2.3f, 10f);
-    public static readonly Stats BoomerStats = new(180f, 1.7f, 9f);
-    public static readonly Stats VampireStats = new(90f, 4.6f, 14f);
-
     public static DamageHandler_Monster Butcher(Scene scene, string name, Vector3 position, GameObject? player, float yaw = 0f, Stats? stats = null) =>
-        Finish(CreatureRigs.Butcher(scene, name), CreatureRigs.ButcherGait, CreatureSounds.Voice.Butcher, stats ?? ButcherStats, position, yaw, player);
+        Create(scene, CreatureKind.Butcher, name, position, player, yaw, stats);
 
     public static DamageHandler_Monster Boomer(Scene scene, string name, Vector3 position, GameObject? player, float yaw = 0f, Stats? stats = null) =>
-        Finish(CreatureRigs.Boomer(scene, name), CreatureRigs.BoomerGait, CreatureSounds.Voice.Boomer, stats ?? BoomerStats, position, yaw, player);
+        Create(scene, CreatureKind.Boomer, name, position, player, yaw, stats);
 
     public static DamageHandler_Monster Vampire(Scene scene, string name, Vector3 position, GameObject? player, float yaw = 0f, Stats? stats = null) =>
-        Finish(CreatureRigs.Vampire(scene, name), CreatureRigs.VampireGait, CreatureSounds.Voice.Vampire, stats ?? VampireStats, position, yaw, player);
+        Create(scene, CreatureKind.Vampire, name, position, player, yaw, stats);
 
-    private static DamageHandler_Monster Finish(GameObject root, Gait gait, CreatureSounds.Voice voice, Stats stats, Vector3 position, float yaw, GameObject? player)
+    /// <summary>A creature of the kind: its body, pursuit, voice, wounds and sounds; <paramref name="stats"/> in place of the kind's own.</summary>
+    public static DamageHandler_Monster Create(Scene scene, CreatureKind kind, string name, Vector3 position, GameObject? player, float yaw = 0f, Stats? stats = null)
     {
-        var scene = root.Scene;
+        var root = kind.Rig(scene, name);
+        var gait = kind.Gait;
+        var voice = kind.Voice;
+        stats ??= kind.Stats;
         RigBatching.Merge(root);
         root.Transform.Position = position;
         root.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
@@ -71,7 +72,7 @@ public static class CreatureBuilder
         handler.enemySound = Source(scene, root, nameof(DamageHandler_Monster.enemySound), CreatureSounds.Presence(voice), loop: true, 1.6f * k);
         // Off until it hunts: enabling the source starts the loop.
         handler.enemySound.Enabled = false;
-        handler.attackSound = Source(scene, root, nameof(DamageHandler_Monster.attackSound), CreatureSounds.Hurt(voice, root.Name.Length), loop: false, 1.6f * k);
+        handler.attackSound = Source(scene, root, nameof(DamageHandler_Monster.attackSound), CreatureSounds.Hurt(voice, kind.Seed), loop: false, 1.6f * k);
         handler.damageSound = Source(scene, root, nameof(DamageHandler_Monster.damageSound), CreatureSounds.Blow(), loop: false, 1.2f * k);
         // Its own wounds and glances show where a shot lands, not the sparks of a wall.
         handler.ShowsImpacts = false;
@@ -83,11 +84,11 @@ public static class CreatureBuilder
         crowd.Gap = 1.1f * k;
         var blood = root.Add<CreatureBlood>();
         blood.Handler = handler;
-        blood.Spray = CreatureBlood.CreateSpray(scene, root, root.Name.Length * 7 + 3);
+        blood.Spray = CreatureBlood.CreateSpray(scene, root, kind.Seed * 7 + 3);
         blood.ChestHeight = 1.3f * k;
         var deflect = root.Add<CreatureDeflect>();
         deflect.Monster = handler;
-        deflect.Grit = CreatureDeflect.CreateGrit(scene, root, root.Name.Length * 11 + 5);
+        deflect.Grit = CreatureDeflect.CreateGrit(scene, root, kind.Seed * 11 + 5);
         deflect.Knock = Source(scene, root, "DeflectKnock", CreatureDeflect.KnockClip(), loop: false, 1.3f * k);
         deflect.ChestHeight = 1.3f * k;
         var foley = root.Add<CreatureFoley>();
@@ -98,19 +99,14 @@ public static class CreatureBuilder
         foley.Lurk.Pitch = 0.8f;
         foley.Lurk.MaxDistance = 16f;
         foley.Step = foley.Source.Clip;
-        foley.Swing = CreatureSounds.Swing(root.Name.Length);
+        foley.Swing = CreatureSounds.Swing(kind.Seed);
         foley.StepPitch = 1.25f / k;
         return handler;
     }
 
     private static AudioSource Source(Scene scene, GameObject root, string name, AudioClip clip, bool loop, float height)
     {
-        var go = scene.Create(name, root);
-        go.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        var source = go.Add<AudioSource>();
-        source.Clip = clip;
-        source.Loop = loop;
-        source.PlayOnEnable = loop;
+        var source = Placing.Sound(scene, name, root, clip, new Vector3(0f, height, 0f), loop: loop, playOnEnable: loop);
         // The presence loop carries furthest: a player hears where a creature is before he sees it.
         Place(source, loop ? 26f : 34f);
         return source;

@@ -48,7 +48,7 @@ public sealed class DesktopPause : Script
         // A button that took Esc this frame (a panel's close, the scene's own pause) has answered it.
         if (Runtime.Canvas.ShortcutUsed == Key.Escape) return;
         bool esc = input.WasPressed(Key.Escape);
-        bool pad = !esc && input.GetButtonDown("Pause", false);
+        bool pad = !esc && input.GetButtonDown(InputActions.Pause, false);
         if (IsOpen)
         {
             if (pad) Resume();
@@ -118,6 +118,6 @@ public sealed class DesktopPause : Script
         _open = false;
         Runtime.Clock.TimeScale = 1f;
         Runtime.Audio.MasterVolume = 1f;
-        Runtime.Scenes.Load("Menu");
+        Runtime.Scenes.Load(SceneNames.Menu);
     }
 }

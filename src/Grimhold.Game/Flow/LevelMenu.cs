@@ -62,7 +62,7 @@ public sealed class LevelMenu : Script
             if (running) PauseOpen();
             return;
         }
-        if (!input.GetButtonDown("Pause", false)) return;
+        if (!input.GetButtonDown(InputActions.Pause, false)) return;
         if (PausePanel != null && PausePanel.ActiveSelf)
         {
             if (!AnyActive(SettingsPanel, Options?.OptionsPanel, Options?.CalibrationPanel)) PauseClose();
@@ -135,11 +135,11 @@ public sealed class LevelMenu : Script
         Runtime.Saves.Restore(saveSlot);
     }
 
-    public void MainMenu() => Leave("Menu");
+    public void MainMenu() => Leave(SceneNames.Menu);
 
-    public void LevelCButon() => Leave("LevelC");
+    public void LevelCButon() => Leave(SceneNames.LevelC);
 
-    public void FinalButon() => Leave("Final");
+    public void FinalButon() => Leave(SceneNames.Final);
 
     public void WarningClose()
     {

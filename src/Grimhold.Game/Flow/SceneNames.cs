@@ -12,4 +12,6 @@ public static class SceneNames
     public const string LevelC = "LevelC";
     public const string Final = "Final";
     public const string Gallery = "Gallery";
+    public const string Bestiary = "Bestiary";
+    public const string KitYard = "KitYard";
 }

@@ -42,21 +42,21 @@ public sealed class Controller : Script
         float dt = Runtime.Clock.DeltaTime;
         if (controller != null && controller.IsGrounded && controllable)
         {
-            var local = new Vector3(input.GetAxis("Horizontal"), 0f, input.GetAxis("Vertical"));
+            var local = new Vector3(input.GetAxis(InputAxes.Horizontal), 0f, input.GetAxis(InputAxes.Vertical));
             moveDirection = Vector3.Transform(local, Transform.Rotation) * speed;
-            if (input.GetButton("Jump")) moveDirection.Y = jumpSpeed;
+            if (input.GetButton(InputActions.Jump)) moveDirection.Y = jumpSpeed;
         }
         moveDirection.Y -= gravity * dt;
         controller?.Move(moveDirection * dt);
 
         // The view turns and zooms without the frame time, so it still answers while time is frozen.
-        xRotate += input.GetAxis("Mouse X") * mouse_speed;
-        yRotate -= input.GetAxis("Mouse Y") * mouse_speed;
+        xRotate += input.GetAxis(InputAxes.MouseX) * mouse_speed;
+        yRotate -= input.GetAxis(InputAxes.MouseY) * mouse_speed;
         yRotate = Math.Clamp(yRotate, minAngle, maxAngle);
         Transform.EulerAngles = new Vector3(0f, xRotate, 0f);
         if (cam != null) cam.Transform.EulerAngles = new Vector3(yRotate, xRotate, 0f);
 
-        fov += input.GetAxis("Mouse ScrollWheel") * zoom_speed;
+        fov += input.GetAxis(InputAxes.MouseScrollWheel) * zoom_speed;
         fov = Math.Clamp(fov, minFov, maxFov);
         var main = RenderWorld.Of(Scene).MainCamera;
         if (main != null) main.FieldOfView = fov;

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Game.Interaction;
@@ -12,7 +13,7 @@ public sealed class FlashlightToggle : Script
 
     protected override void Update()
     {
-        if (!Runtime.Input.GetButtonDown("Flashlight")) return;
+        if (!Runtime.Input.GetButtonDown(InputActions.Flashlight)) return;
         isOn = !isOn;
         lightGO?.SetActive(isOn);
     }

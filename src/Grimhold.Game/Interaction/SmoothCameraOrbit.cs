@@ -45,7 +45,7 @@ public sealed class SmoothCameraOrbit : Script
     {
         var input = Runtime.Input;
         float dt = Runtime.Clock.UnscaledDeltaTime;
-        float mx = input.GetAxis("Mouse X"), my = input.GetAxis("Mouse Y"), wheel = input.GetAxis("Mouse ScrollWheel");
+        float mx = input.GetAxis(InputAxes.MouseX), my = input.GetAxis(InputAxes.MouseY), wheel = input.GetAxis(InputAxes.MouseScrollWheel);
         bool busy = false;
         if (input.IsDown(Key.MouseLeft) && (mx != 0f || my != 0f))
         {

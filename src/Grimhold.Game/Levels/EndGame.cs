@@ -4,6 +4,7 @@ using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Timing;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes.Common;
 using Grimhold.Game.Services;
 
@@ -13,7 +14,7 @@ namespace Grimhold.Game.Levels;
 /// <remarks>Its object is inactive during play; activating it is the ending. It cannot be skipped and writes nothing.</remarks>
 public sealed class EndGame : Script
 {
-    public const string FinalScene = "Final";
+    public const string FinalScene = SceneNames.Final;
     public const float MotorDelay = 0.5f;
     public const float FinalDelay = 10f;
     public const long Score = 100;

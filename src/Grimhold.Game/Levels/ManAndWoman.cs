@@ -14,9 +14,9 @@ public sealed class ManAndWoman : Script
 
     protected override void OnTriggerEnter(GameObject other)
     {
-        if (other.CompareTag("womanDialog1")) womanCanvas1.Show();
-        if (other.CompareTag("womanDialog2")) womanCanvas2.Show();
-        if (other.CompareTag("manDialog1")) manCanvas1.Show();
+        if (other.CompareTag(TownTags.WomanDialog1)) womanCanvas1.Show();
+        if (other.CompareTag(TownTags.WomanDialog2)) womanCanvas2.Show();
+        if (other.CompareTag(TownTags.ManDialog1)) manCanvas1.Show();
     }
 
     public void WomanCanvasPasif1()

@@ -35,25 +35,25 @@ public sealed class Trainer : Script
     {
         switch (other.Tag)
         {
-            case "DialogDoor":
+            case TrainerTags.DialogDoor:
                 DoorPanel.Show(); DoorObje.Destroy(); SetTimeScale(0f);
                 break;
-            case "DialogRadar":
+            case TrainerTags.DialogRadar:
                 RadarPanel.Show(); RadarObje.Destroy(); SetTimeScale(0f);
                 break;
-            case "DialogGun":
+            case TrainerTags.DialogGun:
                 GunPanel.Show(); GunObje.Destroy(); SetTimeScale(0.5f);
                 break;
-            case "DialogBullet":
+            case TrainerTags.DialogBullet:
                 BulletObje.Destroy();
                 break;
-            case "DialogShot":
+            case TrainerTags.DialogShot:
                 PauseButon.Show(); ShotPanel.Show(); ShotObje.Destroy(); SetTimeScale(0f);
                 break;
-            case "TriggerP":
+            case TrainerTags.TriggerP:
                 BulletPanel.Show();
                 break;
-            case "TriggerR":
+            case TrainerTags.TriggerR:
                 SkipPanel.Show();
                 break;
         }

@@ -97,43 +97,43 @@ public sealed class TriggerLevelC : Script, ISaveable
     {
         switch (other.Tag)
         {
-            case "TriggerDoctor":
+            case LevelCTags.TriggerDoctor:
                 doctorAnimator.Enable(); StartSequence(nameof(DialogAktif), DialogAktif());
                 break;
-            case "Key":
+            case LevelCTags.Key:
                 Arrow.Destroy();
                 break;
-            case "TriggerL":
+            case LevelCTags.TriggerL:
                 ObjectEffects.Play(voiceIamLost); TriggerLost.Destroy();
                 break;
-            case "TriggerMorq":
+            case LevelCTags.TriggerMorq:
                 MorqSound.Enable(); MorqMusic.Enable(); morqAnimator.Enable(); DialogEnd.Show(); LoadTrigger.Show(); TriggerElecticAktif.Show(); manBagAnim.Enable(); ManBagAktif.Show(); Kinematic(manInRigit, false);
                 break;
-            case "ManBag":
+            case LevelCTags.ManBag:
                 manBagAnim.Disable(); Gravity(manInRigit); ManBagSound.Enable(); ManBagAktif.Destroy();
                 break;
-            case "SwitchC":
+            case LevelCTags.SwitchC:
                 LoadPanel.Show(); TownTrip.Return(Runtime);
                 break;
-            case "EndMusic":
+            case LevelCTags.EndMusic:
                 TriggerEndMusic.Destroy(); EndMusic.Show();
                 break;
-            case "TriggerManken":
+            case LevelCTags.TriggerManken:
                 Gravity(mankenKafa); Push(mankenKafa, HeadPush); MankenSound.Enable(); TriggerManken.Destroy();
                 break;
-            case "TriggerBoru":
+            case LevelCTags.TriggerBoru:
                 BoruPasif.Destroy(); BoruAktif.Show(); BoruSes.Show(); Runtime.Physics.Gravity = BurstGravity; RunButon.Hide();
                 break;
-            case "TriggerElectric":
+            case LevelCTags.TriggerElectric:
                 ElectricBox.Show(); TriggerManken.Show(); MankenKafa.Show();
                 break;
-            case "TriggerSmoke":
+            case LevelCTags.TriggerSmoke:
                 Smoke.Show(); StartSequence(nameof(Oksurme), Oksurme());
                 break;
-            case "TriggerB":
+            case LevelCTags.TriggerB:
                 ObjectEffects.Play(voiceWhatThis); TriggerWhatThis.Destroy();
                 break;
-            case "TriggerBlackman":
+            case LevelCTags.TriggerBlackman:
                 Blackmansound.Show(); Look(blackManAnimator); StartSequence(nameof(BlackManDestroy), BlackManDestroy());
                 break;
         }
@@ -143,16 +143,16 @@ public sealed class TriggerLevelC : Script, ISaveable
     {
         switch (other.Tag)
         {
-            case "TriggerMorq":
+            case LevelCTags.TriggerMorq:
                 MorqTrigger.Destroy();
                 break;
-            case "TriggerSmoke":
+            case LevelCTags.TriggerSmoke:
                 SmokeTrigger.Destroy();
                 break;
-            case "TriggerBoru":
+            case LevelCTags.TriggerBoru:
                 BoruTriggerDest.Destroy();
                 break;
-            case "TriggerElectric":
+            case LevelCTags.TriggerElectric:
                 ElectricTrigger.Destroy();
                 break;
         }

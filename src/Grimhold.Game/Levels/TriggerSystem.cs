@@ -156,37 +156,37 @@ public sealed class TriggerSystem : Script, ISaveable
     {
         switch (other.Tag)
         {
-            case "womanDialog1": womanCanvas1.Show(); ArrowF.Hide(); ArrowA.Destroy(); break;
-            case "FirstSave": Play(yildirimAudio); FirstSaver.Destroy(); Save(); break;
-            case "womanDialog2": TimerPasif.Destroy(); TimerText.Destroy(); womanCanvas2.Show(); break;
-            case "motorDialog1": motorCanvas1.Show(); motorDialog1.Hide(); break;
-            case "manDialog1": ArrowG.Hide(); manCanvas1.Show(); break;
-            case "Boomer": BoomerObje.Destroy(); BoomerAktif.Show(); break;
-            case "TriggerA": TriggerACanvas.Show(); TriggerAObje.Destroy(); ArrowH.Destroy(); break;
-            case "TriggerAA": ArrowB.Show(); TriggerAAObje.Destroy(); break;
-            case "TriggerB": Play(yildirimAudio); TriggerBCanvas.Show(); TabelaRadar.Destroy(); TriggerBObje.Destroy(); Save(); break;
-            case "TriggerC": TriggerCOlay.Show(); TriggerCSes.Show(); TriggerCObje.Destroy(); break;
-            case "TriggerD": TriggerDOlay.Show(); TriggerDObje.Destroy(); break;
-            case "TriggerEGhost": CloseUpGhost(); break;
-            case "Telefon": TriggerETelefon.Destroy(); TriggerEObje.Destroy(); TriggerEObjeTwo.Destroy(); break;
-            case "TriggerF": Play(yildirimAudio); TriggerFOlay.Show(); break;
-            case "TriggerG": StartSequence(nameof(TrashKaybol), TrashKaybol()); trashAudio.Enable(); TriggerGOlay.Destroy(); TriggerGObje.Destroy(); break;
-            case "TriggerH": TriggerHObjeTwo.Destroy(); TriggerHOlay.Show(); TriggerHSes.Show(); TriggerHObje.Destroy(); break;
-            case "TriggerK": RadioSound.Destroy(); TriggerKOlay.Show(); TriggerKSes.Show(); TriggerKObje.Destroy(); break;
-            case "TriggerL": DialogGun.Destroy(); DialogAmmo.Destroy(); ReportShotgun(); Runtime.Log.Info(ShotgunLogLine); ShotGunAktifObje.Show(); Save(); break;
-            case "TriggerM": ReportScore(); Save(); TriggerMOlay.Show(); TriggerMObje.Destroy(); break;
-            case "TriggerN": TriggerNOlay.Show(); TriggerNObje.Destroy(); StartSequence(nameof(TriggerNKaybol), TriggerNKaybol()); break;
-            case "Tedy": StartSequence(nameof(TedyTime), TedyTime()); TriggerTedy.Destroy(); Runtime.Device.Vibrate(); Glitch.Enable(); GhostTedy.Show(); break;
-            case "TriggerO": VampirA.Show(); TriggerOObje.Destroy(); break;
-            case "TriggerP": TriggerPOlay.Show(); TriggerPSwitch.Destroy(); TriggerPObje.Destroy(); MotelKey.Destroy(); DialogPortal.Show(); LeverTrigger.Show(); LeverImage.Show(); break;
-            case "TriggerR": TriggerRCanvas.Show(); ButcherObje.Show(); TriggerRObje.Destroy(); Save(); break;
-            case "Butcher": ButcherObje.Destroy(); ButcherAktif.Show(); break;
-            case "TriggerLever": LeverOne.Show(); LeverTwo.Destroy(); LeverTrigger.Destroy(); break;
-            case "UseMotel": MotelKeySound.Show(); MotelUse.Destroy(); MotelKey.Destroy(); break;
-            case "MotorDialogTamir": DialogMotorTamir.Destroy(); StartSequence(nameof(MotorTamirTime), MotorTamirTime()); MotorTamirCanvas.Show(); MotorTimerAktif.Show(); DialogWoman3.Show(); break;
-            case "WomanDialog3": TriggerEndObje.Destroy(); TriggerEndCanvas.Show(); break;
-            case "MotorDialogEnd": MFPControllerAktif.Show(); PlayerEndPasif.Hide(); RootUIPasif.Hide(); break;
-            case "PasifA": PasifOA.Destroy(); break;
+            case TownTags.WomanDialog1: womanCanvas1.Show(); ArrowF.Hide(); ArrowA.Destroy(); break;
+            case TownTags.FirstSave: Play(yildirimAudio); FirstSaver.Destroy(); Save(); break;
+            case TownTags.WomanDialog2: TimerPasif.Destroy(); TimerText.Destroy(); womanCanvas2.Show(); break;
+            case TownTags.MotorDialog1: motorCanvas1.Show(); motorDialog1.Hide(); break;
+            case TownTags.ManDialog1: ArrowG.Hide(); manCanvas1.Show(); break;
+            case TownTags.Boomer: BoomerObje.Destroy(); BoomerAktif.Show(); break;
+            case TownTags.TriggerA: TriggerACanvas.Show(); TriggerAObje.Destroy(); ArrowH.Destroy(); break;
+            case TownTags.TriggerAA: ArrowB.Show(); TriggerAAObje.Destroy(); break;
+            case TownTags.TriggerB: Play(yildirimAudio); TriggerBCanvas.Show(); TabelaRadar.Destroy(); TriggerBObje.Destroy(); Save(); break;
+            case TownTags.TriggerC: TriggerCOlay.Show(); TriggerCSes.Show(); TriggerCObje.Destroy(); break;
+            case TownTags.TriggerD: TriggerDOlay.Show(); TriggerDObje.Destroy(); break;
+            case TownTags.TriggerEGhost: CloseUpGhost(); break;
+            case TownTags.Telefon: TriggerETelefon.Destroy(); TriggerEObje.Destroy(); TriggerEObjeTwo.Destroy(); break;
+            case TownTags.TriggerF: Play(yildirimAudio); TriggerFOlay.Show(); break;
+            case TownTags.TriggerG: StartSequence(nameof(TrashKaybol), TrashKaybol()); trashAudio.Enable(); TriggerGOlay.Destroy(); TriggerGObje.Destroy(); break;
+            case TownTags.TriggerH: TriggerHObjeTwo.Destroy(); TriggerHOlay.Show(); TriggerHSes.Show(); TriggerHObje.Destroy(); break;
+            case TownTags.TriggerK: RadioSound.Destroy(); TriggerKOlay.Show(); TriggerKSes.Show(); TriggerKObje.Destroy(); break;
+            case TownTags.TriggerL: DialogGun.Destroy(); DialogAmmo.Destroy(); ReportShotgun(); Runtime.Log.Info(ShotgunLogLine); ShotGunAktifObje.Show(); Save(); break;
+            case TownTags.TriggerM: ReportScore(); Save(); TriggerMOlay.Show(); TriggerMObje.Destroy(); break;
+            case TownTags.TriggerN: TriggerNOlay.Show(); TriggerNObje.Destroy(); StartSequence(nameof(TriggerNKaybol), TriggerNKaybol()); break;
+            case TownTags.Tedy: StartSequence(nameof(TedyTime), TedyTime()); TriggerTedy.Destroy(); Runtime.Device.Vibrate(); Glitch.Enable(); GhostTedy.Show(); break;
+            case TownTags.TriggerO: VampirA.Show(); TriggerOObje.Destroy(); break;
+            case TownTags.TriggerP: TriggerPOlay.Show(); TriggerPSwitch.Destroy(); TriggerPObje.Destroy(); MotelKey.Destroy(); DialogPortal.Show(); LeverTrigger.Show(); LeverImage.Show(); break;
+            case TownTags.TriggerR: TriggerRCanvas.Show(); ButcherObje.Show(); TriggerRObje.Destroy(); Save(); break;
+            case TownTags.Butcher: ButcherObje.Destroy(); ButcherAktif.Show(); break;
+            case TownTags.TriggerLever: LeverOne.Show(); LeverTwo.Destroy(); LeverTrigger.Destroy(); break;
+            case TownTags.UseMotel: MotelKeySound.Show(); MotelUse.Destroy(); MotelKey.Destroy(); break;
+            case TownTags.MotorDialogTamir: DialogMotorTamir.Destroy(); StartSequence(nameof(MotorTamirTime), MotorTamirTime()); MotorTamirCanvas.Show(); MotorTimerAktif.Show(); DialogWoman3.Show(); break;
+            case TownTags.WomanDialog3: TriggerEndObje.Destroy(); TriggerEndCanvas.Show(); break;
+            case TownTags.MotorDialogEnd: MFPControllerAktif.Show(); PlayerEndPasif.Hide(); RootUIPasif.Hide(); break;
+            case TownTags.PasifA: PasifOA.Destroy(); break;
         }
     }
 
@@ -194,13 +194,13 @@ public sealed class TriggerSystem : Script, ISaveable
     {
         switch (other.Tag)
         {
-            case "womanDialog1": womanDialog1.Destroy(); break;
-            case "womanDialog2": womanDialog2.Destroy(); break;
-            case "motorDialog1": motorDialog1.Destroy(); break;
-            case "manDialog1": manDialog1.Destroy(); break;
-            case "TriggerE": Ghost.Show(); TriggerEObjeTwo.Show(); TriggerETelefon.Show(); break;
-            case "TriggerF": TriggerFObje.Destroy(); TriggerEOlay.Destroy(); break;
-            case "PasifA": ArrowC.Destroy(); ArrowE.Show(); PasifA.Destroy(); break;
+            case TownTags.WomanDialog1: womanDialog1.Destroy(); break;
+            case TownTags.WomanDialog2: womanDialog2.Destroy(); break;
+            case TownTags.MotorDialog1: motorDialog1.Destroy(); break;
+            case TownTags.ManDialog1: manDialog1.Destroy(); break;
+            case TownTags.TriggerE: Ghost.Show(); TriggerEObjeTwo.Show(); TriggerETelefon.Show(); break;
+            case TownTags.TriggerF: TriggerFObje.Destroy(); TriggerEOlay.Destroy(); break;
+            case TownTags.PasifA: ArrowC.Destroy(); ArrowE.Show(); PasifA.Destroy(); break;
         }
     }
 

@@ -1,3 +1,4 @@
+using Grimhold.Engine.Input;
 using Grimhold.Engine.Ui;
 
 namespace Grimhold.Game.Localisation;
@@ -172,14 +173,33 @@ public sealed class DilDesktop : TextScript
             new(s => s.ActionBugReportText, "BUG REPORT", "HATA RAPORU", "ОТЧЁТ ОБ ОШИБКЕ", "INFORME DE ERROR"),
         ]);
 
+    /// <summary>The label field of each rebindable action, for the labels the bindings screen builds.</summary>
+    private static readonly Dictionary<string, Action<DilDesktop, Label>> ActionFields = new(StringComparer.Ordinal)
+    {
+        [InputActions.MoveForward] = (s, l) => s.ActionMoveForwardText = l,
+        [InputActions.MoveBack] = (s, l) => s.ActionMoveBackText = l,
+        [InputActions.MoveLeft] = (s, l) => s.ActionMoveLeftText = l,
+        [InputActions.MoveRight] = (s, l) => s.ActionMoveRightText = l,
+        [InputActions.Run] = (s, l) => s.ActionRunText = l,
+        [InputActions.Jump] = (s, l) => s.ActionJumpText = l,
+        [InputActions.Use] = (s, l) => s.ActionUseText = l,
+        [InputActions.Fire1] = (s, l) => s.ActionFire1Text = l,
+        [InputActions.Fire2] = (s, l) => s.ActionFire2Text = l,
+        [InputActions.Reload] = (s, l) => s.ActionReloadText = l,
+        [InputActions.WeaponToggle] = (s, l) => s.ActionWeaponToggleText = l,
+        [InputActions.SwitchWeapon] = (s, l) => s.ActionSwitchWeaponText = l,
+        [InputActions.Flashlight] = (s, l) => s.ActionFlashlightText = l,
+        [InputActions.Pause] = (s, l) => s.ActionPauseText = l,
+        [InputActions.BugReport] = (s, l) => s.ActionBugReportText = l,
+    };
+
     /// <summary>The label of an action on the bindings screen, by the action's input name; it starts in English.</summary>
     public void SetActionLabel(string action, Label label)
     {
-        var name = "Action" + action + "Text";
-        var field = GetType().GetField(name) ?? throw new ArgumentException($"No text for the action '{action}'.", nameof(action));
-        field.SetValue(this, label);
+        if (!ActionFields.TryGetValue(action, out var set)) throw new ArgumentException($"No text for the action '{action}'.", nameof(action));
+        set(this, label);
         foreach (var row in Table.Rows)
-            if (row.Field == name) label.Text = Table.Text(row, Language.En);
+            if (row.LabelOf(this) == label) label.Text = Table.Text(row, Language.En);
     }
 
     protected override void Fill() => Table.Fill(this, Runtime.Prefs);

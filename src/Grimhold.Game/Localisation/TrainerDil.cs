@@ -134,13 +134,16 @@ public sealed class TrainerDil : TextScript
         int column = DesktopWords.Column(prefs);
         if (!desktop) return;
         var map = Runtime.Input.Map;
-        Set(HareketText, Format(DesktopMove[column], Keys(map, 0, "MoveForward", "MoveLeft", "MoveBack", "MoveRight"), Keys(map, 1, "MoveForward", "MoveLeft", "MoveBack", "MoveRight")));
-        Set(KosmaText, Format((Comfort.RunToggle(prefs) ? DesktopRunToggle : DesktopRunHold)[column], Keys(map, 0, "Run")));
+        Set(HareketText, Format(DesktopMove[column], Keys(map, 0, MoveActions), Keys(map, 1, MoveActions)));
+        Set(KosmaText, Format((Comfort.RunToggle(prefs) ? DesktopRunToggle : DesktopRunHold)[column], Keys(map, 0, InputActions.Run)));
         Set(GozatText, DesktopLook[column]);
-        Set(DoorText, Format(DesktopDoor[column], Keys(map, 0, "Use")));
-        Set(RadarText, Format(DesktopRadar[column], Keys(map, 0, "Flashlight")));
-        Set(MermiTwoText, Format(DesktopAmmo[column], Keys(map, 0, "Pause")));
+        Set(DoorText, Format(DesktopDoor[column], Keys(map, 0, InputActions.Use)));
+        Set(RadarText, Format(DesktopRadar[column], Keys(map, 0, InputActions.Flashlight)));
+        Set(MermiTwoText, Format(DesktopAmmo[column], Keys(map, 0, InputActions.Pause)));
     }
+
+    /// <summary>The move keys in the order the card names them: forward, left, back, right.</summary>
+    private static readonly string[] MoveActions = [InputActions.MoveForward, InputActions.MoveLeft, InputActions.MoveBack, InputActions.MoveRight];
 
     private static string Keys(InputMap map, int slot, params string[] actions) =>
         // Joined by no-break spaces, so a line never breaks inside one set of keys.

@@ -2,6 +2,7 @@ using Grimhold.Engine.Scenes;
 using Grimhold.Game.Scenes.Boot;
 using Grimhold.Game.Scenes.Common;
 using Grimhold.Game.Scenes.Final;
+using Grimhold.Game.Scenes.KitYard;
 using Grimhold.Game.Scenes.Menu;
 using Grimhold.Game.Scenes.Story;
 
@@ -23,7 +24,7 @@ public static class GameScenes
         registry.Add(new FinalScene());
         registry.Add(new Gallery.GalleryScene());
         registry.Add(new Bestiary.BestiaryScene());
-        registry.Add(new LevelB.KitYardScene());
+        registry.Add(new KitYardScene());
         return registry;
     }
 }

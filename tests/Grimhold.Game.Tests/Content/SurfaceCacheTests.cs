@@ -1,6 +1,7 @@
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Tests.Scenes;
 
 namespace Grimhold.Game.Tests.Content;
@@ -9,12 +10,12 @@ namespace Grimhold.Game.Tests.Content;
 public sealed class SurfaceCacheTests
 {
     [Theory]
-    [InlineData("Gallery")]
-    [InlineData("Trainer")]
-    [InlineData("LevelA")]
-    [InlineData("LevelB")]
-    [InlineData("Bestiary")]
-    [InlineData("KitYard")]
+    [InlineData(SceneNames.Gallery)]
+    [InlineData(SceneNames.Trainer)]
+    [InlineData(SceneNames.LevelA)]
+    [InlineData(SceneNames.LevelB)]
+    [InlineData(SceneNames.Bestiary)]
+    [InlineData(SceneNames.KitYard)]
     public void A_scene_built_again_reuses_its_surface_pictures(string scene)
     {
         using var game = new GameHost(scene);
@@ -28,9 +29,9 @@ public sealed class SurfaceCacheTests
     [Fact]
     public void The_town_and_the_gallery_share_their_brick()
     {
-        using var game = new GameHost("Gallery");
+        using var game = new GameHost(SceneNames.Gallery);
         var gallery = SurfacePictures(game);
-        game.Runtime.Scenes.LoadNow("LevelB");
+        game.Runtime.Scenes.LoadNow(SceneNames.LevelB);
         Assert.Contains(SurfacePictures(game), gallery.Contains);
     }
 

@@ -1,5 +1,6 @@
 using Grimhold.Engine.FirstPerson;
 using Grimhold.Game.Creatures;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Tests.Scenes;
 
 namespace Grimhold.Game.Tests.Creatures;
@@ -9,8 +10,8 @@ public sealed class CompanionDeathPanelTests
 {
     // In the town she is up on her feet once the opening has swapped her figures, at 16 s.
     [Theory]
-    [InlineData("LevelB", 16.5)]
-    [InlineData("Bestiary", 1.0)]
+    [InlineData(SceneNames.LevelB, 16.5)]
+    [InlineData(SceneNames.Bestiary, 1.0)]
     public void Her_death_shows_her_panel_after_a_second_and_its_one_button_restores_the_checkpoint(string sceneName, double alive)
     {
         using var game = new GameHost(sceneName);
@@ -45,7 +46,7 @@ public sealed class CompanionDeathPanelTests
     [Fact]
     public void The_towns_panel_speaks_the_chosen_language()
     {
-        using var game = new GameHost("LevelB", r => r.Prefs.SetString("Dil", "tr"));
+        using var game = new GameHost(SceneNames.LevelB, r => r.Prefs.SetString("Dil", "tr"));
         game.Host.Seconds(16.5);
         game.Script<DamageHandler_Friend>().Damage(new DamageInfo(1000f));
         game.Run("""

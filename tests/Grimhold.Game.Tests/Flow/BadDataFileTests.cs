@@ -1,4 +1,5 @@
 using Grimhold.Engine.Storage;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Tests.Scenes;
 
 namespace Grimhold.Game.Tests.Flow;
@@ -16,7 +17,7 @@ public sealed class BadDataFileTests
         File.WriteAllText(Path.Combine(StoragePaths.Saves(dir), "slot1.json"), RepeatedKeys);
         try
         {
-            using var game = new GameHost("Menu", r =>
+            using var game = new GameHost(SceneNames.Menu, r =>
             {
                 r.Prefs.SetInt("privacypanel", 1);
                 r.Prefs.SetInt("firstPlay", 1);
@@ -53,7 +54,7 @@ public sealed class BadDataFileTests
         File.WriteAllText(slot, "{\"format\":1,\"scene\":\"LevelC\",\"state\":{}}");
         try
         {
-            using var game = new GameHost("Boot", dataDir: dir);
+            using var game = new GameHost(SceneNames.Boot, dataDir: dir);
             game.Host.Seconds(3.5);
             // No notice and no brightness check: the start is not taken for a first one.
             game.Run("""
@@ -86,7 +87,7 @@ public sealed class BadDataFileTests
         File.WriteAllText(slot, newer);
         try
         {
-            using var game = new GameHost("Menu", r => r.Prefs.SetInt("privacypanel", 1), dataDir: dir);
+            using var game = new GameHost(SceneNames.Menu, r => r.Prefs.SetInt("privacypanel", 1), dataDir: dir);
             // A new game: the story, then straight to the town, whose start makes the first save.
             game.Run("""
                 frames 1
@@ -98,7 +99,7 @@ public sealed class BadDataFileTests
                 """);
             var kept = Directory.GetFiles(StoragePaths.Saves(dir), "slot1.json.newer-*");
             Assert.Equal(newer, File.ReadAllText(Assert.Single(kept)));
-            Assert.Equal("LevelB", game.Runtime.Saves.SavedScene(1));
+            Assert.Equal(SceneNames.LevelB, game.Runtime.Saves.SavedScene(1));
             Assert.Contains("\"LevelB\"", File.ReadAllText(slot));
         }
         finally
@@ -115,7 +116,7 @@ public sealed class BadDataFileTests
     public void A_level_C_slot_holding_what_the_level_cannot_hold_continues_with_the_levels_own_and_saves_again(LevelCSpoil spoil)
     {
         string burstKey, playerPath;
-        using (var probe = new GameHost("LevelC"))
+        using (var probe = new GameHost(SceneNames.LevelC))
         {
             burstKey = LevelState.KeyOf(probe.Script<Grimhold.Game.Scenes.LevelC.BurstPipeState>())!;
             playerPath = probe.Scene.FindWithTag("Player")!.SavePath!;
@@ -128,7 +129,7 @@ public sealed class BadDataFileTests
             : "\"objects\":{\"" + playerPath + "\":false}}"));
         try
         {
-            using var game = new GameHost("Menu", r =>
+            using var game = new GameHost(SceneNames.Menu, r =>
             {
                 r.Prefs.SetInt("privacypanel", 1);
                 r.Prefs.SetInt("firstPlay", 1);
@@ -160,8 +161,8 @@ public sealed class BadDataFileTests
     }
 
     [Theory]
-    [InlineData("Menu")]
-    [InlineData("Final")]
+    [InlineData(SceneNames.Menu)]
+    [InlineData(SceneNames.Final)]
     public void A_slot_naming_the_menu_or_the_credits_is_not_restored_and_continue_goes_to_the_town(string scene)
     {
         var dir = Path.Combine(Path.GetTempPath(), "grimhold-test-" + Guid.NewGuid().ToString("N"));
@@ -169,7 +170,7 @@ public sealed class BadDataFileTests
         File.WriteAllText(Path.Combine(StoragePaths.Saves(dir), "slot1.json"), "{\"format\":" + SaveKit.FormatVersion + ",\"scene\":\"" + scene + "\"}");
         try
         {
-            using var game = new GameHost("Menu", r =>
+            using var game = new GameHost(SceneNames.Menu, r =>
             {
                 r.Prefs.SetInt("privacypanel", 1);
                 r.Prefs.SetInt("firstPlay", 1);

@@ -14,7 +14,7 @@ public sealed class CaptionsTests
 {
     private static (GameHost Game, Subtitles Subtitles) Yard(int captions, string? dil = null)
     {
-        var game = new GameHost("Trainer", r =>
+        var game = new GameHost(SceneNames.Trainer, r =>
         {
             r.Prefs.SetInt(DesktopKeys.Subtitles, captions);
             if (dil != null) r.Prefs.SetString("Dil", dil);
@@ -115,7 +115,7 @@ public sealed class CaptionsTests
     [Fact]
     public void The_town_subtitles_the_survivor_s_thanks_when_it_plays()
     {
-        using var game = new GameHost("LevelB", r => r.Prefs.SetString("Dil", "tr"));
+        using var game = new GameHost(SceneNames.LevelB, r => r.Prefs.SetString("Dil", "tr"));
         game.Host.Frames(2);
         var subtitles = game.Script<Subtitles>();
         game.Get<AudioSource>("voiceThanks").Play();

@@ -1,3 +1,4 @@
+using Grimhold.Game.Flow;
 using Grimhold.Game.Tests.Scenes;
 
 namespace Grimhold.Game.Tests.Flow;
@@ -6,9 +7,9 @@ namespace Grimhold.Game.Tests.Flow;
 public sealed class DesktopPauseTests
 {
     [Theory]
-    [InlineData("Story", "DesktopPause.PausePanel")]
-    [InlineData("Trainer", "DesktopPause.PausePanel")]
-    [InlineData("LevelA", "Motor.PausePanel")]
+    [InlineData(SceneNames.Story, "DesktopPause.PausePanel")]
+    [InlineData(SceneNames.Trainer, "DesktopPause.PausePanel")]
+    [InlineData(SceneNames.LevelA, "Motor.PausePanel")]
     public void Esc_pauses_the_scene_and_Esc_again_resumes_it(string sceneName, string panel)
     {
         using var game = new GameHost(sceneName);
@@ -27,9 +28,9 @@ public sealed class DesktopPauseTests
     }
 
     [Theory]
-    [InlineData("Story", "DesktopPause.PausePanel")]
-    [InlineData("Trainer", "DesktopPause.PausePanel")]
-    [InlineData("LevelA", "Motor.PausePanel")]
+    [InlineData(SceneNames.Story, "DesktopPause.PausePanel")]
+    [InlineData(SceneNames.Trainer, "DesktopPause.PausePanel")]
+    [InlineData(SceneNames.LevelA, "Motor.PausePanel")]
     public void The_pad_s_start_button_pauses_as_Esc_does_and_resumes(string sceneName, string panel)
     {
         using var game = new GameHost(sceneName);
@@ -47,7 +48,7 @@ public sealed class DesktopPauseTests
     [Fact]
     public void Once_the_tutorial_s_pause_button_shows_the_pad_opens_its_panel_whose_gear_opens_the_settings()
     {
-        using var game = new GameHost("Trainer");
+        using var game = new GameHost(SceneNames.Trainer);
         game.Run("""
             frames 2
             enter DialogShot
@@ -66,9 +67,9 @@ public sealed class DesktopPauseTests
     }
 
     [Theory]
-    [InlineData("Trainer", "DesktopPause.PausePanel")]
-    [InlineData("LevelA", "Motor.PausePanel")]
-    [InlineData("Story", "DesktopPause.PausePanel")]
+    [InlineData(SceneNames.Trainer, "DesktopPause.PausePanel")]
+    [InlineData(SceneNames.LevelA, "Motor.PausePanel")]
+    [InlineData(SceneNames.Story, "DesktopPause.PausePanel")]
     public void Leaving_the_window_pauses_a_level_until_the_player_resumes(string sceneName, string panel)
     {
         using var game = new GameHost(sceneName);
@@ -86,7 +87,7 @@ public sealed class DesktopPauseTests
     }
 
     [Theory]
-    [InlineData("Menu")]
+    [InlineData(SceneNames.Menu)]
     public void Leaving_the_window_does_not_pause_a_scene_without_play(string sceneName)
     {
         using var game = new GameHost(sceneName, r => r.Prefs.SetInt("privacypanel", 1));
@@ -102,7 +103,7 @@ public sealed class DesktopPauseTests
     [Fact]
     public void Resuming_restores_the_lesson_s_own_frozen_time_and_the_main_menu_leaves_at_full_speed()
     {
-        using var game = new GameHost("Trainer");
+        using var game = new GameHost(SceneNames.Trainer);
         game.Run("""
             frames 2
             enter DialogDoor
@@ -126,9 +127,9 @@ public sealed class DesktopPauseTests
     public void A_hand_over_already_asked_for_does_not_carry_the_pause_into_the_next_scene()
     {
         // Past the first start, whose privacy panel freezes the menu by itself.
-        using var game = new GameHost("Trainer", r => r.Prefs.SetInt("privacypanel", 1));
+        using var game = new GameHost(SceneNames.Trainer, r => r.Prefs.SetInt("privacypanel", 1));
         game.Run("frames 2");
-        game.Runtime.Scenes.Load("Menu");
+        game.Runtime.Scenes.Load(SceneNames.Menu);
         game.Script<Grimhold.Game.Flow.DesktopPause>().Open();
         game.Run("""
             frames 2

@@ -1,3 +1,4 @@
+using Grimhold.Game.Flow;
 using Grimhold.Game.Settings;
 using Grimhold.Game.Tests.Scenes;
 
@@ -11,7 +12,7 @@ public sealed class FirstStartStepsTests
     [InlineData("check")]
     public void A_start_that_ended_before_the_check_was_done_shows_the_rest_of_it_next_time(string endedAt)
     {
-        using var game = new GameHost("Menu");
+        using var game = new GameHost(SceneNames.Menu);
         game.Run("""
             frames 2
             click MenuStoreSettings.PrivacyAccept
@@ -26,7 +27,7 @@ public sealed class FirstStartStepsTests
             """);
 
         // The game is killed here: the next start has no privacy panel, but the steps are still due.
-        using var next = game.Restart("Menu");
+        using var next = game.Restart(SceneNames.Menu);
         next.Run($"""
             frames 2
             expect active MenuStoreSettings.PrivacyPanel false
@@ -44,7 +45,7 @@ public sealed class FirstStartStepsTests
             expect pref int BrightnessChecked 1
             """);
 
-        using var third = next.Restart("Menu");
+        using var third = next.Restart(SceneNames.Menu);
         third.Run("""
             frames 3
             expect active BrightnessFirstRun.FlashingNotice false
@@ -55,7 +56,7 @@ public sealed class FirstStartStepsTests
     [Fact]
     public void A_data_folder_that_never_showed_the_notice_starts_without_the_steps()
     {
-        using var game = new GameHost("Menu", r => r.Prefs.SetInt("privacypanel", 1));
+        using var game = new GameHost(SceneNames.Menu, r => r.Prefs.SetInt("privacypanel", 1));
         game.Run("""
             frames 3
             expect active BrightnessFirstRun.FlashingNotice false

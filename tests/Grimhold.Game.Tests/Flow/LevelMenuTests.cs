@@ -6,7 +6,7 @@ using Grimhold.Engine.Storage;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes.Common;
-using Grimhold.Game.Scenes.LevelB;
+using Grimhold.Game.Scenes.Kit;
 using Grimhold.Game.Settings;
 
 namespace Grimhold.Game.Tests.Flow;
@@ -41,7 +41,7 @@ public class LevelMenuTests
     /// <summary>A level with the pause menu and a count whose value a checkpoint keeps, and the scenes its buttons lead to.</summary>
     private sealed class Level : SceneDefinition
     {
-        public override string Name => "LevelB";
+        public override string Name => SceneNames.LevelB;
 
         public override IEnumerable<float> Build(Scene scene)
         {
@@ -83,7 +83,7 @@ public class LevelMenuTests
                 Directory.CreateDirectory(DataDir);
                 File.WriteAllText(Path.Combine(DataDir, "file"), "");
             }
-            var registry = new SceneRegistry().Add(new Level()).Add(new Elsewhere("Menu")).Add(new Elsewhere("LevelC")).Add(new Elsewhere("Final"));
+            var registry = new SceneRegistry().Add(new Level()).Add(new Elsewhere(SceneNames.Menu)).Add(new Elsewhere(SceneNames.LevelC)).Add(new Elsewhere(SceneNames.Final));
             var folder = unwritable ? Path.Combine(DataDir, "file", "data") : DataDir;
             Host = new HeadlessHost(new RuntimeOptions { Scenes = registry, DataDirectory = folder, Settings = GameSettings.Defaults() });
             Host.Runtime.Start();
@@ -164,9 +164,9 @@ public class LevelMenuTests
     }
 
     [Theory]
-    [InlineData(nameof(LevelMenu.MainMenu), "Menu")]
-    [InlineData(nameof(LevelMenu.LevelCButon), "LevelC")]
-    [InlineData(nameof(LevelMenu.FinalButon), "Final")]
+    [InlineData(nameof(LevelMenu.MainMenu), SceneNames.Menu)]
+    [InlineData(nameof(LevelMenu.LevelCButon), SceneNames.LevelC)]
+    [InlineData(nameof(LevelMenu.FinalButon), SceneNames.Final)]
     public void The_ways_out_of_a_pause_arrive_with_time_running_and_full_sound(string handler, string scene)
     {
         using var stage = new Stage();

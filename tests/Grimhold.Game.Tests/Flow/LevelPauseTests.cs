@@ -9,14 +9,14 @@ namespace Grimhold.Game.Tests.Flow;
 /// <summary>The levels' pause menu on the real levels: Esc, leaving the window, the desktop settings, and dying under a creature.</summary>
 public sealed class LevelPauseTests
 {
-    public static TheoryData<string> Levels() => new() { "LevelB", "LevelC" };
+    public static TheoryData<string> Levels() => new() { SceneNames.LevelB, SceneNames.LevelC };
 
     /// <summary>With keyboard and mouse the on-screen pause control is hidden, and Esc must still pause.</summary>
     [Theory]
-    [InlineData("LevelB", false)]
-    [InlineData("LevelB", true)]
-    [InlineData("LevelC", false)]
-    [InlineData("LevelC", true)]
+    [InlineData(SceneNames.LevelB, false)]
+    [InlineData(SceneNames.LevelB, true)]
+    [InlineData(SceneNames.LevelC, false)]
+    [InlineData(SceneNames.LevelC, true)]
     public void Esc_pauses_the_level_and_Esc_again_resumes_it(string level, bool touchControlsHidden)
     {
         using var game = new GameHost(level);
@@ -83,8 +83,8 @@ public sealed class LevelPauseTests
 
     /// <summary>Both levels let the player change the look speed: the town on its own panel, the hiding place on the pages.</summary>
     [Theory]
-    [InlineData("LevelB", "sliderValue")]
-    [InlineData("LevelC", "OptionsSensitivity")]
+    [InlineData(SceneNames.LevelB, "sliderValue")]
+    [InlineData(SceneNames.LevelC, "OptionsSensitivity")]
     public void The_level_settings_change_the_look_sensitivity(string level, string slider)
     {
         using var game = new GameHost(level);
@@ -111,7 +111,7 @@ public sealed class LevelPauseTests
     [Fact]
     public void A_creature_kills_a_standing_player_and_continue_brings_him_back_to_the_checkpoint()
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Host.Frames(10);
         var player = game.Scene.FindFirst<FirstPersonPlayer>()!;
         var saved = player.Transform.Position;

@@ -62,14 +62,14 @@ public sealed class LoadingTests
         Assert.True(bar.ActiveSelf);
 
         var seen = new List<string>();
-        while (host.Runtime.Scenes.CurrentName == "Boot" && seen.Count < 600)
+        while (host.Runtime.Scenes.CurrentName == SceneNames.Boot && seen.Count < 600)
         {
             host.Frame();
             // The label outlives its scene's last frame, so its final text is the one that frame drew.
             if (bar.ActiveSelf) seen.Add(text.Text);
             else Assert.Equal("", text.Text);
         }
-        Assert.Equal("Menu", host.Runtime.Scenes.CurrentName);
+        Assert.Equal(SceneNames.Menu, host.Runtime.Scenes.CurrentName);
         Assert.DoesNotContain("Loading...", seen);
         Assert.Equal("100%", seen[^1]);
         Assert.All(seen, s => Assert.EndsWith("%", s));

@@ -1,5 +1,6 @@
 using Grimhold.Engine.Audio;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Tests.Scenes;
 
@@ -7,7 +8,7 @@ namespace Grimhold.Game.Tests.Flow;
 
 public sealed class MenuFlowTests
 {
-    private static GameHost Menu(bool fresh = false, int? firstPlay = null) => new("Menu", r =>
+    private static GameHost Menu(bool fresh = false, int? firstPlay = null) => new(SceneNames.Menu, r =>
     {
         if (!fresh) r.Prefs.SetInt("privacypanel", 1);
         if (firstPlay is { } f) r.Prefs.SetInt("firstPlay", f);
@@ -16,7 +17,7 @@ public sealed class MenuFlowTests
     [Fact]
     public void Continue_with_a_saved_slot_restores_the_recorded_scene_and_no_LevelB_follows()
     {
-        using var game = new GameHost("LevelC", r =>
+        using var game = new GameHost(SceneNames.LevelC, r =>
         {
             r.Prefs.SetInt("privacypanel", 1);
             r.Prefs.SetInt("firstPlay", 1);
@@ -53,21 +54,37 @@ public sealed class MenuFlowTests
     }
 
     [Theory]
-    [InlineData("TolverWeb", GameSettings.TolverLink)]
-    [InlineData("RastinWeb", GameSettings.RastinLink)]
-    [InlineData("EliskaWeb", GameSettings.EliskaLink)]
-    [InlineData("NamiraWeb", GameSettings.NamiraLink)]
-    [InlineData("OdrelWeb", GameSettings.OdrelLink)]
-    public void Each_person_of_the_credits_opens_their_page(string handler, string link)
+    [InlineData("Tolver Quenby", GameSettings.TolverLink)]
+    [InlineData("Rastin Halloway", GameSettings.RastinLink)]
+    [InlineData("Eliska Varn", GameSettings.EliskaLink)]
+    [InlineData("Namira Oskell", GameSettings.NamiraLink)]
+    [InlineData("Odrel Penhask", GameSettings.OdrelLink)]
+    public void Each_person_of_the_credits_opens_their_page(string person, string link)
     {
         using var game = Menu();
-        game.Run($"""
+        game.Run("""
             click MenuStoreSettings.InfoOpen
             click MenuStoreSettings.CreditsOpen
             expect active MenuStoreSettings.CreditsPanel true
-            click MenuStoreSettings.{handler}
             """);
+        // The button the player reads the name on, whatever it is called or bound to.
+        var buttons = new List<Button>();
+        game.Scene.FindAll(buttons);
+        var button = Assert.Single(buttons, b => b.GameObject.GetInChildren<Label>()?.Text == person);
+        Assert.Null(game.Runtime.Canvas.CoverOf(game.Scene, button));
+        game.Runtime.Canvas.QueueClick(button);
+        game.Host.Frame();
         Assert.Equal(game.Runtime.Settings.Link(link), Assert.Single(game.Runtime.Device.OpenedLinks));
+    }
+
+    [Fact]
+    public void The_people_of_the_credits_have_pages_of_their_own()
+    {
+        string[] links = [GameSettings.TolverLink, GameSettings.RastinLink, GameSettings.EliskaLink, GameSettings.NamiraLink, GameSettings.OdrelLink];
+        var settings = GameSettings.Defaults();
+        var pages = links.Select(settings.Link).ToList();
+        Assert.All(pages, p => Assert.StartsWith("https://", p));
+        Assert.Equal(pages.Count, pages.Distinct(StringComparer.Ordinal).Count());
     }
 
     [Fact]
@@ -95,7 +112,7 @@ public sealed class MenuFlowTests
             click MenuStoreSettings.PrivacyQuit
             """);
         Assert.True(game.Runtime.Device.QuitRequested);
-        using var again = game.Restart("Menu");
+        using var again = game.Restart(SceneNames.Menu);
         again.Run("""
             frames 1
             expect active MenuStoreSettings.PrivacyPanel false
@@ -107,7 +124,7 @@ public sealed class MenuFlowTests
     [Fact]
     public void Delete_all_keeps_the_slot_and_deleting_the_save_keeps_the_keys()
     {
-        using var game = new GameHost("LevelC", r => r.Prefs.SetInt("privacypanel", 1));
+        using var game = new GameHost(SceneNames.LevelC, r => r.Prefs.SetInt("privacypanel", 1));
         game.Runtime.Saves.Save(1);
         game.Run("""
             load Menu

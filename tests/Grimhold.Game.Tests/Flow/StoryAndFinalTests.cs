@@ -1,5 +1,6 @@
 using Grimhold.Engine.Audio;
 using Grimhold.Engine.Scenes;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Tests.Scenes;
 
 namespace Grimhold.Game.Tests.Flow;
@@ -7,12 +8,12 @@ namespace Grimhold.Game.Tests.Flow;
 public sealed class StoryAndFinalTests
 {
     [Theory]
-    [InlineData("Menu")]
-    [InlineData("Story")]
-    [InlineData("Final")]
+    [InlineData(SceneNames.Menu)]
+    [InlineData(SceneNames.Story)]
+    [InlineData(SceneNames.Final)]
     public void A_menu_scene_frees_the_cursor_a_level_left_locked(string scene)
     {
-        using var game = new GameHost("LevelB", r => r.Prefs.SetInt("privacypanel", 1));
+        using var game = new GameHost(SceneNames.LevelB, r => r.Prefs.SetInt("privacypanel", 1));
         game.Runtime.Input.CursorLocked = true;
         game.Run($"load {scene}");
         Assert.False(game.Runtime.Input.CursorLocked);
@@ -21,7 +22,7 @@ public sealed class StoryAndFinalTests
     [Fact]
     public void Paging_plays_the_sound_on_every_press_and_always_shows_exactly_one_panel()
     {
-        using var game = new GameHost("Story", r => r.Prefs.SetString("Dil", "en"));
+        using var game = new GameHost(SceneNames.Story, r => r.Prefs.SetString("Dil", "en"));
         game.Host.Frame();
         string[] presses = ["PanelAbtn", "PanelBbtn", "PanelCBack", "PanelBBack", "PanelAbtn", "PanelBbtn"];
         string[] shown = ["PanelB", "PanelC", "PanelB", "PanelA", "PanelB", "PanelC"];
@@ -38,7 +39,7 @@ public sealed class StoryAndFinalTests
     [Fact]
     public void The_last_panel_shows_the_loading_panel_marks_the_story_passed_and_loads_the_tutorial()
     {
-        using var game = new GameHost("Story", r => r.Prefs.SetString("Dil", "en"));
+        using var game = new GameHost(SceneNames.Story, r => r.Prefs.SetString("Dil", "en"));
         game.Host.Frame();
         game.Run("""
             click Story.PanelAbtn
@@ -48,15 +49,15 @@ public sealed class StoryAndFinalTests
         game.Script<Grimhold.Game.Flow.Story>().PanelCbtn();
         Assert.True(loading.ActiveSelf);
         Assert.Equal(1, game.Runtime.Prefs.GetInt("firstPlay"));
-        Assert.Equal("Trainer", game.Runtime.Prefs.GetString("kaldigiLevel"));
+        Assert.Equal(SceneNames.Trainer, game.Runtime.Prefs.GetString("kaldigiLevel"));
         game.Host.Frame();
-        Assert.Equal("Trainer", game.Runtime.Scenes.CurrentName);
+        Assert.Equal(SceneNames.Trainer, game.Runtime.Scenes.CurrentName);
     }
 
     [Fact]
     public void The_final_main_menu_button_deletes_the_slot_and_the_next_play_is_a_new_game_in_the_final_scenes_language()
     {
-        using var game = new GameHost("LevelB", r =>
+        using var game = new GameHost(SceneNames.LevelB, r =>
         {
             r.Prefs.SetInt("privacypanel", 1);
             r.Prefs.SetInt("firstPlay", 1);
@@ -84,7 +85,7 @@ public sealed class StoryAndFinalTests
     [Fact]
     public void A_final_language_button_clicks_even_when_its_language_is_already_chosen()
     {
-        using var game = new GameHost("Final", r =>
+        using var game = new GameHost(SceneNames.Final, r =>
         {
             r.Prefs.SetInt("privacypanel", 1);
             r.Prefs.SetString("Dil", "tr");
@@ -102,7 +103,7 @@ public sealed class StoryAndFinalTests
     [Fact]
     public void The_credits_roll_scrolls_up_and_starts_over_when_shown_again()
     {
-        using var game = new GameHost("Final", r => r.Prefs.SetInt("privacypanel", 1));
+        using var game = new GameHost(SceneNames.Final, r => r.Prefs.SetInt("privacypanel", 1));
         game.Host.Frame();
         var content = game.Get<Engine.Ui.UiElement>("CreditsContent");
         float start = content.OffsetMin.Y;

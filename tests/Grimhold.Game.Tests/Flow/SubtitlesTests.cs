@@ -15,7 +15,7 @@ public sealed class SubtitlesTests
     [InlineData("es", null, 3)]
     public void Each_ride_line_shows_while_it_is_spoken_in_the_chosen_language(string? dil, int? on, int column)
     {
-        using var game = new GameHost("LevelA", r =>
+        using var game = new GameHost(SceneNames.LevelA, r =>
         {
             if (dil != null) r.Prefs.SetString("Dil", dil);
             if (on is { } v) r.Prefs.SetInt(DesktopKeys.Subtitles, v);
@@ -39,7 +39,7 @@ public sealed class SubtitlesTests
     [InlineData("ru", 2)]
     public void The_hiding_place_subtitles_the_hero_s_lines(string? dil, int column)
     {
-        using var game = new GameHost("LevelC", r =>
+        using var game = new GameHost(SceneNames.LevelC, r =>
         {
             if (dil != null) r.Prefs.SetString("Dil", dil);
         });
@@ -59,7 +59,7 @@ public sealed class SubtitlesTests
     [Fact]
     public void Switched_off_no_line_shows_and_a_pause_hides_the_line_until_it_resumes()
     {
-        using var game = new GameHost("LevelA", r => r.Prefs.SetInt(DesktopKeys.Subtitles, 0));
+        using var game = new GameHost(SceneNames.LevelA, r => r.Prefs.SetInt(DesktopKeys.Subtitles, 0));
         var subtitles = game.Script<Subtitles>();
         game.Run("wait 11.5");
         Assert.Null(subtitles.Showing);

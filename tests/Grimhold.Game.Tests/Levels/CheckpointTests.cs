@@ -40,7 +40,7 @@ public sealed class CheckpointTests
     [MemberData(nameof(WaysBack))]
     public void The_player_comes_back_to_a_checkpoint_with_the_shells_he_had_not_a_second_hand_over(string way)
     {
-        using var game = new GameHost("Menu");
+        using var game = new GameHost(SceneNames.Menu);
         var saved = ArmAndSave(game);
         var back = game;
         switch (way)
@@ -53,7 +53,7 @@ public sealed class CheckpointTests
                 game.Run("key Escape\nclick LevelMenu.LoadGame\nframes 5");
                 break;
             case "continue":
-                back = game.Restart("Menu");
+                back = game.Restart(SceneNames.Menu);
                 back.Run("wait 2.5\nclick MenuMain.Play\nwait 0.5");
                 break;
             case "trip":
@@ -77,7 +77,7 @@ public sealed class CheckpointTests
     [Fact]
     public void Rounds_spent_and_items_found_in_the_hiding_place_come_back_up_to_the_town_as_they_are()
     {
-        using var game = new GameHost("Menu");
+        using var game = new GameHost(SceneNames.Menu);
         ArmAndSave(game);
         game.Script<LevelMenu>().LevelCButon();
         game.Run("frames 2\nexpect scene LevelC");
@@ -106,7 +106,7 @@ public sealed class CheckpointTests
     [MemberData(nameof(SavingVolumes))]
     public void A_respawn_at_a_saving_volume_runs_no_row_again_and_does_not_save_again(string tag, string? show)
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Host.Seconds(1);
         if (show != null) game.Object(show).SetActive(true);
         game.Run($"enter {tag}\nframes 3");

@@ -4,7 +4,7 @@ using Grimhold.Engine.Navigation;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Content;
 using Grimhold.Game.Levels;
-using Grimhold.Game.Scenes.LevelB;
+using Grimhold.Game.Scenes.Kit;
 using Grimhold.Game.Tests.Fixtures;
 
 namespace Grimhold.Game.Tests.Levels;

@@ -1,3 +1,4 @@
+using Grimhold.Game.Flow;
 using Grimhold.Game.Tests.Scenes;
 
 namespace Grimhold.Game.Tests.Levels;
@@ -39,7 +40,7 @@ public sealed class CountdownCheckpointTests
     [Fact]
     public void The_respawn_after_dying_to_the_countdown_starts_it_again_from_its_full_time()
     {
-        using var game = new GameHost("Menu");
+        using var game = new GameHost(SceneNames.Menu);
         game.Run(SaveWithThreeSecondsLeft);
         game.Run("""
             wait 3.1
@@ -63,9 +64,9 @@ public sealed class CountdownCheckpointTests
     [Fact]
     public void Continue_from_the_menu_after_quitting_starts_it_again_from_its_full_time()
     {
-        using var game = new GameHost("Menu", r => r.Prefs.SetInt("firstPlay", 1));
+        using var game = new GameHost(SceneNames.Menu, r => r.Prefs.SetInt("firstPlay", 1));
         game.Run(SaveWithThreeSecondsLeft);
-        using var next = game.Restart("Menu");
+        using var next = game.Restart(SceneNames.Menu);
         next.Run("""
             wait 2.5
             click MenuMain.Play
@@ -77,7 +78,7 @@ public sealed class CountdownCheckpointTests
     [Fact]
     public void An_older_slot_that_kept_the_seconds_left_continues_with_the_count_in_full()
     {
-        using var game = new GameHost("Menu", r => r.Prefs.SetInt("firstPlay", 1));
+        using var game = new GameHost(SceneNames.Menu, r => r.Prefs.SetInt("firstPlay", 1));
         game.Run(SaveWithThreeSecondsLeft);
         // As the build before this one wrote it: format 2, no sequences or contacts, the countdown's seconds in its state.
         var path = game.Runtime.Saves.SlotPath(1)!;
@@ -87,7 +88,7 @@ public sealed class CountdownCheckpointTests
         slot.Remove("contacts");
         slot["state"]!["RootUIPasif/TimerPasif"] = new System.Text.Json.Nodes.JsonObject { ["timeLeft"] = 3 };
         File.WriteAllText(path, slot.ToJsonString());
-        using var next = game.Restart("Menu");
+        using var next = game.Restart(SceneNames.Menu);
         next.Run("""
             wait 2.5
             click MenuMain.Play

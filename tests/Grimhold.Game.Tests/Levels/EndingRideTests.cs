@@ -1,4 +1,5 @@
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Tests.Scenes;
 
@@ -10,7 +11,7 @@ public sealed class EndingRideTests
     [Fact]
     public void The_bike_rides_across_the_picture_as_the_dawn_comes_and_the_credits_follow_on_time()
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Run("""
             pref string Dil en
             wait 16.1
@@ -50,9 +51,9 @@ public sealed class EndingRideTests
         Assert.InRange(seen[0].X, 0.3f, 0.7f);
 
         game.Host.Seconds(1.9);
-        Assert.Equal("LevelB", game.Scene.Name);
+        Assert.Equal(SceneNames.LevelB, game.Scene.Name);
         Assert.True(ride.Black.Alpha > 0.5f, "the ride does not fade to black before the credits");
         game.Host.Seconds(0.3);
-        Assert.Equal("Final", game.Scene.Name);
+        Assert.Equal(SceneNames.Final, game.Scene.Name);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Tests.Scenes;
 
@@ -13,7 +14,7 @@ public sealed class LevelCSceneTests
     [Fact]
     public void Every_field_of_the_director_is_set_and_each_scene_set_object_is_named_after_its_field()
     {
-        using var game = new GameHost("LevelC");
+        using var game = new GameHost(SceneNames.LevelC);
         game.Host.Frame();
         var director = game.Script<TriggerLevelC>();
         // Found by the director on their objects at start, so they carry their objects' names.
@@ -32,7 +33,7 @@ public sealed class LevelCSceneTests
     [Fact]
     public void No_two_event_volumes_touch_and_each_lies_inside_the_walkable_level()
     {
-        using var game = new GameHost("LevelC");
+        using var game = new GameHost(SceneNames.LevelC);
         var volumes = new List<(string Name, Bounds Box)>();
         foreach (var go in game.Scene.Objects)
         {
@@ -51,7 +52,7 @@ public sealed class LevelCSceneTests
     [Fact]
     public void The_mannequins_head_flies_north_at_the_player_and_ends_on_the_floor()
     {
-        using var game = new GameHost("LevelC");
+        using var game = new GameHost(SceneNames.LevelC);
         game.Run("enter TriggerMorq\nenter TriggerElectric");
         var head = game.Object("MankenKafa");
         var from = head.Transform.Position;
@@ -68,7 +69,7 @@ public sealed class LevelCSceneTests
     [Fact]
     public void The_body_bag_hangs_through_the_morgue_door_and_drops_to_the_tiles_at_its_volume()
     {
-        using var game = new GameHost("LevelC");
+        using var game = new GameHost(SceneNames.LevelC);
         var bag = game.Object("ManInBag");
         var hung = bag.Transform.Position;
         game.Run("enter TriggerMorq\nwait 2");
@@ -83,7 +84,7 @@ public sealed class LevelCSceneTests
     [Fact]
     public void The_run_key_walks_while_the_pipe_has_the_run_button_and_runs_again_once_the_doctor_gives_it_back()
     {
-        using var game = new GameHost("LevelC");
+        using var game = new GameHost(SceneNames.LevelC);
         game.Host.Frame();
         var player = game.Object("Player");
         float Speed()

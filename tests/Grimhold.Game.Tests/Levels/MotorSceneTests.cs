@@ -4,6 +4,7 @@ using Grimhold.Engine.Input;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Scenes;
@@ -16,7 +17,7 @@ public sealed class MotorSceneTests
     private static HeadlessHost Ride()
     {
         var host = new HeadlessHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry() });
-        host.Runtime.Start("LevelA");
+        host.Runtime.Start(SceneNames.LevelA);
         return host;
     }
 
@@ -106,12 +107,12 @@ public sealed class MotorSceneTests
         else
         {
             host.Seconds(34.5);
-            Assert.Equal("LevelA", host.Runtime.Scenes.CurrentName);
+            Assert.Equal(SceneNames.LevelA, host.Runtime.Scenes.CurrentName);
             host.Seconds(1);
         }
-        Assert.Equal("LevelB", host.Runtime.Scenes.CurrentName);
+        Assert.Equal(SceneNames.LevelB, host.Runtime.Scenes.CurrentName);
         Assert.Equal(1, host.Runtime.Prefs.GetInt("firstPlay"));
-        Assert.Equal("LevelB", host.Runtime.Prefs.GetString("kaldigiLevel"));
+        Assert.Equal(SceneNames.LevelB, host.Runtime.Prefs.GetString("kaldigiLevel"));
     }
 
     [Fact]
@@ -127,7 +128,7 @@ public sealed class MotorSceneTests
         host.Frame();
         Assert.Equal(0f, host.Runtime.Clock.TimeScale);
         PointerClick(host, at);
-        Assert.Equal("LevelA", host.Runtime.Scenes.CurrentName);
+        Assert.Equal(SceneNames.LevelA, host.Runtime.Scenes.CurrentName);
         Assert.Equal(0, skip.ClickedFrames);
 
         // Escape again answers on the panel on top: the ride resumes, and the same click now skips.
@@ -135,7 +136,7 @@ public sealed class MotorSceneTests
         host.Frame();
         Assert.Equal(1f, host.Runtime.Clock.TimeScale);
         PointerClick(host, at);
-        Assert.Equal("LevelB", host.Runtime.Scenes.CurrentName);
+        Assert.Equal(SceneNames.LevelB, host.Runtime.Scenes.CurrentName);
     }
 
     private static void PointerClick(HeadlessHost host, Vector2 at)

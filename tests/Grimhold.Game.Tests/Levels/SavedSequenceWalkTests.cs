@@ -53,10 +53,10 @@ public sealed class SavedSequenceWalkTests(ITestOutputHelper output)
         var cases = Discover(level);
         Assert.NotEmpty(cases);
         output.WriteLine("found: " + string.Join(", ", cases.Select(c => c.Name)));
-        if (level == "LevelB")
+        if (level == SceneNames.LevelB)
             foreach (var name in new[] { "GhostPasif", "TrashKaybol", "TriggerNKaybol", "TedyTime", "MotorTamirTime", "DieDestroy", "WomanNavPasif" })
                 Assert.Contains(cases, c => c.Name == name);
-        if (level == "LevelC")
+        if (level == SceneNames.LevelC)
             foreach (var name in new[] { "DialogAktif", "Oksurme", "BlackManDestroy" })
                 Assert.Contains(cases, c => c.Name == name);
 

@@ -1,8 +1,11 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
+using Grimhold.Engine.Storage;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Scenes.LevelC;
 using Grimhold.Game.Tests.Scenes;
@@ -24,13 +27,13 @@ public sealed class TownTripTests : IDisposable
     public void The_way_back_finds_the_town_as_it_was_left_with_the_player_out_of_the_lift()
     {
         using var trip = new Trip(_dataDir);
-        trip.InTown();
+        var left = trip.InTown();
         trip.Down();
         Assert.Equal(TownTrip.Town, trip.Runtime.Saves.Travel.SceneName);
 
         trip.Run("enter TriggerMorq\nenter SwitchC\nexpect scene LevelB");
 
-        trip.ExpectTownAsLeft();
+        trip.ExpectTownAsLeft(left);
         var player = trip.Scene.FindFirst<FirstPersonPlayer>()!;
         Assert.Equal(Arrival, player.Transform.Position);
         Assert.Equal(180f, player.Controller.Yaw, 1);
@@ -40,9 +43,10 @@ public sealed class TownTripTests : IDisposable
     [Fact]
     public void A_save_made_down_there_carries_the_town_through_a_restart_and_a_continue()
     {
+        List<string> left;
         using (var first = new Trip(_dataDir))
         {
-            first.InTown();
+            left = first.InTown();
             first.Down();
             first.Run("enter Key\nsave");
         }
@@ -51,7 +55,7 @@ public sealed class TownTripTests : IDisposable
         trip.Host.Frame();
         trip.Run("expect scene LevelC\nexpect gone TriggerLevelC.Arrow\nenter TriggerMorq\nenter SwitchC\nexpect scene LevelB");
 
-        trip.ExpectTownAsLeft();
+        trip.ExpectTownAsLeft(left);
         Assert.Equal(Arrival, trip.Scene.FindFirst<FirstPersonPlayer>()!.Transform.Position);
     }
 
@@ -59,7 +63,7 @@ public sealed class TownTripTests : IDisposable
     public void A_hiding_place_restored_from_the_town_keeps_the_town_of_its_slot_not_the_live_one()
     {
         using var trip = new Trip(_dataDir);
-        trip.InTown();
+        var left = trip.InTown();
         trip.Down();
         trip.Run("save\nenter TriggerMorq\nenter SwitchC\nexpect scene LevelB");
         // Back in town the player does more, then loads the save made down there.
@@ -70,7 +74,7 @@ public sealed class TownTripTests : IDisposable
         trip.Host.Frame();
         trip.Run("expect scene LevelC\nenter TriggerMorq\nenter SwitchC\nexpect scene LevelB");
 
-        trip.ExpectTownAsLeft();
+        trip.ExpectTownAsLeft(left);
         Assert.NotNull(trip.Scene.Find("Barrel"));
     }
 
@@ -94,7 +98,7 @@ public sealed class TownTripTests : IDisposable
     [Fact]
     public void Without_a_kept_town_the_way_back_builds_the_town_from_its_scene_data()
     {
-        using var trip = new Trip(_dataDir, start: "LevelC");
+        using var trip = new Trip(_dataDir, start: SceneNames.LevelC);
         trip.Run("enter TriggerMorq\nenter SwitchC\nexpect scene LevelB");
 
         Assert.NotNull(trip.Scene.Find("Crate"));
@@ -105,7 +109,7 @@ public sealed class TownTripTests : IDisposable
     [Fact]
     public void The_pipes_lean_holds_in_the_hiding_place_through_a_save_and_is_gone_in_the_town()
     {
-        using var trip = new Trip(_dataDir, start: "LevelC");
+        using var trip = new Trip(_dataDir, start: SceneNames.LevelC);
         Assert.Equal(PhysicsSettings.DefaultGravity, trip.Runtime.Physics.Gravity);
         trip.Run("enter TriggerMorq\nenter TriggerElectric\nenter TriggerB\nenter TriggerManken\nenter TriggerBoru\nsave");
         Assert.Equal(TriggerLevelC.BurstGravity, trip.Runtime.Physics.Gravity);
@@ -115,7 +119,7 @@ public sealed class TownTripTests : IDisposable
 
         Assert.True(trip.Runtime.Saves.Restore(1));
         trip.Host.Frame();
-        Assert.Equal("LevelC", trip.Runtime.Scenes.CurrentName);
+        Assert.Equal(SceneNames.LevelC, trip.Runtime.Scenes.CurrentName);
         Assert.Equal(TriggerLevelC.BurstGravity, trip.Runtime.Physics.Gravity);
         trip.Run("expect gone TriggerLevelC.BoruPasif\nexpect active TriggerLevelC.RunButon false");
     }
@@ -130,7 +134,7 @@ public sealed class TownTripTests : IDisposable
         var player = game.Script<FirstPersonPlayer>();
         player.Teleport(way.Transform.Position);
         game.Host.Seconds(0.5);
-        Assert.Equal("LevelC", game.Runtime.Scenes.CurrentName);
+        Assert.Equal(SceneNames.LevelC, game.Runtime.Scenes.CurrentName);
 
         game.Run("enter TriggerMorq\nenter SwitchC\nexpect scene LevelB");
         game.Host.Seconds(3);
@@ -161,27 +165,59 @@ public sealed class TownTripTests : IDisposable
         public GameRuntime Runtime => Host.Runtime;
         public Scene Scene => Runtime.Scene!;
 
-        /// <summary>What the player did in the town before going down: took the crate apart, found the shotgun, walked off.</summary>
-        public void InTown()
+        /// <summary>
+        /// What the player did in the town before going down: took the crate apart, found the shotgun, opened the gate,
+        /// put out the porch bulb, walked off. The town as he left it.
+        /// </summary>
+        public List<string> InTown()
         {
             Scene.Destroy(Scene.Find("Crate"));
             Scene.Find("Shotgun")!.SetActive(true);
+            Scene.FindFirst<Latch>()!.open = true;
+            Scene.Find("Bulb")!.SetActive(false);
             Scene.FindFirst<FirstPersonPlayer>()!.Teleport(new Vector3(-3f, 0f, 20f));
             Host.Frame();
+            return Picture(Scene);
         }
 
         /// <summary>Down to the hiding place, as the town's control does it.</summary>
         public void Down()
         {
-            Runtime.Scenes.Load("LevelC");
+            Runtime.Scenes.Load(SceneNames.LevelC);
             Host.Frame();
             Run("expect scene LevelC");
         }
 
-        public void ExpectTownAsLeft()
+        /// <summary>The town is the one the player left, in every object and every saved state, not only in what a test names.</summary>
+        public void ExpectTownAsLeft(List<string> left)
         {
             Assert.Null(Scene.Find("Crate"));
             Assert.True(Scene.Find("Shotgun")!.ActiveSelf);
+            Assert.Equal(left, Picture(Scene));
+        }
+
+        /// <summary>Every object of the town but the player (who arrives at the lift with what he carries), active or
+        /// not, and every saveable's state.</summary>
+        private static List<string> Picture(Scene town)
+        {
+            var player = town.FindFirst<FirstPersonPlayer>()!.GameObject;
+            var lines = new List<string>();
+            foreach (var go in town.Objects)
+            {
+                if (go.IsDestroyed || Under(go, player)) continue;
+                lines.Add($"{go.SavePath ?? go.Name} active {go.ActiveSelf}");
+                foreach (var c in go.Components)
+                    if (c is ISaveable saveable) lines.Add($"{LevelState.KeyOf(saveable)} holds {saveable.CaptureState()?.ToJsonString()}");
+            }
+            lines.Sort(StringComparer.Ordinal);
+            return lines;
+        }
+
+        private static bool Under(GameObject go, GameObject root)
+        {
+            for (var o = go; o != null; o = o.Parent)
+                if (o == root) return true;
+            return false;
         }
 
         public void Run(string steps)
@@ -194,7 +230,17 @@ public sealed class TownTripTests : IDisposable
         public void Dispose() => Host.Dispose();
     }
 
-    /// <summary>A town in miniature: a floor, the player, a crate, a hidden shotgun, a barrel and the lift's arrival marker.</summary>
+    /// <summary>A gate that remembers whether it was opened.</summary>
+    private sealed class Latch : Script, ISaveable
+    {
+        public bool open;
+
+        public JsonNode? CaptureState() => new JsonObject { ["open"] = open };
+
+        public void RestoreState(JsonNode state) => open = state["open"]?.GetValue<bool>() ?? false;
+    }
+
+    /// <summary>A town in miniature: a floor, the player, a crate, a hidden shotgun, a barrel, a gate, a porch lamp and the lift's arrival marker.</summary>
     private sealed class Town : SceneDefinition
     {
         public static readonly Vector3 Start = new(0f, 0f, 2f);
@@ -210,6 +256,8 @@ public sealed class TownTripTests : IDisposable
             scene.Create("Crate").Transform.Position = new Vector3(4, 0.5f, 4);
             scene.Create("Shotgun").SetActive(false);
             scene.Create("Barrel");
+            scene.Create("Gate").Add<Latch>();
+            scene.Create("Bulb", scene.Create("PorchLamp"));
             var marker = scene.Create(TownTrip.ArrivalMarker);
             marker.Transform.Position = Arrival;
             marker.Transform.EulerAngles = new Vector3(0, 180f, 0);

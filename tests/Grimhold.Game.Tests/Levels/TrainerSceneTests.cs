@@ -6,6 +6,7 @@ using Grimhold.Engine.Input;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Interaction;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Localisation;
@@ -23,7 +24,7 @@ public sealed class TrainerSceneTests : IDisposable
     public TrainerSceneTests()
     {
         _host = new HeadlessHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry() });
-        _host.Runtime.Start("Trainer");
+        _host.Runtime.Start(SceneNames.Trainer);
         _host.Frame();
     }
 

@@ -3,6 +3,7 @@ using System.Reflection;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Scenes.Common;
 
@@ -92,10 +93,10 @@ public sealed class TrainerTests
     }
 
     [Theory]
-    [InlineData("DialogGun", "MainMnu", "Menu")]
-    [InlineData("DialogGun", "SkipTrainer", "LevelA")]
-    [InlineData("DialogShot", "MainMnu", "Menu")]
-    [InlineData("DialogShot", "SkipTrainer", "LevelA")]
+    [InlineData("DialogGun", "MainMnu", SceneNames.Menu)]
+    [InlineData("DialogGun", "SkipTrainer", SceneNames.LevelA)]
+    [InlineData("DialogShot", "MainMnu", SceneNames.Menu)]
+    [InlineData("DialogShot", "SkipTrainer", SceneNames.LevelA)]
     public void Leaving_while_a_lesson_holds_time_starts_the_next_scene_at_time_scale_one(string lesson, string handler, string next)
     {
         using var course = new Course(wired: true);
@@ -116,15 +117,15 @@ public sealed class TrainerTests
         using var course = new Course(wired: true);
         var prefs = course.Host.Runtime.Prefs;
         prefs.SetInt("firstPlay", 7);
-        prefs.SetString("kaldigiLevel", "LevelB");
+        prefs.SetString("kaldigiLevel", SceneNames.LevelB);
 
         course.Director.SkipTrainer();
         Assert.True(course.Objects["LoadingPanel"].ActiveSelf);
         course.Host.Frame();
 
         Assert.Equal(1, prefs.GetInt("firstPlay"));
-        Assert.Equal("LevelA", prefs.GetString("kaldigiLevel"));
-        Assert.Equal("LevelA", course.Host.Runtime.Scenes.CurrentName);
+        Assert.Equal(SceneNames.LevelA, prefs.GetString("kaldigiLevel"));
+        Assert.Equal(SceneNames.LevelA, course.Host.Runtime.Scenes.CurrentName);
     }
 
     [Fact]
@@ -159,8 +160,8 @@ public sealed class TrainerTests
         {
             var registry = new SceneRegistry();
             registry.Add(new CourseScene(this, wired));
-            registry.Add(new PlaceholderScene("Menu"));
-            if (withRide) registry.Add(new PlaceholderScene("LevelA"));
+            registry.Add(new PlaceholderScene(SceneNames.Menu));
+            if (withRide) registry.Add(new PlaceholderScene(SceneNames.LevelA));
             Host = new HeadlessHost(new RuntimeOptions { Scenes = registry });
             Host.Runtime.Start("Course");
             Host.Frame();

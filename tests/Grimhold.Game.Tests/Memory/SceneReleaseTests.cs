@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Grimhold.Engine.Audio;
 using Grimhold.Engine.Scenes;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes;
 using Grimhold.Game.Tests.Scenes;
 
@@ -30,7 +31,7 @@ public sealed class SceneReleaseTests
     [Fact]
     public void Ride_replays_to_the_town_hand_over_leave_no_old_ride_alive_and_the_heap_level()
     {
-        using var game = new GameHost("Menu");
+        using var game = new GameHost(SceneNames.Menu);
         var rides = new List<WeakReference>();
         long afterWarmUp = Rides(game, rides, 2);
         Rides(game, rides, 4);
@@ -47,11 +48,11 @@ public sealed class SceneReleaseTests
     {
         for (int i = 0; i < count; i++)
         {
-            game.Runtime.Scenes.LoadNow("LevelA");
+            game.Runtime.Scenes.LoadNow(SceneNames.LevelA);
             rides.Add(new WeakReference(game.Runtime.Scene));
             // Through the crash and the thud that plays to its end under the hand-over.
             game.Host.Seconds(37);
-            Assert.Equal("LevelB", game.Runtime.Scenes.CurrentName);
+            Assert.Equal(SceneNames.LevelB, game.Runtime.Scenes.CurrentName);
         }
         return SettledHeap();
     }
@@ -65,7 +66,7 @@ public sealed class SceneReleaseTests
             copies.Add(new WeakReference(game.Runtime.Scene));
             game.Host.Seconds(1);
         }
-        game.Runtime.Scenes.LoadNow("Menu");
+        game.Runtime.Scenes.LoadNow(SceneNames.Menu);
         game.Host.Seconds(0.5);
         return SettledHeap();
     }
@@ -78,7 +79,7 @@ public sealed class SceneReleaseTests
         Assert.True(alive == 0, $"{alive} of {copies.Count} copies are alive; held by {holder ?? "(no field of the game)"}");
     }
 
-    public static TheoryData<string> SceneNames()
+    public static TheoryData<string> AllScenes()
     {
         var data = new TheoryData<string>();
         foreach (var s in GameScenes.CreateRegistry().Scenes) data.Add(s.Name);
@@ -86,10 +87,10 @@ public sealed class SceneReleaseTests
     }
 
     [Theory]
-    [MemberData(nameof(SceneNames))]
+    [MemberData(nameof(AllScenes))]
     public void Loading_a_scene_again_and_again_releases_each_copy(string name)
     {
-        using var game = new GameHost("Menu");
+        using var game = new GameHost(SceneNames.Menu);
         var copies = new List<WeakReference>();
         long afterWarmUp = Loads(game, name, copies, 2);
         long end = Loads(game, name, copies, 6);

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Hosting.Replays;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Scenes;
 using Grimhold.Game.Tests.Scenes;
@@ -26,7 +27,7 @@ public sealed class BugReportTests
     public void F8_writes_the_recording_log_preferences_slot_and_build_into_one_zip_and_says_where_in_the_player_s_language(string language, string said)
     {
         Recorder? recorder = null;
-        using var session = new GameHost("LevelC", before: rt =>
+        using var session = new GameHost(SceneNames.LevelC, before: rt =>
         {
             rt.Prefs.SetString(LanguageCodes.Key, language);
             recorder = new Recorder(rt, Options());
@@ -52,11 +53,11 @@ public sealed class BugReportTests
     public void The_report_s_recording_replays_to_where_F8_was_pressed_and_its_scenario_ends_there_too()
     {
         Recorder? recorder = null;
-        using var session = new GameHost("LevelC", before: rt => recorder = new Recorder(rt, Options()));
+        using var session = new GameHost(SceneNames.LevelC, before: rt => recorder = new Recorder(rt, Options()));
         session.Host.Tap = recorder;
         session.Run("wait 1\nwalkto TriggerLevelC.Arrow\nmouse 200 30\nkey MouseLeft\nwait 0.5\nkey F8");
         var recording = Recording.ReadFile(recorder!.LastReport!);
-        Assert.Equal("LevelC", recording.StartScene);
+        Assert.Equal(SceneNames.LevelC, recording.StartScene);
 
         var output = new StringWriter();
         Assert.True(ReplayTests.Replay(recording, output) == Replayer.Same, output.ToString());
@@ -78,7 +79,7 @@ public sealed class BugReportTests
         using var host = new HeadlessHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry(), Settings = GameSettings.Defaults() });
         using var recorder = new Recorder(host.Runtime, Options());
         host.Tap = recorder;
-        host.Runtime.Start("LevelC");
+        host.Runtime.Start(SceneNames.LevelC);
         host.Frames(10);
         Assert.Null(recorder.WriteReport());
         Assert.Equal(ReportTexts.Failed(""), host.Runtime.Toast.Text);

@@ -2,6 +2,7 @@ using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Hosting.Replays;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes;
 using Grimhold.Game.Tests.Scenes;
 
@@ -44,7 +45,7 @@ public sealed class ReplayTests
     [Fact]
     public void A_recorded_ride_and_walk_in_the_town_replays_headless_to_the_same_end_to_the_bit()
     {
-        var recording = Record("LevelA", session =>
+        var recording = Record(SceneNames.LevelA, session =>
         {
             session.Run(RideAndTown);
             ClickLikeAPlayer(session, "TriggerSystem.WomanCanvasPasif1");
@@ -54,8 +55,8 @@ public sealed class ReplayTests
             session.Run(Uses);
         });
         Assert.Equal(Checkpoint.SceneStart, recording.StartKind);
-        Assert.Equal("LevelA", recording.StartScene);
-        Assert.Equal("LevelB", recording.End!.Scene);
+        Assert.Equal(SceneNames.LevelA, recording.StartScene);
+        Assert.Equal(SceneNames.LevelB, recording.End!.Scene);
 
         // Through the file's bytes, as a report carries it.
         var output = new StringWriter();
@@ -71,7 +72,7 @@ public sealed class ReplayTests
     [InlineData(420, true)]
     public void A_recording_through_a_save_and_a_load_replays_to_the_bit_from_either_start(int capacity, bool fromRestore)
     {
-        var recording = Record("LevelC", session =>
+        var recording = Record(SceneNames.LevelC, session =>
         {
             session.Run("wait 1\nwalkto TriggerLevelC.Arrow\nmouse 150 0\nkey Escape");
             ClickLikeAPlayer(session, "LevelMenu.SaveGame");
@@ -80,7 +81,7 @@ public sealed class ReplayTests
             ClickLikeAPlayer(session, "LevelMenu.LoadGame");
             session.Run("wait 1\nmouse 80 -10\nwait 3");
         }, new RecorderOptions { Capacity = capacity });
-        Assert.Equal("LevelC", recording.StartScene);
+        Assert.Equal(SceneNames.LevelC, recording.StartScene);
         // Started from the restore, the start carries the slot's level state; from the first start, none.
         Assert.Equal(fromRestore, recording.Start["level"] != null);
 

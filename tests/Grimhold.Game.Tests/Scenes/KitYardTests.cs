@@ -1,8 +1,9 @@
 using System.Numerics;
 using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Interaction;
-using Grimhold.Game.Scenes.LevelB;
+using Grimhold.Game.Scenes.KitYard;
 
 namespace Grimhold.Game.Tests.Scenes;
 
@@ -16,7 +17,7 @@ public sealed class KitYardTests
     [Fact]
     public void The_doors_open_unlock_and_refuse_as_built_and_the_notice_closes()
     {
-        using var game = new GameHost("KitYard");
+        using var game = new GameHost(SceneNames.KitYard);
         game.Run("""
             frames 2
             use DoorShed
@@ -44,7 +45,7 @@ public sealed class KitYardTests
     [Fact]
     public void The_key_the_tool_box_and_the_old_door_go_to_the_player_and_the_car_lets_its_bats_out()
     {
-        using var game = new GameHost("KitYard");
+        using var game = new GameHost(SceneNames.KitYard);
         game.Run("""
             frames 2
             use Key
@@ -65,7 +66,7 @@ public sealed class KitYardTests
     [Fact]
     public void Fitting_the_lever_opens_the_lift_and_the_pause_menu_saves_with_its_toast()
     {
-        using var game = new GameHost("KitYard");
+        using var game = new GameHost(SceneNames.KitYard);
         game.Run("""
             frames 2
             enter TriggerLever
@@ -86,7 +87,7 @@ public sealed class KitYardTests
     [Fact]
     public void The_props_are_heard_from_where_they_stand()
     {
-        using var game = new GameHost("KitYard");
+        using var game = new GameHost(SceneNames.KitYard);
         game.Host.Frames(3);
         var radio = game.Object("RadioSound").Get<Engine.Audio.AudioSource>()!;
         var bin = game.Get<Engine.Audio.AudioSource>("Trash");

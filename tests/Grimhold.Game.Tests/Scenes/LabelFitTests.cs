@@ -1,5 +1,6 @@
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Localisation;
 
 namespace Grimhold.Game.Tests.Scenes;
@@ -22,7 +23,7 @@ public sealed class LabelFitTests
     public static TheoryData<string, string, int, int> Cases()
     {
         var data = new TheoryData<string, string, int, int>();
-        foreach (var scene in new[] { "Menu", "Story", "Final" })
+        foreach (var scene in new[] { SceneNames.Menu, SceneNames.Story, SceneNames.Final })
             foreach (var dil in new[] { "en", "tr", "ru", "es" })
                 foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
                     data.Add(scene, dil, w, h);

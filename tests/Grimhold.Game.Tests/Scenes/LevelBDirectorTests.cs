@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Levels;
 
 namespace Grimhold.Game.Tests.Scenes;
@@ -40,7 +41,7 @@ public sealed class LevelBDirectorTests
     [InlineData("Untagged")]
     public void A_tag_the_director_does_not_list_changes_nothing(string tag)
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Host.Frames(5);
         var before = Snapshot(game.Scene);
         VolumeAtPlayer(game, tag);
@@ -55,7 +56,7 @@ public sealed class LevelBDirectorTests
     [InlineData("WomanDialog3", "TriggerEndCanvas", "womanCanvas1")]
     public void The_two_companion_tags_that_differ_in_case_run_their_own_rows(string tag, string shown, string untouched)
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Host.Frames(5);
         VolumeAtPlayer(game, tag);
         game.Host.Frames(4);
@@ -70,7 +71,7 @@ public sealed class LevelBDirectorTests
     [InlineData(90f, 80f)]
     public void The_close_up_ghost_stands_three_units_along_the_view_turned_as_the_camera(float yaw, float pitch)
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         var d = game.Script<TriggerSystem>();
         var player = game.Scene.FindFirst<FirstPersonPlayer>()!;
         game.Host.Frames(5);
@@ -97,7 +98,7 @@ public sealed class LevelBDirectorTests
     [Fact]
     public void The_close_up_copy_goes_after_its_lifetime_and_the_glitch_after_one_point_three_seconds()
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         var d = game.Script<TriggerSystem>();
         game.Host.Frames(5);
         d.Ghost!.SetActive(true);
@@ -117,7 +118,7 @@ public sealed class LevelBDirectorTests
     [Fact]
     public void A_close_up_with_the_ghost_hidden_makes_a_hidden_copy()
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         var d = game.Script<TriggerSystem>();
         game.Host.Frames(5);
         VolumeAtPlayer(game, "TriggerEGhost");
@@ -144,7 +145,7 @@ public sealed class LevelBDirectorTests
     [MemberData(nameof(Checkpoints))]
     public void Each_saving_volume_records_the_level_as_its_row_left_it(string tag, string? show, string[] gone, string[] shown, string[] untouched)
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Host.Frames(3);
         if (show != null) game.Object(show).SetActive(true);
         File.Delete(game.Runtime.Saves.SlotPath(1)!);
@@ -164,17 +165,17 @@ public sealed class LevelBDirectorTests
     [Fact]
     public void The_first_save_is_made_at_the_crash_as_the_level_starts()
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Host.Frames(3);
         var slot = JsonNode.Parse(File.ReadAllText(game.Runtime.Saves.SlotPath(1)!))!;
-        Assert.Equal("LevelB", (string?)slot["scene"]);
+        Assert.Equal(SceneNames.LevelB, (string?)slot["scene"]);
         Assert.Contains("Events/FirstSaver", ((JsonArray)slot["destroyed"]!).Select(n => (string)n!));
     }
 
     [Fact]
     public void Continue_on_the_death_panel_shows_the_respawn_panel_even_when_the_death_panel_is_already_hidden()
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Host.Frames(3);
         var d = game.Script<TriggerSystem>();
         Assert.False(d.DeadPanel!.ActiveSelf);
@@ -188,7 +189,7 @@ public sealed class LevelBDirectorTests
     [InlineData("GhostTedy")]
     public void A_shown_apparition_turns_to_keep_its_face_to_the_player(string name)
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         var d = game.Script<TriggerSystem>();
         var player = game.Scene.FindFirst<FirstPersonPlayer>()!;
         game.Host.Frames(5);

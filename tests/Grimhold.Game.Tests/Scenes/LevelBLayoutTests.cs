@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Scenes.LevelB;
@@ -11,7 +12,7 @@ public sealed class LevelBLayoutTests
     [Fact]
     public void Her_fourteen_second_walk_ends_inside_the_cabin_by_her_second_volume()
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Host.Seconds(16.2);
         var woman = game.Script<WomanAnimator>();
         woman.WomanAnimAktif();
@@ -33,7 +34,7 @@ public sealed class LevelBLayoutTests
     [InlineData("the cabin, reached at its south window", "womanDialog2", "womanCanvas2", -1.5f, -2.6f)]
     public void A_place_the_story_sends_the_player_to_counts_where_he_arrives_not_only_at_its_middle(string place, string volumeName, string shown, float dx, float dz)
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Host.Seconds(16.2);
         var volume = game.Object(volumeName);
         Vector3 near;
@@ -59,7 +60,7 @@ public sealed class LevelBLayoutTests
     [InlineData("ArrowToWest", "TriggerKOlay", "TriggerMObje")]
     public void An_arrow_shows_with_its_step_and_goes_with_its_radar_mark_once_the_place_it_leads_to_is_reached(string arrow, string shownWith, string reached)
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Host.Seconds(2);
         Assert.False(game.Object(arrow).ActiveInHierarchy, "before its step");
 
@@ -77,7 +78,7 @@ public sealed class LevelBLayoutTests
     [Fact]
     public void With_the_tool_box_taken_arrows_lead_out_of_the_dark_motel_until_the_repair_begins()
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Host.Seconds(2);
         string[] arrows = ["ArrowOutOfRoom", "ArrowOutOfMotel"];
         Assert.All(arrows, a => Assert.False(game.Object(a).ActiveInHierarchy));
@@ -94,7 +95,7 @@ public sealed class LevelBLayoutTests
     [Fact]
     public void Once_she_is_told_the_bike_is_fixed_her_radar_mark_goes_and_the_bike_is_the_only_goal()
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Host.Seconds(16.2);
         game.Object("DialogWoman3").SetActive(true);
         game.Host.Frames(2);
@@ -112,7 +113,7 @@ public sealed class LevelBLayoutTests
     [InlineData("ToolBoxWait", "ButcherObje")]
     public void A_gate_holds_until_the_step_before_it_is_gone_then_opens(string gate, string step)
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Host.Seconds(2);
         Assert.NotNull(game.Scene.Find(gate));
         game.Scene.Destroy(game.Object(step));
@@ -123,7 +124,7 @@ public sealed class LevelBLayoutTests
     [Fact]
     public void The_tool_box_shows_only_once_its_gate_opens()
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Host.Frames(3);
         Assert.False(game.Object("ToolBoxSpot").ActiveSelf);
         game.Scene.Destroy(game.Object("ButcherObje"));
@@ -140,7 +141,7 @@ public sealed class LevelBLayoutTests
     [InlineData(1.5f, 2.5f, false)]
     public void The_rain_stops_under_a_roof_and_falls_in_the_open(float x, float z, bool sheltered)
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Host.Frames(3);
         var player = game.Scene.FindFirst<Engine.FirstPerson.FirstPersonPlayer>()!;
         player.Teleport(new Vector3(x, 0, z));
@@ -159,7 +160,7 @@ public sealed class LevelBLayoutTests
     [InlineData("DoorSurvivorFront", "doorText")]
     public void Using_a_thing_that_is_not_ready_shows_its_hint_for_a_moment(string thing, string field)
     {
-        using var game = new GameHost("LevelB", r => r.Prefs.SetString(LanguageCodes.Key, "en"));
+        using var game = new GameHost(SceneNames.LevelB, r => r.Prefs.SetString(LanguageCodes.Key, "en"));
         game.Host.Seconds(16.2);
         var label = (Engine.Ui.Label)typeof(DilLevelB).GetField(field)!.GetValue(game.Script<DilLevelB>())!;
         Assert.False(label.Enabled);
@@ -171,7 +172,7 @@ public sealed class LevelBLayoutTests
     [Fact]
     public void The_events_thunder_lights_the_streets_with_a_flash_that_dies_away()
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         var storm = game.Script<TownWeather>();
         float rest = storm.Moon!.Intensity;
         // The first save at the crash plays the events' thunder in the first physics step.
@@ -192,7 +193,7 @@ public sealed class LevelBLayoutTests
     [InlineData("PhoneRing")]
     public void The_radio_the_bin_and_the_phone_are_heard_from_where_they_stand(string name)
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Host.Frames(2);
         var source = game.Get<Engine.Audio.AudioSource>(name);
         Assert.True(source.Spatial);
@@ -208,7 +209,7 @@ public sealed class LevelBLayoutTests
     [Fact]
     public void Each_part_of_the_town_is_walkable_once_the_step_before_has_opened_its_way_and_not_before()
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Host.Seconds(16.2);
         var grid = Engine.Navigation.NavGrid.Of(game.Scene);
         var corners = new List<Vector3>();
@@ -261,7 +262,7 @@ public sealed class LevelBLayoutTests
     [Fact]
     public void The_old_cars_boot_on_the_main_street_lets_its_bats_out_and_the_lid_goes_later()
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Run("""
             wait 2
             use OldCar
@@ -279,7 +280,7 @@ public sealed class LevelBLayoutTests
     [Fact]
     public void She_lies_down_on_the_cabin_bed_and_later_sits_on_its_edge_not_on_the_floor()
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Host.Seconds(16.2);
         var woman = game.Script<WomanAnimator>();
         woman.WomanAnimAktif();
@@ -304,7 +305,7 @@ public sealed class LevelBLayoutTests
     [InlineData(2560, 1080)]
     public void The_pause_card_leaves_the_radar_and_the_health_in_sight(int width, int height)
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Host.Frames(3);
         var canvas = game.Runtime.Canvas;
         canvas.SetScreenSize(width, height);

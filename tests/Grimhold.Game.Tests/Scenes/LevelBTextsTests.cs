@@ -1,4 +1,5 @@
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Localisation;
 
 namespace Grimhold.Game.Tests.Scenes;
@@ -42,7 +43,7 @@ public sealed class LevelBTextsTests
     [InlineData("tr", "kasaText", "KİLİTLİ")]
     public void The_scene_labels_read_the_chosen_language(string dil, string field, string expected)
     {
-        using var game = new GameHost("LevelB", r => r.Prefs.SetString(LanguageCodes.Key, dil));
+        using var game = new GameHost(SceneNames.LevelB, r => r.Prefs.SetString(LanguageCodes.Key, dil));
         game.Host.Frames(2);
         var label = (Label?)typeof(DilLevelB).GetField(field)!.GetValue(game.Script<DilLevelB>());
         Assert.NotNull(label);
@@ -52,7 +53,7 @@ public sealed class LevelBTextsTests
     [Fact]
     public void An_unknown_code_leaves_every_label_as_it_was()
     {
-        using var game = new GameHost("LevelB", r => r.Prefs.SetString(LanguageCodes.Key, "en"));
+        using var game = new GameHost(SceneNames.LevelB, r => r.Prefs.SetString(LanguageCodes.Key, "en"));
         game.Host.Frames(2);
         var texts = game.Script<DilLevelB>();
         texts.PauseText!.Text = "kept";
@@ -65,7 +66,7 @@ public sealed class LevelBTextsTests
     [Fact]
     public void The_six_hints_are_off_at_start_yet_follow_the_language()
     {
-        using var game = new GameHost("LevelB", r => r.Prefs.SetString(LanguageCodes.Key, "en"));
+        using var game = new GameHost(SceneNames.LevelB, r => r.Prefs.SetString(LanguageCodes.Key, "en"));
         game.Host.Frames(2);
         var t = game.Script<DilLevelB>();
         foreach (var hint in new[] { t.doorText, t.keyText, t.flashText, t.medText, t.toolText, t.kasaText })

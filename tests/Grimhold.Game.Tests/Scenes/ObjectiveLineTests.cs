@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grimhold.Engine.FirstPerson;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Scenes.LevelB;
@@ -71,7 +72,7 @@ public sealed class ObjectiveLineTests
     [Fact]
     public void The_line_follows_every_step_of_the_town_down_to_the_hiding_place_and_back_up_to_the_ride_out()
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Run(Opening);
         foreach (var (steps, step, english) in TownChain)
         {
@@ -83,7 +84,7 @@ public sealed class ObjectiveLineTests
         var player = game.Scene.FindFirst<FirstPersonPlayer>()!;
         player.Teleport(game.Object("SceneLevelC").Transform.Position);
         game.Host.Frames(3);
-        Assert.Equal("LevelC", game.Scene.Name);
+        Assert.Equal(SceneNames.LevelC, game.Scene.Name);
         foreach (var (steps, step) in HidingPlace)
         {
             if (steps.Length > 0) game.Run(steps);
@@ -91,7 +92,7 @@ public sealed class ObjectiveLineTests
         }
 
         game.Run("enter SwitchC\nframes 3");
-        Assert.Equal("LevelB", game.Scene.Name);
+        Assert.Equal(SceneNames.LevelB, game.Scene.Name);
         foreach (var (steps, step) in Return)
         {
             if (steps.Length > 0) game.Run(steps);
@@ -107,7 +108,7 @@ public sealed class ObjectiveLineTests
     [InlineData("enter UseMotel\nuse Key\nframes 2\nenter TriggerP\nsave", "FindLever")]
     public void After_a_restore_the_line_tells_the_step_of_the_restored_checkpoint_at_once(string steps, string step)
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Run(Opening);
         game.Run(steps);
         Told(game, step, null, "before the restore");
@@ -140,7 +141,7 @@ public sealed class ObjectiveLineTests
     [Fact]
     public void The_line_speaks_the_stored_language_and_changes_with_it()
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Run("pref string Dil ru\nwait 2");
         Assert.Equal(ObjectiveTexts.FindLiora[2], Line(game).Line!.Text);
         game.Run("pref string Dil es\nframes 1");
@@ -166,7 +167,7 @@ public sealed class ObjectiveLineTests
     [MemberData(nameof(Goals))]
     public void The_goal_mark_stands_where_the_step_leads_and_is_the_radars_goal(string steps, string step, Vector3 place, float within)
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Run(Opening + "\n" + steps + "\nframes 1");
         Told(game, step, null, steps.Replace('\n', ';'));
         var mark = Line(game).GoalMark!;

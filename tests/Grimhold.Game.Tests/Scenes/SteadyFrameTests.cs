@@ -1,4 +1,5 @@
 using Grimhold.Engine.Hosting;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes;
 
 namespace Grimhold.Game.Tests.Scenes;
@@ -10,13 +11,13 @@ public class SteadyFrameTests
     /// nothing: a per-frame allocation here is garbage the collector would pause play for.
     /// </summary>
     [Theory]
-    [InlineData("Menu")]
-    [InlineData("Story")]
-    [InlineData("Trainer")]
-    [InlineData("LevelC")]
-    [InlineData("Final")]
-    [InlineData("Gallery")]
-    [InlineData("Bestiary")]
+    [InlineData(SceneNames.Menu)]
+    [InlineData(SceneNames.Story)]
+    [InlineData(SceneNames.Trainer)]
+    [InlineData(SceneNames.LevelC)]
+    [InlineData(SceneNames.Final)]
+    [InlineData(SceneNames.Gallery)]
+    [InlineData(SceneNames.Bestiary)]
     public void A_steady_frame_allocates_nothing(string sceneName)
     {
         using var host = new HeadlessHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry() });

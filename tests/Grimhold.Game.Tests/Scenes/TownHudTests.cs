@@ -1,3 +1,4 @@
+using Grimhold.Game.Flow;
 namespace Grimhold.Game.Tests.Scenes;
 
 /// <summary>What the town shows on screen while the player walks must leave the mouse to the view.</summary>
@@ -6,7 +7,7 @@ public sealed class TownHudTests
     [Fact]
     public void The_first_aid_countdown_keeps_the_cursor_locked_for_mouse_look()
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Host.Seconds(2);
         Assert.True(game.Runtime.Input.CursorLocked);
         game.Object("TimerPasif").SetActive(true);

@@ -1,4 +1,5 @@
 using Grimhold.Engine.FirstPerson;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Settings;
 
 namespace Grimhold.Game.Tests.Scenes;
@@ -15,7 +16,7 @@ public sealed class TownHudWarningTests
     [InlineData("enter womanDialog1\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif1\nwait 15.2\nuse OldDoor\nframes 2", "FIRST AID TAKEN")]
     public void Taking_a_thing_of_the_chain_tells_it_in_the_pickup_line(string steps, string words)
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Run("pref string Dil en\nwait 16.1");
         var hud = game.Script<FirstPersonHud>();
         Assert.False(hud.PickupLine.GameObject.ActiveSelf);
@@ -27,7 +28,7 @@ public sealed class TownHudWarningTests
     [Fact]
     public void A_restore_after_the_key_was_taken_does_not_tell_it_again()
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Run("pref string Dil tr\nwait 16.1\nenter UseMotel\nuse Key\nframes 2");
         Assert.Equal("MOTEL ANAHTARI ALINDI", game.Script<FirstPersonHud>().PickupText.Text);
         game.Run("restore\nframes 3");
@@ -37,7 +38,7 @@ public sealed class TownHudWarningTests
     [Fact]
     public void The_reduce_flashing_switch_holds_the_low_health_edge_steady_live()
     {
-        using var game = new GameHost("LevelB", r => r.Prefs.SetInt(DesktopKeys.ReduceFlashing, 1));
+        using var game = new GameHost(SceneNames.LevelB, r => r.Prefs.SetInt(DesktopKeys.ReduceFlashing, 1));
         game.Host.Frames(2);
         var hud = game.Script<FirstPersonHud>();
         Assert.True(hud.ReduceFlashing);

@@ -1,3 +1,4 @@
+using Grimhold.Game.Flow;
 namespace Grimhold.Game.Tests.Scenes;
 
 /// <summary>The use step on the town's doors, reached one after another from wherever the last use left the player.</summary>
@@ -6,7 +7,7 @@ public sealed class TownUseStepTests
     [Fact]
     public void A_door_reached_side_on_from_the_last_one_is_still_used_from_in_front()
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Run("""
             wait 1
             use DoorMotelRoomLocked
@@ -19,7 +20,7 @@ public sealed class TownUseStepTests
     [InlineData("ToolBox")]
     public void Once_taken_the_key_and_the_tool_box_leave_a_spot_the_reticle_no_longer_offers(string thing)
     {
-        using var game = new GameHost("LevelB");
+        using var game = new GameHost(SceneNames.LevelB);
         game.Host.Seconds(1);
         game.Object("ToolBoxSpot").SetActive(true);
         game.Run($"use {thing}");

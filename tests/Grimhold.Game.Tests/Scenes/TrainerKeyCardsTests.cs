@@ -1,5 +1,6 @@
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Settings;
 
 namespace Grimhold.Game.Tests.Scenes;
@@ -20,7 +21,7 @@ public sealed class TrainerKeyCardsTests
     // The keys of one action are joined by no-break spaces, so a card never breaks a line inside them.
     public void On_the_desktop_each_card_names_the_bound_keys(string? dil, string label, string text)
     {
-        using var game = new GameHost("Trainer", r => r.Prefs.SetString("Dil", dil ?? "en"));
+        using var game = new GameHost(SceneNames.Trainer, r => r.Prefs.SetString("Dil", dil ?? "en"));
         game.Host.Frames(2);
         Assert.Equal(text, game.Get<Label>(label).Text);
     }
@@ -28,9 +29,9 @@ public sealed class TrainerKeyCardsTests
     [Fact]
     public void A_new_binding_or_the_toggled_run_is_named_at_once_and_on_screen_controls_bring_the_course_s_words_back()
     {
-        using var game = new GameHost("Trainer", r => r.Prefs.SetString("Dil", "en"));
+        using var game = new GameHost(SceneNames.Trainer, r => r.Prefs.SetString("Dil", "en"));
         game.Host.Frames(2);
-        game.Runtime.Input.Map.Bind("Use", 0, Key.F);
+        game.Runtime.Input.Map.Bind(InputActions.Use, 0, Key.F);
         game.Runtime.Prefs.SetInt(DesktopKeys.RunToggle, 1);
         game.Host.Frames(1);
         Assert.Equal("Press F to open and close doors.", game.Get<Label>("DoorText").Text);
@@ -45,7 +46,7 @@ public sealed class TrainerKeyCardsTests
     [Fact]
     public void The_weapon_legend_teaches_the_switch_with_its_key()
     {
-        using var game = new GameHost("Trainer", r => r.Prefs.SetString("Dil", "es"));
+        using var game = new GameHost(SceneNames.Trainer, r => r.Prefs.SetString("Dil", "es"));
         game.Host.Frames(2);
         Assert.Equal("SIGUIENTE ARMA", game.Get<Label>("SwitchText").Text);
         Assert.Equal("Q", game.Get<Label>("SwitchTextKeyText").Text);

@@ -1,4 +1,5 @@
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Services;
 using Grimhold.Game.Tests.Scenes;
 
@@ -13,7 +14,7 @@ public sealed class GameServicesTests
     {
         var settings = GameSettings.Defaults();
         settings.GamesServiceEnabled = enabled;
-        using var game = new GameHost("Menu", r => r.Prefs.SetInt("privacypanel", 1), settings: settings);
+        using var game = new GameHost(SceneNames.Menu, r => r.Prefs.SetInt("privacypanel", 1), settings: settings);
         game.Host.Frames(3);
         Assert.Equal(1, game.Runtime.Log.Lines.Count(l => l == line));
         Assert.True(game.Runtime.LocalGames.SavedGamesEnabled);
@@ -27,7 +28,7 @@ public sealed class GameServicesTests
     [Fact]
     public void The_achievements_and_leaderboard_screens_show_as_panels_with_the_services_records()
     {
-        using var game = new GameHost("Menu", r => r.Prefs.SetInt("privacypanel", 1));
+        using var game = new GameHost(SceneNames.Menu, r => r.Prefs.SetInt("privacypanel", 1));
         game.Host.Frames(2);
         var ids = GPGSIds.Of(game.Runtime);
         game.Runtime.Games.ReportProgress(ids.achievement_key, 100, _ => { });
@@ -57,7 +58,7 @@ public sealed class GameServicesTests
     [Fact]
     public void A_menu_that_is_gone_no_longer_answers_the_service()
     {
-        using var game = new GameHost("Menu", r => r.Prefs.SetInt("privacypanel", 1));
+        using var game = new GameHost(SceneNames.Menu, r => r.Prefs.SetInt("privacypanel", 1));
         game.Host.Frames(2);
         var oldPanel = game.Object("AchievementsPanel");
         game.Run("""

@@ -1,4 +1,5 @@
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Settings;
 using Grimhold.Game.Tests.Scenes;
 
@@ -9,7 +10,7 @@ public sealed class BackGroundTests
     [Fact]
     public void The_backdrop_cycles_every_six_seconds_and_each_picture_fades_in()
     {
-        using var game = new GameHost("Menu", r => r.Prefs.SetInt("privacypanel", 1));
+        using var game = new GameHost(SceneNames.Menu, r => r.Prefs.SetInt("privacypanel", 1));
         game.Host.Frame();
         var bg = game.Script<BackGround>();
         var image = game.Get<Image>("BackGroundImage");
@@ -33,7 +34,7 @@ public sealed class BackGroundTests
     [Fact]
     public void A_picture_other_than_the_three_goes_to_the_first_and_a_frozen_game_changes_nothing_but_finishes_its_fade()
     {
-        using var game = new GameHost("Menu", r => r.Prefs.SetInt("privacypanel", 1));
+        using var game = new GameHost(SceneNames.Menu, r => r.Prefs.SetInt("privacypanel", 1));
         game.Host.Frame();
         var bg = game.Script<BackGround>();
         var image = game.Get<Image>("BackGroundImage");

@@ -3,6 +3,7 @@ using Grimhold.Engine.Input;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Effects;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes.LevelB;
 using Grimhold.Game.Settings;
 using Grimhold.Game.Tests.Scenes;
@@ -15,7 +16,7 @@ public sealed class ComfortSettingsTests
     [Fact]
     public void Bob_shake_hold_or_toggle_and_the_crosshair_apply_live_and_after_a_restart()
     {
-        using var game = new GameHost("Trainer");
+        using var game = new GameHost(SceneNames.Trainer);
         game.Run("""
             frames 2
             key Escape
@@ -42,7 +43,7 @@ public sealed class ComfortSettingsTests
         game.Runtime.Device.Vibrate();
         Assert.Equal(0f, game.Runtime.Device.ShakeRemaining);
 
-        using var next = game.Restart("Trainer");
+        using var next = game.Restart(SceneNames.Trainer);
         next.Host.Frames(2);
         var p = next.Script<FirstPersonPlayer>();
         Assert.Equal(0f, p.Controller.HeadBob);
@@ -55,7 +56,7 @@ public sealed class ComfortSettingsTests
     {
         float Largest(int percent)
         {
-            using var game = new GameHost("Trainer", r => r.Prefs.SetInt(DesktopKeys.CameraShake, percent));
+            using var game = new GameHost(SceneNames.Trainer, r => r.Prefs.SetInt(DesktopKeys.CameraShake, percent));
             game.Host.Frames(2);
             game.Runtime.Device.Vibrate();
             float most = 0f;
@@ -75,7 +76,7 @@ public sealed class ComfortSettingsTests
     [Fact]
     public void A_toggled_run_key_runs_after_one_press_until_the_next()
     {
-        using var game = new GameHost("Trainer", r => r.Prefs.SetInt(DesktopKeys.RunToggle, 1));
+        using var game = new GameHost(SceneNames.Trainer, r => r.Prefs.SetInt(DesktopKeys.RunToggle, 1));
         game.Run("""
             frames 2
             click Trainer.TrainerClose
@@ -95,7 +96,7 @@ public sealed class ComfortSettingsTests
     [Fact]
     public void Reduce_flashing_holds_the_ride_s_flash_the_glitch_and_the_muzzle_under_the_limit_and_gives_them_back()
     {
-        using var game = new GameHost("LevelA", r => r.Prefs.SetInt(DesktopKeys.ReduceFlashing, 1));
+        using var game = new GameHost(SceneNames.LevelA, r => r.Prefs.SetInt(DesktopKeys.ReduceFlashing, 1));
         game.Host.Frames(2);
         var white = game.Get<Image>("FlashWhite");
         var glitch = game.Scene.FindFirst<GlitchEffect>()!;
@@ -111,7 +112,7 @@ public sealed class ComfortSettingsTests
     [Fact]
     public void Reduced_lightning_stays_under_the_limit_and_lamps_change_a_few_times_a_second()
     {
-        using var game = new GameHost("LevelB", r => r.Prefs.SetInt(DesktopKeys.ReduceFlashing, 1));
+        using var game = new GameHost(SceneNames.LevelB, r => r.Prefs.SetInt(DesktopKeys.ReduceFlashing, 1));
         game.Host.Frames(2);
         var weather = game.Script<TownWeather>();
         float rest = weather.Moon!.Intensity;
@@ -139,7 +140,7 @@ public sealed class ComfortSettingsTests
     [InlineData(1, Comfort.FlashLimit)]
     public void A_shot_s_muzzle_light_is_held_to_the_limit_while_flashing_is_reduced(int reduce, float share)
     {
-        using var game = new GameHost("KitYard", r => r.Prefs.SetInt(DesktopKeys.ReduceFlashing, reduce));
+        using var game = new GameHost(SceneNames.KitYard, r => r.Prefs.SetInt(DesktopKeys.ReduceFlashing, reduce));
         game.Host.Frames(2);
         var weapons = game.Script<FirstPersonPlayer>().Weapons;
         weapons.Give(WeaponData.Pistol(), loaded: 6);

@@ -1,6 +1,7 @@
 using Grimhold.Engine.Audio;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Settings;
 using Grimhold.Game.Tests.Scenes;
 
@@ -12,7 +13,7 @@ public sealed class DesktopSettingsTests
     [Fact]
     public void The_player_volumes_multiply_and_survive_the_ride_pause_silencing()
     {
-        using var game = new GameHost("LevelA");
+        using var game = new GameHost(SceneNames.LevelA);
         game.Run("""
             frames 2
             click Motor.PauseButton
@@ -41,7 +42,7 @@ public sealed class DesktopSettingsTests
         Assert.Equal(0f, audio.OutputVolume);
         Assert.Equal(0.4f, audio.PlayerVolume, 3);
 
-        using var next = game.Restart("Trainer");
+        using var next = game.Restart(SceneNames.Trainer);
         next.Host.Frames(2);
         Assert.Equal(0.4f, next.Runtime.Audio.PlayerVolume, 3);
         Assert.Equal(0.5f, next.Runtime.Audio.GroupVolume(AudioGroup.Voice), 3);
@@ -50,7 +51,7 @@ public sealed class DesktopSettingsTests
     [Fact]
     public void After_delete_all_the_menu_panel_marks_the_defaults()
     {
-        using var game = new GameHost("Menu", r =>
+        using var game = new GameHost(SceneNames.Menu, r =>
         {
             r.Prefs.SetInt("privacypanel", 1);
             r.Prefs.SetString("Dil", "en");
@@ -83,7 +84,7 @@ public sealed class DesktopSettingsTests
     [Fact]
     public void A_toggle_shows_its_value_in_the_chosen_language_and_applies_at_once()
     {
-        using var game = new GameHost("Trainer");
+        using var game = new GameHost(SceneNames.Trainer);
         game.Run("""
             frames 2
             key Escape
@@ -103,7 +104,7 @@ public sealed class DesktopSettingsTests
     [Fact]
     public void A_binding_changed_on_the_screen_is_stored_loaded_by_the_next_start_and_a_conflict_is_named()
     {
-        using var game = new GameHost("Trainer");
+        using var game = new GameHost(SceneNames.Trainer);
         game.Run("""
             frames 2
             key Escape
@@ -118,15 +119,15 @@ public sealed class DesktopSettingsTests
             frames 1
             expect text BindingsStatus "E is also bound to USE"
             """);
-        Assert.Equal(Key.J, game.Runtime.Input.Map.Binding("Jump", 0));
+        Assert.Equal(Key.J, game.Runtime.Input.Map.Binding(InputActions.Jump, 0));
         Assert.NotEqual(SelectionColors.White, game.Get<Label>("BindUse0Text").Color);
 
-        using var next = game.Restart("Trainer");
+        using var next = game.Restart(SceneNames.Trainer);
         next.Host.Frames(2);
         var map = next.Runtime.Input.Map;
-        Assert.Equal(Key.J, map.Binding("Jump", 0));
-        Assert.Equal(Key.E, map.Binding("Reload", 0));
-        Assert.Equal(("Use", 0), map.ConflictOf("Reload", 0));
+        Assert.Equal(Key.J, map.Binding(InputActions.Jump, 0));
+        Assert.Equal(Key.E, map.Binding(InputActions.Reload, 0));
+        Assert.Equal((InputActions.Use, 0), map.ConflictOf(InputActions.Reload, 0));
         // The tutorial's lesson and the button's small print show the key as bound now.
         next.Run("enter DialogGun");
         Assert.Equal("J", next.Get<Label>("ZiplaTextKeyText").Text);
@@ -134,13 +135,13 @@ public sealed class DesktopSettingsTests
         Assert.Equal("W A S D", next.Get<Label>("HareketTextKeyText").Text);
         // The old key no longer jumps; the new one does.
         next.Runtime.Input.PressForOneFrame(Key.J);
-        Assert.True(next.Runtime.Input.GetButtonDown("Jump"));
+        Assert.True(next.Runtime.Input.GetButtonDown(InputActions.Jump));
     }
 
     [Fact]
     public void Esc_cancels_a_binding_and_reset_brings_the_defaults_back()
     {
-        using var game = new GameHost("Story");
+        using var game = new GameHost(SceneNames.Story);
         game.Run("""
             frames 2
             click StoryPause
@@ -157,13 +158,13 @@ public sealed class DesktopSettingsTests
             frames 1
             expect text BindRun1Text "Pad LS"
             """);
-        Assert.Equal(Key.PadLeftStick, game.Runtime.Input.Map.Binding("Run", 1));
+        Assert.Equal(Key.PadLeftStick, game.Runtime.Input.Map.Binding(InputActions.Run, 1));
     }
 
     [Fact]
     public void A_fire_binding_moved_off_the_mouse_shows_as_its_key_in_the_tutorial()
     {
-        using var game = new GameHost("Menu", r =>
+        using var game = new GameHost(SceneNames.Menu, r =>
         {
             r.Prefs.SetInt("privacypanel", 1);
             r.Prefs.SetString(DesktopKeys.Bindings, "Fire1=K,PadRightTrigger");

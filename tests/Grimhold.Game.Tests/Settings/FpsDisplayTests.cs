@@ -1,5 +1,6 @@
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Settings;
 using Grimhold.Game.Tests.Scenes;
 
@@ -17,7 +18,7 @@ public sealed class FpsDisplayTests
     [Fact]
     public void It_is_hidden_until_its_key_and_then_shows_the_rate_in_the_bottom_tenth()
     {
-        using var game = new GameHost("Menu", r => r.Prefs.SetInt("privacypanel", 1));
+        using var game = new GameHost(SceneNames.Menu, r => r.Prefs.SetInt("privacypanel", 1));
         game.Host.Seconds(1);
         Assert.Null(FpsLabel(game));
         game.Run("key F3");
@@ -36,7 +37,7 @@ public sealed class FpsDisplayTests
     {
         var settings = GameSettings.Defaults();
         settings.Values[GameSettings.ShowFpsValue] = "true";
-        using var game = new GameHost("Menu", r => r.Prefs.SetInt("privacypanel", 1), settings: settings);
+        using var game = new GameHost(SceneNames.Menu, r => r.Prefs.SetInt("privacypanel", 1), settings: settings);
         game.Host.Frames(2);
         Assert.NotNull(FpsLabel(game));
     }
@@ -44,7 +45,7 @@ public sealed class FpsDisplayTests
     [Fact]
     public void A_frozen_game_gives_no_result_and_the_first_one_after_covers_every_frame_of_the_pause()
     {
-        using var game = new GameHost("Menu", r => r.Prefs.SetInt("privacypanel", 1));
+        using var game = new GameHost(SceneNames.Menu, r => r.Prefs.SetInt("privacypanel", 1));
         game.Host.Seconds(1);
         var display = game.Script<FpsDisplay>();
         game.Runtime.Clock.TimeScale = 0f;

@@ -1,6 +1,7 @@
 using Grimhold.Engine.Audio;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Settings;
 using Grimhold.Game.Tests.Scenes;
 
@@ -17,7 +18,7 @@ public sealed class FpsManagerMenuTests
     [InlineData(3, 100f)]
     public void A_stored_level_is_applied_through_its_button_when_the_menu_starts(int level, float farClip)
     {
-        using var game = new GameHost("Menu", r =>
+        using var game = new GameHost(SceneNames.Menu, r =>
         {
             r.Prefs.SetInt("privacypanel", 1);
             r.Prefs.SetInt("Quality", level);
@@ -35,7 +36,7 @@ public sealed class FpsManagerMenuTests
     [Fact]
     public void No_stored_level_changes_nothing_writes_nothing_and_stays_silent()
     {
-        using var game = new GameHost("Menu", r =>
+        using var game = new GameHost(SceneNames.Menu, r =>
         {
             r.Prefs.SetInt("privacypanel", 1);
             r.Quality.Level = 1;
@@ -53,7 +54,7 @@ public sealed class FpsManagerMenuTests
     [Fact]
     public void A_button_moves_the_yellow_and_the_frame_rate_is_capped_without_vertical_sync()
     {
-        using var game = new GameHost("Menu", r => r.Prefs.SetInt("privacypanel", 1));
+        using var game = new GameHost(SceneNames.Menu, r => r.Prefs.SetInt("privacypanel", 1));
         game.Run("""
             click MenuStoreSettings.SettingsOpen
             click FpsManagerMenu.MediumSetting

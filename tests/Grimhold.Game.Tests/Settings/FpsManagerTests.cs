@@ -5,7 +5,7 @@ using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes.Common;
-using Grimhold.Game.Scenes.LevelB;
+using Grimhold.Game.Scenes.Kit;
 using Grimhold.Game.Settings;
 using Grimhold.Game.Tests.Fixtures;
 

@@ -1,4 +1,5 @@
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Settings;
 using Grimhold.Game.Tests.Scenes;
 
@@ -8,10 +9,10 @@ namespace Grimhold.Game.Tests.Settings;
 public sealed class LanguageMarksTests
 {
     [Theory]
-    [InlineData("Story", "frames 2")]
-    [InlineData("Final", "wait 8\nclick Final.ButtonFinal")]
-    [InlineData("LevelA", "frames 2\nclick Motor.PauseButton")]
-    [InlineData("LevelC", "frames 2\nkey Escape\nframes 1\nclick LevelMenu.SettingsOpen")]
+    [InlineData(SceneNames.Story, "frames 2")]
+    [InlineData(SceneNames.Final, "wait 8\nclick Final.ButtonFinal")]
+    [InlineData(SceneNames.LevelA, "frames 2\nclick Motor.PauseButton")]
+    [InlineData(SceneNames.LevelC, "frames 2\nkey Escape\nframes 1\nclick LevelMenu.SettingsOpen")]
     public void The_stored_language_is_marked_and_the_mark_follows_a_click(string scene, string showRow)
     {
         using var game = new GameHost(scene, r => r.Prefs.SetString("Dil", "ru"));

@@ -1,5 +1,6 @@
 using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Rendering;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Settings;
 using Grimhold.Game.Tests.Scenes;
 
@@ -11,7 +12,7 @@ public sealed class PictureSettingsTests
     [Fact]
     public void Mode_size_cap_sync_brightness_and_field_of_view_apply_live_and_after_a_restart()
     {
-        using var game = new GameHost("Trainer", r => r.Display.Resolutions.AddRange([(1600, 900), (1920, 1080)]));
+        using var game = new GameHost(SceneNames.Trainer, r => r.Display.Resolutions.AddRange([(1600, 900), (1920, 1080)]));
         game.Run("""
             frames 2
             key Escape
@@ -43,7 +44,7 @@ public sealed class PictureSettingsTests
         Assert.Equal(58.72f, player.Camera.FieldOfView, 2);
         Assert.Equal(58.72f, player.Weapons.BaseFieldOfView, 2);
 
-        using var next = game.Restart("Trainer");
+        using var next = game.Restart(SceneNames.Trainer);
         next.Host.Frames(2);
         var n = next.Runtime.Display;
         Assert.Equal((DisplayMode.Fullscreen, (1600, 900), 30, true), (n.Mode, n.Size, n.FrameCap, n.VSync));
@@ -54,7 +55,7 @@ public sealed class PictureSettingsTests
     [Fact]
     public void Shadows_switch_off_live_stay_off_after_a_restart_and_count_only_where_the_level_draws_them()
     {
-        using var game = new GameHost("Trainer");
+        using var game = new GameHost(SceneNames.Trainer);
         game.Runtime.Quality.Level = 3;
         game.Run("""
             frames 2
@@ -69,7 +70,7 @@ public sealed class PictureSettingsTests
             """);
         Assert.False(game.Runtime.Quality.DrawsShadows);
 
-        using var next = game.Restart("Trainer");
+        using var next = game.Restart(SceneNames.Trainer);
         next.Host.Frames(2);
         var q = next.Runtime.Quality;
         Assert.False(q.ShadowsOn);
@@ -95,7 +96,7 @@ public sealed class PictureSettingsTests
     [InlineData(2520, 1080, 46.40f)]
     public void The_field_of_view_slider_is_the_angle_across_at_any_window_shape(int width, int height, float vertical)
     {
-        using var game = new GameHost("Trainer", r => r.Prefs.SetFloat("HorizontalFieldOfView", 90f));
+        using var game = new GameHost(SceneNames.Trainer, r => r.Prefs.SetFloat("HorizontalFieldOfView", 90f));
         game.Runtime.Canvas.SetScreenSize(width, height);
         game.Host.Frames(3);
         var player = game.Script<FirstPersonPlayer>();
@@ -111,7 +112,7 @@ public sealed class PictureSettingsTests
     [InlineData("Alt+Enter")]
     public void The_fullscreen_keys_switch_the_mode_the_picture_row_follows_at_once_and_the_choice_is_kept(string keys)
     {
-        using var game = new GameHost("Trainer");
+        using var game = new GameHost(SceneNames.Trainer);
         game.Run("""
             frames 2
             key Escape
@@ -140,7 +141,7 @@ public sealed class PictureSettingsTests
             expect active OptionsPanel true
             """);
 
-        using var next = game.Restart("Trainer");
+        using var next = game.Restart(SceneNames.Trainer);
         next.Host.Frames(2);
         Assert.Equal(DisplayMode.Borderless, next.Runtime.Display.Mode);
     }
@@ -148,7 +149,7 @@ public sealed class PictureSettingsTests
     [Fact]
     public void A_chosen_cap_holds_in_the_menu_whose_own_is_60_and_stepping_starts_from_what_holds()
     {
-        using var game = new GameHost("Menu", r => r.Prefs.SetInt("privacypanel", 1));
+        using var game = new GameHost(SceneNames.Menu, r => r.Prefs.SetInt("privacypanel", 1));
         game.Host.Frames(2);
         var options = game.Script<DesktopOptions>();
         Assert.Equal(60, game.Runtime.Display.EffectiveCap(game.Runtime.Quality.TargetFrameRate));

@@ -1,5 +1,6 @@
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Settings;
 using Grimhold.Game.Tests.Scenes;
 
@@ -11,7 +12,7 @@ public sealed class RenderScaleSettingTests
     [Fact]
     public void Stepping_the_render_scale_sets_the_view_shows_the_choice_and_survives_a_restart()
     {
-        using var game = new GameHost("Trainer");
+        using var game = new GameHost(SceneNames.Trainer);
         game.Runtime.Quality.Level = 2;
         var options = game.Script<DesktopOptions>();
         float own = QualitySettings.Of(2).RenderScale;
@@ -30,7 +31,7 @@ public sealed class RenderScaleSettingTests
         Assert.Equal(own, game.Runtime.Quality.RenderScale);
         Assert.Equal("AUTO", game.Get<Label>("RenderScaleValue").Text);
 
-        using var next = game.Restart("Trainer");
+        using var next = game.Restart(SceneNames.Trainer);
         next.Host.Frames(1);
         Assert.True(next.Runtime.Quality.AutoRenderScale);
         Assert.Equal(-1, next.Runtime.Prefs.GetInt(DesktopKeys.RenderScale));

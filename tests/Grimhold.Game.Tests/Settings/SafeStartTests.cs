@@ -1,4 +1,5 @@
 using Grimhold.Engine.Rendering;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Settings;
 using Grimhold.Game.Tests.Scenes;
 
@@ -30,7 +31,7 @@ public sealed class SafeStartTests
     [Fact]
     public void The_fallback_stores_a_window_of_1280x720_on_Low_says_so_and_the_menu_keeps_it()
     {
-        using var game = new GameHost("Boot", r =>
+        using var game = new GameHost(SceneNames.Boot, r =>
         {
             r.Prefs.SetInt("privacypanel", 1);
             r.Prefs.SetString("Dil", "es");

@@ -1,6 +1,7 @@
 using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Storage;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Tests.Scenes;
 
 namespace Grimhold.Game.Tests.Settings;
@@ -32,7 +33,7 @@ public sealed class SettingRangesTests
             + $"\"{key}\":{{\"type\":\"{type}\",\"value\":{value}}}}}}}");
         try
         {
-            using var game = new GameHost("Trainer", dataDir: dir);
+            using var game = new GameHost(SceneNames.Trainer, dataDir: dir);
             game.Host.Frames(2);
             var prefs = game.Runtime.Prefs;
             Assert.False(prefs.HasKey(key));
@@ -55,7 +56,7 @@ public sealed class SettingRangesTests
                 case "RenderScale": Assert.Equal(QualitySettings.Of(game.Runtime.Quality.Level).RenderScale, game.Runtime.Quality.RenderScale); break;
             }
             // The file no longer holds it: the next start reads it as never set, and says nothing more.
-            using var next = game.Restart("Trainer");
+            using var next = game.Restart(SceneNames.Trainer);
             next.Host.Frames(1);
             Assert.DoesNotContain(next.Runtime.Log.Lines, l => l.StartsWith("Setting"));
         }

@@ -3,6 +3,7 @@ using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Settings;
 using Grimhold.Game.Tests.Scenes;
 
@@ -53,7 +54,7 @@ public sealed class SliderScriptTests
     [Fact]
     public void In_the_menu_no_stored_keys_gives_three_and_writes_nothing()
     {
-        using var game = new GameHost("Menu", r => r.Prefs.SetInt("privacypanel", 1));
+        using var game = new GameHost(SceneNames.Menu, r => r.Prefs.SetInt("privacypanel", 1));
         game.Host.Frames(2);
         var slider = game.Script<SliderScript>();
         Assert.Equal(3f, slider.speed);
@@ -68,7 +69,7 @@ public sealed class SliderScriptTests
     [InlineData(-5f, 1f)]
     public void A_stored_value_outside_the_range_is_clamped_by_the_slider_and_stored_as_clamped(float stored, float clamped)
     {
-        using var game = new GameHost("Menu", r =>
+        using var game = new GameHost(SceneNames.Menu, r =>
         {
             r.Prefs.SetInt("privacypanel", 1);
             r.Prefs.SetFloat("Sensitivity", stored);
@@ -83,7 +84,7 @@ public sealed class SliderScriptTests
     [Fact]
     public void A_stored_sensitivity_that_is_no_number_goes_back_to_the_default_with_one_line()
     {
-        using var game = new GameHost("Menu", r =>
+        using var game = new GameHost(SceneNames.Menu, r =>
         {
             r.Prefs.SetInt("privacypanel", 1);
             r.Prefs.SetFloat("Sensitivity", float.NaN);

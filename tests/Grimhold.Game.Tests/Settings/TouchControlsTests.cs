@@ -1,6 +1,7 @@
 using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Ui;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Scenes;
 using Grimhold.Game.Settings;
@@ -18,7 +19,7 @@ public sealed class TouchControlsTests
     {
         using var host = new HeadlessHost(new RuntimeOptions { Scenes = GameScenes.CreateRegistry() });
         if (stored is { } v) host.Runtime.Prefs.SetInt(DesktopKeys.TouchControls, v);
-        host.Runtime.Start("Trainer");
+        host.Runtime.Start(SceneNames.Trainer);
         host.Frames(2);
         var scene = host.Runtime.Scene!;
         var hud = scene.FindFirst<FirstPersonHud>()!;

@@ -1,4 +1,5 @@
 using Grimhold.Engine.Audio;
+using Grimhold.Game.Flow;
 using Grimhold.Game.Tests.Scenes;
 
 namespace Grimhold.Game.Tests.Settings;
@@ -8,13 +9,13 @@ public sealed class VolumeGroupTests
 {
     public static TheoryData<string, string, AudioGroup> Sources => new()
     {
-        { "Menu", "MenuMusic", AudioGroup.Music },
-        { "Final", "FinalMusic", AudioGroup.Music },
-        { "LevelC", "MorqMusic", AudioGroup.Music },
-        { "LevelC", "voiceSonOf", AudioGroup.Voice },
-        { "LevelB", "voiceWhereAm", AudioGroup.Voice },
-        { "LevelA", "voiceShit", AudioGroup.Voice },
-        { "LevelB", "RainSound", AudioGroup.Effects },
+        { SceneNames.Menu, "MenuMusic", AudioGroup.Music },
+        { SceneNames.Final, "FinalMusic", AudioGroup.Music },
+        { SceneNames.LevelC, "MorqMusic", AudioGroup.Music },
+        { SceneNames.LevelC, "voiceSonOf", AudioGroup.Voice },
+        { SceneNames.LevelB, "voiceWhereAm", AudioGroup.Voice },
+        { SceneNames.LevelA, "voiceShit", AudioGroup.Voice },
+        { SceneNames.LevelB, "RainSound", AudioGroup.Effects },
     };
 
     [Theory]

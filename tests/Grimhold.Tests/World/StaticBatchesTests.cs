@@ -20,13 +20,15 @@ public sealed class StaticBatchesTests : IDisposable
 
     private void Build(Scene scene)
     {
-        // Two stones in one cell of the grid, one far off in another, and a plank beside the first two.
+        // Two stones in one cell of the grid, one far off in another, a plank beside the first two, a crate that moves
+        // and a stone that is hidden.
         Piece(scene, "StoneA", new Vector3(1, 0, 1), _stone);
         Piece(scene, "StoneB", new Vector3(3, 0, 2), _stone);
         Piece(scene, "StoneFar", new Vector3(1, 0, StaticBatches.CellSize * 3), _stone);
         Piece(scene, "Plank", new Vector3(2, 0, 1), _wood);
         var moving = Piece(scene, "Crate", new Vector3(2, 0, 3), _stone);
         moving.IsStatic = false;
+        Piece(scene, "StoneHidden", new Vector3(2, 0, 2), _stone).GameObject.SetActive(false);
     }
 
     private static MeshRenderer Piece(Scene scene, string name, Vector3 at, Material m) => SceneryYard.Piece(scene, name, at, Vector3.One, m);
@@ -36,14 +38,22 @@ public sealed class StaticBatchesTests : IDisposable
     private Dictionary<StaticBatches.Key, List<StaticBatches.Piece>> Groups() => StaticBatches.Group(RenderWorld.Of(Scene).Renderers);
 
     [Fact]
-    public void Scenery_groups_by_material_and_cell_and_leaves_moving_things_out()
+    public void Scenery_is_merged_by_material_and_place_and_what_moves_or_is_hidden_stays_out()
     {
-        var groups = Groups();
+        var groups = Groups().Values.ToList();
+        List<string> BatchOf(string name) => Assert.Single(groups, g => g.Any(p => Name(p) == name)).Select(Name).ToList();
+
+        // Side by side and of one material: one batch, in the world's order.
+        Assert.Equal(["StoneA", "StoneB"], BatchOf("StoneA"));
+        // Another material beside them, or the same one far off, is a batch of its own.
+        Assert.Equal(["Plank"], BatchOf("Plank"));
+        Assert.Equal(["StoneFar"], BatchOf("StoneFar"));
+        // What moves is drawn one by one; what is hidden is not drawn.
+        Assert.DoesNotContain(groups, g => g.Any(p => Name(p) is "Crate" or "StoneHidden"));
         Assert.Equal(3, groups.Count);
-        Assert.Equal(["StoneA", "StoneB"], groups[new(_stone, 0, 0)].Select(p => p.Renderer.GameObject.Name));
-        Assert.Single(groups[new(_wood, 0, 0)]);
-        Assert.Single(groups[new(_stone, 0, 3)]);
     }
+
+    private static string Name(StaticBatches.Piece p) => p.Renderer.GameObject.Name;
 
     [Fact]
     public void Hiding_a_stone_makes_only_its_own_batch_stale_and_showing_it_again_does_too()

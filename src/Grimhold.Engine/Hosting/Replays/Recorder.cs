@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
 
 namespace Grimhold.Engine.Hosting.Replays;
@@ -14,7 +15,7 @@ namespace Grimhold.Engine.Hosting.Replays;
 public sealed class Recorder : IFrameTap, IDisposable
 {
     /// <summary>The input action that writes a bug report.</summary>
-    public const string ReportAction = "BugReport";
+    public const string ReportAction = InputActions.BugReport;
 
     /// <summary>Long enough to read where the report went.</summary>
     private const float ToastSeconds = 6f;

@@ -9,7 +9,7 @@ using Grimhold.Game.Content;
 using Grimhold.Game.Creatures;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes.Common;
-using Grimhold.Game.Scenes.LevelB;
+using Grimhold.Game.Scenes.Kit;
 using Grimhold.Game.Settings;
 
 namespace Grimhold.Game.Scenes.Bestiary;
@@ -21,7 +21,7 @@ namespace Grimhold.Game.Scenes.Bestiary;
 /// </summary>
 public sealed class BestiaryScene : SceneDefinition
 {
-    public const string SceneName = "Bestiary";
+    public const string SceneName = Flow.SceneNames.Bestiary;
     public static readonly Vector3 Start = new(0f, 0f, -15f);
 
     private static readonly UiColor Sodium = new(1f, 0.7f, 0.4f);

@@ -150,11 +150,7 @@ public sealed class GalleryScene : SceneDefinition
         }
         blink.Emissions = bulbs;
         blink.lights = new Light?[1];
-        var glow = scene.Create("SignLight", sign);
-        glow.Transform.LocalPosition = new Vector3(1.2f, 0.2f, 0);
-        var l = glow.Add<Light>();
-        l.Color = new UiColor(1f, 0.25f, 0.18f);
-        l.Range = 7f;
+        var l = Placing.Lamp(scene, "SignLight", sign, new Vector3(1.2f, 0.2f, 0), new UiColor(1f, 0.25f, 0.18f), 1f, 7f);
         Props.Block(scene, "ShopDoor", new Vector3(-7.95f, 1.1f, 36f), new Vector3(0.06f, 2.2f, 1.2f), m.Wood, solid: false);
         // The development street shows its volumes.
         TriggerVolumes.Create(scene, "ShopDoorway", GalleryKeys.ShopTag, new Vector3(-7.2f, 0f, 36f), new Vector3(1.4f, 2.2f, 1.6f), marker: true);

@@ -149,23 +149,12 @@ public sealed class LevelAScene : SceneDefinition
         return shown - heading * Speed * steps;
     }
 
-    private static AudioSource Sound(Scene scene, string name, GameObject parent, AudioClip clip, bool loop, float volume)
-    {
-        var go = scene.Create(name, parent);
-        var s = go.Add<AudioSource>();
-        s.Clip = clip;
-        s.Loop = loop;
-        s.Volume = volume;
-        s.PlayOnEnable = true;
-        return s;
-    }
+    private static AudioSource Sound(Scene scene, string name, GameObject parent, AudioClip clip, bool loop, float volume) =>
+        Placing.Sound(scene, name, parent, clip, loop: loop, volume: volume, playOnEnable: true);
 
     private static AudioSource Voice(Scene scene, string name, GameObject parent)
     {
-        var go = scene.Create(name, parent);
-        var s = go.Add<AudioSource>();
-        s.Clip = VoiceClips.Load(name);
-        s.Volume = 1f;
+        var s = Placing.Sound(scene, name, parent, VoiceClips.Load(name));
         s.Group = AudioGroup.Voice;
         return s;
     }

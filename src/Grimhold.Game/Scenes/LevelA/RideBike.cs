@@ -67,12 +67,7 @@ public static class RideBike
         var headlight = SpotLights.Create(scene, "Headlight", lean, new Vector3(0f, 0.95f, 0.76f), new UiColor(1f, 0.93f, 0.8f), 2.8f, 78f, 58f,
             new Vector3(4.5f, 0f, 0f), priority: 10);
 
-        var dash = scene.Create("GaugeGlow", lean);
-        dash.Transform.LocalPosition = new Vector3(0f, 1.3f, 0.3f);
-        var glow = dash.Add<Light>();
-        glow.Color = new UiColor(1f, 0.6f, 0.32f);
-        glow.Intensity = 0.5f;
-        glow.Range = 1.3f;
+        Placing.Lamp(scene, "GaugeGlow", lean, new Vector3(0f, 1.3f, 0.3f), new UiColor(1f, 0.6f, 0.32f), 0.5f, 1.3f);
         return new Parts(motor, hands, camera, glitch, plasma, headlight);
     }
 

@@ -4,6 +4,7 @@ using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
+using Grimhold.Game.Scenes.Common;
 
 namespace Grimhold.Game.Scenes.LevelA;
 
@@ -66,12 +67,7 @@ public static class RideFigures
             Part(scene, "Gown", hips, skirt.Build("Gown"), dress);
         }
 
-        var aura = scene.Create("GhostAura", ghost);
-        aura.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
-        var light = aura.Add<Light>();
-        light.Color = new UiColor(0.55f, 0.7f, 0.95f);
-        light.Intensity = 1.1f;
-        light.Range = 7f;
+        var aura = Placing.Lamp(scene, "GhostAura", ghost, new Vector3(0f, 1.1f, 0f), new UiColor(0.55f, 0.7f, 0.95f), 1.1f, 7f).GameObject;
         var mist = ParticleRecipes.Glow(aura.Add<ParticleSystem>(), new UiColor(0.6f, 0.75f, 1f), 1.1f);
         mist.ShapeSize = new Vector3(0.35f, 0.8f, 0.35f);
         mist.EmissionRate = 14f;

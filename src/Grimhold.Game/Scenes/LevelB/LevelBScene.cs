@@ -10,6 +10,7 @@ using Grimhold.Game.Interaction;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Scenes.Common;
+using Grimhold.Game.Scenes.Kit;
 using Grimhold.Game.Settings;
 using Timer = Grimhold.Game.Levels.Timer;
 
@@ -22,7 +23,7 @@ namespace Grimhold.Game.Scenes.LevelB;
 /// </remarks>
 public sealed class LevelBScene : SceneDefinition
 {
-    public const string SceneName = "LevelB";
+    public const string SceneName = SceneNames.LevelB;
 
     public override string Name => SceneName;
 

@@ -4,6 +4,7 @@ using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
 using Grimhold.Game.Effects;
+using Grimhold.Game.Scenes.Common;
 using static Grimhold.Game.Scenes.LevelB.TownPlan;
 
 namespace Grimhold.Game.Scenes.LevelB;
@@ -107,14 +108,8 @@ internal static class TownBuildings
         s.Box(l.Canopy, sign + new Vector3(0, 6.6f, 0), new Vector3(0.3f, 1.6f, 2.4f), solid: false);
         s.Mesh(l.PriceSign, PropMeshes.Board(2.3f, 1.5f, 0.16f), Matrix4x4.CreateTranslation(sign + new Vector3(0, 6.6f, 0)));
 
-        var light = t.Scene.Create("CanopyLamp");
-        light.Transform.Position = c + new Vector3(0, 4.3f, 0);
-        var lamp = light.Add<Light>();
-        lamp.Type = LightType.Point;
-        lamp.Color = UiColor.Rgb(200, 220, 255);
         // Steady, like the tubes it stands for: a lamp that was out half the time left the pumps in the dark.
-        lamp.Intensity = 2.4f;
-        lamp.Range = 13f;
+        Placing.Lamp(t.Scene, "CanopyLamp", null, c + new Vector3(0, 4.3f, 0), UiColor.Rgb(200, 220, 255), 2.4f, 13f);
     }
 
     /// <summary>The motel: reception with the key on the desk, a locked room beside it, a red sign on a pole.</summary>
@@ -146,13 +141,7 @@ internal static class TownBuildings
         Word(letters, 0.14f);
         Word(letters, -0.14f);
         s.Mesh(l.Neon, letters.Build("MotelWord"), Matrix4x4.CreateTranslation(sign + new Vector3(0, 7.6f, 0)));
-        var glow = t.Scene.Create("MotelSignLight");
-        glow.Transform.Position = sign + new Vector3(-1.5f, 7f, 0);
-        var red = glow.Add<Light>();
-        red.Type = LightType.Point;
-        red.Color = UiColor.Rgb(255, 40, 30);
-        red.Intensity = 1.6f;
-        red.Range = 12f;
+        var glow = Placing.Lamp(t.Scene, "MotelSignLight", null, sign + new Vector3(-1.5f, 7f, 0), UiColor.Rgb(255, 40, 30), 1.6f, 12f).GameObject;
         var flicker = glow.Add<LightFlicker>();
         flicker.lightElement = glow;
         flicker.lightMaxIntesity = 1.6f;

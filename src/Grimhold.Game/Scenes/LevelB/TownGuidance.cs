@@ -3,6 +3,7 @@ using Grimhold.Engine.Scenes;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Scenes.Common;
+using Grimhold.Game.Scenes.Kit;
 using static Grimhold.Game.Localisation.ObjectiveTexts;
 
 namespace Grimhold.Game.Scenes.LevelB;

@@ -7,6 +7,7 @@ using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
 using Grimhold.Game.Interaction;
 using Grimhold.Game.Levels;
+using Grimhold.Game.Scenes.Kit;
 using static Grimhold.Game.Scenes.LevelB.TownPlan;
 
 namespace Grimhold.Game.Scenes.LevelB;
@@ -45,12 +46,12 @@ internal static class TownLower
         woman.GameObject.SetActive(false);
         body.WomanAktif = woman.GameObject;
         d.Woman = woman.GameObject;
-        d.womanDialog1 = p.Volume("womanDialog1", "womanDialog1", WomanLying + new Vector3(0.4f, 0, 0.6f), 5f, 5f, active: false);
+        d.womanDialog1 = p.Volume("womanDialog1", TownTags.WomanDialog1, WomanLying + new Vector3(0.4f, 0, 0.6f), 5f, 5f, active: false);
         body.womanDialog = d.womanDialog1;
         d.ArrowA = p.Arrow("ArrowA", new Vector3(-0.2f, 0, 4.6f), WomanLying, active: false);
         body.ArrowA = d.ArrowA;
         d.ArrowF = p.Arrow("ArrowF", new Vector3(3.4f, 0, 4.9f), TownPlan.Bike, active: true, mark: false);
-        d.FirstSaver = p.Volume("FirstSaver", "FirstSave", PlayerStart, 3f, 3f);
+        d.FirstSaver = p.Volume("FirstSaver", TownTags.FirstSave, PlayerStart, 3f, 3f);
         // Her steps go with her and end when she lies down.
         d.womanStep = p.Voice("womanStepDest", TownSounds.Footsteps(), woman.GameObject, 0.7f);
         d.womanStep.Loop = true;
@@ -61,7 +62,7 @@ internal static class TownLower
         // The cabin: her second volume at its door, shown when she lies down inside.
         // The cabin inside and the ground before its door and corners: with the countdown running a player who reaches
         // it at a corner or walks in to her must not lose seconds looking for the exact spot.
-        d.womanDialog2 = p.Volume("womanDialog2", "womanDialog2", CabinDoor + new Vector3(-1f, 0, 0), 10f, 8f, active: false);
+        d.womanDialog2 = p.Volume("womanDialog2", TownTags.WomanDialog2, CabinDoor + new Vector3(-1f, 0, 0), 10f, 8f, active: false);
         p.Mark(p.Scene.Create("womanDialog2Mark", d.womanDialog2), CabinDoor, TownParts.GoalMark, blink: true);
         woman.WomanDialog2 = d.womanDialog2;
         p.PointLight("CabinCandle", CabinBed + new Vector3(0.9f, 0.9f, -1.2f), UiColor.Rgb(255, 150, 70), 0.9f, 5f);
@@ -80,11 +81,11 @@ internal static class TownLower
 
         // The way to the petrol station and on to the survivor.
         d.ArrowH = p.Arrow("ArrowH", new Vector3(-9.5f, 0, 27f), new Vector3(0, 0, 36f), active: false);
-        d.TriggerAObje = p.Volume("TriggerAObje", "TriggerA", new Vector3(0, 0, 36f), 2 * RoadHalf + 2f, 3f);
+        d.TriggerAObje = p.Volume("TriggerAObje", TownTags.TriggerA, new Vector3(0, 0, 36f), 2 * RoadHalf + 2f, 3f);
         // The whole forecourt: a player walking up from the road reaches the pumps from the south, not past them.
-        d.TriggerAAObje = p.Volume("TriggerAAObje", "TriggerAA", PetrolPumps, 16f, 11f);
+        d.TriggerAAObje = p.Volume("TriggerAAObje", TownTags.TriggerAA, PetrolPumps, 16f, 11f);
         d.ArrowB = p.Arrow("ArrowB", PetrolPumps + new Vector3(4f, 0, 6.5f), SurvivorPorch, active: false);
-        d.manDialog1 = p.Volume("manDialog1", "manDialog1", SurvivorPorch + new Vector3(0, 0, -2.2f), 6f, 3f);
+        d.manDialog1 = p.Volume("manDialog1", TownTags.ManDialog1, SurvivorPorch + new Vector3(0, 0, -2.2f), 6f, 3f);
         d.ArrowG = p.Arrow("ArrowG", SurvivorPorch + new Vector3(-3f, 0, -4f), SurvivorPorch, active: true, mark: false);
         TownPeople.Figure(s, "Oskar", TownPeople.Survivor(m), SurvivorPorch + new Vector3(0, 0.24f, 0.6f), 180f, CharacterRig.Idle());
         p.PointLight("PorchLight", SurvivorPorch + new Vector3(0, 2.4f, 0), UiColor.Rgb(255, 190, 110), 1.4f, 8f);
@@ -95,7 +96,7 @@ internal static class TownLower
         foreach (var (name, x) in new[] { ("ArrowCStreet", 12f), ("ArrowCCorner", -8f) })
             p.Arrow(name, new Vector3(x, 0, LowerStreetZ + 1.5f), OldHouseDoor, active: true, mark: false).Transform.SetParent(d.ArrowC.Transform);
         d.PasifOA = p.Marker("PasifOA", OldHouseDoor, TownParts.GoalMark, parent: d.ArrowC);
-        d.PasifA = p.Volume("PasifA", "PasifA", OldHouseDoor + new Vector3(0, 0, -2.6f), 8f, 4.4f);
+        d.PasifA = p.Volume("PasifA", TownTags.PasifA, OldHouseDoor + new Vector3(0, 0, -2.6f), 8f, 4.4f);
         d.ArrowD = p.Arrow("ArrowD", OldHouseDoor + new Vector3(2.2f, 0, -4.6f), OldHouseDoor + new Vector3(0, 0, 1f), active: false, mark: false);
         d.ArrowE = p.Arrow("ArrowE", OldHouseDoor + new Vector3(-1.5f, 0, -9f), CabinDoor, active: false);
         var oldDoor = OldHouse(p, woman);
@@ -109,10 +110,10 @@ internal static class TownLower
 
         // The motorbike by the wreck, and the way north.
         // Round the bike itself, wide enough to meet from any side: the wreck is hard to see in the rain and its body stops a player short.
-        d.motorDialog1 = p.Volume("motorDialog1", "motorDialog1", Bike, 6f, 6f, active: false);
+        d.motorDialog1 = p.Volume("motorDialog1", TownTags.MotorDialog1, Bike, 6f, 6f, active: false);
         p.Mark(p.Scene.Create("motorDialog1Mark", d.motorDialog1), Bike, TownParts.GoalMark, blink: true);
         d.TabelaRadar = p.Marker("TabelaRadar", new Vector3(0, 0, 78f), TownParts.GoalMark, active: false, blink: true);
-        d.TriggerBObje = p.Volume("TriggerBObje", "TriggerB", new Vector3(0, 0, 78f), 2 * RoadHalf + 1f, 3f);
+        d.TriggerBObje = p.Volume("TriggerBObje", TownTags.TriggerB, new Vector3(0, 0, 78f), 2 * RoadHalf + 1f, 3f);
         var gate = p.Barrier("NorthGate", new Vector3(0, 1.2f, BoundaryZ), new Vector3(2 * RoadHalf + 0.4f, 2.4f, 0.3f), p.Look.Wood);
         // The fence line's gate: the main street comes after the motorbike's line (the scene sets what it waits for).
         var opens = gate.Add<WayBlock>();

@@ -7,6 +7,7 @@ using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
 using Grimhold.Game.Levels;
+using Grimhold.Game.Scenes.Kit;
 using static Grimhold.Game.Scenes.LevelB.TownPlan;
 
 namespace Grimhold.Game.Scenes.LevelB;
@@ -28,7 +29,7 @@ internal static class TownMain
         float street = 2 * StreetHalf + 8f;
 
         // C: a shape runs across the street ahead and a shriek carries.
-        d.TriggerCObje = p.Volume("TriggerCObje", "TriggerC", new Vector3(10f, 0, MainStreetZ), 3f, street);
+        d.TriggerCObje = p.Volume("TriggerCObje", TownTags.TriggerC, new Vector3(10f, 0, MainStreetZ), 3f, street);
         d.TriggerCOlay = TownPeople.Figure(s, "TriggerCOlay", CharacterRig.Creature(m), new Vector3(31f, 0, 85f), 0f, CharacterRig.Walk(0.6f, 45f), p.Root);
         var run = d.TriggerCOlay.Add<CrossingFigure>();
         run.To = new Vector3(31f, 0, 114f);
@@ -38,7 +39,7 @@ internal static class TownMain
         d.TriggerCSes = p.Sound("TriggerCSes", TownSounds.Shriek(51, 1.3f, 420f), new Vector3(31f, 1.5f, 95f), loop: false, active: false, reach: 60f).GameObject;
 
         // D: someone stands in the radio shop's doorway under a red bulb.
-        d.TriggerDObje = p.Volume("TriggerDObje", "TriggerD", new Vector3(22f, 0, MainStreetZ), 3f, street);
+        d.TriggerDObje = p.Volume("TriggerDObje", TownTags.TriggerD, new Vector3(22f, 0, MainStreetZ), 3f, street);
         d.TriggerDOlay = s.Create("TriggerDOlay", p.Root);
         TownPeople.Figure(s, "DoorwayShape", CharacterRig.Creature(m), RadioShop + new Vector3(1.6f, 0, -0.9f), 200f, CharacterRig.Idle(), d.TriggerDOlay);
         p.PointLight("DoorwayBulb", RadioShop + new Vector3(1.2f, 2.6f, -0.8f), UiColor.Rgb(200, 20, 10), 1.6f, 6f, d.TriggerDOlay);
@@ -74,12 +75,12 @@ internal static class TownMain
     private static void Phone(TownParts p, TriggerSystem d, float street)
     {
         var s = p.Scene;
-        d.TriggerEObje = p.Volume("TriggerEObje", "TriggerE", new Vector3(32f, 0, MainStreetZ), 3f, street);
+        d.TriggerEObje = p.Volume("TriggerEObje", TownTags.TriggerE, new Vector3(32f, 0, MainStreetZ), 3f, street);
         d.Ghost = TownPeople.Ghost(s, "Ghost", GhostPlace, 200f, d.Cameram?.Transform);
         d.GhostCopy = CloseUpGhost;
         d.instime = 1.2f;
         d.ghostAudio = p.Voice("ghostAudio", TownSounds.Shriek());
-        d.TriggerEObjeTwo = p.Volume("TriggerEObjeTwo", "TriggerEGhost", PhoneBox + new Vector3(0, 0, -3.2f), 5f, 2.4f, active: false);
+        d.TriggerEObjeTwo = p.Volume("TriggerEObjeTwo", TownTags.TriggerEGhost, PhoneBox + new Vector3(0, 0, -3.2f), 5f, 2.4f, active: false);
         // The phone box: its box collider is the phone's volume, off until the ghost has come close; it rings once she has shown.
         d.Telefon = KitProps.Telefon(s, p.Look.World, PhoneBox + new Vector3(0, 0, 0.2f), 180f, parent: p.Root);
         d.TriggerETelefon = d.Telefon.FindChild("PhoneRing");
@@ -95,7 +96,7 @@ internal static class TownMain
         f.flickerDelay = 6;
 
         d.TriggerFAktif = s.Create("TriggerFAktif", p.Root);
-        d.TriggerFObje = p.Volume("TriggerFObje", "TriggerF", new Vector3(46f, 0, MainStreetZ), 3f, street, parent: d.TriggerFAktif);
+        d.TriggerFObje = p.Volume("TriggerFObje", TownTags.TriggerF, new Vector3(46f, 0, MainStreetZ), 3f, street, parent: d.TriggerFAktif);
         p.Arrow("ArrowToYard", new Vector3(44f, 0, MainStreetZ - 2f), new Vector3(52f, 0, 80f), active: true).Transform.SetParent(d.TriggerFAktif.Transform);
         d.TriggerFAktif.SetActive(false);
         d.TriggerFOlay = s.Create("TriggerFOlay", p.Root);
@@ -109,7 +110,7 @@ internal static class TownMain
         var s = p.Scene;
         var l = p.Look;
         var bin = new Vector3(56f, 0, 80.5f);
-        d.TriggerGObje = p.Volume("TriggerGObje", "TriggerG", new Vector3(53f, 0, 82f), 16f, 2.5f);
+        d.TriggerGObje = p.Volume("TriggerGObje", TownTags.TriggerG, new Vector3(53f, 0, 82f), 16f, 2.5f);
         d.Trash = KitProps.Trash(s, l.World, bin, parent: p.Root);
         var rattle = d.Trash.Get<AudioSource>()!;
         rattle.Spatial = true;
@@ -118,11 +119,11 @@ internal static class TownMain
         d.TriggerGOlay = p.Piece("TriggerGOlay", RatMesh(), l.World.Black, bin + new Vector3(0.1f, 1.0f, 0), yaw: 40f);
 
         d.Tedy = p.Piece("Tedy", TeddyMesh(), l.World.Fabric, new Vector3(52f, 0, 76.5f), yaw: 160f);
-        d.TriggerTedy = p.Volume("TriggerTedy", "Tedy", new Vector3(53f, 0, 76.5f), 16f, 2.5f);
+        d.TriggerTedy = p.Volume("TriggerTedy", TownTags.Tedy, new Vector3(53f, 0, 76.5f), 16f, 2.5f);
         d.GhostTedy = TownPeople.Ghost(s, "GhostTedy", new Vector3(50.5f, 0, 74.5f), 0f, d.Cameram?.Transform);
         d.GhostTedy.Transform.LocalScale = new Vector3(0.7f);
 
-        d.TriggerHObje = p.Volume("TriggerHObje", "TriggerH", SurvivorBackDoor + new Vector3(3f, 0, 0), 4f, 6f);
+        d.TriggerHObje = p.Volume("TriggerHObje", TownTags.TriggerH, SurvivorBackDoor + new Vector3(3f, 0, 0), 4f, 6f);
         d.TriggerHObjeTwo = p.Piece("TriggerHObjeTwo", TownParts.Boards(TownBuilder.DoorWidth, TownBuilder.DoorHeight), l.Wood, SurvivorBackDoor + new Vector3(0.2f, TownBuilder.DoorHeight / 2f, 0), yaw: 90f);
         d.TriggerHObjeTwo.Add<BoxCollider>().Size = new Vector3(TownBuilder.DoorWidth + 0.3f, TownBuilder.DoorHeight, 0.1f);
         d.TriggerHOlay = s.Create("TriggerHOlay", p.Root);
@@ -139,7 +140,7 @@ internal static class TownMain
     {
         var s = p.Scene;
         var l = p.Look;
-        p.Volume("TriggerLObje", "TriggerL", GunTable + new Vector3(1.2f, 0, 0), 2.4f, 3f);
+        p.Volume("TriggerLObje", TownTags.TriggerL, GunTable + new Vector3(1.2f, 0, 0), 2.4f, 3f);
         var gun = p.Piece("ShotGunOnTable", GunModel(), l.Metal, GunTable + new Vector3(0, 0.93f, 0), yaw: 80f);
         d.DialogGun = p.Marker("DialogGun", GunTable, TownParts.ItemMark, blink: true);
         d.DialogAmmo = p.Piece("DialogAmmo", Primitives.Box(new Vector3(0.25f, 0.14f, 0.16f), 1f), l.Stripe, GunTable + new Vector3(0.5f, 0.97f, 0.2f));
@@ -162,7 +163,7 @@ internal static class TownMain
         var tune = d.RadioSound!.Get<AudioSource>()!;
         tune.Spatial = true;
         tune.MaxDistance = 38f;
-        d.TriggerKObje = p.Volume("TriggerKObje", "TriggerK", RadioShop + new Vector3(0, 0, -3.4f), 8f, 3f);
+        d.TriggerKObje = p.Volume("TriggerKObje", TownTags.TriggerK, RadioShop + new Vector3(0, 0, -3.4f), 8f, 3f);
         d.TriggerKOlay = s.Create("TriggerKOlay", p.Root);
         var hang = s.Create("Rope", d.TriggerKOlay);
         hang.Transform.Position = RadioShop + new Vector3(4.6f, 4.4f, -2.2f);
@@ -175,7 +176,7 @@ internal static class TownMain
         d.TriggerKOlay.SetActive(false);
         d.TriggerKSes = p.Sound("TriggerKSes", TownSounds.Shriek(53, 1.1f, 300f), RadioShop + new Vector3(4.6f, 2f, -2f), loop: false, active: false, reach: 40f).GameObject;
 
-        d.TriggerMObje = p.Volume("TriggerMObje", "TriggerM", new Vector3(-10f, 0, MainStreetZ), 3f, street);
+        d.TriggerMObje = p.Volume("TriggerMObje", TownTags.TriggerM, new Vector3(-10f, 0, MainStreetZ), 3f, street);
         d.TriggerMOlay = s.Create("TriggerMOlay", p.Root);
         TownPeople.Figure(s, "RoofShape", CharacterRig.Creature(p.Look.World), new Vector3(-17f, 6.2f, 103f), 180f, CharacterRig.Idle(), d.TriggerMOlay);
         p.PointLight("RoofGlow", new Vector3(-17f, 8.5f, 101f), UiColor.Rgb(120, 140, 200), 1.2f, 7f, d.TriggerMOlay);
@@ -183,7 +184,7 @@ internal static class TownMain
 
         var wreck = new Vector3(-27f, 0, MainStreetZ - 2.4f);
         p.Piece("BurntCar", PropMeshes.Car(new Vector4(0.02f, 0.02f, 0.02f, 1f)), Charred(p.Look.Rust), wreck, yaw: 75f).Add<BoxCollider>().Size = new Vector3(1.8f, 1.4f, 4.2f);
-        d.TriggerNObje = p.Volume("TriggerNObje", "TriggerN", new Vector3(-21f, 0, MainStreetZ), 3f, street);
+        d.TriggerNObje = p.Volume("TriggerNObje", TownTags.TriggerN, new Vector3(-21f, 0, MainStreetZ), 3f, street);
         d.TriggerNOlay = s.Create("TriggerNOlay", p.Root);
         d.TriggerNOlay.Transform.Position = wreck + new Vector3(0, 1.2f, 0);
         var fire = p.PointLight("FireLight", wreck + new Vector3(0, 1.6f, 0), UiColor.Rgb(255, 120, 40), 3f, 14f, d.TriggerNOlay);
@@ -211,7 +212,7 @@ internal static class TownMain
     /// <summary>O: the vampire by the motel sign.</summary>
     private static void WestEnd(TownParts p, TriggerSystem d, float street)
     {
-        d.TriggerOObje = p.Volume("TriggerOObje", "TriggerO", new Vector3(-35f, 0, MainStreetZ), 3f, street);
+        d.TriggerOObje = p.Volume("TriggerOObje", TownTags.TriggerO, new Vector3(-35f, 0, MainStreetZ), 3f, street);
         // It shows under the last lamp by the motel's door, 18 m on and facing the way the player comes: out of its
         // reach, so he sees it, and it is upon him only after a shot or two. Shown within 10 m it struck at once, and a
         // creature that strikes shrugs off every shot.
@@ -253,6 +254,10 @@ internal static class TownMain
     /// <summary>Paint burnt off to dark, rust-stained metal.</summary>
     private static Material Charred(Material rust) => new(rust.Shader)
     {
-        Name = "Charred", Texture = rust.Texture, Tiling = rust.Tiling, Color = new UiColor(0.22f, 0.19f, 0.17f), Smoothness = 0.15f,
+        Name = "Charred",
+        Texture = rust.Texture,
+        Tiling = rust.Tiling,
+        Color = new UiColor(0.22f, 0.19f, 0.17f),
+        Smoothness = 0.15f,
     };
 }

@@ -2,6 +2,7 @@ using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Scenes.Common;
+using Grimhold.Game.Scenes.Kit;
 
 namespace Grimhold.Game.Scenes.LevelB;
 

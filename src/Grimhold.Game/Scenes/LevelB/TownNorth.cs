@@ -4,6 +4,7 @@ using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Interaction;
 using Grimhold.Game.Levels;
+using Grimhold.Game.Scenes.Kit;
 using static Grimhold.Game.Scenes.LevelB.TownPlan;
 
 namespace Grimhold.Game.Scenes.LevelB;
@@ -20,7 +21,7 @@ internal static class TownNorth
         var m = p.Look.World;
 
         // The motel: the key on the reception desk, the locked room beside it, the tool box inside.
-        d.MotelUse = p.Volume("MotelUse", "UseMotel", MotelEntrance + new Vector3(0, 0, 2.2f), 4f, 2.6f);
+        d.MotelUse = p.Volume("MotelUse", TownTags.UseMotel, MotelEntrance + new Vector3(0, 0, 2.2f), 4f, 2.6f);
         d.MotelKey = p.Marker("MotelKey", MotelKeyDesk, TownParts.ItemMark);
         d.MotelKey.Add<MotelKey>();
         d.MotelKeySound = p.Sound("MotelKeySound", TownSounds.KeyJingle(), MotelKeyDesk + new Vector3(0, 1.1f, 0), loop: true, active: false, volume: 0.6f, reach: 14f).GameObject;
@@ -41,7 +42,7 @@ internal static class TownNorth
         room.GameObject.SetActive(false);
         key.motelDoorPasif = locked.GameObject;
         key.motelDoorAktif = room.GameObject;
-        d.BoomerObje = p.Volume("BoomerObje", "Boomer", MotelEntrance + new Vector3(0, 0, -3.5f), 6f, 2.5f, active: false);
+        d.BoomerObje = p.Volume("BoomerObje", TownTags.Boomer, MotelEntrance + new Vector3(0, 0, -3.5f), 6f, 2.5f, active: false);
         key.boomerTrigger = d.BoomerObje;
         d.BoomerAktif = TownCreatures.Boomer(p, "BoomerAktif", new Vector3(-60f, 0, MainStreetZ - 1f), 80f);
 
@@ -69,7 +70,7 @@ internal static class TownNorth
         lane.OpensWhenGone = locked.GameObject;
         // Once the gate is down, an arrow from the main street into the lane, the radar on the doctor's gate.
         lane.Reveal = p.Arrow("LaneArrow", new Vector3(LaneX + 2.5f, 0, MainStreetZ + 1f), new Vector3(LaneX, 0, 110f), active: false);
-        d.TriggerPObje = p.Volume("TriggerPObje", "TriggerP", new Vector3(LaneX, 0, 110f), 6f, 3f);
+        d.TriggerPObje = p.Volume("TriggerPObje", TownTags.TriggerP, new Vector3(LaneX, 0, 110f), 6f, 3f);
         // Out of the dark reception first, the key in hand; both go once the lane is walked, their mark with them.
         p.Arrow("ArrowOutOfReception", MotelKeyDesk + new Vector3(2.5f, 0, -1.5f), MotelEntrance + new Vector3(0, 0, -1f), active: true, mark: false)
             .Transform.SetParent(lane.Reveal.Transform);
@@ -83,7 +84,7 @@ internal static class TownNorth
         var shedDoor = TownBuildings.ShedDoor;
         d.DialogPortal = p.Arrow("DialogPortal", DoctorYardGate + new Vector3(2f, 0, -1f), shedDoor + new Vector3(0, 0, -1f), active: false);
         // The whole floor inside: stepping in at the door finds the lever.
-        d.LeverTrigger = p.Volume("LeverTrigger", "TriggerLever", new Vector3(-18f, 0, 131.25f), 5f, 3.4f, active: false);
+        d.LeverTrigger = p.Volume("LeverTrigger", TownTags.TriggerLever, new Vector3(-18f, 0, 131.25f), 5f, 3.4f, active: false);
         p.Mark(s.Create("LeverMark", d.LeverTrigger), Shed, TownParts.ItemMark, blink: true);
         p.DoorLamp("ShedLamp", shedDoor + new Vector3(0.9f, 2.35f, -0.3f), -Vector3.UnitZ, intensity: 1.3f, range: 7f);
 
@@ -94,7 +95,7 @@ internal static class TownNorth
         lift.Switch.DialogPortal = d.DialogPortal;
         KitDoors.Door(s, m, "DoorDoctor", DoctorDoor + new Vector3(-TownBuilder.DoorWidth / 2f + 0.1f, 0, 0), 0f, width: TownBuilder.DoorWidth - 0.2f, parent: p.Root);
 
-        d.TriggerRObje = p.Volume("TriggerRObje", "TriggerR", Lift + new Vector3(0, 0, -3.4f), 4f, 2.4f, active: false);
+        d.TriggerRObje = p.Volume("TriggerRObje", TownTags.TriggerR, Lift + new Vector3(0, 0, -3.4f), 4f, 2.4f, active: false);
         lift.Switch.TriggerRActive = d.TriggerRObje;
         // With the lever in place, arrows from the shed to the house's door and on to the lift, until volume R is reached.
         foreach (var (name, at, toward) in new[]
@@ -112,7 +113,7 @@ internal static class TownNorth
         socket.Add<BoxCollider>().Size = new Vector3(0.6f, 0.8f, 0.6f);
         var liftHint = p.Hint(socket);
 
-        d.ButcherObje = p.Volume("ButcherObje", "Butcher", new Vector3(LaneX, 0, 116f), 6f, 3f, active: false);
+        d.ButcherObje = p.Volume("ButcherObje", TownTags.Butcher, new Vector3(LaneX, 0, 116f), 6f, 3f, active: false);
         d.ButcherAktif = TownCreatures.Butcher(p, "ButcherAktif", new Vector3(LaneX, 0, 102f), 0f);
         var wait = s.Create("ToolBoxWait", p.Root).Add<WayBlock>();
         wait.OpensWhenGone = d.ButcherObje;
@@ -131,7 +132,7 @@ internal static class TownNorth
     private static void Repair(TownParts p, TriggerSystem d, InteractiveObject toolUse)
     {
         // Round the bike itself, as its first look is.
-        d.DialogMotorTamir = p.Volume("DialogMotorTamir", "MotorDialogTamir", Bike, 6f, 6f, active: false);
+        d.DialogMotorTamir = p.Volume("DialogMotorTamir", TownTags.MotorDialogTamir, Bike, 6f, 6f, active: false);
         p.Mark(p.Scene.Create("DialogMotorTamirMark", d.DialogMotorTamir), Bike, TownParts.GoalMark, blink: true);
         toolUse.motorDialog = d.DialogMotorTamir;
         // The radar points at the bike through the motel's walls: in the dark room two arrows show the way out first.
@@ -142,13 +143,13 @@ internal static class TownNorth
         })
             p.Arrow(name, at, toward, active: true, mark: false).Transform.SetParent(d.DialogMotorTamir.Transform);
         // The same ground, the cabin and its front, as her first volume there.
-        d.DialogWoman3 = p.Volume("DialogWoman3", "WomanDialog3", CabinDoor + new Vector3(-1f, 0, 0), 10f, 8f, active: false);
+        d.DialogWoman3 = p.Volume("DialogWoman3", TownTags.WomanDialog3, CabinDoor + new Vector3(-1f, 0, 0), 10f, 8f, active: false);
         d.TriggerEndObje = p.Arrow("TriggerEndObje", Bike + new Vector3(-3f, 0, 3f), CabinDoor, active: true, mark: false);
         d.TriggerEndObje.Transform.SetParent(d.DialogWoman3.Transform);
         // The mark goes with the arrow when she has been told, so the radar then shows only the way to the bike.
         p.Mark(p.Scene.Create("DialogWoman3Mark", d.TriggerEndObje), CabinDoor, TownParts.GoalMark, blink: true);
         // All round the bike, as the repair's volume is: the player comes back to it from the cabin's side or the road's.
-        d.DialogMotorEnd = p.Volume("DialogMotorEnd", "MotorDialogEnd", Bike, 6f, 6f, active: false);
+        d.DialogMotorEnd = p.Volume("DialogMotorEnd", TownTags.MotorDialogEnd, Bike, 6f, 6f, active: false);
         p.Mark(p.Scene.Create("DialogMotorEndMark", d.DialogMotorEnd), Bike, TownParts.GoalMark, blink: true);
         d.voiceComplete = p.Voice("voiceComplete", Content.VoiceClips.Load("voiceComplete"));
     }

@@ -99,40 +99,17 @@ internal sealed class TownParts
     /// <summary>A sound object: plays while active, fades with the player's distance.</summary>
     public AudioSource Sound(string name, AudioClip clip, Vector3 at, bool loop, bool active, float volume = 1f, float reach = 30f, GameObject? parent = null)
     {
-        var go = Scene.Create(name, parent ?? Root);
-        go.Transform.Position = at;
-        var s = go.Add<AudioSource>();
-        s.Clip = clip;
-        s.Loop = loop;
-        s.PlayOnEnable = true;
-        s.Volume = volume;
-        s.Spatial = true;
-        s.MaxDistance = reach;
-        go.SetActive(active);
+        var s = Placing.Sound(Scene, name, parent ?? Root, clip, at, world: true, loop: loop, volume: volume, playOnEnable: true, reach: reach);
+        s.GameObject.SetActive(active);
         return s;
     }
 
     /// <summary>A sound played on demand, heard wherever the player is (voices, the thunder).</summary>
-    public AudioSource Voice(string name, AudioClip clip, GameObject? parent = null, float volume = 1f)
-    {
-        var go = Scene.Create(name, parent ?? Root);
-        var s = go.Add<AudioSource>();
-        s.Clip = clip;
-        s.Volume = volume;
-        return s;
-    }
+    public AudioSource Voice(string name, AudioClip clip, GameObject? parent = null, float volume = 1f) =>
+        Placing.Sound(Scene, name, parent ?? Root, clip, volume: volume);
 
-    public Light PointLight(string name, Vector3 at, UiColor color, float intensity, float range, GameObject? parent = null)
-    {
-        var go = Scene.Create(name, parent ?? Root);
-        go.Transform.Position = at;
-        var l = go.Add<Light>();
-        l.Type = LightType.Point;
-        l.Color = color;
-        l.Intensity = intensity;
-        l.Range = range;
-        return l;
-    }
+    public Light PointLight(string name, Vector3 at, UiColor color, float intensity, float range, GameObject? parent = null) =>
+        Placing.Lamp(Scene, name, parent ?? Root, at, color, intensity, range, world: true);
 
     /// <summary>A lamp over a doorway: a bracket out of the wall, a shade and a glowing bulb, and its warm pool on the ground.</summary>
     /// <param name="at">The bulb's place, a little out from the wall.</param>

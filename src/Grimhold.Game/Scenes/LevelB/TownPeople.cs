@@ -7,6 +7,7 @@ using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
 using Grimhold.Game.Creatures;
 using Grimhold.Game.Levels;
+using Grimhold.Game.Scenes.Kit;
 using Grimhold.Game.Scenes.LevelA;
 
 namespace Grimhold.Game.Scenes.LevelB;
@@ -55,7 +56,10 @@ internal static class TownPeople
         WorldMaterials.Plain("OskarCoat", new UiColor(0.22f, 0.2f, 0.14f), 0.05f),
         m.Fabric,
         WorldMaterials.Plain("OskarHair", new UiColor(0.4f, 0.4f, 0.38f), 0.1f),
-        1.8f);
+        1.8f,
+        BodyShape.Bearded,
+        WorldMaterials.Plain("OskarShirt", new UiColor(0.25f, 0.1f, 0.08f), 0.05f),
+        WorldMaterials.Plain("OskarBoots", new UiColor(0.1f, 0.08f, 0.06f), 0.2f));
 
     /// <summary>Lying on the back, arms out: the dead on the road.</summary>
     public static AnimationClip Dead() => new AnimationClip("Dead", 1f)

@@ -61,9 +61,9 @@ internal sealed class LevelCEvents
 
         // The tunnel: the first arrow, the volume that takes it away, the hero's first line.
         e.Arrow = Guide(scene, root, "Arrow", new Vector3(0.5f, 1.65f, 5f), 0f);
-        Volume(scene, root, "KeyTrigger", "Key", new Vector3(0, 0, 10f), new Vector3(tw, VolumeHeight, 2f));
-        e.TriggerLost = Volume(scene, root, "TriggerLost", "TriggerL", new Vector3(0, 0, 16f), new Vector3(tw, VolumeHeight, 2f));
-        e.MorqTrigger = Volume(scene, root, "MorqTrigger", "TriggerMorq", new Vector3(0, 0, 29.8f), new Vector3(tw, VolumeHeight, 3.4f));
+        Volume(scene, root, "KeyTrigger", LevelCTags.Key, new Vector3(0, 0, 10f), new Vector3(tw, VolumeHeight, 2f));
+        e.TriggerLost = Volume(scene, root, "TriggerLost", LevelCTags.TriggerL, new Vector3(0, 0, 16f), new Vector3(tw, VolumeHeight, 2f));
+        e.MorqTrigger = Volume(scene, root, "MorqTrigger", LevelCTags.TriggerMorq, new Vector3(0, 0, 29.8f), new Vector3(tw, VolumeHeight, 3.4f));
 
         e.MorgueDoor(scene, look);
         e.MorqMusic = Sound(scene, "MorqMusic", root, new Vector3(0, 2.5f, 39f), LevelCSounds.MorgueMusic(), loop: true, volume: 0.55f);
@@ -78,32 +78,32 @@ internal sealed class LevelCEvents
         bagSound.Enabled = false;
         s.Box(look.Steel, new Vector3(3.2f, (2.85f + MorgueHeight) / 2f, 39.2f), new Vector3(0.03f, MorgueHeight - 2.85f, 0.03f), solid: false);
         e.ManBagAktif = Group(scene, root, "ManBagAktif");
-        Volume(scene, e.ManBagAktif, "ManBagTrigger", "ManBag", new Vector3(0, 0, 36.4f), new Vector3(MorgueHalfWidth * 2f, VolumeHeight, 1.6f));
+        Volume(scene, e.ManBagAktif, "ManBagTrigger", LevelCTags.ManBag, new Vector3(0, 0, 36.4f), new Vector3(MorgueHalfWidth * 2f, VolumeHeight, 1.6f));
         var guides = scene.Create("Guides", root);
         Guide(scene, guides, "GuideArrow", new Vector3(3.8f, 1.65f, 43.1f), 90f);
 
         // The boiler room, walked southwards: the electric box, the mannequin, the pipe, the smoke.
         e.TriggerElecticAktif = Group(scene, root, "TriggerElecticAktif");
-        e.ElectricTrigger = Volume(scene, e.TriggerElecticAktif, "ElectricTrigger", "TriggerElectric", new Vector3(bx, 0, 39.6f), new Vector3(bw, VolumeHeight, 2.2f));
+        e.ElectricTrigger = Volume(scene, e.TriggerElecticAktif, "ElectricTrigger", LevelCTags.TriggerElectric, new Vector3(bx, 0, 39.6f), new Vector3(bw, VolumeHeight, 2.2f));
         Guide(scene, guides, "GuideArrow", new Vector3(8.4f, 1.65f, 41.5f), 180f);
         e.ElectricBox = Sparks(scene, root, new Vector3(BoilerWest + 0.4f, 1.7f, 36.5f));
-        e.TriggerWhatThis = Volume(scene, root, "TriggerWhatThis", "TriggerB", new Vector3(bx, 0, 34.2f), new Vector3(bw, VolumeHeight, 1.8f));
+        e.TriggerWhatThis = Volume(scene, root, "TriggerWhatThis", LevelCTags.TriggerB, new Vector3(bx, 0, 34.2f), new Vector3(bw, VolumeHeight, 1.8f));
         LevelCFigures.Mannequin(s, look, new Vector3(12f, 0.1f, 27f));
         e.MankenKafa = LevelCFigures.MannequinHead(scene, look, new Vector3(12f, 1.74f, 27f));
         e.MankenSound = Sound(scene, "MankenSound", root, new Vector3(12f, 1.6f, 27f), LevelCSounds.MannequinSnap(), loop: false, volume: 1f);
         e.MankenSound.Enabled = false;
-        e.TriggerManken = Volume(scene, root, "TriggerManken", "TriggerManken", new Vector3(bx, 0, 32.2f), new Vector3(bw, VolumeHeight, 1.6f));
+        e.TriggerManken = Volume(scene, root, "TriggerManken", LevelCTags.TriggerManken, new Vector3(bx, 0, 32.2f), new Vector3(bw, VolumeHeight, 1.6f));
         e.TriggerManken.SetActive(false);
         e.Pipes(scene, root, look);
-        e.BoruTriggerDest = Volume(scene, root, "BoruTriggerDest", "TriggerBoru", new Vector3(bx, 0, 25.6f), new Vector3(bw, VolumeHeight, 1.8f));
+        e.BoruTriggerDest = Volume(scene, root, "BoruTriggerDest", LevelCTags.TriggerBoru, new Vector3(bx, 0, 25.6f), new Vector3(bw, VolumeHeight, 1.8f));
         e.Smoke = SmokeCloud(scene, root, look);
-        e.SmokeTrigger = Volume(scene, root, "SmokeTrigger", "TriggerSmoke", new Vector3(bx, 0, 19.6f), new Vector3(bw, VolumeHeight, 2.2f));
+        e.SmokeTrigger = Volume(scene, root, "SmokeTrigger", LevelCTags.TriggerSmoke, new Vector3(bx, 0, 19.6f), new Vector3(bw, VolumeHeight, 2.2f));
         // The corridor's mouth is found in the smoke by an arrow beside it, off the line down the corridor to the figure.
         Arrows.PlaceAlong(scene, guides, new Vector3(9.6f, 0, 16.6f), new Vector3((CorridorWest + CorridorEast) / 2f, 0, BoilerSouth - 1f), "GuideArrow");
 
         // The corridor south: the figure at its far corner.
         float cw = CorridorEast - CorridorWest, cx = (CorridorWest + CorridorEast) / 2f;
-        e.TriggerBlackMan = Volume(scene, root, "TriggerBlackMan", "TriggerBlackman", new Vector3(cx, 0, 9.6f), new Vector3(cw, VolumeHeight, 1.8f));
+        e.TriggerBlackMan = Volume(scene, root, "TriggerBlackMan", LevelCTags.TriggerBlackman, new Vector3(cx, 0, 9.6f), new Vector3(cw, VolumeHeight, 1.8f));
         e.BlackMan = LevelCFigures.BlackFigure(scene, look, new Vector3(cx - 0.1f, 0, 0.5f), 90f);
         e.Blackmansound = Group(scene, root, "Blackmansound");
         Sound(scene, "Sting", e.Blackmansound, new Vector3(cx, 1.6f, 1f), LevelCSounds.FigureSting(), loop: false, volume: 1f);
@@ -112,16 +112,16 @@ internal sealed class LevelCEvents
 
         // The office: the doctor at his desk, the volume inside the door.
         e.Doctor = LevelCFigures.Doctor(scene, look, new Vector3(29.45f, 0, 1.2f), -90f);
-        e.DoctorTrigger = Volume(scene, root, "DoctorTrigger", "TriggerDoctor", new Vector3(24f, 0, (OfficeSouth + OfficeNorth) / 2f), new Vector3(3.4f, VolumeHeight, OfficeNorth - OfficeSouth - 0.4f));
+        e.DoctorTrigger = Volume(scene, root, "DoctorTrigger", LevelCTags.TriggerDoctor, new Vector3(24f, 0, (OfficeSouth + OfficeNorth) / 2f), new Vector3(3.4f, VolumeHeight, OfficeNorth - OfficeSouth - 0.4f));
         e.ArrowTwo = Guide(scene, root, "ArrowTwo", new Vector3(ReturnMid, 1.65f, 6.2f), 0f);
         e.ArrowTwo.SetActive(false);
 
         // The way back: the closing music, then the service lift, whose volume the morgue put in play.
-        e.TriggerEndMusic = Volume(scene, root, "TriggerEndMusic", "EndMusic", new Vector3(ReturnMid, 0, 12.5f), new Vector3(ReturnEast - ReturnWest, VolumeHeight, 1.8f));
+        e.TriggerEndMusic = Volume(scene, root, "TriggerEndMusic", LevelCTags.EndMusic, new Vector3(ReturnMid, 0, 12.5f), new Vector3(ReturnEast - ReturnWest, VolumeHeight, 1.8f));
         e.EndMusic = Group(scene, root, "EndMusic");
         Sound(scene, "Music", e.EndMusic, new Vector3(ReturnMid, 2f, 20f), LevelCSounds.EndMusic(), loop: false, volume: 0.8f);
         e.LoadTrigger = Group(scene, root, "LoadTrigger");
-        Volume(scene, e.LoadTrigger, "SwitchTrigger", "SwitchC", new Vector3(ReturnMid, 0, (ServiceLiftSouth + ServiceLiftNorth) / 2f + 0.2f), new Vector3(ReturnEast - ReturnWest, VolumeHeight, 2.2f));
+        Volume(scene, e.LoadTrigger, "SwitchTrigger", LevelCTags.SwitchC, new Vector3(ReturnMid, 0, (ServiceLiftSouth + ServiceLiftNorth) / 2f + 0.2f), new Vector3(ReturnEast - ReturnWest, VolumeHeight, 2.2f));
         Guide(scene, guides, "GuideArrow", new Vector3(ReturnMid + 0.3f, 1.65f, 24f), 0f);
         return e;
     }
@@ -167,12 +167,7 @@ internal sealed class LevelCEvents
             var r = tube.Add<MeshRenderer>();
             r.Mesh = Primitives.Box(new Vector3(0.08f, 0.04f, 1.25f));
             r.SharedMaterial = look.Tube;
-            var glow = scene.Create(name + "Light", tube);
-            glow.Transform.LocalPosition = new Vector3(0, -0.35f, 0);
-            var light = glow.Add<Light>();
-            light.Color = UiColor.Rgb(200, 235, 225);
-            light.Intensity = 2.8f;
-            light.Range = 10f;
+            var glow = Placing.Lamp(scene, name + "Light", tube, new Vector3(0, -0.35f, 0), UiColor.Rgb(200, 235, 225), 2.8f, 10f).GameObject;
             var flicker = glow.Add<LightFlicker>();
             flicker.lightElement = glow;
             flicker.flickerDelay = delay;
@@ -249,12 +244,7 @@ internal sealed class LevelCEvents
         p.Spread = 0.7f;
         p.ShapeSize = new Vector3(0.1f);
         p.Seed(23);
-        var arc = scene.Create("ArcLight", go);
-        arc.Transform.LocalPosition = new Vector3(0.4f, 0, 0);
-        var light = arc.Add<Light>();
-        light.Color = UiColor.Rgb(150, 190, 255);
-        light.Intensity = 3f;
-        light.Range = 7f;
+        var arc = Placing.Lamp(scene, "ArcLight", go, new Vector3(0.4f, 0, 0), UiColor.Rgb(150, 190, 255), 3f, 7f).GameObject;
         var flicker = arc.Add<LightFlicker>();
         flicker.lightElement = arc;
         flicker.flickerDelay = 4;
@@ -295,15 +285,6 @@ internal sealed class LevelCEvents
     private static GameObject Guide(Scene scene, GameObject parent, string name, Vector3 at, float yawDegrees) =>
         Arrows.Place(scene, parent, at, yawDegrees, name);
 
-    private static AudioSource Sound(Scene scene, string name, GameObject parent, Vector3 at, AudioClip clip, bool loop, float volume)
-    {
-        var go = scene.Create(name, parent);
-        go.Transform.Position = at;
-        var s = go.Add<AudioSource>();
-        s.Clip = clip;
-        s.Loop = loop;
-        s.Volume = volume;
-        s.PlayOnEnable = true;
-        return s;
-    }
+    private static AudioSource Sound(Scene scene, string name, GameObject parent, Vector3 at, AudioClip clip, bool loop, float volume) =>
+        Placing.Sound(scene, name, parent, clip, at, world: true, loop: loop, volume: volume, playOnEnable: true);
 }

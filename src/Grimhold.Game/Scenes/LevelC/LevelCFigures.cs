@@ -131,9 +131,10 @@ internal static class LevelCFigures
     /// <summary>The doctor slumped at his desk; his animator, off until the player comes in, lifts his head and raises a hand.</summary>
     public static GameObject Doctor(Scene scene, LevelCLook look, Vector3 foot, float yaw)
     {
-        var rig = new CharacterRig.Look(look.SickSkin, look.Coat, look.Black, WorldMaterials.Plain("GreyHair", new Engine.Ui.UiColor(0.4f, 0.4f, 0.38f), 0.1f), 1.78f);
+        var rig = new CharacterRig.Look(look.SickSkin, look.Coat, look.Black, WorldMaterials.Plain("GreyHair", new Engine.Ui.UiColor(0.4f, 0.4f, 0.38f), 0.1f), 1.78f,
+            BodyShape.Elder, WorldMaterials.Plain("DoctorShirt", new Engine.Ui.UiColor(0.62f, 0.7f, 0.78f), 0.1f), Tie: true);
         var go = CharacterRig.Build(scene, "Doctor", rig);
-        Dress(scene, go, look, rig.Height / 1.75f);
+        Dress(scene, go, look, rig.Height / 1.75f, rig.Shape!);
         go.Transform.Position = foot;
         go.Transform.EulerAngles = new Vector3(0, yaw, 0);
         var c = new AnimatorController("Doctor");
@@ -146,35 +147,23 @@ internal static class LevelCFigures
         return go;
     }
 
-    /// <summary>What makes him the doctor at a glance: the shirt and tie in the open front of his coat, and round glasses.</summary>
-    private static void Dress(Scene scene, GameObject doctor, LevelCLook look, float k)
+    /// <summary>What makes him the doctor at a glance, with the shirt and tie in the open front of his coat: round glasses.</summary>
+    private static void Dress(Scene scene, GameObject doctor, LevelCLook look, float k, BodyShape shape)
     {
-        var shirt = new MeshBuilder();
-        // The coat's front falls open from the collar in a V: the shirt in it, a dark tie down the middle.
-        shirt.CurrentColor = new Vector4(0.62f, 0.7f, 0.78f, 1f);
-        Shapes.Extrude(shirt, [new(-0.07f, 0.47f), new(0.07f, 0.47f), new(0f, 0.24f)], 0.008f, Matrix4x4.CreateRotationY(MathF.PI / 2f) * Matrix4x4.CreateScale(k));
-        shirt.CurrentColor = new Vector4(0.16f, 0.05f, 0.06f, 1f);
-        Shapes.Extrude(shirt, [new(-0.014f, 0.46f), new(0.014f, 0.46f), new(0.02f, 0.32f), new(0f, 0.27f), new(-0.02f, 0.32f)], 0.011f,
-            Matrix4x4.CreateRotationY(MathF.PI / 2f) * Matrix4x4.CreateScale(k));
-        var torso = doctor.FindChild("Torso")!;
-        var front = scene.Create("ShirtFront", torso);
-        front.Transform.LocalPosition = new Vector3(0f, 0f, 0.118f * k);
-        var fr = front.Add<MeshRenderer>();
-        fr.Mesh = shirt.Build("DoctorShirt");
-        fr.SharedMaterial = WorldMaterials.Plain("DoctorShirt", Engine.Ui.UiColor.White, 0.1f);
-
+        // Round the eyes, from the skull's centre: the lenses just in front of them.
+        var eyes = BodyParts.SkullCentre(1f, shape) + new Vector3(0f, 0.012f, 0.1f);
         var glasses = new MeshBuilder();
         foreach (float x in new[] { -0.034f, 0.034f })
             for (int i = 0; i < 10; i++)
             {
                 float a0 = i * MathF.Tau / 10f, a1 = (i + 1) * MathF.Tau / 10f;
-                var c = new Vector3(x, 0.203f, 0.119f);
+                var c = eyes + new Vector3(x, 0f, 0f);
                 Shapes.Limb(glasses, (c + new Vector3(MathF.Cos(a0) * 0.021f, MathF.Sin(a0) * 0.017f, 0f)) * k,
                     (c + new Vector3(MathF.Cos(a1) * 0.021f, MathF.Sin(a1) * 0.017f, 0f)) * k, 0.0022f * k, 0.0022f * k, 1f, 4, 0f);
             }
-        Shapes.Limb(glasses, new Vector3(-0.013f, 0.207f, 0.122f) * k, new Vector3(0.013f, 0.207f, 0.122f) * k, 0.002f * k, 0.002f * k, 1f, 4, 0f);
+        Shapes.Limb(glasses, (eyes + new Vector3(-0.013f, 0.004f, 0.003f)) * k, (eyes + new Vector3(0.013f, 0.004f, 0.003f)) * k, 0.002f * k, 0.002f * k, 1f, 4, 0f);
         foreach (float x in new[] { -1f, 1f })
-            Shapes.Limb(glasses, new Vector3(0.055f * x, 0.205f, 0.114f) * k, new Vector3(0.094f * x, 0.21f, 0.0f) * k, 0.002f * k, 0.002f * k, 1f, 4, 0f);
+            Shapes.Limb(glasses, (eyes + new Vector3(0.055f * x, 0.002f, -0.005f)) * k, (eyes + new Vector3(0.09f * x, 0.007f, -0.11f)) * k, 0.002f * k, 0.002f * k, 1f, 4, 0f);
         var head = doctor.FindChild("Head")!;
         var specs = scene.Create("Glasses", head);
         var gr = specs.Add<MeshRenderer>();

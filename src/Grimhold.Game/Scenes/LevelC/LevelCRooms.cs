@@ -286,17 +286,8 @@ internal static class LevelCRooms
         flicker.lightMaxIntesity = intensity;
     }
 
-    private static Light Glow(Scene scene, GameObject parent, string name, Vector3 at, UiColor color, float intensity, float range)
-    {
-        var go = scene.Create(name, parent);
-        go.Transform.Position = at;
-        var light = go.Add<Light>();
-        light.Type = LightType.Point;
-        light.Color = color;
-        light.Intensity = intensity;
-        light.Range = range;
-        return light;
-    }
+    private static Light Glow(Scene scene, GameObject parent, string name, Vector3 at, UiColor color, float intensity, float range) =>
+        Placing.Lamp(scene, name, parent, at, color, intensity, range, world: true);
 
     public static void Pipe(StaticScenery s, Material m, Vector3 center, float radius, float length) =>
         s.Mesh(m, Primitives.Cylinder(radius, length, 10), Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(center));

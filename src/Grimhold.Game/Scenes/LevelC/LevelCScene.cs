@@ -116,12 +116,7 @@ public sealed class LevelCScene : SceneDefinition
         yield return 1f;
     }
 
-    private static AudioSource Voice(Scene scene, GameObject parent, string name, AudioClip clip)
-    {
-        var s = scene.Create(name, parent).Add<AudioSource>();
-        s.Clip = clip;
-        return s;
-    }
+    private static AudioSource Voice(Scene scene, GameObject parent, string name, AudioClip clip) => Placing.Sound(scene, name, parent, clip);
 
     /// <summary>No sky down here: a faint cold ambient, and a close, dark haze the lamps and the flashlight cut into.</summary>
     private static void Underground(Scene scene)

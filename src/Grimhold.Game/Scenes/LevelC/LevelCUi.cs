@@ -66,25 +66,25 @@ internal sealed class LevelCUi
 
     private void Pause(GameObject root, LevelMenu menu)
     {
-        var dialog = UiKit.Dialog(_scene, "PausePanel", root, 760, 820);
-        PausePanel = dialog.Root;
-        _texts.PauseText = UiKit.Title(_scene, "PauseText", dialog.Box, "PAUSE", 760);
-        var resume = Row(dialog.Box, "PauseClose", "RESUME", "ResumeText", 0, menu, nameof(LevelMenu.PauseClose));
         // Esc opens the panel through the pause button; Esc again closes it.
-        resume.Shortcut = Key.Escape;
-        _texts.ResumeText = UiKit.Caption(resume);
-        _texts.SaveText = UiKit.Caption(Row(dialog.Box, "SaveGame", "SAVE", "SaveText", 1, menu, nameof(LevelMenu.SaveGame)));
-        _texts.LoadText = UiKit.Caption(Row(dialog.Box, "LoadGame", "LOAD", "LoadText", 2, menu, nameof(LevelMenu.LoadGame)));
-        _texts.SettingText = UiKit.Caption(Row(dialog.Box, "SettingsOpen", "SETTINGS", "SettingText", 3, menu, nameof(LevelMenu.SettingsOpen)));
-        _texts.MainText = UiKit.Caption(Row(dialog.Box, "MainMenu", "MAIN MENU", "MainText", 4, menu, nameof(LevelMenu.MainMenu)));
-        PausePanel.SetActive(false);
-    }
-
-    private Button Row(GameObject box, string name, string caption, string captionName, int index, LevelMenu menu, string handler)
-    {
-        var b = UiKit.Button(_scene, name, box, caption, 0, 200 + index * 118, 560, 100, anchorY: 0f, captionName: captionName);
-        b.Bind(menu, handler);
-        return b;
+        var d = LevelPause.Build(_scene, root, menu, new PauseLayout
+        {
+            Width = 760f,
+            Height = 820f,
+            AsDialog = true,
+            RowsNamedByHandler = true,
+            FirstRow = 200f,
+            RowStep = 118f,
+            RowHeight = 100f,
+            RowAnchorY = 0f,
+        });
+        PausePanel = d.Root;
+        _texts.PauseText = d.Heading;
+        _texts.ResumeText = d.Resume;
+        _texts.SaveText = d.Save;
+        _texts.LoadText = d.Load;
+        _texts.SettingText = d.Settings;
+        _texts.MainText = d.Main;
     }
 
     private void Settings(GameObject root, LevelMenu menu, FpsManager graphics)

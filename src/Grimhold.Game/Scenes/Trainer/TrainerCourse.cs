@@ -43,33 +43,33 @@ internal sealed class TrainerCourse
 
         // Before the door: the yard's width between the fences, close enough to the wall that the use control reaches
         // the door from where the lesson stops the player.
-        c.DoorObje = Volume(scene, root, "DoorObje", "DialogDoor", new Vector3(0, 0, 18.9f), new Vector3(TrainerYard.YardHalfWidth * 2f - 0.2f, VolumeHeight, 1.8f));
+        c.DoorObje = Volume(scene, root, "DoorObje", TrainerTags.DialogDoor, new Vector3(0, 0, 18.9f), new Vector3(TrainerYard.YardHalfWidth * 2f - 0.2f, VolumeHeight, 1.8f));
         Arrow(scene, c.DoorObje, look, new Vector3(1.6f, 1.65f, 10f), 0f);
 
         // Round the crate with the radar marker, wall to wall.
-        c.RadarObje = Volume(scene, root, "RadarObje", "DialogRadar", new Vector3(0, 0, 29.5f), new Vector3(hw * 2f, VolumeHeight, 4f));
+        c.RadarObje = Volume(scene, root, "RadarObje", TrainerTags.DialogRadar, new Vector3(0, 0, 29.5f), new Vector3(hw * 2f, VolumeHeight, 4f));
         Arrow(scene, c.RadarObje, look, new Vector3(1.8f, 1.65f, 24.5f), 0f);
         c.RadarCrate = Crate(scene, root, s, look, new Vector3(4.2f, 0, 29.5f));
 
         // The weapons table.
-        c.GunObje = Volume(scene, root, "GunObje", "DialogGun", new Vector3(0, 0, 37f), new Vector3(hw * 2f, VolumeHeight, 4f));
+        c.GunObje = Volume(scene, root, "GunObje", TrainerTags.DialogGun, new Vector3(0, 0, 37f), new Vector3(hw * 2f, VolumeHeight, 4f));
         Arrow(scene, c.GunObje, look, new Vector3(1.8f, 1.65f, 33f), 0f);
         // Near enough to the way through that walking along the arrows brushes the pickups on its near edge.
         c.WeaponTable = Table(scene, root, s, look, new Vector3(3.0f, 0, 37.4f));
 
         // The corridor, wall to wall.
-        c.BulletObje = Volume(scene, root, "BulletObje", "DialogBullet", new Vector3(0, 0, 48f), new Vector3(TrainerYard.CorridorHalfWidth * 2f, VolumeHeight - 0.3f, 3f));
+        c.BulletObje = Volume(scene, root, "BulletObje", TrainerTags.DialogBullet, new Vector3(0, 0, 48f), new Vector3(TrainerYard.CorridorHalfWidth * 2f, VolumeHeight - 0.3f, 3f));
         Arrow(scene, c.BulletObje, look, new Vector3(2.0f, 1.65f, 42.2f), 0f);
 
         // The firing line.
-        c.ShotObje = Volume(scene, root, "ShotObje", "DialogShot", new Vector3(0, 0, 55.5f), new Vector3(rw * 2f, VolumeHeight, 3f));
+        c.ShotObje = Volume(scene, root, "ShotObje", TrainerTags.DialogShot, new Vector3(0, 0, 55.5f), new Vector3(rw * 2f, VolumeHeight, 3f));
         Arrow(scene, c.ShotObje, look, new Vector3(0.8f, 2.2f, 50.8f), 0f);
         c.Target = TargetFigure(scene, root, look, new Vector3(0, 0, 66f));
 
         // Just behind the berm, out of the line of fire; the gate's volume lies a good walk further on, and the end
         // panel puts the warning away should both be reached at a run.
-        c.TriggerP = Volume(scene, root, "TriggerP", "TriggerP", new Vector3(0, 0, 72f), new Vector3(rw * 2f, VolumeHeight, 2f));
-        c.TriggerR = Volume(scene, root, "TriggerR", "TriggerR", new Vector3(0, 0, 83.5f), new Vector3(rw * 2f, VolumeHeight, 4.4f));
+        c.TriggerP = Volume(scene, root, "TriggerP", TrainerTags.TriggerP, new Vector3(0, 0, 72f), new Vector3(rw * 2f, VolumeHeight, 2f));
+        c.TriggerR = Volume(scene, root, "TriggerR", TrainerTags.TriggerR, new Vector3(0, 0, 83.5f), new Vector3(rw * 2f, VolumeHeight, 4.4f));
         // Round the berm, along behind it, then on to the gate: these stay, the course is walked once.
         var guides = scene.Create("Guides", root);
         Arrow(scene, guides, look, new Vector3(6.4f, 1.65f, 69f), 0f);

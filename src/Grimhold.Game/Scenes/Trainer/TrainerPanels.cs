@@ -96,8 +96,8 @@ internal sealed class TrainerPanels
         BlackLeft = left.GameObject;
         _touchOnly.Shades.Add(left);
         var move = _spots.Move with { Size = new Vector2(300, 300) };
-        texts.HareketText = Callout(BlackLeft, "HareketText", "Use this area to move.", Bound("MoveForward", "MoveLeft", "MoveBack", "MoveRight"), move, new Vector2(330, -655));
-        texts.KosmaText = Callout(BlackLeft, "KosmaText", "Use this button to run fast.", Bound("Run"), Grown(_spots.Run), new Vector2(720, -415), width: 440f);
+        texts.HareketText = Callout(BlackLeft, "HareketText", "Use this area to move.", Bound(InputActions.MoveForward, InputActions.MoveLeft, InputActions.MoveBack, InputActions.MoveRight), move, new Vector2(330, -655));
+        texts.KosmaText = Callout(BlackLeft, "KosmaText", "Use this button to run fast.", Bound(InputActions.Run), Grown(_spots.Run), new Vector2(720, -415), width: 440f);
         CloseButton("LeftClose", BlackLeft, director, nameof(Levels.Trainer.LeftClose), 320, -140);
 
         var right = UiKit.Cover(_scene, "BlackRight", ControlPanel, Dim);
@@ -118,7 +118,7 @@ internal sealed class TrainerPanels
     {
         DoorPanel = Overlay("DoorPanel");
         var use = _spots.Use;
-        texts.DoorText = Callout(DoorPanel, "DoorText", "Use this button to open and close doors.", Bound("Use"), Grown(use), use.Offset + new Vector2(-600, 0),
+        texts.DoorText = Callout(DoorPanel, "DoorText", "Use this button to open and close doors.", Bound(InputActions.Use), Grown(use), use.Offset + new Vector2(-600, 0),
             director: director, close: nameof(Levels.Trainer.DoorClose));
     }
 
@@ -127,7 +127,7 @@ internal sealed class TrainerPanels
         RadarPanel = Overlay("RadarPanel");
         var radar = _spots.Radar;
         // The flashlight's key goes with the radar: the yard is dark from here on.
-        texts.RadarText = Callout(RadarPanel, "RadarText", "The radar shows your missions and the objects you can use.", Bound("Flashlight"), Grown(radar), radar.Offset + new Vector2(580, 300),
+        texts.RadarText = Callout(RadarPanel, "RadarText", "The radar shows your missions and the objects you can use.", Bound(InputActions.Flashlight), Grown(radar), radar.Offset + new Vector2(580, 300),
             height: 340f, director: director, close: nameof(Levels.Trainer.RadarClose));
     }
 
@@ -137,16 +137,16 @@ internal sealed class TrainerPanels
         // The buttons sit close together, so each gets a numbered badge and the legend names them.
         var legend = UiKit.Panel(_scene, "GunLegend", GunPanel, 760, 500, 800, 700, 0f, 0f);
         var rows = legend.GameObject;
-        texts.SilahText = LegendRow(GunPanel, rows, 1, "SilahText", "HIDING AND SHOWING WEAPON", Bound("WeaponToggle"), _spots.Weapon);
-        texts.SarjorText = LegendRow(GunPanel, rows, 2, "SarjorText", "RELOADED", Bound("Reload"), _spots.Reload);
-        texts.ZiplaText = LegendRow(GunPanel, rows, 3, "ZiplaText", "JUMP", Bound("Jump"), _spots.Jump);
-        texts.NisanText = LegendRow(GunPanel, rows, 4, "NisanText", "AIM", MouseOr(2, "Fire2"), _spots.Aim);
-        texts.AtesText = LegendRow(GunPanel, rows, 5, "AtesText", "FIRE", MouseOr(1, "Fire1"), _spots.Fire);
+        texts.SilahText = LegendRow(GunPanel, rows, 1, "SilahText", "HIDING AND SHOWING WEAPON", Bound(InputActions.WeaponToggle), _spots.Weapon);
+        texts.SarjorText = LegendRow(GunPanel, rows, 2, "SarjorText", "RELOADED", Bound(InputActions.Reload), _spots.Reload);
+        texts.ZiplaText = LegendRow(GunPanel, rows, 3, "ZiplaText", "JUMP", Bound(InputActions.Jump), _spots.Jump);
+        texts.NisanText = LegendRow(GunPanel, rows, 4, "NisanText", "AIM", MouseOr(2, InputActions.Fire2), _spots.Aim);
+        texts.AtesText = LegendRow(GunPanel, rows, 5, "AtesText", "FIRE", MouseOr(1, InputActions.Fire1), _spots.Fire);
         var health = _spots.Health;
         texts.SaglikText = LegendRow(GunPanel, rows, 6, "SaglikText", "HEALTH & AMMUNITION", null, health, roundness: 0.35f);
         Badge(GunPanel, "AmmoBadge", 6, _spots.Ammo, 0.35f);
         // The weapon switch, taught beside the rest of the weapon buttons.
-        texts.SwitchText = LegendRow(GunPanel, rows, 7, "SwitchText", "NEXT WEAPON", Bound("SwitchWeapon"), _spots.Switch);
+        texts.SwitchText = LegendRow(GunPanel, rows, 7, "SwitchText", "NEXT WEAPON", Bound(InputActions.SwitchWeapon), _spots.Switch);
         CloseButton("GunClose", rows, director, nameof(Levels.Trainer.GunClose), 0, -70, anchorY: 1f);
     }
 

@@ -3,6 +3,7 @@ using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Scenes.Common;
+using Grimhold.Game.Scenes.Kit;
 
 namespace Grimhold.Game.Scenes.Trainer;
 
@@ -131,7 +132,7 @@ internal static class TrainerYard
     private static void WarehouseDoor(Scene scene, TrainerLook look)
     {
         var hinge = new Vector3(-DoorHalfWidth + 0.02f, 0.02f, WarehouseSouth + Wall * 0.5f);
-        var door = LevelB.KitDoors.Door(scene, look.World, "WarehouseDoor", hinge, 0f, DoorHalfWidth * 2f - 0.04f, DoorHeight - 0.05f, -100f, look.Rust);
+        var door = KitDoors.Door(scene, look.World, "WarehouseDoor", hinge, 0f, DoorHalfWidth * 2f - 0.04f, DoorHeight - 0.05f, -100f, look.Rust);
         // Wide enough that the way into the warehouse is free once it stands open.
         door.animationTime = 0.9f;
     }
@@ -293,16 +294,8 @@ internal static class TrainerYard
         AddLight(scene, parent, name, at - new Vector3(0, 0.4f, 0), UiColor.Rgb(190, 230, 210), 3f, 8f);
     }
 
-    private static void AddLight(Scene scene, GameObject parent, string name, Vector3 at, UiColor color, float intensity, float range)
-    {
-        var go = scene.Create(name, parent);
-        go.Transform.Position = at;
-        var light = go.Add<Light>();
-        light.Type = LightType.Point;
-        light.Color = color;
-        light.Intensity = intensity;
-        light.Range = range;
-    }
+    private static void AddLight(Scene scene, GameObject parent, string name, Vector3 at, UiColor color, float intensity, float range) =>
+        Placing.Lamp(scene, name, parent, at, color, intensity, range, world: true);
 
     /// <summary>A steel-bar fence along Z at x, with posts, rails and a strand of barbed wire on top.</summary>
     private static void FenceZ(StaticScenery s, TrainerLook look, float x, float z0, float z1)

@@ -6,10 +6,12 @@ using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Interaction;
+using Grimhold.Game.Levels;
 using Grimhold.Game.Scenes.Common;
+using Grimhold.Game.Scenes.Kit;
 using Grimhold.Game.Settings;
 
-namespace Grimhold.Game.Scenes.LevelB;
+namespace Grimhold.Game.Scenes.KitYard;
 
 /// <summary>
 /// A development scene off the story path: the town's usable things and props side by side in a lamp-lit yard, with the
@@ -17,7 +19,7 @@ namespace Grimhold.Game.Scenes.LevelB;
 /// </summary>
 public sealed class KitYardScene : SceneDefinition
 {
-    public const string SceneName = "KitYard";
+    public const string SceneName = SceneNames.KitYard;
     public static readonly Vector3 Start = new(0f, 0f, -12f);
 
     private static readonly UiColor Sodium = new(1f, 0.7f, 0.4f);
@@ -75,7 +77,7 @@ public sealed class KitYardScene : SceneDefinition
         var lift = KitProps.LiftAndLever(scene, m, new Vector3(-8f, 0f, 14f), 180f);
         KitProps.LeverTwo(scene, m, new Vector3(-5f, 0.05f, 10f), 30f);
         // Walking onto the lever's spot fits it into the lift, as the town's lever volume does.
-        var take = TriggerVolumes.Create(scene, "TakeLever", "TriggerLever", new Vector3(-5f, 0f, 10f), new Vector3(2f, 2f, 2f), marker: true);
+        var take = TriggerVolumes.Create(scene, "TakeLever", TownTags.TriggerLever, new Vector3(-5f, 0f, 10f), new Vector3(2f, 2f, 2f), marker: true);
         take.Add<ShowOnEnter>().target = lift.LeverOne;
 
         var woman = KitCompanion.Companion(scene, m, "Woman", new Vector3(2f, 0f, -1f), 200f, [new Vector3(0f, 0f, 4f), new Vector3(-3f, 0f, 7f)]);

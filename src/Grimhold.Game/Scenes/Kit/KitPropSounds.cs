@@ -1,7 +1,7 @@
 using Grimhold.Engine.Audio;
 using Grimhold.Game.Content;
 
-namespace Grimhold.Game.Scenes.LevelB;
+namespace Grimhold.Game.Scenes.Kit;
 
 /// <summary>The town props' sounds, synthesised: door creak, lock rattle, key jingle, bin clatter, radio, phone, bats.</summary>
 public static class KitPropSounds

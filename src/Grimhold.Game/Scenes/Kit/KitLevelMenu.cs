@@ -7,7 +7,7 @@ using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes.Common;
 using Grimhold.Game.Settings;
 
-namespace Grimhold.Game.Scenes.LevelB;
+namespace Grimhold.Game.Scenes.Kit;
 
 /// <summary>A level's pause menu with its panels: pause, settings (quality, fog, sensitivity), death, respawn and a notice.</summary>
 /// <remarks>
@@ -78,32 +78,15 @@ public sealed class KitLevelMenu
     private void Pause()
     {
         // Below the health bar and its number, which stay in sight while the game is paused.
-        var d = PausePanels.Create(_scene, _root, out var heading, width: 900f, height: 900f, y: 45f);
+        var d = LevelPause.Build(_scene, _root, _menu, new PauseLayout { Width = 900f, Height = 900f, Y = 45f });
         _menu.PausePanel = d.Root;
         Above(d.Root, 10);
-        PauseText = heading!;
-        (string Name, string Caption, string Handler)[] rows =
-        [
-            ("Resume", "RESUME", nameof(LevelMenu.PauseClose)),
-            ("Save", "SAVE", nameof(LevelMenu.SaveGame)),
-            ("Load", "LOAD", nameof(LevelMenu.LoadGame)),
-            ("Setting", "SETTINGS", nameof(LevelMenu.SettingsOpen)),
-            ("Main", "MAIN MENU", nameof(LevelMenu.MainMenu)),
-        ];
-        var captions = new Label[rows.Length];
-        for (int i = 0; i < rows.Length; i++)
-        {
-            var b = UiKit.Button(_scene, rows[i].Name, d.Box, rows[i].Caption, 0, -120 + i * 112, 560, 92, captionName: rows[i].Name + "Text");
-            b.Bind(_menu, rows[i].Handler);
-            captions[i] = UiKit.Caption(b);
-            // Esc goes back to the game, as it paused it.
-            if (i == 0) b.Shortcut = Key.Escape;
-        }
-        ResumeText = captions[0];
-        SaveText = captions[1];
-        LoadText = captions[2];
-        SettingText = captions[3];
-        MainText = captions[4];
+        PauseText = d.Heading;
+        ResumeText = d.Resume;
+        SaveText = d.Save;
+        LoadText = d.Load;
+        SettingText = d.Settings;
+        MainText = d.Main;
         // Under the title, where the toast that a save raises at the bottom of the screen does not cover it.
         KaydetText = UiKit.Label(_scene, "KaydetText", d.Box,
             "<color=#ee2c2c><b>REMINDER: </b></color>DON'T FORGET SAVE THE GAME BEFORE RETURNING MENU!", 0, 185, 800, 100, size: 28f, anchorY: 0f);

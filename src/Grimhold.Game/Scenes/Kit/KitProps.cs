@@ -6,8 +6,9 @@ using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
 using Grimhold.Game.Levels;
+using Grimhold.Game.Scenes.Common;
 
-namespace Grimhold.Game.Scenes.LevelB;
+namespace Grimhold.Game.Scenes.Kit;
 
 /// <summary>The town's scripted props: the bin that clatters, the radio, the phone box, the lever and the lift down to the tunnel.</summary>
 public static class KitProps
@@ -50,13 +51,7 @@ public static class KitProps
         Props.Shape(scene, "Grille", go, Primitives.Box(new Vector3(0.22f, 0.2f, 0.02f), 1f), m.Fabric, new Vector3(-0.1f, 0.15f, 0.11f));
         Props.Shape(scene, "Dial", go, Primitives.Box(new Vector3(0.14f, 0.08f, 0.02f), 1f), WorldMaterials.Glowing("RadioDial", null, new UiColor(0.9f, 0.55f, 0.15f)),
             new Vector3(0.14f, 0.19f, 0.11f), isStatic: false);
-        var glow = scene.Create("DialLight", go);
-        glow.Transform.LocalPosition = new Vector3(0.14f, 0.2f, 0.3f);
-        var light = glow.Add<Light>();
-        light.Type = LightType.Point;
-        light.Color = new UiColor(1f, 0.6f, 0.25f);
-        light.Range = 2.2f;
-        light.Intensity = 0.7f;
+        Placing.Lamp(scene, "DialLight", go, new Vector3(0.14f, 0.2f, 0.3f), new UiColor(1f, 0.6f, 0.25f), 0.7f, 2.2f);
         var sound = KitDoors.Sound(scene, go, "RadioSound", KitPropSounds.Radio(), new Vector3(0f, 0.15f, 0f), loop: true, reach: 38f);
         sound.PlayOnEnable = true;
         return go;
@@ -66,7 +61,7 @@ public static class KitProps
     public static GameObject Telefon(Scene scene, WorldMaterials m, Vector3 position, float yaw, string name = "Telefon", GameObject? parent = null)
     {
         var go = scene.Create(name, parent);
-        go.Tag = "Telefon";
+        go.Tag = TownTags.Telefon;
         go.Transform.LocalPosition = position;
         go.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         var volume = go.Add<BoxCollider>();
@@ -84,13 +79,7 @@ public static class KitProps
             new Vector3(0f, 2.3f, 0.52f), isStatic: false);
         Props.Shape(scene, "Set", go, Primitives.Box(new Vector3(0.25f, 0.35f, 0.14f), 1f), m.Black, new Vector3(0f, 1.35f, -0.42f));
         Props.Shape(scene, "Receiver", go, Primitives.Box(new Vector3(0.22f, 0.06f, 0.06f), 1f), m.Black, new Vector3(0f, 1.55f, -0.33f));
-        var lamp = scene.Create("BoxLight", go);
-        lamp.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
-        var light = lamp.Add<Light>();
-        light.Type = LightType.Point;
-        light.Color = new UiColor(0.65f, 0.75f, 1f);
-        light.Range = 4f;
-        light.Intensity = 0.9f;
+        Placing.Lamp(scene, "BoxLight", go, new Vector3(0f, 2.2f, 0f), new UiColor(0.65f, 0.75f, 1f), 0.9f, 4f);
         var ring = KitDoors.Sound(scene, go, "PhoneRing", KitPropSounds.PhoneRing(), new Vector3(0f, 1.4f, -0.4f), loop: true, reach: 32f);
         ring.PlayOnEnable = true;
         return go;
@@ -123,13 +112,7 @@ public static class KitProps
         var toolOpen = scene.Create("ToolOpen", panel);
         Props.Shape(scene, "Lamp", toolOpen, Primitives.Sphere(0.07f, 8, 6), WorldMaterials.Glowing("LiftGreen", null, new UiColor(0.15f, 0.9f, 0.2f)),
             new Vector3(0f, 1.3f, 0.16f), isStatic: false);
-        var glow = scene.Create("OpenLight", toolOpen);
-        glow.Transform.LocalPosition = new Vector3(-1.6f, 2.4f, -0.9f);
-        var light = glow.Add<Light>();
-        light.Type = LightType.Point;
-        light.Color = new UiColor(0.5f, 0.9f, 0.5f);
-        light.Range = 5f;
-        light.Intensity = 0.8f;
+        Placing.Lamp(scene, "OpenLight", toolOpen, new Vector3(-1.6f, 2.4f, -0.9f), new UiColor(0.5f, 0.9f, 0.5f), 0.8f, 5f);
         toolOpen.SetActive(false);
 
         // The switch watches the socket at the top of the post; the lever, once fitted, stands in it.
@@ -164,13 +147,7 @@ public static class KitProps
     {
         var lever = Lever(scene, m, "LeverTwo", parent, position);
         lever.Transform.LocalEulerAngles = new Vector3(0f, yaw, 88f);
-        var glint = scene.Create("Glint", lever);
-        glint.Transform.LocalPosition = new Vector3(0.3f, 0.3f, 0f);
-        var light = glint.Add<Light>();
-        light.Type = LightType.Point;
-        light.Color = new UiColor(0.9f, 0.85f, 0.7f);
-        light.Range = 2f;
-        light.Intensity = 0.5f;
+        Placing.Lamp(scene, "Glint", lever, new Vector3(0.3f, 0.3f, 0f), new UiColor(0.9f, 0.85f, 0.7f), 0.5f, 2f);
         return lever;
     }
 

@@ -1,7 +1,7 @@
 using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Scenes;
 
-namespace Grimhold.Game.Scenes.LevelB;
+namespace Grimhold.Game.Scenes.Kit;
 
 /// <summary>A volume of the kit yard that shows its target when the player walks in, then goes.</summary>
 public sealed class ShowOnEnter : Script

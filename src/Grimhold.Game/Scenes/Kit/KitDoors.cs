@@ -8,7 +8,7 @@ using Grimhold.Game.Content;
 using Grimhold.Game.Interaction;
 using Grimhold.Game.Scenes.Common;
 
-namespace Grimhold.Game.Scenes.LevelB;
+namespace Grimhold.Game.Scenes.Kit;
 
 /// <summary>The usable things the town places many times: swinging doors, locked doors and their notice, the key, the tool box.</summary>
 /// <remarks>
@@ -141,17 +141,8 @@ public static class KitDoors
     }
 
     /// <summary>A sound source on a child object, placed where the sound comes from and heard from there.</summary>
-    public static AudioSource Sound(Scene scene, GameObject parent, string name, AudioClip clip, Vector3 at, bool loop = false, float reach = 20f)
-    {
-        var go = scene.Create(name, parent);
-        go.Transform.LocalPosition = at;
-        var source = go.Add<AudioSource>();
-        source.Clip = clip;
-        source.Loop = loop;
-        source.Spatial = true;
-        source.MaxDistance = reach;
-        return source;
-    }
+    public static AudioSource Sound(Scene scene, GameObject parent, string name, AudioClip clip, Vector3 at, bool loop = false, float reach = 20f) =>
+        Placing.Sound(scene, name, parent, clip, at, loop: loop, reach: reach);
 
     private static void Leaf(Scene scene, WorldMaterials m, GameObject hinge, float width, float height, Material material)
     {
@@ -164,14 +155,6 @@ public static class KitDoors
     }
 
     /// <summary>A faint warm light so a small thing shows in the dark before the flashlight finds it.</summary>
-    private static void Glint(Scene scene, GameObject parent, UiColor color)
-    {
-        var go = scene.Create("Glint", parent);
-        go.Transform.LocalPosition = new Vector3(0f, 0.25f, 0.2f);
-        var light = go.Add<Light>();
-        light.Type = LightType.Point;
-        light.Color = color;
-        light.Range = 1.6f;
-        light.Intensity = 0.6f;
-    }
+    private static void Glint(Scene scene, GameObject parent, UiColor color) =>
+        Placing.Lamp(scene, "Glint", parent, new Vector3(0f, 0.25f, 0.2f), color, 0.6f, 1.6f);
 }

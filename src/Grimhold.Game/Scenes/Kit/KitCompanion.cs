@@ -7,7 +7,7 @@ using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
 using Grimhold.Game.Levels;
 
-namespace Grimhold.Game.Scenes.LevelB;
+namespace Grimhold.Game.Scenes.Kit;
 
 /// <summary>The companion, Liora: a hurt figure that limps along her route, lies down to rest and sits up later.</summary>
 /// <remarks>
@@ -27,7 +27,6 @@ public static class KitCompanion
         figure.Tag = FriendTag;
         figure.Transform.LocalPosition = position;
         figure.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        Hair(scene, figure, look);
 
         var body = figure.Add<CapsuleCollider>();
         body.Radius = 0.28f;
@@ -54,13 +53,16 @@ public static class KitCompanion
         return figure.Add<WomanAnimator>();
     }
 
-    /// <summary>How she is dressed, the same after the crash and on her feet: a dark red jacket and jeans.</summary>
+    /// <summary>How she is dressed, the same after the crash and on her feet: a dark red jacket open over a grey top, jeans, boots; her hair down to her shoulders.</summary>
     public static CharacterRig.Look Look() => new(
         WorldMaterials.Plain("LioraSkin", new UiColor(0.66f, 0.52f, 0.45f), 0.2f),
-        WorldMaterials.Plain("LioraJacket", new UiColor(0.3f, 0.065f, 0.065f), 0.22f),
+        WorldMaterials.Plain("LioraJacket", new UiColor(0.3f, 0.065f, 0.065f), 0.12f),
         WorldMaterials.Plain("LioraJeans", new UiColor(0.12f, 0.14f, 0.2f), 0.05f),
         WorldMaterials.Plain("LioraHair", new UiColor(0.13f, 0.07f, 0.04f), 0.3f),
-        1.68f);
+        1.68f,
+        BodyShape.Woman,
+        WorldMaterials.Plain("LioraTop", new UiColor(0.2f, 0.2f, 0.21f), 0.05f),
+        WorldMaterials.Plain("LioraBoots", new UiColor(0.07f, 0.05f, 0.04f), 0.3f));
 
     /// <summary>Gives her a bed to lie on when she sleeps and to sit on when she sits up; without one she rests where her walk ends.</summary>
     /// <param name="center">The bed's centre on the floor.</param>
@@ -146,14 +148,4 @@ public static class KitCompanion
         .Track(CharacterRig.ShoulderL, TrackProperty.LocalEuler,
             (0f, new Vector3(-16f, 0f, -10f)), (cycle * 0.55f, new Vector3(14f, 0f, -10f)), (cycle, new Vector3(-16f, 0f, -10f)))
         .Track(CharacterRig.ElbowL, TrackProperty.LocalEuler, (0f, X(-25f)), (cycle, X(-25f)));
-
-    /// <summary>Hair down to the shoulders, so she reads as herself in the flashlight.</summary>
-    private static void Hair(Scene scene, GameObject figure, CharacterRig.Look look)
-    {
-        var head = figure.Transform.Find("Hips")?.Find("Torso")?.Find("Head")?.GameObject;
-        if (head == null) return;
-        float k = look.Height / 1.75f;
-        Props.Shape(scene, "HairBack", head, Grimhold.Engine.Rendering.Primitives.Box(new Vector3(0.21f, 0.24f, 0.07f) * k, 1f), look.Hair,
-            new Vector3(0f, 0.1f, -0.09f) * k, isStatic: false);
-    }
 }

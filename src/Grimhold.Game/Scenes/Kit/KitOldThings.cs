@@ -6,7 +6,7 @@ using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
 using Grimhold.Game.Interaction;
 
-namespace Grimhold.Game.Scenes.LevelB;
+namespace Grimhold.Game.Scenes.Kit;
 
 /// <summary>The old house's door, behind which lies the first-aid kit, and the old car whose boot hides the bats.</summary>
 public static class KitOldThings
