@@ -160,7 +160,7 @@ public sealed class ObjectiveLineTests
             "enter womanDialog1\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif1\nexit womanDialog1\nwait 15.2\nclick TriggerSystem.CorwinHelpClose\n" +
             "enter TriggerA\nenter TriggerAA\nenter manDialog1\nwait 1.1\nclick TriggerSystem.ManCanvasPasif1\nexit manDialog1", "FirstAid", TownPlan.OldHouseDoor, 0.1f
         },
-        { "enter TriggerP\nenter TriggerLever\nframes 3\nenter TriggerR\nenter Butcher\nframes 2", "ToolBox", TownPlan.ToolBoxSpot, 1.5f },
+        { "enter TriggerP\nenter TriggerLever\nframes 3\nenter TriggerR\nenter Butcher\nframes 2", "ToolBox", TownPlan.MotelRoomDoor + new Vector3(1.2f, 0, 0), 0.1f },
     };
 
     [Theory]

@@ -17,7 +17,6 @@ internal static class TownGuidance
         {
             Ride = north.Ride,
             ToolBoxSpot = scene.Find("ToolBoxSpot"),
-            ToolBox = north.ToolBox.GameObject,
             Key = north.Key.yokOlan,
             GunVolume = scene.Find("TriggerLObje"),
         };
