@@ -180,7 +180,7 @@ internal static class RenderBench
         // What to leave out, to see what each part costs: "batches", "moving", "sky", "particles", "lights", "final", "aa", "film", "fog".
         var skip = new HashSet<string>((Environment.GetEnvironmentVariable("GRIMHOLD_BARE_SKIP") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries));
         var lit = new LitShaders();
-        var sky = new ShaderProgram(WorldShaders.FarQuadVertex, WorldShaders.SkyFragment);
+        var sky = new ShaderProgram(WorldShaders.SkyVertex, WorldShaders.SkyFragment);
         // The fog goes in the final pass, as the engine draws it when no other effect is on.
         var final = new ShaderProgram(WorldShaders.QuadVertex, WorldShaders.FinalFragment,
             (level.AntiAliasing && !skip.Contains("aa") ? "#define AA\n" : "") + (level.FilmEffects && !skip.Contains("film") ? "#define FILM\n" : "") + (skip.Contains("fog") ? "" : "#define FOG\n"));

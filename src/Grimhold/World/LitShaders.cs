@@ -233,6 +233,9 @@ internal sealed class LitShaders : IDisposable
         return (lampMask & ~(1 << shadowLamp), true);
     }
 
+    /// <summary>Whether the lamp whose shadow is drawn this frame is among a draw's lamps.</summary>
+    public bool ShadowsAmong(int lampMask) => LampShadow is { } m && (lampMask & (1 << m.Lamp)) != 0;
+
     /// <summary>The first lamps of a mask (the frame's lamps come nearest first), at most a count of them.</summary>
     public static int Nearest(int mask, int most)
     {

@@ -3,12 +3,15 @@ using Raylib_cs;
 
 namespace Grimhold.World;
 
-/// <summary>The view's render targets: the scene (colour, and depth in alpha) and two buffers the image effects pass between.</summary>
+/// <summary>The view's render targets: the scene (colour, and depth in alpha) and a buffer for a pass before the window.</summary>
+/// <remarks>
+/// The pass buffer is made only when a frame first needs it (a view well below the window's size) and has no depth:
+/// at 1920x1080 each buffer costs 8 MB of colour and 8 of depth, kept by a software rasteriser in the process's own memory.
+/// </remarks>
 internal sealed class PostChain : IDisposable
 {
     private RenderTexture2D _scene;
-    private RenderTexture2D _a;
-    private RenderTexture2D _b;
+    private RenderTexture2D _pass;
     private bool _loaded;
 
     public int Width { get; private set; }
@@ -18,6 +21,9 @@ internal sealed class PostChain : IDisposable
     /// <summary>The target that holds the latest picture.</summary>
     public RenderTexture2D Current { get; private set; }
 
+    /// <summary>Whether the pass buffer exists now (for tests and the bench).</summary>
+    public bool HasPassBuffer => _pass.Id != 0;
+
     public void Ensure(int width, int height)
     {
         if (_loaded && width == Width && height == Height) return;
@@ -25,23 +31,17 @@ internal sealed class PostChain : IDisposable
         Width = width;
         Height = height;
         _scene = Raylib.LoadRenderTexture(width, height);
-        _a = Raylib.LoadRenderTexture(width, height);
-        _b = Raylib.LoadRenderTexture(width, height);
-        foreach (var t in new[] { _scene.Texture, _a.Texture, _b.Texture })
-        {
-            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(t, TextureWrap.Clamp);
-        }
+        Smooth(_scene.Texture);
         _loaded = true;
     }
 
     public void Begin() => Current = _scene;
 
-    /// <summary>Draws the latest picture through a pass shader into the other buffer.</summary>
+    /// <summary>Draws the latest picture through a pass shader into the pass buffer.</summary>
     public void Pass(ShaderProgram pass)
     {
-        var target = Current.Id == _a.Id ? _b : _a;
-        Raylib.BeginTextureMode(target);
+        if (_pass.Id == 0) _pass = ColourOnly(Width, Height);
+        Raylib.BeginTextureMode(_pass);
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(pass.Shader);
         Raylib.DrawTexturePro(Current.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0f, Color.White);
@@ -49,7 +49,7 @@ internal sealed class PostChain : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndTextureMode();
-        Current = target;
+        Current = _pass;
     }
 
     /// <summary>The latest picture to the window, scaled to its size, through the final pass (or none: a plain copy).</summary>
@@ -63,12 +63,44 @@ internal sealed class PostChain : IDisposable
         Rlgl.EnableColorBlend();
     }
 
+    /// <summary>A render target of colour alone: a full-screen pass tests no depth.</summary>
+    private static unsafe RenderTexture2D ColourOnly(int width, int height)
+    {
+        var t = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(t.Id);
+        t.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(t.Id, t.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(t.Id);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            // Without a buffer of its own the pass falls back to a target with depth, as raylib makes it.
+            Raylib.UnloadRenderTexture(t);
+            t = Raylib.LoadRenderTexture(width, height);
+        }
+        Smooth(t.Texture);
+        return t;
+    }
+
+    private static void Smooth(Texture2D t)
+    {
+        Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+    }
+
     private void Unload()
     {
         if (!_loaded) return;
         Raylib.UnloadRenderTexture(_scene);
-        Raylib.UnloadRenderTexture(_a);
-        Raylib.UnloadRenderTexture(_b);
+        if (_pass.Id != 0) Raylib.UnloadRenderTexture(_pass);
+        _pass = default;
         _loaded = false;
     }
 

@@ -167,7 +167,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             runtime.Log.Error("The world's lit shader did not compile; the 3D view is off.");
             _failed = true;
         }
-        _sky = new ShaderProgram(WorldShaders.FarQuadVertex, WorldShaders.SkyFragment);
+        _sky = new ShaderProgram(WorldShaders.SkyVertex, WorldShaders.SkyFragment);
         foreach (var (name, p) in new[] { ("sky", _sky), ("final", Final(true, true, true)), ("ghost's final", Final(true, true, true, true, true)) })
         {
             if (p.Valid) continue;
@@ -188,7 +188,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     {
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _batches.Rebuild(world);
-        int moverKinds = 0, hiddenKinds = 0;
+        int moverKinds = 0, hiddenKinds = 0, darkKinds = 0;
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -198,11 +198,12 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             if (!r.IsStatic && r.FarMesh is { VertexCount: > 0 } far) _gpu!.Mesh(far);
             var m = r.SharedMaterial;
             _gpu!.Material(m);
-            if (m.Shader.Lit && !r.IsStatic) moverKinds |= 1 << _lit.KindOf(m);
+            if (m.Shader.Lit && !r.IsStatic && LitAsScenery(Engine.Physics.Bounds.Transform(r.Mesh.Bounds, r.Transform.LocalToWorld))) darkKinds |= 1 << _lit.KindOf(m);
+            else if (m.Shader.Lit && !r.IsStatic) moverKinds |= 1 << _lit.KindOf(m);
             // A still piece hidden now is merged and baked when it is shown.
             if (m.Shader.Lit && r.IsStatic && !r.IsActiveAndEnabled) hiddenKinds |= 1 << _lit.KindOf(m);
         }
-        int bakedKinds = hiddenKinds, darkKinds = 0;
+        int bakedKinds = hiddenKinds;
         foreach (var b in _batches.Batches)
         {
             if (!b.Material.Shader.Lit) continue;
@@ -220,7 +221,8 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         }
         bool shadows = WantsShadows(runtime.Quality, Skip) && ShadowsReady(runtime);
         if (shadows) _shadows.Warm(world);
-        int variants = _lit.Warm(bakedKinds, darkKinds, moverKinds, spot, Math.Min(points, runtime.Quality.Current.MaxPointLights), shadows);
+        // Baked scenery whose lamps all go dark or move is drawn as scenery in the dark.
+        int variants = _lit.Warm(bakedKinds, darkKinds | bakedKinds, moverKinds, spot, Math.Min(points, runtime.Quality.Current.MaxPointLights), shadows);
         // The final pass each of the scene's effects can call for, on or off now: the ghost's glitch must not stall.
         bool anyFog = false, anyPlasma = false, anyGlitch = false;
         foreach (var e in world.Effects)
@@ -415,14 +417,29 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         var rm = _gpu!.Material(material);
         if (batch is { BakedLamps.Length: > 0 } && (Skip & RenderPass.Lamps) == 0)
         {
-            var p = _lit.For(material, UnbakedLamps(batch, _lit.Reaching(bounds)), _lit.SpotReaches(bounds), baked: true);
-            LitShaders.SetBaked(p, BakedColors(batch));
-            rm.Shader = p.Shader;
+            int perPixel = UnbakedLamps(batch, _lit.Reaching(bounds));
+            var colors = BakedColors(batch);
+            if (Dark(colors) && !_lit.ShadowsAmong(perPixel))
+            {
+                // Every lamp baked into it is off or has moved away (the ride's lamps go with the bike): the bake adds
+                // nothing this frame, and the program of scenery in the dark draws the same for less.
+                rm.Shader = _lit.For(material, perPixel, _lit.SpotReaches(bounds), scenery: true).Shader;
+            }
+            else
+            {
+                var p = _lit.For(material, perPixel, _lit.SpotReaches(bounds), baked: true);
+                LitShaders.SetBaked(p, colors);
+                rm.Shader = p.Shader;
+            }
         }
         else if (batch != null && (Skip & RenderPass.Bake) == 0)
         {
             // Scenery in the dark: no still lamp reaches any of its pieces, so only lamps that move are lit here.
             rm.Shader = _lit.For(material, BakedSplit.PerPixelInDark(_lit.Reaching(bounds), _pickBaked, _lights.PointCount, batch.LampsKnown), _lit.SpotReaches(bounds), scenery: true).Shader;
+        }
+        else if (batch == null && heldFill == null && LitAsScenery(bounds))
+        {
+            rm.Shader = _lit.For(material, _lit.Reaching(bounds), _lit.SpotReaches(bounds), scenery: true).Shader;
         }
         else
         {
@@ -442,6 +459,16 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         }
     }
 
+    /// <summary>Across this many metres a mover covers as much of the view as scenery: a chunk of the ride's forest.</summary>
+    internal const float SceneryReach = 20f;
+
+    /// <summary>
+    /// Whether a mover is drawn with the scenery's programs: matte when its material is, and at most two lamps a pixel
+    /// (the nearest), where what moves is otherwise drawn shiny-capable with room for four or eight. On a mover this
+    /// large, the spare arithmetic is paid in most of the view's pixels.
+    /// </summary>
+    internal static bool LitAsScenery(in Engine.Physics.Bounds bounds) => bounds.Size.LengthSquared() > SceneryReach * SceneryReach;
+
     /// <summary>This frame's colours of the baked lamps, and which of the frame's lamps are baked (their place in the table).</summary>
     private void NoteBakedLamps(GameRuntime runtime)
     {
@@ -451,6 +478,13 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         if (lamps.MovedCount != moved)
             runtime.Log.Info($"Renderer: {lamps.MovedCount - moved} baked lamps moved and are lit per pixel from now on.");
         for (int i = 0; i < _lights.PointCount; i++) _pickBaked[i] = _lights.PointLights[i] is { } l ? lamps.IndexOf(l) : -1;
+    }
+
+    private static bool Dark(Vector3[] colors)
+    {
+        for (int i = 0; i < colors.Length; i++)
+            if (colors[i] != Vector3.Zero) return false;
+        return true;
     }
 
     private int UnbakedLamps(StaticBatches.Batch batch, int reaching) =>

@@ -316,16 +316,24 @@ internal static class WorldShaders
         }
         """;
 
-    /// <summary>A full-screen quad at the far plane: drawn after the solid world with the depth test, it shades only the sky that shows.</summary>
-    public const string FarQuadVertex = """
+    /// <summary>
+    /// A full-screen quad at the far plane: drawn after the solid world with the depth test, it shades only the sky that
+    /// shows. The direction of the view through each corner is found here: across the far plane it changes linearly,
+    /// so the pixels need not undo the projection one by one.
+    /// </summary>
+    public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         uniform mat4 mvp;
-        out vec2 fragTexCoord;
+        uniform mat4 invViewProj;
+        uniform vec3 camPos;
+        out vec3 fragDir;
         void main()
         {
-            fragTexCoord = vertexTexCoord;
+            vec2 ndc = vec2(vertexTexCoord.x * 2.0 - 1.0, 1.0 - vertexTexCoord.y * 2.0);
+            vec4 far = invViewProj * vec4(ndc, 1.0, 1.0);
+            fragDir = far.xyz / far.w - camPos;
             vec4 p = mvp * vec4(vertexPosition, 1.0);
             gl_Position = vec4(p.xy, 0.99999 * p.w, p.w);
         }
@@ -344,34 +352,50 @@ internal static class WorldShaders
         """;
 
     /// <summary>The night sky, drawn where nothing else will be: a dark gradient, a hazy moon, a few faint stars.</summary>
+    /// <remarks>
+    /// Software GL pays for every sine and power in every pixel: the star and cloud cells are hashed with integers, and
+    /// the moon's powers of a cosine near 1 are one exponential each.
+    /// </remarks>
     public const string SkyFragment = """
         #version 330
-        in vec2 fragTexCoord;
-        uniform mat4 invViewProj;
-        uniform vec3 camPos;
+        in vec3 fragDir;
         uniform vec3 horizon;
         uniform vec3 zenith;
         uniform vec3 moonDir;
         uniform vec3 moonColor;
         uniform vec3 fogColor;
         out vec4 finalColor;
-        """ + Noise + """
+        float cellHash(vec2 p)
+        {
+            uvec2 q = uvec2(ivec2(p) + ivec2(4096));
+            uint h = q.x * 1973u + q.y * 9277u + 7u;
+            h = (h ^ (h >> 13u)) * 26699u;
+            h ^= h >> 16u;
+            return float(h & 65535u) / 65535.0;
+        }
+        float cellNoise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(cellHash(i), cellHash(i + vec2(1, 0)), f.x), mix(cellHash(i + vec2(0, 1)), cellHash(i + vec2(1, 1)), f.x), f.y);
+        }
+        // x^n for a cosine x near 1: exp(n ln x), with ln x from its series about 1 (where x is far from 1 both are nil).
+        float peak(float x, float n) { float d = x - 1.0; return exp2(n * 1.442695 * (d - 0.5 * d * d)); }
         void main()
         {
-            vec2 ndc = vec2(fragTexCoord.x * 2.0 - 1.0, 1.0 - fragTexCoord.y * 2.0);
-            vec4 far = invViewProj * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - camPos);
+            vec3 dir = normalize(fragDir);
             float up = clamp(dir.y, -1.0, 1.0);
             vec3 sky = mix(horizon, zenith, smoothstep(-0.05, 0.6, up));
-            vec3 toMoon = -moonDir;
-            float m = max(dot(dir, toMoon), 0.0);
+            float m = max(dot(dir, -moonDir), 0.0);
             // The moon sinks into the haze above the horizon rather than meeting the fog at an edge.
             float haze = smoothstep(0.0, 0.28, up);
-            sky += moonColor * (pow(m, 900.0) * 3.0 * haze + pow(m, 24.0) * 0.25 * (0.35 + 0.65 * haze));
-            vec2 cell = floor(vec2(atan(dir.z, dir.x) * 180.0, up * 260.0));
-            float star = step(0.9965, hash(cell)) * smoothstep(0.1, 0.5, up);
-            sky += vec3(star * 0.35 * (0.6 + 0.4 * hash(cell + 3.0)));
-            float cloud = noise(vec2(atan(dir.z, dir.x) * 3.0, up * 9.0)) * smoothstep(0.0, 0.4, up);
+            sky += moonColor * (peak(m, 900.0) * 3.0 * haze + peak(m, 24.0) * 0.25 * (0.35 + 0.65 * haze));
+            float around = atan(dir.z, dir.x);
+            vec2 cell = floor(vec2(around * 180.0, up * 260.0));
+            float star = step(0.9965, cellHash(cell)) * smoothstep(0.1, 0.5, up);
+            sky += vec3(star * 0.35 * (0.6 + 0.4 * cellHash(cell + 3.0)));
+            float cloud = cellNoise(vec2(around * 3.0, up * 9.0)) * smoothstep(0.0, 0.4, up);
             sky = mix(sky, horizon * 1.3, cloud * 0.35);
             sky = mix(fogColor, sky, smoothstep(-0.02, 0.22, up));
             finalColor = vec4(sky, 1.0);
