@@ -1,9 +1,9 @@
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Scenes.LevelB;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Tests.Scenes;
 

@@ -1,9 +1,9 @@
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Scenes.Common;
 using Grimhold.Game.Scenes.Kit;
+using Grimhold.Kit;
 using static Grimhold.Game.Localisation.ObjectiveTexts;
 
 namespace Grimhold.Game.Scenes.LevelB;

@@ -1,5 +1,4 @@
 using Grimhold.Engine.Audio;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
@@ -9,6 +8,7 @@ using Grimhold.Game.Levels;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Scenes.Common;
 using Grimhold.Game.Settings;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Scenes.LevelC;
 
