@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Scenes;
+using Grimhold.Kit;
 
 namespace Grimhold.Bench;
 

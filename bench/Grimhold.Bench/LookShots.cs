@@ -1,9 +1,9 @@
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Physics;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes;
+using Grimhold.Kit;
 
 namespace Grimhold.Bench;
 

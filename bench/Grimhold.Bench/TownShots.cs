@@ -1,11 +1,11 @@
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Scenes;
 using Grimhold.Game.Scenes.LevelB;
+using Grimhold.Kit;
 
 namespace Grimhold.Bench;
 

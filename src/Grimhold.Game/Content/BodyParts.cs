@@ -109,7 +109,7 @@ public static class BodyParts
         }
         float mid = back ? -MathF.PI / 2f : MathF.PI / 2f;
         var b = new MeshBuilder();
-        Shapes.Shell(b, Matrix4x4.Identity, rows, ChestSection, mid - halfAngle, mid + halfAngle, 0.006f * k, 16, (t, a) =>
+        Shapes.Shell(b, Matrix4x4.Identity, rows, ChestSection, mid - halfAngle, mid + halfAngle, 0.006f * k, 10, (t, a) =>
         {
             int r = Math.Clamp((int)MathF.Round(t * (Rows - 1)), 0, Rows - 1);
             return sculpt(at[r], a) + gap * k / MathF.Max(rows[r].Y, 1e-3f);
@@ -127,7 +127,7 @@ public static class BodyParts
     public static Mesh Chest(float k, BodyShape s, bool open, bool collar = false)
     {
         var b = new MeshBuilder();
-        Shapes.Lathe(b, Matrix4x4.Identity, ChestProfile(k, s), ChestSection, 22, ChestSculpt(s));
+        Shapes.Lathe(b, Matrix4x4.Identity, ChestProfile(k, s), ChestSection, 18, ChestSculpt(s));
         float top = NeckHeight(s);
         // Shadow under the arms, where the flashlight cannot reach.
         b.Paint(0, (p, n, c) =>
@@ -164,7 +164,7 @@ public static class BodyParts
         var b = new MeshBuilder();
         float top = NeckHeight(s);
         // Laid on the chest's curve, so the shirt shows the whole way down and never sinks into it.
-        OnChest(b, k, s, 0.19f, top + 0.012f, t => (-Vee(t) - 0.02f, Vee(t) + 0.02f), 0.0055f, 8, 6);
+        OnChest(b, k, s, 0.19f, top + 0.012f, t => (-Vee(t) - 0.02f, Vee(t) + 0.02f), 0.008f, 8, 6);
         // The shirt's own collar, pale against the skin of the neck.
         b.Paint(0, (p, n, c) => c * Grey(0.86f + 0.14f * Smooth(0.2f * k, (top - 0.02f) * k, p.Y)));
         if (tie)
@@ -220,7 +220,7 @@ public static class BodyParts
         float h = s.Hips;
         Shapes.Lathe(b, Matrix4x4.Identity,
             [new(-0.11f * k, 0.09f * k), new(-0.07f * k, 0.128f * k), new(-0.02f * k, 0.138f * k), new(0.03f * k, 0.132f * k), new(0.09f * k, 0.12f * s.Waist * k)],
-            new Vector2(1.18f * h, 0.78f), 18, (t, a) =>
+            new Vector2(1.18f * h, 0.78f), 14, (t, a) =>
             {
                 // The seat behind, a flatter belly in front.
                 float back = MathF.Max(0f, -MathF.Sin(a)), front = MathF.Max(0f, MathF.Sin(a));
@@ -250,7 +250,7 @@ public static class BodyParts
         float h = s.Hips;
         Shapes.Shell(b, Matrix4x4.Identity,
             [new(-length * k, 0.146f * k), new(-0.03f * k, 0.142f * k), new(0.03f * k, 0.136f * k), new(0.1f * k, 0.124f * s.Waist * k)],
-            new Vector2(1.18f * h, 0.8f), 0f, 2f * MathF.PI, 0.012f * k, 22, (t, a) =>
+            new Vector2(1.18f * h, 0.8f), 0f, 2f * MathF.PI, 0.012f * k, 16, (t, a) =>
             {
                 float back = MathF.Max(0f, -MathF.Sin(a)), front = MathF.Max(0f, MathF.Sin(a));
                 return 1.03f + 0.1f * back * back * Bump(t - 0.35f, 0.35f) + s.Belly * 0.2f * front * Smooth(0.3f, 1f, t);
@@ -310,7 +310,7 @@ public static class BodyParts
     {
         var b = new MeshBuilder();
         var f = s.Face;
-        Shapes.Blob(b, Matrix4x4.CreateTranslation(SkullCentre(k, s)), SkullRadii(k, s), d => Face(d, f), 32, 24, 0.5f);
+        Shapes.Blob(b, Matrix4x4.CreateTranslation(SkullCentre(k, s)), SkullRadii(k, s), d => Face(d, f), 30, 22, 0.5f);
         var centre = SkullCentre(k, s);
         b.Paint(0, (p, n, c) =>
         {
@@ -349,7 +349,7 @@ public static class BodyParts
         {
             int from = b.VertexCount;
             var at = centre + new Vector3(0.033f * x, 0.012f, 0.08f) * size * k;
-            Primitives.AddSphere(b, at, new Vector3(0.0125f, 0.0115f, 0.011f) * size * k, 10, 6);
+            Primitives.AddSphere(b, at, new Vector3(0.0125f, 0.0115f, 0.011f) * size * k, 8, 5);
             b.Paint(from, (p, n, c) => n.Z > 0.8f ? Iris : n.Z > 0.7f ? Iris * 1.6f : new Vector4(0.92f, 0.9f, 0.86f, 1f));
         }
         return b.Build("Eyes");
@@ -409,7 +409,7 @@ public static class BodyParts
                 float part = full ? -0.04f * Bump(d.X - 0.18f, 0.05f) * Smooth(0.2f, 0.7f, d.Y) : 0f;
                 float tuck = MathF.Max(MathF.Max(face, nape), MathF.Max(ears, crown));
                 return 1f + clumps + part + 0.05f * Smooth(0.2f, 0.9f, d.Y) - 0.24f * tuck;
-            }, 24, 16, 0.25f);
+            }, 18, 12, 0.25f);
             b.Paint(0, (p, n, c) => c * Grey(0.8f + 0.2f * Smooth(-0.5f, 0.6f, n.Y)));
             if (full)
             {
@@ -419,7 +419,7 @@ public static class BodyParts
                 Shapes.Shell(b, Matrix4x4.CreateTranslation(at),
                 [
                     new(-0.2f * k, 0.1f * k), new(-0.14f * k, 0.104f * k), new(-0.06f * k, 0.104f * k), new(0.02f * k, 0.1f * k), new(0.07f * k, 0.09f * k),
-                ], new Vector2(1.02f, 1.06f), MathF.PI / 2f + 0.78f, MathF.PI / 2f + 2f * MathF.PI - 0.78f, 0.018f * k, 18, (t, a) =>
+                ], new Vector2(1.02f, 1.06f), MathF.PI / 2f + 0.78f, MathF.PI / 2f + 2f * MathF.PI - 0.78f, 0.018f * k, 12, (t, a) =>
                     1f + 0.05f * MathF.Sin(a * 9f + t * 4f) * (1f - t) + 0.08f * Smooth(0.5f, 0f, t) * Bump(Turn(a, -MathF.PI / 2f), 1.2f));
                 b.Paint(from, (p, n, c) => c * Grey(0.72f + 0.28f * Smooth(-0.18f * k, 0.02f * k, p.Y - at.Y)));
             }
@@ -449,12 +449,12 @@ public static class BodyParts
     public static Mesh Segment(float len, float rTop, float rBottom, float flat, float bulge, float cuff = 0f)
     {
         var b = new MeshBuilder();
-        Shapes.Limb(b, Vector3.Zero, new Vector3(0f, -len, 0f), rTop, rBottom, flat, 12, bulge);
+        Shapes.Limb(b, Vector3.Zero, new Vector3(0f, -len, 0f), rTop, rBottom, flat, 8, bulge);
         if (cuff > 0f)
         {
             int from = b.VertexCount;
             Shapes.Shell(b, Matrix4x4.Identity, [new(-len, rBottom * 1.12f), new(-len + cuff, rBottom * 1.18f + (rTop - rBottom) * cuff / len)], new Vector2(1f, flat),
-                0f, 2f * MathF.PI, rBottom * 0.3f, 12);
+                0f, 2f * MathF.PI, rBottom * 0.3f, 8);
             b.Paint(from, (p, n, c) => c * Grey(0.78f));
         }
         return b.Build("Limb");
@@ -474,7 +474,7 @@ public static class BodyParts
         var pose = s.Hands;
         float palmScale = pose == HandPose.Puffy ? 1.3f : pose == HandPose.Claw ? 0.95f : 1f;
         Shapes.Blob(b, Matrix4x4.CreateTranslation(new Vector3(0f, -0.05f, 0.002f) * z),
-            new Vector3(0.019f * palmScale, 0.05f, 0.041f * palmScale) * z, d => 1f - 0.12f * Smooth(0.2f, 1f, -d.Y) * MathF.Abs(d.Z) + 0.1f * Smooth(0.4f, 1f, d.Y), 10, 8);
+            new Vector3(0.019f * palmScale, 0.05f, 0.041f * palmScale) * z, d => 1f - 0.12f * Smooth(0.2f, 1f, -d.Y) * MathF.Abs(d.Z) + 0.1f * Smooth(0.4f, 1f, d.Y), 8, 6);
         // Knuckles from the little finger behind to the index in front.
         ReadOnlySpan<float> across = [-0.028f, -0.01f, 0.009f, 0.027f];
         ReadOnlySpan<float> length = [0.055f, 0.07f, 0.076f, 0.07f];
@@ -491,11 +491,11 @@ public static class BodyParts
                         var spread = new Vector3(0f, 0f, (across[i] - 0.0f) * 0.9f) * z;
                         var mid = knuckle + new Vector3(inward * 0.012f * z, -len * 0.55f, 0f) + spread;
                         var tip = mid + new Vector3(inward * len * 0.3f, -len * 0.38f, 0f) + spread * 0.5f;
-                        Tube(b, knuckle, mid, 0.0085f * z, 0.007f * z, 6);
-                        Tube(b, mid, tip, 0.007f * z, 0.0055f * z, 6);
+                        Tube(b, knuckle, mid, 0.0085f * z, 0.007f * z, 4);
+                        Tube(b, mid, tip, 0.007f * z, 0.0055f * z, 4);
                         int from = b.VertexCount;
                         var dir = Vector3.Normalize(tip - mid);
-                        Tube(b, tip - dir * 0.004f * z, tip + (dir + new Vector3(inward * 0.5f, 0f, 0f)) * 0.03f * z, 0.0055f * z, 0.0008f * z, 5);
+                        Tube(b, tip - dir * 0.004f * z, tip + (dir + new Vector3(inward * 0.5f, 0f, 0f)) * 0.03f * z, 0.0055f * z, 0.0008f * z, 3);
                         b.Paint(from, (p, n, c) => new Vector4(0.3f, 0.27f, 0.2f, 1f));
                         break;
                     }
@@ -504,21 +504,21 @@ public static class BodyParts
                         // Closed round a handle running forward through the fist.
                         var mid = knuckle + new Vector3(inward * 0.026f * z, -0.024f * z, 0f);
                         var tip = mid + new Vector3(inward * 0.018f * z, 0.022f * z, 0f);
-                        Tube(b, knuckle, mid, 0.0105f * z, 0.0095f * z, 6);
-                        Tube(b, mid, tip, 0.0095f * z, 0.008f * z, 6);
+                        Tube(b, knuckle, mid, 0.0105f * z, 0.0095f * z, 4);
+                        Tube(b, mid, tip, 0.0095f * z, 0.008f * z, 4);
                         break;
                     }
                 case HandPose.Puffy:
                     {
                         var tip = knuckle + new Vector3(inward * 0.012f * z, -len * 0.62f, across[i] * 0.15f * z);
-                        Tube(b, knuckle, tip, 0.0135f * z, 0.0115f * z, 5);
+                        Tube(b, knuckle, tip, 0.0135f * z, 0.0115f * z, 4);
                         break;
                     }
                 default:
                     {
                         // One piece a finger, aimed a little in towards the palm as a hand at rest curls.
                         var tip = knuckle + new Vector3(inward * 0.014f * z, -len * 0.95f, 0f);
-                        Tube(b, knuckle + new Vector3(0f, 0.008f * z, 0f), tip, 0.0092f * z, 0.0074f * z, 5);
+                        Tube(b, knuckle + new Vector3(0f, 0.008f * z, 0f), tip, 0.0092f * z, 0.0074f * z, 4);
                         break;
                     }
             }
@@ -530,11 +530,11 @@ public static class BodyParts
             : new Vector3(inward * 0.018f, -0.075f, 0.05f) * z;
         var thumbMid = Vector3.Lerp(root, thumbTip, 0.5f) + new Vector3(0f, 0f, 0.006f * z);
         float tr = pose == HandPose.Puffy ? 0.014f : 0.0115f;
-        if (pose == HandPose.Relaxed || pose == HandPose.Puffy) Tube(b, root, thumbTip, tr * z, tr * 0.8f * z, 5);
+        if (pose == HandPose.Relaxed || pose == HandPose.Puffy) Tube(b, root, thumbTip, tr * z, tr * 0.8f * z, 4);
         else
         {
-            Tube(b, root, thumbMid, tr * z, tr * 0.92f * z, 6);
-            Tube(b, thumbMid, thumbTip, tr * 0.92f * z, tr * 0.78f * z, 6);
+            Tube(b, root, thumbMid, tr * z, tr * 0.92f * z, 4);
+            Tube(b, thumbMid, thumbTip, tr * 0.92f * z, tr * 0.78f * z, 4);
         }
         // The palm and the insides of the fingers in shadow, the back of the hand lit.
         b.Paint(0, (p, n, c) => c * Grey(0.8f + 0.2f * Smooth(-0.6f, 0.6f, n.X * side)));
@@ -555,12 +555,12 @@ public static class BodyParts
         Shapes.Lathe(b, frame,
         [
             new(-0.085f * k, 0.034f * k), new(-0.055f * k, 0.046f * k), new(0.02f * k, 0.05f * k), new(0.09f * k * toe, 0.046f * k), new(0.145f * k * toe, 0.028f * k),
-        ], new Vector2(1f, 0.72f), 12, (t, a) => 1f + 0.12f * MathF.Max(0f, MathF.Sin(a)) * Smooth(0.5f, 0.9f, t));
+        ], new Vector2(1f, 0.72f), 10, (t, a) => 1f + 0.12f * MathF.Max(0f, MathF.Sin(a)) * Smooth(0.5f, 0.9f, t));
         if (s.Boots)
         {
             // The boot's leg up the shin.
             Shapes.Lathe(b, Matrix4x4.CreateTranslation(0f, 0f, -0.012f * k),
-                [new(-0.02f * k, 0.05f * k), new(0.06f * k, 0.046f * k), new(0.15f * k, 0.048f * k)], new Vector2(1f, 1.05f), 12);
+                [new(-0.02f * k, 0.05f * k), new(0.06f * k, 0.046f * k), new(0.15f * k, 0.048f * k)], new Vector2(1f, 1.05f), 8);
         }
         b.Paint(0, (p, n, c) => c * Grey(p.Y < -0.024f * k ? 0.45f : n.Y < -0.5f ? 0.6f : 1f));
         return b.Build("Shoe");
@@ -569,12 +569,7 @@ public static class BodyParts
     // ---- Helpers -----------------------------------------------------------------------------------------------------
 
     /// <summary>A short tube with rounded ends between two points: a finger's joint, a claw.</summary>
-    public static void Tube(MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, int segments)
-    {
-        float len = Vector3.Distance(from, to);
-        if (len < 1e-5f) return;
-        Shapes.Lathe(b, Shapes.Along(to - from, from), [new(-r0 * 0.5f, r0 * 0.85f), new(0f, r0), new(len, r1), new(len + r1 * 0.5f, r1 * 0.85f)], Vector2.One, segments);
-    }
+    public static void Tube(MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, int segments) => Shapes.Capsule(b, from, to, r0, r1, segments);
 
     /// <summary>A flat quad given thickness, both faces and its edges closed: a lapel, a pocket's flap.</summary>
     private static void Quad(MeshBuilder b, Vector3 a, Vector3 c1, Vector3 c2, Vector3 d, float thickness)

@@ -185,7 +185,7 @@ public static class CreatureRigs
         float Lumps(Vector3 d) =>
             1f + 0.07f * MathF.Sin(d.X * 7f + 1.3f) * MathF.Sin(d.Y * 6f) + 0.12f * MathF.Max(0f, d.Z) * MathF.Max(0f, -d.Y) - 0.15f * MathF.Max(0f, -d.Z);
         var gut = new MeshBuilder();
-        Shapes.Blob(gut, Matrix4x4.CreateTranslation(gutAt), gutRadii, Lumps, 22, 16);
+        Shapes.Blob(gut, Matrix4x4.CreateTranslation(gutAt), gutRadii, Lumps, 16, 12);
         // Stretched skin shines paler over the swelling, the folds under it darker.
         gut.Paint(0, (p, n, c) => c * Grey(0.75f + 0.3f * Smooth(-0.6f, 0.5f, n.Y) * Smooth(-0.2f, 0.8f, n.Z)));
         Part(scene, "Gut", torso, gut.Build("Gut"), skin, Vector3.Zero);
@@ -195,12 +195,12 @@ public static class CreatureRigs
         {
             float a = -1.2f + (float)rng.NextDouble() * 2.4f, y = -0.6f + (float)rng.NextDouble() * 1.1f;
             var d = Vector3.Normalize(new Vector3(MathF.Sin(a), y, MathF.Cos(a)));
-            Primitives.AddSphere(sores, gutAt + d * gutRadii * Lumps(d), new Vector3(0.018f + 0.016f * (float)rng.NextDouble()) * k, 8, 5);
+            Primitives.AddSphere(sores, gutAt + d * gutRadii * Lumps(d), new Vector3(0.018f + 0.016f * (float)rng.NextDouble()) * k, 6, 4);
         }
         Part(scene, "Sores", torso, sores.Build("Sores"), sore, Vector3.Zero);
         var head = Find(root, "Head");
         var cheek = new MeshBuilder();
-        Primitives.AddSphere(cheek, SkullPoint(k, s, new Vector3(0.55f, -0.2f, 0.8f)), new Vector3(0.024f * k), 8, 5);
+        Primitives.AddSphere(cheek, SkullPoint(k, s, new Vector3(0.55f, -0.2f, 0.8f)), new Vector3(0.024f * k), 6, 4);
         Part(scene, "SoreCheek", head, cheek.Build("SoreCheek"), sore, Vector3.Zero);
         // Small yellowed eyes sunk in the swollen face.
         Part(scene, "Eyes", head, EyePair(k, s, 0.0095f, 0.072f), eyes, Vector3.Zero);
@@ -228,7 +228,7 @@ public static class CreatureRigs
         float neck = NeckHeight(s);
         ReadOnlySpan<Vector2> collar = [new((neck - 0.05f) * k, 0.1f * k), new((neck + 0.04f) * k, 0.095f * k), new((neck + 0.17f) * k, 0.13f * k)];
         var c = new MeshBuilder();
-        Shapes.Shell(c, Matrix4x4.CreateTranslation(0f, 0f, 0.03f * k), collar, new Vector2(1.05f, 1f), MathF.PI / 2f + 0.9f, MathF.PI * 2.5f - 0.9f, 0.01f * k, 16);
+        Shapes.Shell(c, Matrix4x4.CreateTranslation(0f, 0f, 0.03f * k), collar, new Vector2(1.05f, 1f), MathF.PI / 2f + 0.9f, MathF.PI * 2.5f - 0.9f, 0.01f * k, 10);
         Part(scene, "Collar", torso, c.Build("Collar"), coat, Vector3.Zero);
         var head = Find(root, "Head");
         // Glowing eyes deep in the sockets, and two fangs over the lower lip.
@@ -249,7 +249,7 @@ public static class CreatureRigs
         var b = new MeshBuilder();
         var centre = SkullCentre(k, s);
         foreach (float x in new[] { -1f, 1f })
-            Primitives.AddSphere(b, centre + new Vector3(0.033f * x, 0.012f, depth) * s.HeadSize * k, new Vector3(radius * s.HeadSize * k), 8, 6);
+            Primitives.AddSphere(b, centre + new Vector3(0.033f * x, 0.012f, depth) * s.HeadSize * k, new Vector3(radius * s.HeadSize * k), 6, 4);
         return b.Build("Eyes");
     }
 
@@ -270,7 +270,7 @@ public static class CreatureRigs
             rows[r] = new Vector2((bottom + (top - bottom) * t) * k, (rBottom + (rTop - rBottom) * MathF.Sqrt(t)) * k);
         }
         float mid = open ? -MathF.PI / 2f : MathF.PI / 2f;
-        Shapes.Shell(b, Matrix4x4.Identity, rows, new Vector2(1.18f * s.Hips, 0.85f + 0.2f * s.Belly), mid - halfAngle, mid + halfAngle, 0.008f * k, 20, (t, a) =>
+        Shapes.Shell(b, Matrix4x4.Identity, rows, new Vector2(1.18f * s.Hips, 0.85f + 0.2f * s.Belly), mid - halfAngle, mid + halfAngle, 0.008f * k, 12, (t, a) =>
         {
             // Over a gut in front; hanging in folds, more of them towards the hem.
             float front = MathF.Max(0f, MathF.Sin(a));

@@ -1,8 +1,8 @@
 using System.Collections;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Timing;
 using Grimhold.Engine.Ui;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Creatures;
 

@@ -3,13 +3,13 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Grimhold.Engine.Animation;
 using Grimhold.Engine.Audio;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Navigation;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Storage;
 using Grimhold.Engine.Timing;
 using Grimhold.Game.Content;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Creatures;
 

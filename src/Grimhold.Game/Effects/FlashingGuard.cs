@@ -1,8 +1,8 @@
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Settings;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Effects;
 

@@ -1,10 +1,10 @@
 using Grimhold.Engine.Audio;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Scenes.Common;
 using Grimhold.Game.Services;
 using Grimhold.Game.Settings;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Flow;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Grimhold.Engine.Audio;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Storage;
@@ -10,6 +9,7 @@ using Grimhold.Engine.Timing;
 using Grimhold.Engine.Tweening;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Services;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Interaction;
 

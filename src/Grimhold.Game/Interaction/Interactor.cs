@@ -1,8 +1,9 @@
-using Grimhold.Engine.FirstPerson;
+using Grimhold.Engine.Hosting.Scenarios;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Interaction;
 

@@ -1,7 +1,7 @@
 using System.Collections;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Timing;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Levels;
 

@@ -1,7 +1,7 @@
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Localisation;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Levels;
 

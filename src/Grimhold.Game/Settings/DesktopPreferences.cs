@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Grimhold.Engine.Audio;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Flow;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Settings;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Flow;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Settings;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
+using Grimhold.Kit;
 
 namespace Grimhold.Engine.Tests.FirstPerson;
 

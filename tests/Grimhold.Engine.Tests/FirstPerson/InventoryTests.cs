@@ -1,4 +1,4 @@
-using Grimhold.Engine.FirstPerson;
+using Grimhold.Kit;
 
 namespace Grimhold.Engine.Tests.FirstPerson;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Tests.Fixtures;
 using Grimhold.Engine.Ui;
+using Grimhold.Kit;
 
 namespace Grimhold.Engine.Tests.FirstPerson;
 

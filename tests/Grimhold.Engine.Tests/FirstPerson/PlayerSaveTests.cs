@@ -1,5 +1,5 @@
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
+using Grimhold.Kit;
 
 namespace Grimhold.Engine.Tests.FirstPerson;
 

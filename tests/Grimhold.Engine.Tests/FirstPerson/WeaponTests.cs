@@ -1,9 +1,9 @@
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
+using Grimhold.Kit;
 
 namespace Grimhold.Engine.Tests.FirstPerson;
 

@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Grimhold.Engine.FirstPerson;
+using Grimhold.Engine.Hosting.Scenarios;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Storage;
 using Grimhold.Engine.Timing;
 using Grimhold.Engine.Ui;
+using Grimhold.Kit;
 
 namespace Grimhold.Engine.Tests.Fixtures;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Services;
 using Grimhold.Engine.Tests.Fixtures;
 using Grimhold.Engine.Ui;
+using Grimhold.Kit;
 
 namespace Grimhold.Engine.Tests.Hosting;
 

@@ -1,11 +1,11 @@
 using Grimhold.Engine.Animation;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Navigation;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Tests.Fixtures;
 using Grimhold.Engine.Tweening;
+using Grimhold.Kit;
 
 namespace Grimhold.Engine.Tests.Scenes;
 

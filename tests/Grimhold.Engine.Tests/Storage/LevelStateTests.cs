@@ -1,10 +1,10 @@
 using System.Text.Json.Nodes;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Services;
 using Grimhold.Engine.Storage;
 using Grimhold.Engine.Tests.Fixtures;
+using Grimhold.Kit;
 using static Grimhold.Engine.Tests.Fixtures.LevelFixture;
 
 namespace Grimhold.Engine.Tests.Storage;

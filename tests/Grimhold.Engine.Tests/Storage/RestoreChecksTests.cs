@@ -1,10 +1,10 @@
 using System.Text;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Services;
 using Grimhold.Engine.Storage;
 using Grimhold.Engine.Tests.FirstPerson;
 using Grimhold.Engine.Tests.Fixtures;
+using Grimhold.Kit;
 
 namespace Grimhold.Engine.Tests.Storage;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Content;
 using Grimhold.Game.Tests.Fixtures;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Tests.Content;
 

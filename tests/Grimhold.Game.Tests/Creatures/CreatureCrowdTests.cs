@@ -1,9 +1,9 @@
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Navigation;
 using Grimhold.Engine.Physics;
 using Grimhold.Game.Creatures;
 using Grimhold.Game.Tests.Fixtures;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Tests.Creatures;
 

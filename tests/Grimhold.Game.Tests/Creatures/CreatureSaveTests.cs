@@ -1,6 +1,6 @@
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Game.Creatures;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Tests.Creatures;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Grimhold.Engine.Audio;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Navigation;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Creatures;
 using Grimhold.Game.Tests.Fixtures;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Tests.Creatures;
 

@@ -1,10 +1,10 @@
 using System.Text.Json.Nodes;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Storage;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Creatures;
 using Grimhold.Game.Tests.Fixtures;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Tests.Creatures;
 

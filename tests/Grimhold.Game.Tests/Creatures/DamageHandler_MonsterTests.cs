@@ -1,7 +1,7 @@
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Game.Content;
 using Grimhold.Game.Creatures;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Tests.Creatures;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Grimhold.Engine.Audio;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Game.Content;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Settings;
 using Grimhold.Game.Tests.Scenes;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Tests.Flow;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Game.Creatures;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Tests.Scenes;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Tests.Flow;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Interaction;
 using Grimhold.Game.Services;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Tests.Interaction;
 

@@ -1,7 +1,7 @@
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Tests.Scenes;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Tests.Levels;
 

@@ -90,7 +90,7 @@ public sealed class LevelCSceneTests
         float Speed()
         {
             // Up the open tunnel, whatever the volumes did with the player.
-            game.Script<Engine.FirstPerson.FirstPersonPlayer>().Teleport(new Vector3(0, 0, 1f), 0f);
+            game.Script<Kit.FirstPersonPlayer>().Teleport(new Vector3(0, 0, 1f), 0f);
             game.Runtime.Input.SetKey(Engine.Input.Key.W, true);
             game.Runtime.Input.SetKey(Engine.Input.Key.LeftShift, true);
             game.Host.Seconds(0.3);

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Tests.Fixtures;
+using Grimhold.Kit;
 using Timer = Grimhold.Game.Levels.Timer;
 
 namespace Grimhold.Game.Tests.Levels;

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
@@ -11,6 +10,7 @@ using Grimhold.Game.Flow;
 using Grimhold.Game.Interaction;
 using Grimhold.Game.Scenes;
 using Grimhold.Game.Tests.Scenes;
+using Grimhold.Kit;
 using Xunit.Abstractions;
 
 namespace Grimhold.Game.Tests.Levels;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Reflection;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Physics;
@@ -11,6 +10,7 @@ using Grimhold.Game.Interaction;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Scenes;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Tests.Levels;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Interaction;
 using Grimhold.Game.Scenes.KitYard;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Tests.Scenes;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Levels;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Tests.Scenes;
 

@@ -49,7 +49,7 @@ public sealed class LevelBLayoutTests
         else near = TownPlan.PetrolPumps;
         Assert.True(volume.ActiveInHierarchy, place);
 
-        game.Scene.FindFirst<Engine.FirstPerson.FirstPersonPlayer>()!.Teleport(near + new Vector3(dx, 0, dz));
+        game.Scene.FindFirst<Kit.FirstPersonPlayer>()!.Teleport(near + new Vector3(dx, 0, dz));
         game.Host.Frames(3);
         Assert.True(game.Object(shown).ActiveSelf, $"{place}: {shown} is not shown with the player at {near + new Vector3(dx, 0, dz)}");
     }
@@ -87,7 +87,7 @@ public sealed class LevelBLayoutTests
         game.Host.Frames(2);
         Assert.All(arrows, a => Assert.True(game.Object(a).ActiveInHierarchy));
 
-        game.Scene.FindFirst<Engine.FirstPerson.FirstPersonPlayer>()!.Teleport(TownPlan.Bike + new Vector3(-0.8f, 0, 0));
+        game.Scene.FindFirst<Kit.FirstPersonPlayer>()!.Teleport(TownPlan.Bike + new Vector3(-0.8f, 0, 0));
         game.Host.Frames(3);
         Assert.All(arrows, a => Assert.Null(game.Scene.Find(a)));
     }
@@ -101,7 +101,7 @@ public sealed class LevelBLayoutTests
         game.Host.Frames(2);
         Assert.True(game.Object("DialogWoman3Mark").ActiveInHierarchy);
 
-        game.Scene.FindFirst<Engine.FirstPerson.FirstPersonPlayer>()!.Teleport(TownPlan.CabinDoor + new Vector3(1.2f, 0, 0));
+        game.Scene.FindFirst<Kit.FirstPersonPlayer>()!.Teleport(TownPlan.CabinDoor + new Vector3(1.2f, 0, 0));
         game.Host.Frames(3);
         Assert.True(game.Script<TriggerSystem>().TriggerEndCanvas!.ActiveSelf);
         Assert.Null(game.Scene.Find("DialogWoman3Mark"));
@@ -143,7 +143,7 @@ public sealed class LevelBLayoutTests
     {
         using var game = new GameHost(SceneNames.LevelB);
         game.Host.Frames(3);
-        var player = game.Scene.FindFirst<Engine.FirstPerson.FirstPersonPlayer>()!;
+        var player = game.Scene.FindFirst<Kit.FirstPersonPlayer>()!;
         player.Teleport(new Vector3(x, 0, z));
         game.Host.Frames(3);
         var rain = game.Script<RainShelter>();
@@ -197,7 +197,7 @@ public sealed class LevelBLayoutTests
         game.Host.Frames(2);
         var source = game.Get<Engine.Audio.AudioSource>(name);
         Assert.True(source.Spatial);
-        var player = game.Scene.FindFirst<Engine.FirstPerson.FirstPersonPlayer>()!;
+        var player = game.Scene.FindFirst<Kit.FirstPersonPlayer>()!;
         player.Teleport(source.Transform.Position + new Vector3(0, 0, -source.MaxDistance - 5f));
         game.Host.Frames(2);
         Assert.Equal(0f, source.Gain, 3);

@@ -1,6 +1,6 @@
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Settings;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Tests.Scenes;
 

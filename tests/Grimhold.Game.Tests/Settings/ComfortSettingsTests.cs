@@ -1,4 +1,3 @@
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Ui;
@@ -7,6 +6,7 @@ using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes.LevelB;
 using Grimhold.Game.Settings;
 using Grimhold.Game.Tests.Scenes;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Tests.Settings;
 

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Hosting.Replays;
 using Grimhold.Engine.Scenes;
 
@@ -45,7 +44,7 @@ internal sealed class ScenarioContext(IScenarioHost host, TextWriter output)
     }
 
     /// <summary>The active first-person player of the scene, or null.</summary>
-    public FirstPersonPlayer? Player() => Runtime.Scene?.FindFirst<FirstPersonPlayer>(includeInactive: false);
+    public IScenarioPlayer? Player() => Runtime.Scene?.FindFirst<IScenarioPlayer>(includeInactive: false);
 
     /// <summary>The object a target names, or a script's member that holds one or is a component of one.</summary>
     public static GameObject? ObjectOf(object? o) => o switch

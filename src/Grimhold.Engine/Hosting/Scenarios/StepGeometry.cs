@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 
@@ -49,14 +48,14 @@ internal static class StepGeometry
 
     /// <summary>Queues this frame's mouse motion toward the direction; returns the yaw still to turn, in degrees.</summary>
     /// <remarks>No pitch target leaves the pitch alone, as a walking player does.</remarks>
-    public static float TurnToward(GameRuntime runtime, FirstPersonPlayer player, Vector3 direction, float? pitchTo, out float pitchError)
+    public static float TurnToward(GameRuntime runtime, IScenarioPlayer player, Vector3 direction, float? pitchTo, out float pitchError)
     {
-        var c = player.Controller;
+        var c = player;
         pitchError = pitchTo is { } p ? p - c.Pitch : 0f;
         if (Horizontal(direction) < 1e-3f && pitchError == 0f) return 0f;
         float yawTo = MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
         float yawError = WrapDegrees(yawTo - c.Yaw);
-        var sensitivity = player.Input.LookSensitivity;
+        var sensitivity = player.LookSensitivity;
         float perPixel = runtime.Input.Map.MouseAxisPerPixel;
         float dx = Math.Clamp(yawError, -MaxTurnPerFrame, MaxTurnPerFrame) / MathF.Max(1e-3f, perPixel * sensitivity.X);
         float dy = Math.Clamp(pitchError, -MaxTurnPerFrame, MaxTurnPerFrame) / MathF.Max(1e-3f, perPixel * sensitivity.Y);

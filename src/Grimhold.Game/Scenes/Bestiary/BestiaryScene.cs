@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Navigation;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Rendering;
@@ -11,6 +10,7 @@ using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes.Common;
 using Grimhold.Game.Scenes.Kit;
 using Grimhold.Game.Settings;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Scenes.Bestiary;
 

@@ -1,8 +1,8 @@
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Localisation;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Scenes.Common;
 

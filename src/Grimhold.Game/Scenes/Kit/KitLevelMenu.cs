@@ -1,11 +1,11 @@
 using Grimhold.Engine.Audio;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Flow;
 using Grimhold.Game.Scenes.Common;
 using Grimhold.Game.Settings;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Scenes.Kit;
 

@@ -1,5 +1,5 @@
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Ui;
+using Grimhold.Kit;
 using static Grimhold.Engine.Ui.PictureShapes;
 
 namespace Grimhold.Game.Scenes.Kit;

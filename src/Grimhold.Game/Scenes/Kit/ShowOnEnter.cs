@@ -1,5 +1,5 @@
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Scenes;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Scenes.Kit;
 

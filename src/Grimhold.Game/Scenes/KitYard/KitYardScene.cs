@@ -1,6 +1,5 @@
 using System.Numerics;
 using Grimhold.Engine.Audio;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
@@ -10,6 +9,7 @@ using Grimhold.Game.Levels;
 using Grimhold.Game.Scenes.Common;
 using Grimhold.Game.Scenes.Kit;
 using Grimhold.Game.Settings;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Scenes.KitYard;
 

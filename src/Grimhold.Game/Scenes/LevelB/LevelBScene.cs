@@ -1,6 +1,5 @@
 using System.Numerics;
 using Grimhold.Engine.Audio;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
@@ -12,6 +11,7 @@ using Grimhold.Game.Localisation;
 using Grimhold.Game.Scenes.Common;
 using Grimhold.Game.Scenes.Kit;
 using Grimhold.Game.Settings;
+using Grimhold.Kit;
 using Timer = Grimhold.Game.Levels.Timer;
 
 namespace Grimhold.Game.Scenes.LevelB;

@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Storage;
 using Grimhold.Game.Flow;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Scenes.LevelB;
 

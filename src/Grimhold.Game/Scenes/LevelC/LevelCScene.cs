@@ -1,5 +1,4 @@
 using Grimhold.Engine.Audio;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Ui;
@@ -9,6 +8,7 @@ using Grimhold.Game.Levels;
 using Grimhold.Game.Localisation;
 using Grimhold.Game.Scenes.Common;
 using Grimhold.Game.Settings;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Scenes.LevelC;
 
@@ -61,7 +61,8 @@ public sealed class LevelCScene : SceneDefinition
         var texts = scene.Create("DilLevelC").Add<DilLevelC>();
         var ui = LevelCUi.Build(scene, canvas, director, menu, graphics, texts);
         menu.PausePanel = ui.PausePanel;
-        ObjectivePanels.Build(scene, canvas, ui.PausePanel, new LevelCObjective(director) { WayOut = scene.Find("SwitchTrigger") }.Step);
+        var line = ObjectivePanels.Build(scene, canvas, ui.PausePanel, new LevelCObjective(director) { WayOut = scene.Find("SwitchTrigger") }.Step);
+        line.Waiting = () => ui.DoctorPanel.ActiveInHierarchy;
         menu.SettingsPanel = ui.SettingsPanel;
         // The menus follow the game, not the level: a save made from the pause panel must not bring it back up.
         ui.PausePanel.Transient = true;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Grimhold.Engine.Audio;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Rendering;
 using Grimhold.Engine.Scenes;
@@ -8,6 +7,7 @@ using Grimhold.Engine.Ui;
 using Grimhold.Game.Content;
 using Grimhold.Game.Levels;
 using Grimhold.Game.Scenes.Common;
+using Grimhold.Kit;
 
 namespace Grimhold.Game.Scenes.Trainer;
 

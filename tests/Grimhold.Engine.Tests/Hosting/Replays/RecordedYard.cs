@@ -1,11 +1,11 @@
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Hosting;
 using Grimhold.Engine.Hosting.Replays;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 using Grimhold.Engine.Tests.Fixtures;
+using Grimhold.Kit;
 
 namespace Grimhold.Engine.Tests.Hosting.Replays;
 

@@ -10,8 +10,8 @@ internal sealed class ExpectItemStep(string item, bool carried) : ScenarioStep
     {
         var player = context.Player();
         if (player == null) return "the scene has no first-person player";
-        bool has = player.Inventory.HasItem(item);
-        return has == carried ? null : $"expected item {item} {Lower(carried)}, found {Lower(has)} (carried: {string.Join(", ", player.Inventory.Items)})";
+        bool has = player.Items.Contains(item);
+        return has == carried ? null : $"expected item {item} {Lower(carried)}, found {Lower(has)} (carried: {string.Join(", ", player.Items)})";
     }
 
     private static string Lower(bool b) => b.ToString().ToLowerInvariant();

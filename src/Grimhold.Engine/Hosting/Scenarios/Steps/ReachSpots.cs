@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
 
@@ -10,7 +9,7 @@ namespace Grimhold.Engine.Hosting.Scenarios;
 /// The spot is chosen as a player would walk up: from his own side first, then in front of or behind the object, then
 /// round it, taking the first where he fits clear of walls and sees the object's collider before anything else.
 /// </remarks>
-internal sealed class ReachSpots(PhysicsWorld physics, FirstPersonPlayer player, GameObject obj, Bounds bounds, float gap, float reach)
+internal sealed class ReachSpots(PhysicsWorld physics, IScenarioPlayer player, GameObject obj, Bounds bounds, float gap, float reach)
 {
     private readonly List<Collider> _overlaps = [];
 
@@ -56,7 +55,7 @@ internal sealed class ReachSpots(PhysicsWorld physics, FirstPersonPlayer player,
         float depth = MathF.Abs(away.X) * half.X + MathF.Abs(away.Z) * half.Z;
         var stand = centre + away * (depth + gap);
         stand.Y = feetY;
-        var eye = stand + new Vector3(0f, player.Controller.EyeHeight, 0f);
+        var eye = stand + new Vector3(0f, player.EyeHeight, 0f);
         float yaw = MathF.Atan2(-away.X, -away.Z) * 180f / MathF.PI;
         float pitch = -MathF.Atan2(centre.Y - eye.Y, depth + gap) * 180f / MathF.PI;
         return new Spot(stand, yaw, pitch, eye, depth + gap);
@@ -66,8 +65,8 @@ internal sealed class ReachSpots(PhysicsWorld physics, FirstPersonPlayer player,
     public bool Fits(Spot spot)
     {
         var stand = spot.Stand;
-        float r = player.Body.Radius;
-        var box = new Bounds(new Vector3(stand.X - r, stand.Y + 0.3f, stand.Z - r), new Vector3(stand.X + r, stand.Y + player.Body.Height, stand.Z + r));
+        float r = player.BodyRadius;
+        var box = new Bounds(new Vector3(stand.X - r, stand.Y + 0.3f, stand.Z - r), new Vector3(stand.X + r, stand.Y + player.BodyHeight, stand.Z + r));
         _overlaps.Clear();
         physics.OverlapBox(box, _overlaps);
         foreach (var c in _overlaps)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Physics;
 using Grimhold.Engine.Scenes;
@@ -18,14 +17,14 @@ internal sealed class UseStep(string target) : ScenarioStep
         if (err != null) return err;
         if (obj == null || obj.IsDestroyed || obj.PendingDestroy) return $"{target} is not an object in the scene";
         var scene = context.Runtime.Scene!;
-        var player = scene.FindFirst<FirstPersonPlayer>(includeInactive: false);
+        var player = scene.FindFirst<IScenarioPlayer>(includeInactive: false);
         if (player == null) return "the scene has no first-person player";
         var look = scene.FindFirst<ILookAndUse>(includeInactive: false);
         if (look == null) return "the scene has no look-and-use step";
 
         var bounds = StepGeometry.BoundsOf(obj);
         // Clear of the body's radius, well inside the reach.
-        float gap = MathF.Max(player.Body.Radius + 0.2f, MathF.Min(1f, look.Reach * 0.5f));
+        float gap = MathF.Max(player.BodyRadius + 0.2f, MathF.Min(1f, look.Reach * 0.5f));
         if (gap >= look.Reach * 0.9f) return $"the reach {look.Reach.ToString(CultureInfo.InvariantCulture)} is too short to stand in front of {target}";
 
         var spots = new ReachSpots(PhysicsWorld.Of(scene), player, obj, bounds, gap, look.Reach);
@@ -44,10 +43,10 @@ internal sealed class UseStep(string target) : ScenarioStep
     }
 
     /// <summary>Stands there, lets the camera and the look step run, and presses use if the reticle picked the object.</summary>
-    private static bool TryUse(ScenarioContext context, FirstPersonPlayer player, ILookAndUse look, GameObject obj, ReachSpots.Spot spot)
+    private static bool TryUse(ScenarioContext context, IScenarioPlayer player, ILookAndUse look, GameObject obj, ReachSpots.Spot spot)
     {
         player.Teleport(spot.Stand, spot.Yaw);
-        player.Controller.Pitch = spot.Pitch;
+        player.Pitch = spot.Pitch;
         // One frame moves the camera, the next runs the look step from there.
         context.Frame();
         context.Frame();

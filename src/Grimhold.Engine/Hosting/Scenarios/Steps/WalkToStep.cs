@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Grimhold.Engine.FirstPerson;
 using Grimhold.Engine.Input;
 using Grimhold.Engine.Navigation;
 using Grimhold.Engine.Scenes;
@@ -34,7 +33,7 @@ internal sealed class WalkToStep(string target, float seconds) : ScenarioStep
         if (obj == null || obj.IsDestroyed || obj.PendingDestroy) return $"{target} is not an object in the scene";
         var runtime = context.Runtime;
         var scene = runtime.Scene!;
-        var player = scene.FindFirst<FirstPersonPlayer>(includeInactive: false);
+        var player = scene.FindFirst<IScenarioPlayer>(includeInactive: false);
         if (player == null) return "the scene has no first-person player";
         var physics = context.Physics();
         var grid = NavGrid.Of(scene);
@@ -125,10 +124,10 @@ internal sealed class WalkToStep(string target, float seconds) : ScenarioStep
     }
 
     /// <summary>Names the panel that keeps the cursor free, if one does.</summary>
-    private static string PanelUp(GameRuntime runtime, FirstPersonPlayer player)
+    private static string PanelUp(GameRuntime runtime, IScenarioPlayer player)
     {
         var list = runtime.Canvas.DrawList;
-        var hud = player.Input.Controls?.Root;
+        var hud = player.ControlsRoot;
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is not Panel p || !p.BlocksPointer || p.GameObject.IsDestroyed || !p.GameObject.ActiveInHierarchy) continue;
@@ -145,8 +144,8 @@ internal sealed class WalkToStep(string target, float seconds) : ScenarioStep
         return false;
     }
 
-    private static bool Near(FirstPersonPlayer player, GameObject obj) =>
-        DistanceTo(player.Transform.Position, obj) <= player.Body.Radius + 1f;
+    private static bool Near(IScenarioPlayer player, GameObject obj) =>
+        DistanceTo(player.Transform.Position, obj) <= player.BodyRadius + 1f;
 
     /// <summary>Horizontal distance from a point to the object's bounds.</summary>
     private static float DistanceTo(Vector3 p, GameObject obj)

@@ -1,8 +1,0 @@
-namespace Grimhold.Engine.FirstPerson;
-
-/// <summary>The view model a weapon is drawn with.</summary>
-public enum WeaponKind
-{
-    Pistol,
-    Shotgun,
-}
