@@ -10,7 +10,7 @@ import argparse
 import re
 import sys
 
-CENSUS = re.compile(r"GPU objects with '([^']+)' drawn: (.*)\.$")
+CENSUS = re.compile(r"GPU objects with '([^']+)' drawn: (.*?)(?: \(counted in [^)]*\))?\.$")
 PASSES = re.compile(r"Frame passes in '[^']*': (.*)\.$")
 
 

@@ -363,7 +363,12 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         double seconds = (DateTime.Now - _processStart).TotalSeconds;
         Runtime.Log.Info($"Scene '{scene.Name}' first drawn {seconds:F3} s after the process started.");
         // Each return to a scene must find as many as the last time: more is a leak.
-        if (_census != null) Runtime.Log.Info($"GPU objects with '{scene.Name}' drawn: {GlCensus.Describe(_census.Count())}.");
+        if (_census != null)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            var counts = _census.Count();
+            Runtime.Log.Info($"GPU objects with '{scene.Name}' drawn: {GlCensus.Describe(counts)} (counted in {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F1} ms).");
+        }
         _passKindsSeen = 0;
     }
 

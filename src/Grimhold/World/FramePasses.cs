@@ -46,7 +46,7 @@ internal sealed class FramePasses
 
     public void Note(FramePass pass)
     {
-        // A frame that ran more passes than there are kinds repeats one: kept as the last, so the order check sees it.
+        // More passes than there are kinds means one ran twice: the record stays full, already out of order.
         _passes[Math.Min(Count, _passes.Length - 1)] = pass;
         if (Count < _passes.Length) Count++;
     }
