@@ -121,7 +121,8 @@ public static class HeldHands
         for (int k = 0; k < Segments; k++)
         {
             float r0 = radius * (1f - 0.12f * k / Segments), r1 = radius * (1f - 0.12f * (k + 1) / Segments);
-            Shapes.Limb(b, p[k], p[k + 1], r0, r1, 1f, 6, 0f);
+            // Four rings a bone, not a limb's nine: its bulge cannot be seen at this size, and the hands are in every frame.
+            Shapes.Capsule(b, p[k], p[k + 1], r0, r1, 6);
         }
     }
 
@@ -131,7 +132,7 @@ public static class HeldHands
         for (int k = 0; k + 1 < points.Length; k++)
         {
             float a = r0 + (r1 - r0) * k / (points.Length - 1), c = r0 + (r1 - r0) * (k + 1) / (points.Length - 1);
-            Shapes.Limb(b, points[k], points[k + 1], a, c, 1f, 6, 0f);
+            Shapes.Capsule(b, points[k], points[k + 1], a, c, 6);
         }
     }
 

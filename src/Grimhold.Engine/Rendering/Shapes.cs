@@ -191,6 +191,14 @@ public static class Shapes
         Lathe(b, Along(dir, from), p, new Vector2(1f, flat), segments);
     }
 
+    /// <summary>A short tube between two points, tapering between the radii, its ends rounded: a finger's bone, a claw.</summary>
+    public static void Capsule(MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, int segments)
+    {
+        float len = Vector3.Distance(from, to);
+        if (len < 1e-5f) return;
+        Lathe(b, Along(to - from, from), [new(-r0 * 0.5f, r0 * 0.85f), new(0f, r0), new(len, r1), new(len + r1 * 0.5f, r1 * 0.85f)], Vector2.One, segments);
+    }
+
     /// <summary>
     /// A flat-sided solid: the profile (a simple polygon, x forward and y up) extruded across ±<paramref name="halfWidth"/>
     /// along X, its faces flat and its edges hard. A <paramref name="bevel"/> cuts the edges round both flat sides at 45°

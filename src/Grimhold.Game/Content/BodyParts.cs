@@ -569,12 +569,7 @@ public static class BodyParts
     // ---- Helpers -----------------------------------------------------------------------------------------------------
 
     /// <summary>A short tube with rounded ends between two points: a finger's joint, a claw.</summary>
-    public static void Tube(MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, int segments)
-    {
-        float len = Vector3.Distance(from, to);
-        if (len < 1e-5f) return;
-        Shapes.Lathe(b, Shapes.Along(to - from, from), [new(-r0 * 0.5f, r0 * 0.85f), new(0f, r0), new(len, r1), new(len + r1 * 0.5f, r1 * 0.85f)], Vector2.One, segments);
-    }
+    public static void Tube(MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, int segments) => Shapes.Capsule(b, from, to, r0, r1, segments);
 
     /// <summary>A flat quad given thickness, both faces and its edges closed: a lapel, a pocket's flap.</summary>
     private static void Quad(MeshBuilder b, Vector3 a, Vector3 c1, Vector3 c2, Vector3 d, float thickness)

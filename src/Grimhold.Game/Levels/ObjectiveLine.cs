@@ -26,7 +26,8 @@ public readonly record struct ObjectiveStep(string Name, string[] Words, Vector3
 /// </summary>
 /// <remarks>
 /// The step is read from the level every frame (<see cref="Step"/>), never remembered, so after a restore or the way
-/// back from a side trip the line is right at once. A step reached with the pause menu open is told once it closes.
+/// back from a side trip the line is right at once. A step reached with the pause menu or a dialogue panel open is told
+/// once it closes.
 /// </remarks>
 public sealed class ObjectiveLine : Script
 {
@@ -50,6 +51,9 @@ public sealed class ObjectiveLine : Script
 
     /// <summary>The radar's marker of where the step leads; hidden for a step that leads nowhere in particular.</summary>
     public GameObject? GoalMark;
+
+    /// <summary>Whether a dialogue panel is up: a line not yet told in full waits for it to close.</summary>
+    public Func<bool>? Waiting;
 
     private string? _step;
     private int _column = -1;
@@ -81,6 +85,8 @@ public sealed class ObjectiveLine : Script
             if (Line != null) Line.Text = words;
             if (PauseText != null) PauseText.Text = words;
         }
+        // The player reads the panel, not the top of the screen: the line is told once the panel has gone.
+        if (Waiting != null && now - _reachedAt < ShowDelay + ShowSeconds && Waiting()) _reachedAt = now;
         if (LineRoot != null) LineRoot.Alpha = LineAlpha((float)(now - _reachedAt));
         if (GoalMark != null && !GoalMark.IsDestroyed)
         {

@@ -101,9 +101,10 @@ public sealed class ObjectiveLineTests
     }
 
     [Theory]
-    [InlineData("enter womanDialog1\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif1\nexit womanDialog1\nwait 15.2\nclick TriggerSystem.CorwinHelpClose\nenter TriggerA\nenter TriggerAA\nenter manDialog1\nwait 1.1\nclick TriggerSystem.ManCanvasPasif1\nexit manDialog1\nsave", "FirstAid")]
-    [InlineData("enter womanDialog1\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif1\nwait 15.2\nuse OldDoor\nframes 3", "BringFirstAid")]
-    [InlineData("enter TriggerB\nenter TriggerL", "RadioShop")]
+    // Each closes its panels: a panel left up holds the line back until it closes.
+    [InlineData("enter womanDialog1\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif1\nexit womanDialog1\nwait 15.2\nclick TriggerSystem.CorwinHelpClose\nenter TriggerA\nwait 1.1\nclick TriggerSystem.TriggerACanvasPasif\nenter TriggerAA\nenter manDialog1\nwait 1.1\nclick TriggerSystem.ManCanvasPasif1\nexit manDialog1\nsave", "FirstAid")]
+    [InlineData("enter womanDialog1\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif1\nwait 15.2\nclick TriggerSystem.CorwinHelpClose\nuse OldDoor\nframes 3", "BringFirstAid")]
+    [InlineData("enter TriggerB\nwait 1.1\nclick TriggerSystem.TriggerBCanvasPasif\nenter TriggerL", "RadioShop")]
     [InlineData("enter UseMotel\nuse Key\nframes 2\nenter TriggerP\nsave", "FindLever")]
     public void After_a_restore_the_line_tells_the_step_of_the_restored_checkpoint_at_once(string steps, string step)
     {
@@ -121,6 +122,23 @@ public sealed class ObjectiveLineTests
     }
 
     [Fact]
+    public void A_step_reached_under_a_dialogue_panel_is_told_once_the_panel_is_closed()
+    {
+        using var game = new GameHost("LevelB");
+        game.Run(Opening);
+        game.Run("enter womanDialog1\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif1\nexit womanDialog1\nwait 15.2\nclick TriggerSystem.CorwinHelpClose\n" +
+            "enter TriggerAA\nenter manDialog1\nwait 1.1\nclick TriggerSystem.ManCanvasPasif1\nexit manDialog1\nenter PasifA\nuse OldDoor\nexit PasifA");
+        // Her thanks open the panel and reach the motorbike's step in the same moment.
+        game.Run("enter womanDialog2");
+        Told(game, "Motorbike", null, "her thanks");
+        game.Host.Seconds(ObjectiveLine.ShowDelay + 3f);
+        Assert.False(Line(game).LineShowing, "told under her panel");
+        game.Run("click TriggerSystem.WomanCanvasPasif2");
+        game.Host.Seconds(ObjectiveLine.ShowDelay + ObjectiveLine.FadeSeconds + 0.2f);
+        Assert.True(Line(game).LineShowing, "not told once her panel closed");
+    }
+
+    [Fact]
     public void The_line_speaks_the_stored_language_and_changes_with_it()
     {
         using var game = new GameHost(SceneNames.LevelB);
@@ -132,11 +150,17 @@ public sealed class ObjectiveLineTests
 
     public static TheoryData<string, string, Vector3, float> Goals => new()
     {
+        // Past the road's volume or round it over the grass, the goal is the station itself.
+        { "enter womanDialog1\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif1\nexit womanDialog1\nwait 15.2\nclick TriggerSystem.CorwinHelpClose", "PetrolStation", TownPlan.PetrolPumps, 0.1f },
+        {
+            "enter womanDialog1\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif1\nexit womanDialog1\nwait 15.2\nclick TriggerSystem.CorwinHelpClose\n" +
+            "enter TriggerA\nwait 1.1\nclick TriggerSystem.TriggerACanvasPasif", "PetrolStation", TownPlan.PetrolPumps, 0.1f
+        },
         {
             "enter womanDialog1\nwait 1.1\nclick TriggerSystem.WomanCanvasPasif1\nexit womanDialog1\nwait 15.2\nclick TriggerSystem.CorwinHelpClose\n" +
             "enter TriggerA\nenter TriggerAA\nenter manDialog1\nwait 1.1\nclick TriggerSystem.ManCanvasPasif1\nexit manDialog1", "FirstAid", TownPlan.OldHouseDoor, 0.1f
         },
-        { "enter TriggerP\nenter TriggerLever\nframes 3\nenter TriggerR\nenter Butcher\nframes 2", "ToolBox", TownPlan.ToolBoxSpot, 1.5f },
+        { "enter TriggerP\nenter TriggerLever\nframes 3\nenter TriggerR\nenter Butcher\nframes 2", "ToolBox", TownPlan.MotelRoomDoor + new Vector3(1.2f, 0, 0), 0.1f },
     };
 
     [Theory]

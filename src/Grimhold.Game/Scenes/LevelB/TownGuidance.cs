@@ -17,11 +17,19 @@ internal static class TownGuidance
         {
             Ride = north.Ride,
             ToolBoxSpot = scene.Find("ToolBoxSpot"),
-            ToolBox = north.ToolBox.GameObject,
             Key = north.Key.yokOlan,
             GunVolume = scene.Find("TriggerLObje"),
         };
-        ObjectivePanels.Build(scene, canvas, menu.PausePanel!, objective.Step);
+        var line = ObjectivePanels.Build(scene, canvas, menu.PausePanel!, objective.Step);
+        // The dialogue panels are built after this, so they are gathered on the first look.
+        var panels = new List<DialogFade>();
+        line.Waiting = () =>
+        {
+            if (panels.Count == 0) scene.FindAll(panels, includeInactive: true);
+            foreach (var panel in panels)
+                if (panel.GameObject.IsPresent() && panel.GameObject.ActiveInHierarchy) return true;
+            return false;
+        };
 
         var lines = scene.Create("PickupLines").Add<PickupLines>();
         lines.Hud = hud;

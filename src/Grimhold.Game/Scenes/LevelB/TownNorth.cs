@@ -135,11 +135,16 @@ internal static class TownNorth
         d.DialogMotorTamir = p.Volume("DialogMotorTamir", TownTags.MotorDialogTamir, Bike, 6f, 6f, active: false);
         p.Mark(p.Scene.Create("DialogMotorTamirMark", d.DialogMotorTamir), Bike, TownParts.GoalMark, blink: true);
         toolUse.motorDialog = d.DialogMotorTamir;
-        // The radar points at the bike through the motel's walls: in the dark room two arrows show the way out first.
+        // The radar points at the bike through the motel's walls and the back yards: arrows show the way out of the
+        // dark room, east along the main street, through the road's gate and down the road.
         foreach (var (name, at, toward) in new[]
         {
             ("ArrowOutOfRoom", new Vector3(-44.2f, 0, 104.6f), new Vector3(-50f, 0, 101f)),
             ("ArrowOutOfMotel", new Vector3(-50.5f, 0, 101.5f), MotelEntrance + new Vector3(0, 0, -3f)),
+            ("ArrowBackEast", new Vector3(-40f, 0, MainStreetZ + 1f), new Vector3(0, 0, MainStreetZ)),
+            ("ArrowBackToGate", new Vector3(-6f, 0, MainStreetZ - 1.5f), new Vector3(0, 0, BoundaryZ)),
+            ("ArrowBackThroughGate", new Vector3(2f, 0, BoundaryZ + 4f), new Vector3(0, 0, BoundaryZ - 4f)),
+            ("ArrowBackDownRoad", new Vector3(2f, 0, 36f), Bike),
         })
             p.Arrow(name, at, toward, active: true, mark: false).Transform.SetParent(d.DialogMotorTamir.Transform);
         // The same ground, the cabin and its front, as her first volume there.

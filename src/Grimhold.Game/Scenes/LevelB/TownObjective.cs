@@ -25,9 +25,6 @@ public sealed class TownObjective
     /// <summary>The tool box's place in the motel's back room, shown once the butcher is loose.</summary>
     public GameObject? ToolBoxSpot { get; init; }
 
-    /// <summary>The tool box itself, where the step leads.</summary>
-    public GameObject? ToolBox { get; init; }
-
     /// <summary>The key lying on the reception desk; taking it removes it.</summary>
     public GameObject? Key { get; init; }
 
@@ -41,7 +38,9 @@ public sealed class TownObjective
         if (Shown(d.TriggerEndCanvas) || (Shown(d.DialogWoman3) && d.MotorAktif.IsPresent() && d.MotorAktif!.ActiveSelf)) return new("TellLiora", TellLiora, CabinDoor);
         if (Shown(d.MotorTamirCanvas) || Shown(d.DialogWoman3)) return new("Repairing", Repairing, Bike);
         if (Shown(d.DialogMotorTamir)) return new("RepairBike", RepairBike, Bike);
-        if (Shown(ToolBoxSpot)) return new("ToolBox", Localisation.ObjectiveTexts.ToolBox, At(ToolBox) ?? TownPlan.ToolBoxSpot);
+        // Just inside the back room's door: a goal at the box itself leads to the reception's wall beside it, and from
+        // the door the box's own mark and its bulb show it.
+        if (Shown(ToolBoxSpot)) return new("ToolBox", Localisation.ObjectiveTexts.ToolBox, MotelRoomDoor + new Vector3(1.2f, 0f, 0f));
         if (Ride is { WentDown: true }) return new("SearchTools", SearchTools, At(d.ButcherObje) ?? new Vector3(LaneX, 0, 114f));
         // The lever taken is the lever fitted: the lift's switch opens the way down a frame later.
         if (Shown(Ride?.GameObject) || Gone(d.LeverTwo))
@@ -64,7 +63,8 @@ public sealed class TownObjective
         if (!d.manCanvas1.IsPresent()) return new("FirstAid", FirstAid, OldHouseDoor);
         // The road's line only names the station ahead; its forecourt shows the arrow on to the porch.
         if (!d.TriggerAAObje.IsPresent()) return new("Survivor", Survivor, SurvivorPorch);
-        if (!d.CorwinDialogPasif.IsPresent()) return new("PetrolStation", PetrolStation, At(d.TriggerAObje) ?? PetrolPumps);
+        // The pumps, not the road's volume: a player crossing the grass from the cabin is not led back to the road.
+        if (!d.CorwinDialogPasif.IsPresent()) return new("PetrolStation", PetrolStation, PetrolPumps);
         if (!d.womanCanvas1.IsPresent()) return new("FollowLiora", FollowLiora, CabinDoor);
         return new("FindLiora", FindLiora, WomanLying);
     }

@@ -61,7 +61,8 @@ public sealed class LevelCScene : SceneDefinition
         var texts = scene.Create("DilLevelC").Add<DilLevelC>();
         var ui = LevelCUi.Build(scene, canvas, director, menu, graphics, texts);
         menu.PausePanel = ui.PausePanel;
-        ObjectivePanels.Build(scene, canvas, ui.PausePanel, new LevelCObjective(director) { WayOut = scene.Find("SwitchTrigger") }.Step);
+        var line = ObjectivePanels.Build(scene, canvas, ui.PausePanel, new LevelCObjective(director) { WayOut = scene.Find("SwitchTrigger") }.Step);
+        line.Waiting = () => ui.DoctorPanel.ActiveInHierarchy;
         menu.SettingsPanel = ui.SettingsPanel;
         // The menus follow the game, not the level: a save made from the pause panel must not bring it back up.
         ui.PausePanel.Transient = true;
