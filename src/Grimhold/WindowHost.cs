@@ -34,6 +34,9 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
     private bool _cursorLocked;
     private int _placePointerFrames;
     private Scene? _lastDrawn;
+    private readonly GlCensus? _census;
+    private int _passKindsSeen;
+    private bool _orderReported;
     private string? _screenshotPath;
     private bool _screenshotWritten;
     private bool _closed;
@@ -101,6 +104,7 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
 
         // The renderers may hold GPU resources, so they come after the window's GL context.
         _world = new WorldRenderer();
+        _census = GlCensus.TryOpen();
         var text = new TextRenderer(_fonts);
         _canvas = new CanvasRenderer(text);
         _gui = new GuiRenderer(text);
@@ -209,11 +213,13 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         if (!_world.Covers(Runtime)) Raylib.ClearBackground(Color.Black);
         DrawWorld(width, height);
         _canvas.Draw(Runtime.Canvas);
+        _world.Passes.Note(FramePass.Canvas);
         _gui.Draw(Runtime.Gui, Runtime.Toast, Runtime.Canvas);
         DrawBrightness(width, height);
         if (_screenshotPath != null) WriteScreenshot();
         Raylib.EndDrawing();
         NoteFirstFrame();
+        NotePasses();
 
         Runtime.EndFrame();
         Tap?.AfterFrame(Runtime);
@@ -356,6 +362,31 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
         _lastDrawn = scene;
         double seconds = (DateTime.Now - _processStart).TotalSeconds;
         Runtime.Log.Info($"Scene '{scene.Name}' first drawn {seconds:F3} s after the process started.");
+        // Each return to a scene must find as many as the last time: more is a leak.
+        if (_census != null)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            var counts = _census.Count();
+            Runtime.Log.Info($"GPU objects with '{scene.Name}' drawn: {GlCensus.Describe(counts)} (counted in {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:F1} ms).");
+        }
+        _passKindsSeen = 0;
+    }
+
+    /// <summary>Logs a frame that ran its passes out of order (once), and each scene's frames that ran a pass not seen in it yet.</summary>
+    private void NotePasses()
+    {
+        var passes = _world.Passes;
+        int wrong = passes.FirstOutOfOrder();
+        if (wrong >= 0 && !_orderReported)
+        {
+            _orderReported = true;
+            Runtime.Log.Error($"The frame's passes ran out of order: {passes[wrong]} after {passes[wrong - 1]} ({passes}).");
+        }
+        int kinds = 0;
+        for (int i = 0; i < passes.Count; i++) kinds |= 1 << (int)passes[i];
+        if ((kinds & ~_passKindsSeen) == 0) return;
+        _passKindsSeen |= kinds;
+        Runtime.Log.Info($"Frame passes in '{Runtime.Scene?.Name}': {passes}.");
     }
 
     /// <summary>Opens and closes a connection to the X display named by DISPLAY, as raylib's window would.</summary>

@@ -36,6 +36,7 @@ public sealed unsafe partial class WorldRenderer
         for (int i = 0; i < renderers.Count && !any; i++)
             any = renderers[i].Held && renderers[i].Mesh != null && renderers[i].IsActiveAndEnabled;
         if (!any || (Skip & RenderPass.Moving) != 0) return;
+        Passes.Note(FramePass.Held);
         var hands = ViewSetup.Looking(view.Position, _heldRotation, _heldFieldOfView, view.Aspect, HeldNear, HeldFar);
         var fill = HeldFill(ambient, _lights.SpotColor, _lights.SpotRange > 0f);
         Begin3D(hands);

@@ -42,6 +42,9 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     /// <summary>Passes left out of the view, for the bench; none in play.</summary>
     internal RenderPass Skip { get; set; }
 
+    /// <summary>The passes of the frame being drawn, in the order they ran; the host adds its own after the view.</summary>
+    internal FramePasses Passes { get; } = new();
+
     /// <summary>Draw calls of the last frame (batches, moving meshes, particle systems, passes).</summary>
     public int DrawCalls { get; private set; }
 
@@ -71,6 +74,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     {
         DrawCalls = 0;
         Triangles = 0;
+        Passes.Clear();
         var scene = runtime.Scene;
         if (scene == null || width <= 0 || height <= 0 || _failed) return;
         // An opaque backdrop over the whole window hides the view: drawing it would be paid for and never seen. A new
@@ -275,6 +279,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         _lit.LampShadow = null;
         if (!wanted || !ShadowsReady(runtime) || !_shadows.Plan(_lights, eye, (Skip & RenderPass.LampShadow) == 0)) return;
         DrawCalls += _shadows.Draw(world, _gpu!);
+        Passes.Note(FramePass.Shadows);
         _lit.SpotShadow = _shadows.Spot;
         _lit.LampShadow = _shadows.Lamp;
     }
@@ -294,6 +299,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         Rlgl.DisableColorBlend();
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
+        Passes.Note(FramePass.Sky);
         Raylib.BeginShaderMode(sky.Shader);
         Raylib.DrawTexturePro(_gpu!.White, new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
@@ -327,6 +333,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             DrawParts(b.Gpu, b.Material, Matrix4x4.Identity, b.Bounds, b);
         }
         Array.Clear(_order, 0, visible);
+        if ((Skip & RenderPass.Batches) == 0) Passes.Note(FramePass.Scenery);
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -334,6 +341,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             if (r.IsStatic || r.Held || r.Mesh == null || r.SharedMaterial.Shader.Transparent || !r.IsActiveAndEnabled || (Skip & RenderPass.Moving) != 0) continue;
             DrawRenderer(r, view);
         }
+        if ((Skip & RenderPass.Moving) == 0) Passes.Note(FramePass.Movers);
         Rlgl.EnableColorBlend();
         Raylib.EndMode3D();
         if ((Skip & RenderPass.Sky) == 0) DrawSky(view, lighting, w, h);
@@ -358,8 +366,10 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             DrawRenderer(r, view);
             Raylib.EndBlendMode();
         }
+        if ((Skip & RenderPass.SeeThrough) == 0) Passes.Note(FramePass.SeeThrough);
         if ((Skip & RenderPass.Particles) == 0)
         {
+            Passes.Note(FramePass.Particles);
             _particles!.Draw(world, view, fogDensity, gameTime);
             DrawCalls += CountParticleSystems(world);
         }
@@ -528,6 +538,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         if ((Skip & RenderPass.Final) != 0)
         {
             _post.Present(null, new Rectangle(0, 0, width, height));
+            Passes.Note(FramePass.Present);
             DrawCalls++;
             return;
         }
@@ -564,11 +575,14 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             // The final pass shades the view's own pixels; the window gets a plain bilinear upscale of them. Nearer
             // the window's size, the extra copy would cost more than the pixels it saves.
             _post.Pass(final);
+            Passes.Note(FramePass.Post);
             _post.Present(Sharpen(), dest);
+            Passes.Note(FramePass.Present);
             DrawCalls += 2;
             return;
         }
         _post.Present(final, dest);
+        Passes.Note(FramePass.Present);
         DrawCalls++;
     }
 
