@@ -52,6 +52,8 @@ internal sealed partial class WindowHost : IScenarioHost, IDisposable
     public WindowHost(RuntimeOptions options, int width, int height, bool fullscreen, bool windowGiven, Action<GameRuntime> start)
     {
         var startup = Stopwatch.StartNew();
+        // Before the window and the rasteriser allocate anything.
+        NativeHeap.Configure();
         // Raylib crashes instead of failing when it cannot reach the display, so ask the display first.
         if (OperatingSystem.IsLinux() && !X11Display.CanOpen())
             throw new WindowUnavailableException($"The display '{Environment.GetEnvironmentVariable("DISPLAY")}' cannot be opened; try --headless.");

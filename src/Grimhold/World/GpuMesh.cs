@@ -105,7 +105,24 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
         Raylib.UploadMesh(ref m, false);
         if (shares != null) extra.Add(UploadShares(m, shares, order));
+        DropCopy(ref m);
         return m;
+    }
+
+    /// <summary>
+    /// The vertices' copy in the process's memory, once they are on the card: drawing reads the card's buffers. The
+    /// indices stay, since a mesh with none is drawn as a plain list of triangles.
+    /// </summary>
+    private static void DropCopy(ref Mesh m)
+    {
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.TexCoords);
+        if (m.Colors != null) Raylib.MemFree(m.Colors);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
     }
 
     /// <summary>The baked shares of a part's vertices as one more buffer of its vertex array: eight shares, then the direction.</summary>
