@@ -27,7 +27,8 @@ public sealed class LevelCObjective
         if (Gone(d.BoruPasif)) return new("Office", Office, At(d.TriggerBlackMan) ?? At(d.DoctorTrigger) ?? new Vector3(OfficeWest + 2f, 0, 1f));
         if (Shown(d.TriggerManken) || Gone(d.TriggerManken))
             return new("Boiler", Boiler, new Vector3((CorridorWest + CorridorEast) / 2f, 0, BoilerSouth));
-        if (Shown(d.LoadTrigger)) return new("Morgue", Morgue, new Vector3(BoilerWest, 0, (EastDoorSouth + EastDoorNorth) / 2f));
+        // Just past the east door, so the goal does not point back at the door once the player is through it.
+        if (Shown(d.LoadTrigger)) return new("Morgue", Morgue, new Vector3(BoilerWest + 1.5f, 0, (EastDoorSouth + EastDoorNorth) / 2f));
         return new("Tunnel", Tunnel, At(d.MorqTrigger) ?? new Vector3(0, 0, TunnelNorth));
     }
 }
