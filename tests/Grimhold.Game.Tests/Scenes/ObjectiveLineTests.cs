@@ -163,6 +163,33 @@ public sealed class ObjectiveLineTests
         { "enter TriggerP\nenter TriggerLever\nframes 3\nenter TriggerR\nenter Butcher\nframes 2", "ToolBox", TownPlan.MotelRoomDoor + new Vector3(1.2f, 0, 0), 0.1f },
     };
 
+    /// <summary>Where the player stands on the way back with the tool box, and where the radar's goal must lead him from there.</summary>
+    public static TheoryData<Vector3, Vector3> WayBackToTheBike => new()
+    {
+        // Out of the motel and off the road: to where the road leaves the main street, not through the houses.
+        { TownPlan.MotelEntrance, new Vector3(0, 0, TownPlan.MainStreetZ) },
+        // The corner where a straight line to the bike led into the back yards.
+        { new Vector3(-6f, 0, 88f), new Vector3(0, 0, TownPlan.MainStreetZ) },
+        // On the road: through its gate.
+        { new Vector3(1f, 0, 84f), new Vector3(0, 0, TownPlan.BoundaryZ - 4f) },
+        // Past the gate: the bike itself.
+        { new Vector3(1f, 0, 60f), TownPlan.Bike },
+    };
+
+    [Theory]
+    [MemberData(nameof(WayBackToTheBike))]
+    public void On_the_way_back_to_the_bike_the_goal_leads_by_the_road_and_its_gate(Vector3 standing, Vector3 goal)
+    {
+        using var game = new GameHost(SceneNames.LevelB);
+        game.Run(Opening + "\nenter TriggerP\nenter TriggerLever\nframes 3\nenter TriggerR\nenter Butcher\nframes 2\nuse ToolBox\nframes 1");
+        Told(game, "RepairBike", null, "the tool box taken");
+        game.Scene.FindFirst<FirstPersonPlayer>()!.Teleport(standing + new Vector3(0, 1f, 0));
+        game.Host.Frames(2);
+        var mark = Line(game).GoalMark!;
+        Assert.True(mark.ActiveInHierarchy && mark.Get<RadarMarker>()!.Goal);
+        Assert.True(Vector3.Distance(mark.Transform.Position with { Y = 0 }, goal) < 0.1f, $"standing at {standing}, the goal is at {mark.Transform.Position}, not {goal}");
+    }
+
     [Theory]
     [MemberData(nameof(Goals))]
     public void The_goal_mark_stands_where_the_step_leads_and_is_the_radars_goal(string steps, string step, Vector3 place, float within)

@@ -13,12 +13,14 @@ internal static class TownGuidance
 {
     public static void Build(Scene scene, GameObject canvas, TriggerSystem d, FirstPersonHud hud, LevelMenu menu, TownLower.Parts lower, TownNorth.Parts north)
     {
+        Transform? player = null;
         var objective = new TownObjective(d)
         {
             Ride = north.Ride,
             ToolBoxSpot = scene.Find("ToolBoxSpot"),
             Key = north.Key.yokOlan,
             GunVolume = scene.Find("TriggerLObje"),
+            PlayerAt = () => (player is { GameObject.IsDestroyed: false } ? player : player = scene.FindWithTag("Player")?.Transform)?.Position,
         };
         var line = ObjectivePanels.Build(scene, canvas, menu.PausePanel!, objective.Step);
         // The dialogue panels are built after this, so they are gathered on the first look.

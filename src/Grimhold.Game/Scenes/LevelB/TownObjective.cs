@@ -31,13 +31,16 @@ public sealed class TownObjective
     /// <summary>The shotgun's own volume on the survivor's kitchen table.</summary>
     public GameObject? GunVolume { get; init; }
 
+    /// <summary>Where the player stands, for goals whose way depends on it; none keeps every goal where its step is.</summary>
+    public Func<Vector3?>? PlayerAt { get; init; }
+
     public ObjectiveStep Step()
     {
         var d = Director;
         if (Shown(d.DialogMotorEnd)) return new("RideOut", RideOut, Bike);
         if (Shown(d.TriggerEndCanvas) || (Shown(d.DialogWoman3) && d.MotorAktif.IsPresent() && d.MotorAktif!.ActiveSelf)) return new("TellLiora", TellLiora, CabinDoor);
         if (Shown(d.MotorTamirCanvas) || Shown(d.DialogWoman3)) return new("Repairing", Repairing, Bike);
-        if (Shown(d.DialogMotorTamir)) return new("RepairBike", RepairBike, Bike);
+        if (Shown(d.DialogMotorTamir)) return new("RepairBike", RepairBike, ViaRoadGate(Bike));
         // Just inside the back room's door: a goal at the box itself leads to the reception's wall beside it, and from
         // the door the box's own mark and its bulb show it.
         if (Shown(ToolBoxSpot)) return new("ToolBox", Localisation.ObjectiveTexts.ToolBox, MotelRoomDoor + new Vector3(1.2f, 0f, 0f));
@@ -67,6 +70,17 @@ public sealed class TownObjective
         if (!d.CorwinDialogPasif.IsPresent()) return new("PetrolStation", PetrolStation, PetrolPumps);
         if (!d.womanCanvas1.IsPresent()) return new("FollowLiora", FollowLiora, CabinDoor);
         return new("FindLiora", FindLiora, WomanLying);
+    }
+
+    /// <summary>
+    /// From the town north of the boundary the way to the bike is the road through its gate: a straight line from the
+    /// main street leads between the houses into fenced back yards. Off the road the goal is where the road meets the
+    /// main street, on it the gate, and past the boundary the bike itself.
+    /// </summary>
+    private Vector3 ViaRoadGate(Vector3 goal)
+    {
+        if (PlayerAt?.Invoke() is not { } at || at.Z <= BoundaryZ) return goal;
+        return MathF.Abs(at.X) > RoadHalf + 1f ? new Vector3(0f, 0f, MainStreetZ) : new Vector3(0f, 0f, BoundaryZ - 4f);
     }
 
     /// <summary>The key has been used: the motel room's door stands unlocked and the boomer's volume is out, or walked through.</summary>
