@@ -22,10 +22,7 @@ public sealed class ShotImpacts
     {
         var go = scene.Create("ShotImpacts");
         var sparksGo = scene.Create("Sparks", go);
-        var sparks = sparksGo.Add<ParticleSystem>();
-        sparks.PlayOnAwake = false;
-        sparks.Loop = false;
-        sparks.EmissionRate = 0f;
+        var sparks = ParticleSystem.AddBurst(sparksGo, seed);
         sparks.MaxParticles = 96;
         sparks.Lifetime = 0.3f;
         sparks.LifetimeRandom = 0.4f;
@@ -37,14 +34,9 @@ public sealed class ShotImpacts
         sparks.Spread = 0.6f;
         sparks.ShapeSize = new Vector3(0.02f);
         sparks.Look = ParticleLook.Streak;
-        sparks.Seed(seed);
-        sparks.Stop();
 
         var dustGo = scene.Create("Dust", go);
-        var dust = dustGo.Add<ParticleSystem>();
-        dust.PlayOnAwake = false;
-        dust.Loop = false;
-        dust.EmissionRate = 0f;
+        var dust = ParticleSystem.AddBurst(dustGo, seed + 1);
         dust.MaxParticles = 48;
         dust.Lifetime = 0.9f;
         dust.LifetimeRandom = 0.3f;
@@ -57,8 +49,6 @@ public sealed class ShotImpacts
         dust.ShapeSize = new Vector3(0.05f);
         dust.Look = ParticleLook.Smoke;
         dust.Material = new Material(Shaders.Transparent) { Name = "ShotDust" };
-        dust.Seed(seed + 1);
-        dust.Stop();
         return new ShotImpacts(sparks, dust);
     }
 

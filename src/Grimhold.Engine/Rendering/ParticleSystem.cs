@@ -78,6 +78,18 @@ public sealed class ParticleSystem : Component
     public int ParticleCount => _count;
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
+    /// <summary>A system on the object that emits only when told to (<see cref="Emit"/>), as hits and wounds burst.</summary>
+    public static ParticleSystem AddBurst(GameObject go, int seed)
+    {
+        var p = go.Add<ParticleSystem>();
+        p.PlayOnAwake = false;
+        p.Loop = false;
+        p.EmissionRate = 0f;
+        p.Seed(seed);
+        p.Stop();
+        return p;
+    }
+
     /// <summary>Reseeds the random draws, so two systems of a scene do not move alike.</summary>
     public void Seed(int seed) => _random = new Random(seed);
 

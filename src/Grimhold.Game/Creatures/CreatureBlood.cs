@@ -41,10 +41,7 @@ public sealed class CreatureBlood : Script
     public static ParticleSystem CreateSpray(Scene scene, GameObject parent, int seed)
     {
         var go = scene.Create("Blood", parent);
-        var p = go.Add<ParticleSystem>();
-        p.PlayOnAwake = false;
-        p.Loop = false;
-        p.EmissionRate = 0f;
+        var p = ParticleSystem.AddBurst(go, seed);
         p.MaxParticles = 64;
         p.Lifetime = 0.55f;
         p.LifetimeRandom = 0.3f;
@@ -55,8 +52,6 @@ public sealed class CreatureBlood : Script
         p.Acceleration = new Vector3(0f, -9.8f, 0f);
         p.Spread = 0.55f;
         p.ShapeSize = new Vector3(0.06f);
-        p.Seed(seed);
-        p.Stop();
         return p;
     }
 }

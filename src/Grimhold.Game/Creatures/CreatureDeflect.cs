@@ -49,10 +49,7 @@ public sealed class CreatureDeflect : Script
     public static ParticleSystem CreateGrit(Scene scene, GameObject parent, int seed)
     {
         var go = scene.Create("DeflectGrit", parent);
-        var p = go.Add<ParticleSystem>();
-        p.PlayOnAwake = false;
-        p.Loop = false;
-        p.EmissionRate = 0f;
+        var p = ParticleSystem.AddBurst(go, seed);
         p.MaxParticles = 72;
         p.Lifetime = 0.35f;
         p.LifetimeRandom = 0.4f;
@@ -64,8 +61,6 @@ public sealed class CreatureDeflect : Script
         p.Spread = 1.1f;
         p.ShapeSize = new Vector3(0.1f);
         p.Look = ParticleLook.Streak;
-        p.Seed(seed);
-        p.Stop();
         return p;
     }
 
